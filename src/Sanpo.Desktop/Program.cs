@@ -1,0 +1,6 @@
+namespace Sanpo.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
