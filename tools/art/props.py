@@ -257,17 +257,21 @@ def waves(y, amp, wl, colour, width=6, opacity=0.6, x0=-40, x1=W + 40, phase=0):
 
 
 def dragonfly(x, y, s=1.0, angle=-8, body="#5FB7C9"):
-    wing = "#E9F7FF"
-    items = [
-        ellipse(-6, -14, 34, 9, wing, opacity=0.85, transform="rotate(-16)"),
-        ellipse(-6, 14, 34, 9, wing, opacity=0.85, transform="rotate(16)"),
-        ellipse(8, -12, 28, 8, wing, opacity=0.75, transform="rotate(-28)"),
-        ellipse(8, 12, 28, 8, wing, opacity=0.75, transform="rotate(28)"),
-        path(d_rrect(-52, -4, 62, 8, 4), body),
-        circle(14, 0, 10, lighten(body, 0.1)),
-        circle(18, -4, 3.5, "#FFFFFF"),
+    """A dragonfly seen from above: long body, two pairs of wings spread sideways."""
+    wing = "#EAF8FF"
+    edge = "#B9DCEB"
+    wings = []
+    for wx, tilt in ((10, 14), (-6, -10)):
+        for side in (-1, 1):
+            wings.append(ellipse(0, side * 30, 10, 30, wing, opacity=0.9, stroke=edge, stroke_width=2,
+                                 transform=f"translate({wx},0) rotate({-tilt * side})"))
+    items = wings + [
+        path(d_rrect(-62, -4.5, 70, 9, 4.5), body),
+        circle(6, 0, 8, darken(body, 0.05)),
+        circle(18, 0, 9, lighten(body, 0.12)),
+        circle(21, -4, 3, "#FFFFFF"),
+        circle(21, 4, 3, "#FFFFFF"),
     ]
-    # wings drawn flat, seen from above; the group turns it gently
     return [group(items, transform=f"translate({fmt(x)},{fmt(y)}) rotate({angle}) scale({s})")]
 
 

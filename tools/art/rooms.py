@@ -360,7 +360,7 @@ def floor03():
     return d
 
 
-def speckle(d, rng, n, colours, size=(2, 4), opacity=0.35):
+def sprinkle_dots(d, rng, n, colours, size=(2, 4), opacity=0.35):
     for c in colours:
         dots = []
         for _ in range(n):
@@ -377,7 +377,7 @@ def floor04():
     d = Doc(FW, FH)
     d.add(rect(0, 0, FW, FH, d.lin("carpet", [(0, "#DCC7A8"), (1, "#EEDDC2")])))
     rng = random.Random(4)
-    speckle(d, rng, 320, ["#CDB48F", "#F7EAD4"], opacity=0.5)
+    sprinkle_dots(d, rng, 320, ["#CDB48F", "#F7EAD4"], opacity=0.5)
     # soft tufted rows
     rows = []
     z = 1.0
@@ -468,7 +468,7 @@ def floor08():
     d = Doc(FW, FH)
     d.add(rect(0, 0, FW, FH, d.lin("carpet", [(0, "#86C36A"), (1, "#A5D885")])))
     rng = random.Random(8)
-    speckle(d, rng, 360, ["#74B25A", "#C2E6A6"], size=(2, 4.5), opacity=0.55)
+    sprinkle_dots(d, rng, 360, ["#74B25A", "#C2E6A6"], size=(2, 4.5), opacity=0.55)
     # little pile marks, like short blades
     marks = []
     for _ in range(220):

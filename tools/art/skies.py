@@ -36,10 +36,10 @@ def cloud_d(rng, w, h):
     return "".join(parts)
 
 
-def clouds(doc, rng, grad, specs, opacity=1.0, shadow=None):
-    """specs: (x, y, width, height) per cloud."""
+def clouds(doc, rng, grad, layout, opacity=1.0, shadow=None):
+    """layout: (x, y, width, height) per cloud."""
     out = []
-    for (x, y, w, h) in specs:
+    for (x, y, w, h) in layout:
         d = cloud_d(rng, w, h)
         def draw(xx, d=d, y=y, h=h, w=w):
             items = []
@@ -68,17 +68,17 @@ def morning():
     g = d.lin("cloud", [(0, "#FFFFFF"), (0.55, "#FFFFFF"), (1, "#DCEEFA")])
     far = d.lin("cloudFar", [(0, "#FFFFFF"), (1, "#E6F4FC")])
     xs = spread_x(rng, 5)
-    specs = []
+    layout = []
     for i, x in enumerate(xs):
         y = rng.uniform(260, 560) if i % 2 == 0 else rng.uniform(420, 700)
         w = rng.uniform(330, 470)
-        specs.append((x, y, w, w * rng.uniform(0.42, 0.5)))
-    far_specs = []
+        layout.append((x, y, w, w * rng.uniform(0.42, 0.5)))
+    far_layout = []
     for x in spread_x(rng, 6):
         w = rng.uniform(170, 250)
-        far_specs.append((x, rng.uniform(700, 900), w, w * 0.4))
-    d.add(clouds(d, rng, far, far_specs, opacity=0.8))
-    d.add(clouds(d, rng, g, specs, shadow=("#9FCBEB", 0.25)))
+        far_layout.append((x, rng.uniform(700, 900), w, w * 0.4))
+    d.add(clouds(d, rng, far, far_layout, opacity=0.8))
+    d.add(clouds(d, rng, g, layout, shadow=("#9FCBEB", 0.25)))
     # a couple of small puffs high up
     small = [(x, rng.uniform(120, 260), 120, 46) for x in spread_x(rng, 3)]
     d.add(clouds(d, rng, far, small, opacity=0.9))
@@ -99,11 +99,11 @@ def evening():
     d.add(circle(sx, sy, 125, d.lin("sun", [(0, "#FFF6CC"), (0.5, "#FFDD8A"), (1, "#FFB765")])))
     lil = d.lin("cloud", [(0, "#CDB3E0"), (0.6, "#DDB6D8"), (1, "#F7BFB8")])
     lil2 = d.lin("cloudFar", [(0, "#E4BFD9"), (1, "#FCCDB6")])
-    specs = []
+    layout = []
     for i, x in enumerate(spread_x(rng, 5)):
         w = rng.uniform(380, 560)
-        specs.append((x, rng.uniform(220, 520) if i % 2 else rng.uniform(380, 640), w, w * rng.uniform(0.3, 0.36)))
-    d.add(clouds(d, rng, lil, specs))
+        layout.append((x, rng.uniform(220, 520) if i % 2 else rng.uniform(380, 640), w, w * rng.uniform(0.3, 0.36)))
+    d.add(clouds(d, rng, lil, layout))
     # long thin streaks near the sun
     streaks = []
     for x in spread_x(rng, 4):
@@ -150,11 +150,11 @@ def night():
     d.add(path(cres, moon, transform=f"translate({mx},{my}) rotate(-25)"))
     # a few dark clouds drifting low
     dark = d.lin("cloud", [(0, "#3A4784"), (1, "#26306A")])
-    specs = []
+    layout = []
     for x in spread_x(rng, 4):
         w = rng.uniform(360, 500)
-        specs.append((x, rng.uniform(560, 860), w, w * 0.36))
-    d.add(clouds(d, rng, dark, specs, opacity=0.85))
+        layout.append((x, rng.uniform(560, 860), w, w * 0.36))
+    d.add(clouds(d, rng, dark, layout, opacity=0.85))
     return d
 
 
