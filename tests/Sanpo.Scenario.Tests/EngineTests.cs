@@ -205,6 +205,32 @@ public class EngineTests
     }
 
     [Fact]
+    public void AWindowAttachedMidMessageCatchesUp()
+    {
+        var h = new EngineHarness("*A\nねこ「にゃん」\n");
+        h.Engine.Window = null;
+        h.Engine.JumpToLabel("*A");
+        h.Engine.Advance();
+
+        var late = new RecordingWindow();
+        h.Engine.Window = late;
+
+        Assert.Equal(("ねこ", "にゃん", true), (late.Speaker, late.Shown, late.Marker));
+    }
+
+    [Fact]
+    public void CommandsWithoutAReceiverAreLoggedAndSkipped()
+    {
+        var h = new EngineHarness("*A\n!Move StoryDov, 1, 2, 3\n「続く」\n");
+        h.Engine.Receiver = null;
+
+        h.Engine.JumpToLabel("*A");
+
+        Assert.Equal(["Test.scn:2: コマンド Move の受け手がいません"], h.Log);
+        Assert.Equal(ScenarioState.Typing, h.Engine.State);
+    }
+
+    [Fact]
     public void TheDemoScriptPlaysThroughWithTaps()
     {
         var library = ScenarioLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));

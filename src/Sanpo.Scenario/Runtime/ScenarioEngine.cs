@@ -25,6 +25,7 @@ public sealed class ScenarioEngine
     private double waitUntil;
     private double typingStart;
     private ScenarioCommand? pendingCommand;
+    private IMessageWindow? window;
     private int messageLength;
     private bool windowShown;
     private bool stepping;
@@ -45,8 +46,24 @@ public sealed class ScenarioEngine
     /// <summary>The scene's receiver of send-message commands; commands reaching a missing receiver are logged and skipped.</summary>
     public IScenarioCommandReceiver? Receiver { get; set; }
 
-    /// <summary>The window that draws messages; without one the engine still types and waits for input.</summary>
-    public IMessageWindow? Window { get; set; }
+    /// <summary>
+    /// The window that draws messages; without one the engine still types and waits for input.
+    /// A window set while a message is on show is brought up to date at once.
+    /// </summary>
+    public IMessageWindow? Window
+    {
+        get => window;
+        set
+        {
+            window = value;
+            if (window != null && windowShown)
+            {
+                window.Show(Speaker, MessageText);
+                window.SetVisibleCharacters(VisibleCharacters);
+                window.SetWaitingForInput(State == ScenarioState.WaitingForInput);
+            }
+        }
+    }
 
     /// <summary>Typing speed in characters per second; zero or less shows every message whole at once.</summary>
     public double CharactersPerSecond { get; set; } = DefaultCharactersPerSecond;
@@ -130,7 +147,7 @@ public sealed class ScenarioEngine
                 SetVisible(messageLength);
                 break;
             case ScenarioState.WaitingForInput:
-                Window?.SetWaitingForInput(false);
+                window?.SetWaitingForInput(false);
                 Next();
                 break;
         }
@@ -280,9 +297,9 @@ public sealed class ScenarioEngine
         windowShown = true;
         State = ScenarioState.Typing;
         VisibleCharacters = 0;
-        Window?.Show(message.Speaker, message.Text);
-        Window?.SetWaitingForInput(false);
-        Window?.SetVisibleCharacters(0);
+        window?.Show(message.Speaker, message.Text);
+        window?.SetWaitingForInput(false);
+        window?.SetVisibleCharacters(0);
         RevealTyped();
     }
 
@@ -299,13 +316,13 @@ public sealed class ScenarioEngine
         if (count != VisibleCharacters)
         {
             VisibleCharacters = count;
-            Window?.SetVisibleCharacters(count);
+            window?.SetVisibleCharacters(count);
         }
 
         if (count >= messageLength)
         {
             State = ScenarioState.WaitingForInput;
-            Window?.SetWaitingForInput(true);
+            window?.SetWaitingForInput(true);
         }
     }
 
@@ -333,7 +350,7 @@ public sealed class ScenarioEngine
             MessageText = "";
             VisibleCharacters = 0;
             messageLength = 0;
-            Window?.Hide();
+            window?.Hide();
         }
     }
 }
