@@ -6,13 +6,13 @@ namespace Sanpo.Scenario;
 /// </summary>
 public sealed class ScenarioCommandCatalog
 {
-    private readonly Dictionary<string, ScenarioCommandSpec> specs;
+    private readonly Dictionary<string, ScenarioCommandSignature> signatures;
 
     /// <summary>Makes a catalog of the given commands.</summary>
     /// <param name="commands">The commands; a name may appear once.</param>
-    public ScenarioCommandCatalog(IEnumerable<ScenarioCommandSpec> commands)
+    public ScenarioCommandCatalog(IEnumerable<ScenarioCommandSignature> commands)
     {
-        specs = commands.ToDictionary(c => c.Name, StringComparer.Ordinal);
+        signatures = commands.ToDictionary(c => c.Name, StringComparer.Ordinal);
     }
 
     /// <summary>The story scene's receiver: every command of the story's command bridge.</summary>
@@ -49,17 +49,17 @@ public sealed class ScenarioCommandCatalog
     public static ScenarioCommandCatalog Game { get; } = new(Story.Commands.Concat(Walk.Commands));
 
     /// <summary>The commands, in the order they were given.</summary>
-    public IEnumerable<ScenarioCommandSpec> Commands => specs.Values;
+    public IEnumerable<ScenarioCommandSignature> Commands => signatures.Values;
 
     /// <summary>True when a receiver takes a command of that name.</summary>
     /// <param name="name">The command name, letter for letter.</param>
-    public bool Contains(string name) => specs.ContainsKey(name);
+    public bool Contains(string name) => signatures.ContainsKey(name);
 
     /// <summary>Finds a command's cell kinds by its name.</summary>
     /// <param name="name">The command name, letter for letter.</param>
-    /// <param name="spec">The command, when known.</param>
-    public bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ScenarioCommandSpec? spec) =>
-        specs.TryGetValue(name, out spec);
+    /// <param name="signature">The command, when known.</param>
+    public bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ScenarioCommandSignature? signature) =>
+        signatures.TryGetValue(name, out signature);
 
-    private static ScenarioCommandSpec Command(string name, params CellKind[] cells) => new(name, cells);
+    private static ScenarioCommandSignature Command(string name, params CellKind[] cells) => new(name, cells);
 }

@@ -53,7 +53,7 @@ public static class ScenarioContentChecker
 
     private static void CheckCommand(CommandInstruction command, ScenarioLibrary library, ScenarioCommandCatalog catalog, List<ScenarioError> faults)
     {
-        if (!catalog.TryGet(command.Name, out var spec))
+        if (!catalog.TryGet(command.Name, out var signature))
         {
             faults.Add(Fault(command, $"unknown command !{command.Name}"));
             return;
@@ -62,10 +62,10 @@ public static class ScenarioContentChecker
         for (var i = 0; i < command.Cells.Count; i++)
         {
             var cell = command.Cells[i];
-            var kind = i < spec.Cells.Count ? spec.Cells[i] : (CellKind?)null;
+            var kind = i < signature.Cells.Count ? signature.Cells[i] : (CellKind?)null;
             var problem = kind switch
             {
-                null when cell.Length > 0 => $"!{command.Name} takes {spec.Cells.Count} cell(s), but cell {i + 1} holds '{cell}'",
+                null when cell.Length > 0 => $"!{command.Name} takes {signature.Cells.Count} cell(s), but cell {i + 1} holds '{cell}'",
                 CellKind.Integer when !int.TryParse(cell, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) =>
                     $"!{command.Name} cell {i + 1} must be a whole number, not '{cell}'",
                 CellKind.Real when !IsReal(cell) => $"!{command.Name} cell {i + 1} must be a number, not '{cell}'",
