@@ -186,6 +186,26 @@ public class EngineTests
     }
 
     [Fact]
+    public void AnEndHandlerMayStartTheNextLabel()
+    {
+        var h = new EngineHarness("*A\n!First\n*B\n!Second\nwait 1\n!Third\n");
+        h.Engine.ScenarioEnded += () =>
+        {
+            if (h.Receiver.Commands.Count == 1)
+            {
+                h.Engine.JumpToLabel("*B");
+            }
+        };
+
+        h.Engine.JumpToLabel("*A");
+        Assert.Equal(["First", "Second"], h.Receiver.Commands.Select(c => c.Name));
+        Assert.Equal(ScenarioState.Waiting, h.Engine.State);
+
+        h.Frames(60);
+        Assert.Equal(["First", "Second", "Third"], h.Receiver.Commands.Select(c => c.Name));
+    }
+
+    [Fact]
     public void AReceiverMayJumpFromInsideACommand()
     {
         var h = new EngineHarness("*A\n!Branch\n!NotReached\n*B\n!Landed\n");

@@ -29,6 +29,7 @@ public sealed class ScenarioEngine
     private int messageLength;
     private bool windowShown;
     private bool stepping;
+    private bool ready;
     private int generation;
 
     /// <summary>Makes an engine over the labels of <paramref name="library"/>.</summary>
@@ -173,41 +174,43 @@ public sealed class ScenarioEngine
 
         label = target;
         index = 0;
-        State = ScenarioState.Waiting; // anything but Ended until the block decides
+        ready = true;
+        State = ScenarioState.Waiting;
+        waitUntil = double.PositiveInfinity; // nothing but Run may move on from here
         Run();
     }
 
     private void Next()
     {
         index++;
+        ready = true;
         Run();
     }
 
-    // Runs instructions from (label, index) until one of them needs the frame back.
+    // Runs instructions while the one at (label, index) is ready to run. Jumps made from inside a
+    // receiver or an end handler only mark the new place ready; this loop is what runs it.
     private void Run()
     {
         if (stepping)
         {
-            // A receiver jumped from inside OnDoCommand; the loop below picks the new place up.
             return;
         }
 
         stepping = true;
         try
         {
-            for (var steps = 0; ; steps++)
+            for (var steps = 0; ready; steps++)
             {
                 if (steps == MaxStepsPerRun)
                 {
                     log($"{label!.Name}: メッセージも待ちもないまま命令が続いたため、シナリオを終了します");
                     End();
-                    return;
+                    steps = -1; // an end handler may have started another label; it gets its own budget
+                    continue;
                 }
 
-                if (!Step())
-                {
-                    return;
-                }
+                ready = false;
+                Step();
             }
         }
         finally
@@ -216,50 +219,52 @@ public sealed class ScenarioEngine
         }
     }
 
-    // Executes one instruction; false when the script must hold (or has ended).
-    private bool Step()
+    // Executes the instruction at (label, index). It sets ready when the next one may run in this frame.
+    private void Step()
     {
         if (label == null || index >= label.Instructions.Count)
         {
             End();
-            return false;
+            return;
         }
 
         switch (label.Instructions[index])
         {
             case MessageInstruction message:
                 ShowMessage(message);
-                return false;
+                break;
             case WaitInstruction wait:
                 waitUntil = now + wait.Seconds;
+                State = ScenarioState.Waiting;
                 if (now + TimeEpsilon >= waitUntil)
                 {
                     index++;
-                    return true;
+                    ready = true;
                 }
 
-                State = ScenarioState.Waiting;
-                return false;
+                break;
             case JumpInstruction jump:
                 Jump(jump.Target, jump.Location, fresh: false);
-                return !IsScenarioEnded;
+                break;
             case EndInstruction:
                 End();
-                return false;
+                break;
             case CommandInstruction command:
-                return Deliver(command);
+                Deliver(command);
+                break;
             default:
                 throw new InvalidOperationException($"unhandled instruction {label.Instructions[index]}");
         }
     }
 
-    private bool Deliver(CommandInstruction instruction)
+    private void Deliver(CommandInstruction instruction)
     {
         if (Receiver == null)
         {
             log($"{instruction.Location}: コマンド {instruction.Name} の受け手がいません");
             index++;
-            return true;
+            ready = true;
+            return;
         }
 
         var command = new ScenarioCommand(instruction.Name, instruction.Cells, instruction.Location);
@@ -267,25 +272,25 @@ public sealed class ScenarioEngine
         Receiver.OnDoCommand(command);
         if (generation != before)
         {
-            // The receiver jumped or stopped the scenario; the command's place no longer exists.
-            return !IsScenarioEnded;
+            // The receiver jumped or stopped the scenario; this command's place no longer exists.
+            return;
         }
 
         Receiver.OnWait(command);
         if (generation != before)
         {
-            return !IsScenarioEnded;
+            return;
         }
 
         if (command.IsWait)
         {
             pendingCommand = command;
             State = ScenarioState.WaitingForCommand;
-            return false;
+            return;
         }
 
         index++;
-        return true;
+        ready = true;
     }
 
     private void ShowMessage(MessageInstruction message)
@@ -329,6 +334,7 @@ public sealed class ScenarioEngine
     private void End()
     {
         generation++;
+        ready = false;
         pendingCommand = null;
         label = null;
         index = 0;
