@@ -66,6 +66,20 @@ public sealed class ContentCheckerTests : IDisposable
     }
 
     [Fact]
+    public void EveryShippedScriptIsClean()
+    {
+        var repo = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(repo.FullName, "Sanpo.sln")))
+        {
+            repo = repo.Parent ?? throw new InvalidOperationException("run the tests inside the repository");
+        }
+
+        var faults = ScenarioContentChecker.Check(Path.Combine(repo.FullName, "resources", "_Scenario"), ScenarioCommandCatalog.Game);
+
+        Assert.Empty(faults.Select(f => f.ToString()));
+    }
+
+    [Fact]
     public void AMissingFolderIsOneFault()
     {
         var faults = ScenarioContentChecker.Check(Path.Combine(resources, "Nope"), ScenarioCommandCatalog.Game);
