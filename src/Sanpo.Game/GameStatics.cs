@@ -1,6 +1,7 @@
 using Sanpo.Game.Boot;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game;
 
@@ -18,5 +19,11 @@ public static class GameStatics
         AnalyticsData.ResetStatics();
         DebugButton.ResetStatics();
         GameServices.ResetStatics();
+        GamePlayCheckManager.ResetStatics();
+        AudioManager.ResetStatics();
+        InterstitialLoader.ResetStatics();
+        RewardLoader.ResetStatics();
+        AdUnitID.ResetStatics();
+        AdService.ResetStatics();
     }
 }
