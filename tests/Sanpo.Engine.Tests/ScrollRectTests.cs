@@ -128,6 +128,31 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_press_on_a_button_in_a_gliding_list_catches_the_list_and_a_drag_from_it_scrolls_without_a_tap()
+    {
+        var t = new TestWorld();
+        var scroll = View(100_000, 400);
+        var row = UiBox.Make("Row", scroll.Content!.GameObject, 0, 0, 200, 100).AddComponent<Button>();
+        var taps = 0;
+        row.OnClick.AddListener(() => taps++);
+        t.Step();
+
+        scroll.Velocity = new Vector2(-1000, 0);
+        t.Step(3);
+        var rowX = row.Transform.Position.X * 100;
+        t.Hold(rowX, 0);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+
+        var x = ContentAt(scroll).X;
+        t.Hold(rowX - 60, 0);
+        Assert.Equal(x - 60, ContentAt(scroll).X, 3);
+        Assert.False(row.IsPressed);
+        t.Hold(rowX, 0);
+        t.Release();
+        Assert.Equal(0, taps);
+    }
+
+    [Fact]
     public void StopMovement_and_a_press_both_end_the_glide()
     {
         var t = new TestWorld();

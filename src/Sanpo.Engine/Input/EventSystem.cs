@@ -106,6 +106,10 @@ public sealed class EventSystem
         clickHandler = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
         dragHandler = hit == null ? null : FindHandler<IDragHandler>(hit);
         data.PressTarget = pressHandler ?? clickHandler;
+        if (dragHandler != null)
+        {
+            ExecuteOn<IInitializePotentialDragHandler>(dragHandler, h => h.OnInitializePotentialDrag(data));
+        }
     }
 
     private void Move(Vector2 screen)

@@ -111,7 +111,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         }
 
         var elapsed = World.Time.Time - fadeStart;
-        if (FadeDuration <= 0 || elapsed >= FadeDuration)
+        if (FadeDuration <= 0 || elapsed >= FadeDuration - TimeEpsilon.Seconds)
         {
             targetGraphic.Tint = fadeTo;
             fading = false;

@@ -12,7 +12,7 @@ namespace Sanpo.Engine.UI;
 /// and slows down. Positions and velocities are in the content parent's local units.
 /// The press, drag and first-frame operations are virtual so scene backgrounds can take over.
 /// </summary>
-public class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Component, IPointerDownHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     // Below this speed (units per second) the glide has run out.
     private const float RestSpeed = 1f;
@@ -109,8 +109,13 @@ public class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDr
         RememberPosition();
     }
 
-    /// <summary>A press stops the glide, so a finger can catch a moving list.</summary>
+    /// <summary>Does nothing here; a scene's background takes the press for its own use (tap-to-walk).</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
+    {
+    }
+
+    /// <summary>A press anywhere on the view, even on a button in the list, catches the glide.</summary>
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
         StopMovement();
     }
