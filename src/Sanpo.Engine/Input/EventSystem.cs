@@ -55,9 +55,10 @@ public sealed class EventSystem
             return;
         }
 
-        foreach (var component in obj.Components)
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, hitPoint))
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, hitPoint))
             {
                 // Later in the draw order is higher on screen, so the last hit wins.
                 hitResult = obj;
