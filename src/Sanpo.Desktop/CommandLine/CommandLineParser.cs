@@ -5,6 +5,23 @@ namespace Sanpo.Desktop.CommandLine;
 /// <summary>Turns the arguments into <see cref="CommandLineOptions"/>; pure, so a table of cases tests it.</summary>
 public static class CommandLineParser
 {
+    // Option name → whether it takes a value.
+    private static readonly Dictionary<string, bool> Options = new(StringComparer.Ordinal)
+    {
+        ["--data-dir"] = true,
+        ["--resources"] = true,
+        ["--headless"] = false,
+        ["--frames"] = true,
+        ["--script"] = true,
+        ["--seed"] = true,
+        ["--now"] = true,
+        ["--offline"] = false,
+        ["--screenshot"] = true,
+        ["--dump-save"] = false,
+        ["--import-save"] = true,
+        ["--check-content"] = false,
+    };
+
     /// <summary>The format --now takes.</summary>
     public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
 
@@ -104,23 +121,6 @@ public static class CommandLineParser
 
         return CommandLineParseResult.Ok(options);
     }
-
-    // Option name → whether it takes a value.
-    private static readonly Dictionary<string, bool> Options = new(StringComparer.Ordinal)
-    {
-        ["--data-dir"] = true,
-        ["--resources"] = true,
-        ["--headless"] = false,
-        ["--frames"] = true,
-        ["--script"] = true,
-        ["--seed"] = true,
-        ["--now"] = true,
-        ["--offline"] = false,
-        ["--screenshot"] = true,
-        ["--dump-save"] = false,
-        ["--import-save"] = true,
-        ["--check-content"] = false,
-    };
 
     private static string Placeholder(string name) => name switch
     {
