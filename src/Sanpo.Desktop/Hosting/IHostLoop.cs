@@ -1,0 +1,44 @@
+using Sanpo.Engine.Audio;
+using Sanpo.Engine.Input;
+using Sanpo.Engine.Rendering;
+
+namespace Sanpo.Desktop.Hosting;
+
+/// <summary>
+/// What runs the frames: the desktop window, or the headless loop that advances 1/60 s per
+/// frame as fast as it can. The game loop asks it for each frame's duration, lets the engine
+/// step, then asks it to present what was drawn.
+/// </summary>
+public interface IHostLoop : IDisposable
+{
+    IRenderer Renderer { get; }
+
+    /// <summary>The real pointer (the mouse in a window; none when headless).</summary>
+    IInputBackend Input { get; }
+
+    /// <summary>The sound backend: a mixer feeding the device, or a silent one.</summary>
+    IAudioBackend Audio { get; }
+
+    /// <summary>The drawable size in pixels; the canvas is letterboxed into it.</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    /// <summary>True once the player closed the window.</summary>
+    bool ShouldClose { get; }
+
+    /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
+    event Action<bool>? FocusChanged;
+
+    /// <summary>Raised with true when the window is minimised, false when it is restored.</summary>
+    event Action<bool>? PauseChanged;
+
+    /// <summary>Handles window events and returns the duration of the frame about to run, in seconds.</summary>
+    float BeginFrame();
+
+    /// <summary>Shows the frame the engine has just drawn.</summary>
+    void EndFrame();
+
+    /// <summary>Writes a PNG of the last presented frame; letterbox margins are transparent. False when there is no window.</summary>
+    bool SaveScreenshot(string pngPath);
+}

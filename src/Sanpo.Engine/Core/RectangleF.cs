@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Sanpo.Engine.Core;
+
+/// <summary>An axis-aligned rectangle; (X, Y) is its lower-left corner (y grows upwards).</summary>
+public readonly record struct RectangleF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+
+    public float Top => Y + Height;
+
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Top;
+
+    /// <summary>The overlap of two rectangles (zero-sized when they do not meet).</summary>
+    public RectangleF Intersect(RectangleF other)
+    {
+        var x0 = Math.Max(X, other.X);
+        var y0 = Math.Max(Y, other.Y);
+        var x1 = Math.Min(Right, other.Right);
+        var y1 = Math.Min(Top, other.Top);
+        return new RectangleF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}

@@ -1,0 +1,41 @@
+namespace Sanpo.Engine.Core;
+
+/// <summary>
+/// A factory of a fresh object tree (what a scene configures as "...Template"). Instances
+/// wake only once the whole tree is built and parented.
+/// </summary>
+public sealed class Template
+{
+    private readonly Func<GameObject> build;
+
+    public Template(string name, Func<GameObject> build)
+    {
+        Name = name;
+        this.build = build;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Builds a new instance under <paramref name="parent"/> (null: a root of the active scene).</summary>
+    public GameObject Instantiate(GameObject? parent = null)
+    {
+        var world = World.Current;
+        world.Lifecycle.BeginBuild();
+        try
+        {
+            var obj = build();
+            if (parent != null)
+            {
+                obj.SetParent(parent);
+            }
+
+            return obj;
+        }
+        finally
+        {
+            world.Lifecycle.EndBuild();
+        }
+    }
+
+    public override string ToString() => Name;
+}

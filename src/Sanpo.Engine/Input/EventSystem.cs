@@ -1,0 +1,220 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Rendering;
+using Sanpo.Engine.UI;
+
+namespace Sanpo.Engine.Input;
+
+/// <summary>
+/// Routes the primary pointer to objects, once per frame before Update. The topmost
+/// event-catching graphic under the pointer is hit; an event it does not handle goes up to
+/// its parents; a graphic that catches events but handles nothing blocks what lies below.
+/// </summary>
+public sealed class EventSystem
+{
+    /// <summary>Screen pixels a press must move before it becomes a drag.</summary>
+    public const float DragThresholdPixels = 10f;
+
+    private readonly World world;
+    private readonly PointerEventData data = new();
+    private readonly List<GameObject> hovered = new();
+    private GameObject? pressRaw;
+    private GameObject? pressHandler;
+    private GameObject? clickHandler;
+    private GameObject? dragHandler;
+    private Vector2 lastScreen;
+
+    internal EventSystem(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>The topmost event-catching object at a canvas point, or null.</summary>
+    public GameObject? HitTest(Vector2 canvasPoint)
+    {
+        GameObject? hit = null;
+        DrawOrder.Walk(world, (obj, matrix, clip) =>
+        {
+            if (clip is { } c && !c.Contains(canvasPoint))
+            {
+                return;
+            }
+
+            foreach (var component in obj.Components)
+            {
+                if (component is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, canvasPoint))
+                {
+                    hit = obj;
+                    return;
+                }
+            }
+        });
+        return hit;
+    }
+
+    internal void Process(PointerState pointer)
+    {
+        var screen = pointer.ScreenPosition;
+        var canvas = world.Screen.ScreenToCanvas(screen);
+        data.Delta = screen - lastScreen;
+        data.CanvasDelta = data.Delta / Math.Max(world.Screen.Scale, 1e-6f);
+        lastScreen = screen;
+        data.ScreenPosition = screen;
+        data.CanvasPosition = canvas;
+        data.IsPressed = pointer.IsDown;
+
+        var hit = HitTest(canvas);
+        data.Hovered = hit;
+        UpdateHover(hit);
+
+        if (pointer.WentDown)
+        {
+            Press(hit, screen);
+        }
+
+        if (pointer.IsDown && pressRaw != null)
+        {
+            Move(screen);
+        }
+
+        if (pointer.WentUp)
+        {
+            Release(hit);
+        }
+    }
+
+    private void Press(GameObject? hit, Vector2 screen)
+    {
+        data.PressScreenPosition = screen;
+        data.IsDragging = false;
+        pressRaw = hit;
+        pressHandler = hit == null ? null : Execute<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
+        clickHandler = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
+        dragHandler = hit == null ? null : FindHandler<IDragHandler>(hit);
+        data.PressTarget = pressHandler ?? clickHandler;
+    }
+
+    private void Move(Vector2 screen)
+    {
+        if (dragHandler == null || dragHandler.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!data.IsDragging && Vector2.Distance(screen, data.PressScreenPosition) >= DragThresholdPixels)
+        {
+            data.IsDragging = true;
+            ExecuteOn<IBeginDragHandler>(dragHandler, h => h.OnBeginDrag(data));
+        }
+
+        if (data.IsDragging && data.Delta != Vector2.Zero)
+        {
+            ExecuteOn<IDragHandler>(dragHandler, h => h.OnDrag(data));
+        }
+    }
+
+    private void Release(GameObject? hit)
+    {
+        if (pressHandler != null && !pressHandler.IsDestroyed)
+        {
+            ExecuteOn<IPointerUpHandler>(pressHandler, h => h.OnPointerUp(data));
+        }
+
+        var clickNow = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
+        if (clickHandler != null && clickHandler == clickNow && !clickHandler.IsDestroyed)
+        {
+            ExecuteOn<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(data));
+        }
+
+        if (data.IsDragging && dragHandler != null && !dragHandler.IsDestroyed)
+        {
+            ExecuteOn<IEndDragHandler>(dragHandler, h => h.OnEndDrag(data));
+        }
+
+        data.IsDragging = false;
+        pressRaw = pressHandler = clickHandler = dragHandler = null;
+        data.PressTarget = null;
+    }
+
+    private void UpdateHover(GameObject? hit)
+    {
+        var now = new List<GameObject>();
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            now.Add(o);
+        }
+
+        foreach (var old in hovered)
+        {
+            if (!now.Contains(old) && !old.IsDestroyed)
+            {
+                ExecuteOn<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+            }
+        }
+
+        foreach (var o in now)
+        {
+            if (!hovered.Contains(o))
+            {
+                ExecuteOn<IPointerEnterHandler>(o, h => h.OnPointerEnter(data));
+            }
+        }
+
+        hovered.Clear();
+        hovered.AddRange(now);
+    }
+
+    private static bool Contains(GameObject obj, Matrix3x2 matrix, Vector2 canvasPoint)
+    {
+        if (!Matrix3x2.Invert(matrix, out var inverse))
+        {
+            return false;
+        }
+
+        var p = Vector2.Transform(canvasPoint, inverse);
+        var r = obj.Transform.LocalRect;
+        return p.X >= r.X && p.X <= r.Right && p.Y >= r.Y && p.Y <= r.Top;
+    }
+
+    /// <summary>The first object from <paramref name="start"/> up through its parents with a live handler of that kind.</summary>
+    private static GameObject? FindHandler<T>(GameObject start)
+        where T : class
+    {
+        for (var o = start; o != null; o = o.Parent)
+        {
+            foreach (var component in o.Components)
+            {
+                if (component is T && component.IsActiveAndEnabled)
+                {
+                    return o;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? Execute<T>(GameObject start, Action<T> call)
+        where T : class
+    {
+        var target = FindHandler<T>(start);
+        if (target != null)
+        {
+            ExecuteOn(target, call);
+        }
+
+        return target;
+    }
+
+    private static void ExecuteOn<T>(GameObject target, Action<T> call)
+        where T : class
+    {
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is T handler && component.IsActiveAndEnabled)
+            {
+                call(handler);
+            }
+        }
+    }
+}

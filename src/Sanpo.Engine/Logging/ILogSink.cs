@@ -1,0 +1,7 @@
+namespace Sanpo.Engine.Logging;
+
+/// <summary>Where log lines go: the console, a file, or a list in tests.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

@@ -1,0 +1,8 @@
+namespace Sanpo.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Sanpo.Engine.Routines;
+
+/// <summary>Resumes after this frame has been drawn (a screen capture sees the finished frame).</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}

@@ -1,0 +1,7 @@
+namespace Sanpo.Engine.Time;
+
+/// <summary>The device's local date and time. Game code reads the clock only through this.</summary>
+public interface ILocalClock
+{
+    DateTime Now { get; }
+}

@@ -1,0 +1,133 @@
+using Sanpo.Engine.Core;
+
+namespace Sanpo.Engine.Tweens;
+
+/// <summary>
+/// A change of one value over time. Its value is computed from the clock each frame (start,
+/// duration, ease), clamped at the end; it completes in the first frame where the time has
+/// reached its end. The start value is taken when the tween begins (after its delay).
+/// </summary>
+public abstract class Tween
+{
+    private readonly World world;
+    private Action? onComplete;
+    private double createdAt;
+
+    protected Tween(GameObject target, float duration)
+    {
+        world = target.World;
+        Target = target;
+        Duration = Math.Max(0f, duration);
+        createdAt = world.Time.Time;
+        world.Tweens.Add(this);
+    }
+
+    /// <summary>The object the tween belongs to; cancelling that object's tweens stops it.</summary>
+    public GameObject Target { get; }
+
+    public float Duration { get; }
+
+    public float Delay { get; private set; }
+
+    public Ease Ease { get; private set; } = Ease.Linear;
+
+    public bool IsComplete { get; private set; }
+
+    public bool IsKilled { get; private set; }
+
+    public bool IsActive => !IsComplete && !IsKilled;
+
+    internal bool HasBegun { get; private set; }
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        Delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>Called once, in the frame the tween reaches its end value (not when it is killed).</summary>
+    public Tween OnComplete(Action action)
+    {
+        onComplete += action;
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to its end value first.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (complete)
+        {
+            Finish();
+        }
+        else
+        {
+            IsKilled = true;
+        }
+    }
+
+    /// <summary>Advances to the engine's current time; returns false once the tween is over.</summary>
+    internal bool Tick()
+    {
+        if (!IsActive)
+        {
+            return false;
+        }
+
+        if (Target.IsDestroyed)
+        {
+            IsKilled = true;
+            return false;
+        }
+
+        var elapsed = world.Time.Time - createdAt - Delay;
+        if (elapsed < -TimeEpsilon.Seconds)
+        {
+            return true;
+        }
+
+        if (!HasBegun)
+        {
+            HasBegun = true;
+            Begin();
+        }
+
+        if (Duration <= 0f || elapsed >= Duration - TimeEpsilon.Seconds)
+        {
+            Finish();
+            return false;
+        }
+
+        Apply(EaseFunctions.Evaluate(Ease, (float)(elapsed / Duration)));
+        return true;
+    }
+
+    private void Finish()
+    {
+        if (!HasBegun)
+        {
+            HasBegun = true;
+            Begin();
+        }
+
+        Apply(1f);
+        IsComplete = true;
+        onComplete?.Invoke();
+    }
+
+    /// <summary>Captures the start value.</summary>
+    protected abstract void Begin();
+
+    /// <summary>Writes the value at eased progress <paramref name="eased"/> (0 start, 1 end).</summary>
+    protected abstract void Apply(float eased);
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Sanpo.Engine.UI;
+
+/// <summary>
+/// A picture that images show. It knows its resource path and its own size on the canvas;
+/// the host keeps the texture. A sprite made from a captured screen carries its pixels.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string path, Vector2 nativeSize)
+    {
+        Path = path;
+        NativeSize = nativeSize;
+    }
+
+    public Sprite(PixelImage pixels, Vector2 nativeSize)
+    {
+        Path = string.Empty;
+        Pixels = pixels;
+        NativeSize = nativeSize;
+    }
+
+    /// <summary>Resource path, e.g. "Sprites/Sky/Morning"; empty for pictures made at run time.</summary>
+    public string Path { get; }
+
+    /// <summary>The picture's own size in canvas units.</summary>
+    public Vector2 NativeSize { get; }
+
+    /// <summary>The pixels of a picture made at run time (a screenshot), else null.</summary>
+    public PixelImage? Pixels { get; }
+
+    public override string ToString() => Path.Length > 0 ? Path : $"pixels {NativeSize.X}x{NativeSize.Y}";
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Tweens;
+using Sanpo.Engine.UI;
+
+namespace Sanpo.Engine.Tests;
+
+public class TweenTests
+{
+    [Theory]
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.InQuad)]
+    [InlineData(Ease.OutQuad)]
+    [InlineData(Ease.InOutQuad)]
+    [InlineData(Ease.InCubic)]
+    [InlineData(Ease.OutCubic)]
+    [InlineData(Ease.InOutCubic)]
+    [InlineData(Ease.InQuint)]
+    [InlineData(Ease.OutQuint)]
+    [InlineData(Ease.InOutQuint)]
+    [InlineData(Ease.InCirc)]
+    [InlineData(Ease.OutCirc)]
+    [InlineData(Ease.InOutCirc)]
+    public void Every_ease_starts_at_zero_ends_at_one_and_never_runs_backwards(Ease ease)
+    {
+        Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f), 5);
+        Assert.Equal(1f, EaseFunctions.Evaluate(ease, 1f), 5);
+        var previous = 0f;
+        for (var i = 1; i <= 100; i++)
+        {
+            var v = EaseFunctions.Evaluate(ease, i / 100f);
+            Assert.True(v >= previous - 1e-6f, $"{ease} fell at {i}");
+            previous = v;
+        }
+    }
+
+    [Theory]
+    [InlineData(Ease.InQuad, 0.25, 0.0625)]
+    [InlineData(Ease.OutCubic, 0.5, 0.875)]
+    [InlineData(Ease.InOutQuint, 0.25, 0.015625)]
+    [InlineData(Ease.OutCirc, 0.5, 0.8660254)]
+    public void Eases_have_their_textbook_values(Ease ease, double t, double expected)
+    {
+        Assert.Equal(expected, EaseFunctions.Evaluate(ease, (float)t), 5);
+    }
+
+    [Fact]
+    public void A_tween_is_computed_from_the_clock_and_completes_on_time()
+    {
+        var t = new TestWorld();
+        var obj = new GameObject("O");
+        var completedAt = -1;
+        obj.Transform.ScaleTo(2f, 1f).OnComplete(() => completedAt = t.World.Time.FrameCount);
+        t.StepSeconds(0.25);
+        Assert.Equal(1.25f, obj.Transform.LocalScale.X, 3);
+        t.StepSeconds(0.5);
+        Assert.Equal(1.75f, obj.Transform.LocalScale.X, 3);
+        t.StepSeconds(0.25);
+        Assert.Equal(2f, obj.Transform.LocalScale.X);
+        Assert.Equal(60, completedAt);
+    }
+
+    [Fact]
+    public void Delay_ease_and_cancel_by_object()
+    {
+        var t = new TestWorld();
+        var obj = new GameObject("O");
+        var image = obj.AddComponent<Image>();
+        image.FadeTo(0f, 0.5f).SetDelay(0.5f).SetEase(Ease.InQuad);
+        obj.Transform.LocalMoveXTo(100f, 1f);
+        t.StepSeconds(0.5);
+        Assert.Equal(1f, image.Color.A, 3);
+        t.StepSeconds(0.25);
+        Assert.Equal(0.75f, image.Color.A, 2);
+
+        var x = obj.Transform.LocalPosition.X;
+        obj.KillTweens();
+        t.Step(30);
+        Assert.Equal(x, obj.Transform.LocalPosition.X);
+        Assert.Equal(0.75f, image.Color.A, 2);
+        Assert.Equal(0, t.World.Tweens.Count);
+    }
+
+    [Fact]
+    public void World_moves_account_for_parents_and_tweens_die_with_their_object()
+    {
+        var t = new TestWorld();
+        var parent = new GameObject("P");
+        parent.Transform.LocalPosition = new Vector3(100, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new GameObject("C", parent);
+        child.Transform.MoveTo(new Vector3(3, 1, 0), 0.5f);
+        t.StepSeconds(0.6);
+        Assert.Equal(new Vector2(100, 50), new Vector2(child.Transform.LocalPosition.X, child.Transform.LocalPosition.Y));
+        Assert.Equal(3f, child.Transform.Position.X, 4);
+
+        child.Transform.LocalMoveYTo(500, 1f);
+        GameObject.Destroy(child);
+        t.Step(2);
+        Assert.Equal(0, t.World.Tweens.Count);
+    }
+}
