@@ -1,5 +1,7 @@
+using Sanpo.Desktop.Audio;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Input;
+using Sanpo.Engine.Logging;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
 
@@ -14,10 +16,13 @@ public sealed class HeadlessLoop : IHostLoop
     /// <summary>The game time of one headless frame, in seconds.</summary>
     public const float FrameSeconds = 1f / 60f;
 
+    private readonly SoftwareMixer mixer;
+
     /// <summary>Makes the loop; clips are looked up in <paramref name="resources"/>.</summary>
     public HeadlessLoop(ResourceStore resources)
     {
-        Audio = new HeadlessAudio(resources);
+        // The real mixer on a silent output, so clips last as long as they would in a window.
+        mixer = new SoftwareMixer(resources.Root, new SilentAudioOutput(), Log.Warning);
     }
 
     /// <inheritdoc/>
@@ -27,7 +32,7 @@ public sealed class HeadlessLoop : IHostLoop
     public IInputBackend Input { get; } = new ManualInput();
 
     /// <inheritdoc/>
-    public IAudioBackend Audio { get; }
+    public IAudioBackend Audio => mixer;
 
     /// <inheritdoc/>
     public int ScreenWidth => ScreenMapping.CanvasWidth;
@@ -65,8 +70,6 @@ public sealed class HeadlessLoop : IHostLoop
     /// <summary>Always false: there is no window to take a picture of.</summary>
     public bool SaveScreenshot(string pngPath) => false;
 
-    /// <summary>Nothing to release.</summary>
-    public void Dispose()
-    {
-    }
+    /// <summary>Closes the silent mixer.</summary>
+    public void Dispose() => mixer.Dispose();
 }
