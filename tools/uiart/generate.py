@@ -141,7 +141,8 @@ def arrow_left(s):
 
 @piece("Tab", 160, 110)
 def tab(s):
-    s.add(path(rrect_d(4, 10, 152, 100, 30, 30, 0, 0), fill=C["panel-deep"]),
+    s.add(path(rrect_d(4, 10, 152, 100, 30, 30, 0, 0), fill=s.lin([(0, C["panel"]), (1, C["panel-deep"])])),
+          rect(34, 20, 92, 8, 4, fill=C["white"], opacity=0.6),
           path("M6,110 V40 A28,28 0 0 1 34,12 H126 A28,28 0 0 1 154,40 V110", fill="none",
                stroke=C["outline"], stroke_width=4))
 
