@@ -1,0 +1,123 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+
+namespace Sanpo.Scenario;
+
+/// <summary>
+/// The talk window drawn over the game: a cream text box along the bottom of the canvas, an orange
+/// name plate on its top edge (hidden for narration) and a bobbing ▼ while a tap is awaited.
+/// Put it under the scene's "UICanvas" as the last child so it draws above everything else.
+/// </summary>
+public sealed class MessageWindow : Component, IMessageWindow
+{
+    /// <summary>Where the box's centre sits on the canvas (centre origin, y up): low, clear of the header.</summary>
+    public static readonly Vector3 BoxPosition = new(0, -640, 0);
+
+    /// <summary>The box's size in canvas units; three lines of body text fit.</summary>
+    public static readonly Vector2 BoxSize = new(1000, 380);
+
+    private static readonly Color FrameColor = Color.FromHex("#8A6A4F");
+    private static readonly Color BoxColor = Color.FromHex("#FFF8EC").WithAlpha(0.96f);
+    private static readonly Color PlateColor = Color.FromHex("#F08A5D");
+    private static readonly Color BodyColor = Color.FromHex("#4B3A2F");
+    private static readonly Vector3 MarkerPosition = new(440, -150, 0);
+
+    private GameObject? panel;
+    private GameObject? plate;
+    private GameObject? marker;
+    private Text? nameText;
+    private Text? bodyText;
+
+    /// <summary>The part that shows and hides; active only while a message is on show.</summary>
+    public GameObject Panel => panel ?? throw NotBuilt();
+
+    /// <summary>The speaker's name on the plate.</summary>
+    public Text NameText => nameText ?? throw NotBuilt();
+
+    /// <summary>The message body; its visible characters follow the engine's typing.</summary>
+    public Text BodyText => bodyText ?? throw NotBuilt();
+
+    /// <summary>The plate behind <see cref="NameText"/>; hidden for narration.</summary>
+    public GameObject NamePlate => plate ?? throw NotBuilt();
+
+    /// <summary>The ▼ marker shown while the whole message waits for a tap.</summary>
+    public GameObject Marker => marker ?? throw NotBuilt();
+
+    /// <inheritdoc/>
+    public void Show(string speaker, string text)
+    {
+        NameText.Value = speaker;
+        NamePlate.SetActive(speaker.Length > 0);
+        BodyText.Value = text;
+        BodyText.VisibleCharacters = 0;
+        Marker.SetActive(false);
+        Panel.SetActive(true);
+    }
+
+    /// <inheritdoc/>
+    public void SetVisibleCharacters(int count) =>
+        // The engine counts whole characters; the text draws by UTF-16 units, so hand it the prefix's length.
+        BodyText.VisibleCharacters = ScenarioText.Prefix(BodyText.Value, count).Length;
+
+    /// <inheritdoc/>
+    public void SetWaitingForInput(bool waiting) => Marker.SetActive(waiting);
+
+    /// <inheritdoc/>
+    public void Hide() => Panel.SetActive(false);
+
+    /// <summary>Builds the window's pieces; it starts hidden.</summary>
+    protected override void Awake()
+    {
+        panel = Child("Panel", GameObject, BoxPosition, BoxSize);
+        panel.SortingOrder = 100;
+
+        var frame = Child("Frame", panel, Vector3.Zero, BoxSize + new Vector2(12, 12));
+        frame.AddComponent<Image>().Color = FrameColor;
+        var box = Child("Box", panel, Vector3.Zero, BoxSize);
+        box.AddComponent<Image>().Color = BoxColor; // catches taps, so a tap on the text never walks the dog
+
+        plate = Child("NamePlate", panel, new Vector3((-BoxSize.X / 2) + 210, BoxSize.Y / 2, 0), new Vector2(340, 84));
+        var plateImage = plate.AddComponent<Image>();
+        plateImage.Color = PlateColor;
+        nameText = Child("Name", plate, Vector3.Zero, new Vector2(320, 84)).AddComponent<Text>();
+        nameText.FontSize = 40;
+        nameText.Bold = true;
+        nameText.Color = Color.White;
+
+        bodyText = Child("Body", panel, new Vector3(0, -30, 0), new Vector2(900, 260)).AddComponent<Text>();
+        bodyText.FontSize = 46;
+        bodyText.LineSpacing = 1.45f;
+        bodyText.Alignment = TextAnchor.UpperLeft;
+        bodyText.Color = BodyColor;
+
+        marker = Child("Marker", panel, MarkerPosition, new Vector2(48, 48));
+        var markerText = marker.AddComponent<Text>();
+        markerText.Value = "▼";
+        markerText.FontSize = 34;
+        markerText.Color = PlateColor;
+
+        marker.SetActive(false);
+        panel.SetActive(false);
+    }
+
+    /// <summary>Bobs the marker gently so the player sees the window wants a tap.</summary>
+    protected override void Update()
+    {
+        if (marker is { ActiveInHierarchy: true })
+        {
+            var bob = 6 * MathF.Sin((float)(World.Time.Time * Math.Tau * 1.5));
+            marker.Transform.LocalPosition = MarkerPosition + new Vector3(0, bob, 0);
+        }
+    }
+
+    private GameObject Child(string name, GameObject parent, Vector3 position, Vector2 size)
+    {
+        var child = new GameObject(World, name, parent);
+        child.Transform.LocalPosition = position;
+        child.Transform.Size = size;
+        return child;
+    }
+
+    private static InvalidOperationException NotBuilt() => new("the message window is not attached to an object yet");
+}

@@ -1,0 +1,100 @@
+using Sanpo.Scenario;
+
+namespace Sanpo.Scenario.Tests;
+
+public sealed class ContentCheckerTests : IDisposable
+{
+    private readonly string resources = Path.Combine(Path.GetTempPath(), "sanpo-check-" + Guid.NewGuid().ToString("N"));
+
+    public ContentCheckerTests()
+    {
+        Directory.CreateDirectory(Path.Combine(resources, "_Scenario", "Sound", "SE"));
+        Directory.CreateDirectory(Path.Combine(resources, "_Scenario", "Story"));
+    }
+
+    public void Dispose() => Directory.Delete(resources, recursive: true);
+
+    [Fact]
+    public void ReportsEveryKindOfFaultWithItsFileAndLine()
+    {
+        Write("_Scenario/Talk.scn", """
+            *Kuma_Morning01
+            クマ「おはよう…のう。」
+            !JumpSanpoChara
+            jump *Kuma_Nowhere
+            !Dance fast
+            wait
+            """);
+        Write("_Scenario/Story/Chapter1.scn", """
+            *Chapter1_Start
+            !Move StoryDov, 100.5, , 1.5
+            !Fade IN, soon
+            !Rotate Kuma, rArm, 45, 0.3
+            !ChangeLabel Kuma, *Kuma_Morning01
+            !ChangeLabel Kuma, *Kuma_Missing
+            !EventStart now
+            !StageChange 2
+            *Kuma_Morning01
+            end
+            """);
+        File.WriteAllBytes(Path.Combine(resources, "_Scenario", "Sound", "SE", "buy.wav"), [0, 1, 2]);
+        Write("_Scenario/notes.txt", "*Not a script");
+
+        var faults = ScenarioContentChecker.Check(Path.Combine(resources, "_Scenario"), ScenarioCommandCatalog.Game);
+
+        Assert.Equal(
+            [
+                "_Scenario/Story/Chapter1.scn:2: !Move cell 2 must be a whole number, not '100.5'",
+                "_Scenario/Story/Chapter1.scn:2: !Move cell 3 must be a whole number, not ''",
+                "_Scenario/Story/Chapter1.scn:3: !Fade cell 2 must be a number, not 'soon'",
+                "_Scenario/Story/Chapter1.scn:6: !ChangeLabel cell 2 names missing label '*Kuma_Missing'",
+                "_Scenario/Story/Chapter1.scn:7: !EventStart takes 0 cell(s), but cell 1 holds 'now'",
+                "_Scenario/Talk.scn:1: label *Kuma_Morning01 is already defined at _Scenario/Story/Chapter1.scn:9",
+                "_Scenario/Talk.scn:4: jump to missing label *Kuma_Nowhere",
+                "_Scenario/Talk.scn:5: unknown command !Dance",
+                "_Scenario/Talk.scn:6: wait needs one number of seconds, zero or more, e.g. wait 1.5",
+            ],
+            faults.Select(f => f.ToString()));
+    }
+
+    [Fact]
+    public void TheShippedDemoIsClean()
+    {
+        var faults = ScenarioContentChecker.Check(Path.Combine(AppContext.BaseDirectory, "Fixtures"), ScenarioCommandCatalog.Game);
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void EveryShippedScriptIsClean()
+    {
+        var repo = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(repo.FullName, "Sanpo.sln")))
+        {
+            repo = repo.Parent ?? throw new InvalidOperationException("run the tests inside the repository");
+        }
+
+        var faults = ScenarioContentChecker.Check(Path.Combine(repo.FullName, "resources", "_Scenario"), ScenarioCommandCatalog.Game);
+
+        Assert.Empty(faults.Select(f => f.ToString()));
+    }
+
+    [Fact]
+    public void AMissingFolderIsOneFault()
+    {
+        var faults = ScenarioContentChecker.Check(Path.Combine(resources, "Nope"), ScenarioCommandCatalog.Game);
+
+        Assert.Equal("Nope: scenario folder not found", Assert.Single(faults).ToString());
+    }
+
+    [Fact]
+    public void TheWalkAndStoryReceiversAreBothInTheGameCatalog()
+    {
+        Assert.True(ScenarioCommandCatalog.Game.Contains("JumpSanpoChara"));
+        Assert.True(ScenarioCommandCatalog.Game.Contains("ChangeScene"));
+        Assert.False(ScenarioCommandCatalog.Walk.Contains("Move"));
+        Assert.False(ScenarioCommandCatalog.Game.Contains("move")); // names are compared letter for letter
+    }
+
+    private void Write(string relative, string text) => File.WriteAllText(Path.Combine(resources, relative), text);
+}
