@@ -12,5 +12,5 @@ public sealed class OfflineLogButton : Component
     /// <summary>Loads the title at once, replacing every scene.</summary>
     public void BackTitle() => World.Scenes.LoadScene(TitleScene, SceneLoadMode.Single);
 
-    protected override void Awake() => GameObject.GetComponent<Button>()?.AddListener(BackTitle);
+    protected override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(BackTitle);
 }

@@ -43,7 +43,7 @@ public sealed class SEButton : Component
         }
     }
 
-    protected override void Awake() => GameObject.GetComponent<Button>()?.AddListener(PushButton);
+    protected override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(PushButton);
 
     protected override void OnEnable() => Draw();
 }

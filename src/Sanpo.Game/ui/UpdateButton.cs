@@ -25,5 +25,5 @@ public sealed class UpdateButton : Component
         SafeUrl.Open(androidURL);
     }
 
-    protected override void Start() => GameObject.GetComponent<Button>()?.AddListener(OnTap);
+    protected override void Start() => GameObject.GetComponent<Button>()?.OnClick.AddListener(OnTap);
 }

@@ -110,7 +110,7 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(0f, Music(game).Volume);
 
         game.Step(10);
-        button.GetComponent<Button>()!.Click();
+        button.GetComponent<Button>()!.OnClick.Invoke();
 
         Assert.True(UserStatus.userData.bgmON);
         Assert.Equal(1f, Music(game).Volume);

@@ -275,7 +275,7 @@ public sealed class GateTests
         StartTitle(game, () =>
         {
             var under = UiKit.MakeButton("SceneButton", UiKit.Node("UICanvas", null, new(1080, 1920)), "Sprites/UI/ButtonSmall", new(1080, 1920), new(0, 0), Color.White);
-            under.AddListener(() => sceneTaps++);
+            under.OnClick.AddListener(() => sceneTaps++);
         });
         game.Step(1);
         game.Tap(0, 600);

@@ -58,7 +58,7 @@ public sealed class HouseAdOverlay : Component
         overlay.countdown = count;
         overlay.closeButton = close;
         overlay.picture = dog.Transform;
-        close.AddListener(overlay.Close);
+        close.OnClick.AddListener(overlay.Close);
         close.Interactable = ad.IsRewarded;
         overlay.Redraw();
         return overlay;
