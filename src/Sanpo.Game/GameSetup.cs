@@ -1,6 +1,7 @@
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 
 namespace Sanpo.Game;
 
@@ -26,7 +27,6 @@ public static class GameSetup
     public static void RegisterAutomation(AutomationCommands commands)
     {
         ArgumentNullException.ThrowIfNull(commands);
-
-        // No game system has state worth checking from a script yet; each one adds its commands here.
+        AdAutomation.Register(commands);
     }
 }
