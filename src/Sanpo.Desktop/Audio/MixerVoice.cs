@@ -1,0 +1,136 @@
+using System.Runtime.CompilerServices;
+using Sanpo.Engine.Audio;
+
+namespace Sanpo.Desktop.Audio;
+
+/// <summary>
+/// One clip sounding on a source: a read position that can move at any rate, read with cubic
+/// interpolation (wrapping at the loop point, so a resampled loop stays seamless).
+/// </summary>
+internal sealed class MixerVoice
+{
+    private readonly ClipSamples? samples;
+
+    public MixerVoice(AudioClip clip, float scale)
+    {
+        Clip = clip;
+        Scale = scale;
+        samples = clip.Data as ClipSamples;
+        // A clip without our samples (a stand-in) still lasts its length, silently.
+        Frames = samples?.FrameCount ?? (int)Math.Round(clip.Length * SoftwareMixer.SampleRate);
+        Finished = Frames <= 0;
+    }
+
+    public AudioClip Clip { get; }
+
+    /// <summary>The one-shot's own volume scale (1 for the main clip).</summary>
+    public float Scale { get; }
+
+    public int Frames { get; }
+
+    /// <summary>Read position in frames.</summary>
+    public double Position { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Adds <paramref name="frames"/> frames into <paramref name="bus"/>, the gain gliding from <paramref name="gainFrom"/> to <paramref name="gainTo"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void MixInto(Span<float> bus, int frames, double rate, float gainFrom, float gainTo, bool loop)
+    {
+        if (samples is null)
+        {
+            Advance(frames, rate, loop);
+            return;
+        }
+
+        var data = samples.Samples;
+        var n = Frames;
+        var step = (gainTo - gainFrom) / frames;
+        for (var i = 0; i < frames && !Finished; i++)
+        {
+            var g = (gainFrom + step * i) * Scale;
+            var index = (int)Position;
+            var frac = (float)(Position - index);
+            if (frac == 0f)
+            {
+                bus[2 * i] += data[2 * index] * g;
+                bus[2 * i + 1] += data[2 * index + 1] * g;
+            }
+            else
+            {
+                for (var c = 0; c < 2; c++)
+                {
+                    var y0 = Read(data, n, index - 1, c, loop);
+                    var y1 = data[2 * index + c];
+                    var y2 = Read(data, n, index + 1, c, loop);
+                    var y3 = Read(data, n, index + 2, c, loop);
+                    bus[2 * i + c] += Hermite(y0, y1, y2, y3, frac) * g;
+                }
+            }
+
+            Step(rate, loop);
+        }
+    }
+
+    /// <summary>Moves on without making sound (no device, or a stand-in clip).</summary>
+    public void Advance(int frames, double rate, bool loop)
+    {
+        if (Finished)
+        {
+            return;
+        }
+
+        Position += frames * rate;
+        if (Position >= Frames)
+        {
+            if (loop)
+            {
+                Position %= Frames;
+            }
+            else
+            {
+                Finished = true;
+            }
+        }
+    }
+
+    private void Step(double rate, bool loop)
+    {
+        Position += rate;
+        if (Position >= Frames)
+        {
+            if (loop)
+            {
+                Position -= Frames;
+            }
+            else
+            {
+                Finished = true;
+            }
+        }
+    }
+
+    private static float Read(float[] data, int frames, int index, int channel, bool loop)
+    {
+        if ((uint)index < (uint)frames)
+        {
+            return data[2 * index + channel];
+        }
+
+        if (!loop)
+        {
+            return 0f;
+        }
+
+        index = ((index % frames) + frames) % frames;
+        return data[2 * index + channel];
+    }
+
+    private static float Hermite(float y0, float y1, float y2, float y3, float t)
+    {
+        var c1 = 0.5f * (y2 - y0);
+        var c2 = y0 - 2.5f * y1 + 2f * y2 - 0.5f * y3;
+        var c3 = 0.5f * (y3 - y0) + 1.5f * (y1 - y2);
+        return ((c3 * t + c2) * t + c1) * t + y1;
+    }
+}

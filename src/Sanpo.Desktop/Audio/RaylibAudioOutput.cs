@@ -1,0 +1,144 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Sanpo.Desktop.Audio;
+
+/// <summary>
+/// The sound card, through Raylib: one float stereo stream refilled from the mixer every frame.
+/// The only class that talks to Raylib's audio.
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IAudioOutput
+{
+    /// <summary>Frames in each of the stream's two buffers: about 35 ms, so 70 ms of sound is queued.</summary>
+    public const int BufferFrames = 1536;
+
+    private readonly AudioStream stream;
+    private readonly float[] buffer = new float[BufferFrames * 2];
+    private bool started;
+    private bool disposed;
+
+    private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
+
+    /// <summary>
+    /// Opens the default device. When there is none (or Raylib cannot load), logs one line and
+    /// returns a <see cref="SilentAudioOutput"/> instead; it never throws.
+    /// </summary>
+    public static IAudioOutput OpenOrSilent(Action<string> log)
+    {
+        try
+        {
+            // Raylib reports a missing device in several lines of its own; one line of ours is enough.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            var alsa = QuietAlsa();
+            Raylib.InitAudioDevice();
+            RestoreAlsa(alsa);
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                log("audio: no sound device, playing silently");
+                return new SilentAudioOutput();
+            }
+
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            var stream = Raylib.LoadAudioStream(SoftwareMixer.SampleRate, 32, 2);
+            if (!Raylib.IsAudioStreamValid(stream))
+            {
+                Raylib.CloseAudioDevice();
+                log("audio: the sound device refused a stream, playing silently");
+                return new SilentAudioOutput();
+            }
+
+            return new RaylibAudioOutput(stream);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            log($"audio: sound library unavailable ({e.GetType().Name}), playing silently");
+            return new SilentAudioOutput();
+        }
+        finally
+        {
+            TryRestoreLogLevel();
+        }
+    }
+
+    /// <summary>Always true: the device needs real samples.</summary>
+    public bool RendersSamples => true;
+
+    /// <summary>Refills every buffer the device has finished with; the device's clock drives the mixer.</summary>
+    public void Pump(SoftwareMixer mixer, float deltaTime)
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        // Both buffers start out empty; a stalled frame may have drained both since.
+        for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
+        {
+            mixer.Render(buffer);
+            fixed (float* data = buffer)
+            {
+                Raylib.UpdateAudioStream(stream, data, BufferFrames);
+            }
+        }
+
+        if (!started)
+        {
+            Raylib.PlayAudioStream(stream);
+            started = true;
+        }
+    }
+
+    /// <summary>Stops the stream and closes the device.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
+
+    // On Linux the sound library prints a page of complaints when there is no card; its error
+    // handler is swapped for a silent one while the device opens.
+    private static delegate* unmanaged[Cdecl]<nint, nint> QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var lib)
+            || !NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var export))
+        {
+            return null;
+        }
+
+        var setHandler = (delegate* unmanaged[Cdecl]<nint, nint>)export;
+        setHandler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&IgnoreAlsaError);
+        return setHandler;
+    }
+
+    private static void RestoreAlsa(delegate* unmanaged[Cdecl]<nint, nint> setHandler)
+    {
+        if (setHandler != null)
+        {
+            setHandler(0); // back to the library's own handler
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
+    }
+
+    private static void TryRestoreLogLevel()
+    {
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        catch (DllNotFoundException)
+        {
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Sanpo.Desktop.Audio;
+
+namespace Sanpo.Desktop.Tests.Audio;
+
+public class RaylibAudioOutputTests
+{
+    [Fact]
+    public void OpeningNeverThrowsAndLogsAtMostOneLine()
+    {
+        var logged = new List<string>();
+
+        using var output = RaylibAudioOutput.OpenOrSilent(logged.Add);
+        using var mixer = new SoftwareMixer(".", output);
+        mixer.Update(1 / 60f);
+
+        // With a sound card the stream is real; without one (CI) the game runs silently.
+        if (output is SilentAudioOutput)
+        {
+            Assert.Single(logged);
+        }
+        else
+        {
+            Assert.Empty(logged);
+        }
+    }
+}

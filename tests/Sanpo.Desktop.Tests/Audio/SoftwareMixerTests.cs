@@ -1,0 +1,215 @@
+using Sanpo.Desktop.Audio;
+using Sanpo.Desktop.Audio.Dsp;
+using Sanpo.Engine.Audio;
+
+namespace Sanpo.Desktop.Tests.Audio;
+
+public class SoftwareMixerTests
+{
+    private const int Rate = SoftwareMixer.SampleRate;
+
+    private static AudioClip Constant(string name, float value, double seconds)
+    {
+        var samples = new float[(int)(seconds * Rate) * 2];
+        Array.Fill(samples, value);
+        return new AudioClip(name, (float)seconds, new ClipSamples(samples));
+    }
+
+    private static AudioClip Noise(double seconds)
+    {
+        var noise = new NoiseGenerator(7);
+        var samples = new float[(int)(seconds * Rate) * 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = noise.Next() * 0.3f;
+        }
+
+        return new AudioClip("noise", (float)seconds, new ClipSamples(samples));
+    }
+
+    private static float[] Render(SoftwareMixer mixer, double seconds)
+    {
+        var buffer = new float[(int)(seconds * Rate) * 2];
+        mixer.Render(buffer);
+        return buffer;
+    }
+
+    [Theory]
+    [InlineData(1f, 0.4f)]
+    [InlineData(0.5f, 0.2f)]
+    [InlineData(0f, 0f)]
+    public void VolumeScalesTheClip(float volume, float expected)
+    {
+        var mixer = new SoftwareMixer(".");
+        var source = mixer.CreateSource(routedToMusicGroup: false);
+        source.Clip = Constant("c", 0.4f, 1);
+        source.Volume = volume;
+        source.Play();
+
+        var output = Render(mixer, 0.1);
+
+        Assert.Equal(expected, output[^1], 5);
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndFollowALaterVolumeChange()
+    {
+        var mixer = new SoftwareMixer(".");
+        var effects = mixer.CreateSource(routedToMusicGroup: false);
+        effects.PlayOneShot(Constant("a", 0.2f, 1));
+        effects.PlayOneShot(Constant("b", 0.1f, 1), volumeScale: 2f);
+        Assert.Equal(0.4f, Render(mixer, 0.05)[^1], 5);
+
+        effects.Volume = 0.25f; // one-shots still sounding get quieter too
+        Assert.Equal(0.1f, Render(mixer, 0.05)[^1], 5);
+    }
+
+    [Fact]
+    public void StopSilencesClipAndOneShots()
+    {
+        var mixer = new SoftwareMixer(".");
+        var source = mixer.CreateSource(routedToMusicGroup: false);
+        source.Clip = Constant("c", 0.3f, 2);
+        source.Play();
+        source.PlayOneShot(Constant("o", 0.3f, 2));
+        Render(mixer, 0.05);
+
+        source.Stop();
+
+        Assert.False(source.IsPlaying);
+        Assert.All(Render(mixer, 0.05), v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void LoopingKeepsPlayingAndOneShotsEnd()
+    {
+        var mixer = new SoftwareMixer(".");
+        var source = mixer.CreateSource(routedToMusicGroup: true);
+        source.Clip = Constant("c", 0.3f, 0.2);
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(Constant("o", 0.1f, 0.2));
+
+        var output = Render(mixer, 0.5);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.3f, output[^1], 3);
+    }
+
+    [Fact]
+    public void SnapshotTransitionReachesItsValuesAfterItsTime()
+    {
+        var mixer = new SoftwareMixer(".");
+        mixer.TransitionTo("Night", 0.5f);
+        Assert.Equal("Night", mixer.CurrentSnapshot);
+
+        Render(mixer, 0.25);
+        var half = mixer.CurrentMix;
+        Assert.InRange(half.Gain, MixerSnapshot.Night.Gain, MixerSnapshot.Morning.Gain);
+        Assert.NotEqual(MixerSnapshot.Night.Gain, half.Gain);
+
+        Render(mixer, 0.25);
+        Assert.Equal(MixerSnapshot.Night, mixer.CurrentMix);
+
+        mixer.TransitionTo("Fever", 0);
+        Assert.Equal(MixerSnapshot.Fever, mixer.CurrentMix);
+    }
+
+    [Fact]
+    public void NightIsDarkerThanMorning()
+    {
+        double HighShare(string snapshot)
+        {
+            var mixer = new SoftwareMixer(".");
+            mixer.TransitionTo(snapshot, 0);
+            var music = mixer.CreateSource(routedToMusicGroup: true);
+            music.Clip = Noise(1);
+            music.Play();
+            var output = Render(mixer, 1);
+            // The first difference weighs each frequency by how high it is.
+            double high = 0, all = 0;
+            for (var i = 2; i < output.Length; i += 2)
+            {
+                var d = output[i] - output[i - 2];
+                high += d * d;
+                all += output[i] * output[i];
+            }
+
+            return high / all;
+        }
+
+        Assert.True(HighShare("Night") < HighShare("Morning") * 0.2);
+    }
+
+    [Theory]
+    [InlineData("Morning", true)]
+    [InlineData("Fever", false)]
+    public void FeverPlaysFaster(string snapshot, bool stillPlayingAfter0_93s)
+    {
+        var mixer = new SoftwareMixer(".");
+        mixer.TransitionTo(snapshot, 0);
+        var music = mixer.CreateSource(routedToMusicGroup: true);
+        music.Clip = Constant("c", 0.2f, 1);
+        music.Play();
+
+        Render(mixer, 0.93); // one second at 1.12x lasts 0.893 s
+
+        Assert.Equal(stillPlayingAfter0_93s, music.IsPlaying);
+    }
+
+    [Fact]
+    public void EffectsAreNotShapedBySnapshots()
+    {
+        var mixer = new SoftwareMixer(".");
+        mixer.TransitionTo("Night", 0);
+        var effects = mixer.CreateSource(routedToMusicGroup: false);
+        effects.PlayOneShot(Constant("o", 0.3f, 1));
+
+        Assert.Equal(0.3f, Render(mixer, 0.1)[^1], 5);
+    }
+
+    [Fact]
+    public void SilentOutputMovesTimeOnWithoutRendering()
+    {
+        var mixer = new SoftwareMixer(".", new SilentAudioOutput());
+        var source = mixer.CreateSource(routedToMusicGroup: true);
+        source.Clip = new AudioClip("stand-in", 0.5f); // no samples at all
+        source.Play();
+
+        for (var frame = 0; frame < 29; frame++)
+        {
+            mixer.Update(1 / 60f);
+        }
+
+        Assert.True(source.IsPlaying);
+        mixer.Update(1 / 60f);
+        mixer.Update(1 / 60f);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void LoadsClipFilesInNameOrderAndLogsBadOnes()
+    {
+        var root = Directory.CreateTempSubdirectory("sanpo-audio-");
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(root.FullName, "_Scenario", "Sound", "SE"));
+            File.WriteAllText(Path.Combine(folder.FullName, "b_ping.sng"), "tempo 120\ntrack a bell\n  C6/8");
+            File.WriteAllText(Path.Combine(folder.FullName, "a_pop.sng"), "tempo 120\ntrack a mallet\n  C5/16 G5/16");
+            File.WriteAllText(Path.Combine(folder.FullName, "c_bad.sng"), "tempo 120\ntrack a bell\n  Q9");
+            File.WriteAllText(Path.Combine(folder.FullName, "notes.txt"), "not a clip");
+            var logged = new List<string>();
+            var mixer = new SoftwareMixer(root.FullName, log: logged.Add);
+
+            var clips = mixer.LoadAllClips("_Scenario/Sound/SE");
+
+            Assert.Equal(["a_pop", "b_ping"], clips.Select(c => c.Name));
+            Assert.All(clips, c => Assert.InRange(c.Length, 0.1f, 3f));
+            Assert.Equal(["c_bad.sng:3: 'Q9' is not a note"], logged.Select(l => l[..l.IndexOf(" (", StringComparison.Ordinal)]));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+}
