@@ -3,7 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.Rendering;
-using Sanpo.Desktop.Text;
+using Sanpo.Desktop.Fonts;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
@@ -24,6 +24,9 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Longest frame the game is told about, so a stall (a dragged window, a breakpoint) does not leap.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
+    public const string FirstFrameLog = "first frame after";
+
     // Panel-deep cream, a shade darker so the canvas edge reads.
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
@@ -34,12 +37,11 @@ public sealed class WindowLoop : IHostLoop
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
-    /// <param name="audio">The sound backend the window's loop hands to the engine.</param>
+    /// <param name="audio">Makes the sound backend, once the window is up.</param>
     /// <param name="codepoints">Characters to load glyphs for; null gathers them from the resources and the game's assemblies.</param>
-    public WindowLoop(ResourceStore resources, string dataFolder, IAudioBackend audio, IEnumerable<int>? codepoints = null)
+    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, IEnumerable<int>? codepoints = null)
     {
         var started = Stopwatch.StartNew();
-        Audio = audio;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
@@ -52,6 +54,7 @@ public sealed class WindowLoop : IHostLoop
         codepoints ??= DefaultCodepoints(resources.Root);
         renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), codepoints, RenderWidth, RenderHeight);
         Input = new WindowInput();
+        Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
 
@@ -147,7 +150,12 @@ public sealed class WindowLoop : IHostLoop
             Color.White);
         Raylib.EndBlendMode();
         Raylib.EndDrawing();
-        frameDrawn = true;
+        if (!frameDrawn)
+        {
+            frameDrawn = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"{FirstFrameLog} {sinceStart.TotalMilliseconds:0} ms");
+        }
     }
 
     public bool SaveScreenshot(string pngPath)
@@ -169,6 +177,7 @@ public sealed class WindowLoop : IHostLoop
 
     public void Dispose()
     {
+        (Audio as IDisposable)?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

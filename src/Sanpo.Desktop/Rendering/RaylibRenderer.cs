@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Sanpo.Desktop.Sprites;
-using Sanpo.Desktop.Text;
+using Sanpo.Desktop.Fonts;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
@@ -21,6 +21,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     // How long a frame may wait for pictures and glyphs that have nothing to show yet.
     private static readonly TimeSpan FirstTextureWait = TimeSpan.FromSeconds(3);
+
+    private static readonly RectangleF CanvasRect = new(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
 
     private readonly List<DrawCommand> commands = new();
     private readonly ClipStack clips = new();
@@ -123,7 +125,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // Mirrored pictures wind the other way; nothing here has a back side to hide.
         Rlgl.DisableBackfaceCulling();
+        // Nothing spills into the letterbox margins: those stay transparent in captures.
         clips.Clear();
+        ApplyScissor(clips.Push(CanvasRect, screen));
         foreach (var command in commands)
         {
             switch (command.Kind)
@@ -138,7 +142,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     Rlgl.DrawRenderBatchActive();
                     ApplyScissor(clips.Push(command.Clip, screen));
                     break;
-                case DrawCommandKind.PopClip:
+                case DrawCommandKind.PopClip when clips.Depth > 1:
                     Rlgl.DrawRenderBatchActive();
                     ApplyScissor(clips.Pop());
                     break;
@@ -249,7 +253,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         var layout = Layout(draw);
         var advance = Fonts.Metrics(text.Bold);
-        var k = text.FontSize / (float)atlas.PixelSize;
+        var k = layout.BoxHeight / atlas.PixelSize;
         var pad = FontAtlas.Padding;
         var invW = 1f / atlas.AtlasWidth;
         var invH = 1f / atlas.AtlasHeight;

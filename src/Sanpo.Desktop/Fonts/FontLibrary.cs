@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Sanpo.Engine.Logging;
 
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
 /// The game's two faces (Regular, Bold) at a few pixel sizes. A text picks the smallest size
@@ -38,26 +38,26 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The layout of a face (advances from the font file, the same at every size).</summary>
     public TextLayout Layout(bool bold) => faces[bold ? 1 : 0].Layout;
 
-    /// <summary>Starts building the sizes a text of these pixel heights needs, for both faces.</summary>
-    public void Prepare(params float[] pixelHeights)
+    /// <summary>Starts building the sizes texts of these font sizes (in pixels, the em) need, for both faces.</summary>
+    public void Prepare(params float[] emPixels)
     {
         foreach (var face in faces)
         {
-            foreach (var px in pixelHeights)
+            foreach (var px in emPixels)
             {
-                face.Start(SizeFor(px), generation);
+                face.Start(SizeFor(px * face.Font.BoxPerEm), generation);
             }
         }
     }
 
     /// <summary>
-    /// The atlas to draw a text <paramref name="pixelHeight"/> tall with: the right size when it is
-    /// built, else the nearest built one (null when none is yet). Starts the right size if needed.
+    /// The atlas to draw a text of font size <paramref name="emPixels"/> (pixels) with: the right size
+    /// when it is built, else the nearest built one (null when none is yet). Starts the right size if needed.
     /// </summary>
-    public FontAtlas? Get(bool bold, float pixelHeight)
+    public FontAtlas? Get(bool bold, float emPixels)
     {
         var face = faces[bold ? 1 : 0];
-        var size = SizeFor(pixelHeight);
+        var size = SizeFor(emPixels * face.Font.BoxPerEm);
         if (face.Atlases.TryGetValue(size, out var atlas))
         {
             if (face.Generations[size] != generation)
@@ -161,7 +161,7 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>The atlas size for a text this many pixels tall.</summary>
+    /// <summary>The atlas size for a glyph box this many pixels tall.</summary>
     public static int SizeFor(float pixelHeight)
     {
         foreach (var s in Sizes)
@@ -202,7 +202,7 @@ public sealed class FontLibrary : IDisposable
             File = file;
             Bytes = System.IO.File.ReadAllBytes(file);
             Font = TrueTypeFont.FromBytes(Bytes);
-            Layout = new TextLayout(cp => Font.Advance(cp, 1f));
+            Layout = new TextLayout(cp => Font.Advance(cp, 1f), Font.BoxPerEm);
         }
 
         public string File { get; }

@@ -1,4 +1,4 @@
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>Where the game's font faces live under the resources folder.</summary>
 public static class FontFiles

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Sanpo.Desktop.Rendering;
 using Image = Raylib_cs.Image;
 
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
 /// One face rasterized at one pixel size into one texture. Built in two halves: the glyph

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>Tells which characters of a text the game's fonts cannot show (they would draw as "?").</summary>
 public sealed class FontCoverage

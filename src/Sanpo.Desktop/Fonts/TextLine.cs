@@ -1,4 +1,4 @@
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
 /// One laid-out line: codepoints [<see cref="Start"/>, Start + <see cref="Length"/>) of the

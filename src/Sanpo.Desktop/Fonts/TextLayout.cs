@@ -1,7 +1,7 @@
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
 /// Breaks a text into lines that fit a width and places them by one of the nine anchors.
@@ -15,11 +15,16 @@ public sealed class TextLayout
     private const string NoLineEnd = "「『（(［【〈《";
 
     private readonly Func<int, float> unitAdvance;
+    private readonly float boxPerEm;
 
-    /// <summary>Makes a layout that measures with <paramref name="unitAdvance"/>: a character's advance for a font one unit tall.</summary>
-    public TextLayout(Func<int, float> unitAdvance)
+    /// <summary>
+    /// Makes a layout that measures with <paramref name="unitAdvance"/> (a character's advance at
+    /// font size 1). Each line's glyph box is <paramref name="boxPerEm"/> font sizes tall.
+    /// </summary>
+    public TextLayout(Func<int, float> unitAdvance, float boxPerEm = 1f)
     {
         this.unitAdvance = unitAdvance;
+        this.boxPerEm = boxPerEm;
     }
 
     /// <summary>Lays out <paramref name="text"/> at <paramref name="fontSize"/> in <paramref name="rect"/> (local units, y up).</summary>
@@ -48,11 +53,11 @@ public sealed class TextLayout
             };
 
             // Each glyph box sits in the middle of its line's slot, so spacing pads evenly.
-            var top = blockTop - i * lineHeight - (lineHeight - fontSize) / 2;
+            var top = blockTop - i * lineHeight - (lineHeight - fontSize * boxPerEm) / 2;
             lines[i] = new TextLine(start, length, width, x, top);
         }
 
-        return new TextLayoutResult(codepoints, lines, fontSize);
+        return new TextLayoutResult(codepoints, lines, fontSize * boxPerEm);
     }
 
     /// <summary>Splits codepoints into (start, length, width) lines no wider than <paramref name="maxWidth"/> where it can.</summary>

@@ -4,7 +4,7 @@ using System.Reflection.PortableExecutable;
 
 using System.Text;
 
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
 /// Gathers every character the game can show, so the font atlases hold them all: the text

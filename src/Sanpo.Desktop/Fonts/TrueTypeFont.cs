@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
 /// The few tables of a TrueType/OpenType file that layout needs: which characters it has
@@ -52,10 +52,13 @@ public sealed class TrueTypeFont
     public bool Has(int codepoint) => glyphOfCodepoint.ContainsKey(codepoint);
 
     /// <summary>
-    /// The advance of a character for a font drawn <paramref name="pixelHeight"/> tall, in the
-    /// same units. Pixel height spans ascent to descent, as the rasterizer scales it.
+    /// Height of the rasterizer's glyph box (ascent to descent) per unit of font size (the em):
+    /// a font of size 40 is rasterized 40 × this pixels tall.
     /// </summary>
-    public float Advance(int codepoint, float pixelHeight)
+    public float BoxPerEm => (Ascent - Descent) / (float)UnitsPerEm;
+
+    /// <summary>The advance of a character at font size <paramref name="emSize"/>, in the same units (0 when the font lacks it).</summary>
+    public float Advance(int codepoint, float emSize)
     {
         if (!glyphOfCodepoint.TryGetValue(codepoint, out var glyph))
         {
@@ -63,7 +66,7 @@ public sealed class TrueTypeFont
         }
 
         var units = advances[Math.Min(glyph, advances.Length - 1)];
-        return units * pixelHeight / (Ascent - Descent);
+        return units * emSize / UnitsPerEm;
     }
 
     private static Dictionary<string, int> ReadTableDirectory(byte[] data)

@@ -1,13 +1,13 @@
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>A text broken into lines and placed in its rectangle.</summary>
 public sealed class TextLayoutResult
 {
-    public TextLayoutResult(int[] codepoints, IReadOnlyList<TextLine> lines, float fontSize)
+    public TextLayoutResult(int[] codepoints, IReadOnlyList<TextLine> lines, float boxHeight)
     {
         Codepoints = codepoints;
         Lines = lines;
-        FontSize = fontSize;
+        BoxHeight = boxHeight;
     }
 
     /// <summary>The text as codepoints; lines index into it.</summary>
@@ -15,8 +15,8 @@ public sealed class TextLayoutResult
 
     public IReadOnlyList<TextLine> Lines { get; }
 
-    /// <summary>Height of each line's glyph box, in local units.</summary>
-    public float FontSize { get; }
+    /// <summary>Height of each line's glyph box (ascent to descent), in local units.</summary>
+    public float BoxHeight { get; }
 
     /// <summary>The codepoints of one line, for tests and debugging.</summary>
     public string LineText(int index)

@@ -1,4 +1,4 @@
-namespace Sanpo.Desktop.Text;
+namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
 /// Where one glyph sits in an atlas and how it is placed: its bitmap's offset from the pen
