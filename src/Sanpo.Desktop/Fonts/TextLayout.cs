@@ -96,7 +96,7 @@ public sealed class TextLayout
             if (i > lineStart && width + advance > maxWidth + 0.01f && !IsSpace(cps[i]))
             {
                 var breakAt = lastBreak > lineStart ? lastBreak : i;
-                lines.Add((lineStart, breakAt - lineStart, MeasureTrimmed(cps, lineStart, breakAt, fontSize)));
+                lines.Add(Trimmed(cps, lineStart, breakAt, fontSize));
                 lineStart = breakAt;
                 while (lineStart < end && IsSpace(cps[lineStart]))
                 {
@@ -112,12 +112,13 @@ public sealed class TextLayout
             width += advance;
         }
 
-        lines.Add((lineStart, end - lineStart, MeasureTrimmed(cps, lineStart, end, fontSize)));
+        lines.Add(Trimmed(cps, lineStart, end, fontSize));
     }
 
-    private float MeasureTrimmed(int[] cps, int start, int end, float fontSize)
+    // A line without the spaces it ends in: they neither show nor push an aligned line aside.
+    private (int, int, float) Trimmed(int[] cps, int start, int end, float fontSize)
     {
-        while (end > start && (IsSpace(cps[end - 1]) || cps[end - 1] == '\r'))
+        while (end > start && IsSpace(cps[end - 1]))
         {
             end--;
         }
@@ -128,7 +129,7 @@ public sealed class TextLayout
             w += unitAdvance(cps[i]) * fontSize;
         }
 
-        return w;
+        return (start, end - start, w);
     }
 
     private static bool CanBreakBefore(int[] cps, int i)
