@@ -70,6 +70,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>True when the day phases are tinted by the shader (false: by vertex colour).</summary>
     public bool ShaderTint => shader.IsValid;
 
+    /// <summary>Time the last <see cref="EndFrame"/> took to prepare textures and play the frame to the GPU, in milliseconds.</summary>
+    public double LastPlaybackMilliseconds { get; private set; }
+
     /// <summary>Draw calls recorded in the last frame.</summary>
     public int LastCommandCount { get; private set; }
 
@@ -110,6 +113,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         LastCommandCount = commands.Count;
         PrepareTextures();
         Raylib.BeginTextureMode(target);
@@ -160,6 +164,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         Sprites.EndFrame();
+        LastPlaybackMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     public void Dispose()
