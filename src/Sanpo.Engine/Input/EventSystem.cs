@@ -9,6 +9,8 @@ namespace Sanpo.Engine.Input;
 /// Routes the primary pointer to objects, once per frame before Update. The topmost
 /// event-catching graphic under the pointer is hit; an event it does not handle goes up to
 /// its parents; a graphic that catches events but handles nothing blocks what lies below.
+/// Drags go to the first drag handler up from the pressed object, wherever the pointer moves;
+/// when that is another object than the pressed one, the press is let go and gives no tap.
 /// </summary>
 public sealed class EventSystem
 {
@@ -17,7 +19,12 @@ public sealed class EventSystem
 
     private readonly World world;
     private readonly PointerEventData data = new();
-    private readonly List<GameObject> hovered = new();
+    private readonly List<GameObject> roots = new();
+    private readonly Action<GameObject, Matrix3x2, RectangleF?> hitVisit;
+    private List<GameObject> hovered = new();
+    private List<GameObject> hoveredNow = new();
+    private Vector2 hitPoint;
+    private GameObject? hitResult;
     private GameObject? pressRaw;
     private GameObject? pressHandler;
     private GameObject? clickHandler;
@@ -27,29 +34,39 @@ public sealed class EventSystem
     internal EventSystem(World world)
     {
         this.world = world;
+
+        // Made once: the hit test walks the tree every frame and must not allocate.
+        hitVisit = VisitForHit;
     }
 
     /// <summary>The topmost event-catching object at a canvas point, or null.</summary>
     public GameObject? HitTest(Vector2 canvasPoint)
     {
-        GameObject? hit = null;
-        DrawOrder.Walk(world, (obj, matrix, clip) =>
+        hitPoint = canvasPoint;
+        hitResult = null;
+        DrawOrder.Walk(world, roots, hitVisit);
+        var hit = hitResult;
+        hitResult = null;
+        return hit;
+    }
+
+    private void VisitForHit(GameObject obj, Matrix3x2 matrix, RectangleF? clip)
+    {
+        if (clip is { } c && !c.Contains(hitPoint))
         {
-            if (clip is { } c && !c.Contains(canvasPoint))
+            return;
+        }
+
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, hitPoint))
             {
+                // Later in the draw order is higher on screen, so the last hit wins.
+                hitResult = obj;
                 return;
             }
-
-            foreach (var component in obj.Components)
-            {
-                if (component is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, canvasPoint))
-                {
-                    hit = obj;
-                    return;
-                }
-            }
-        });
-        return hit;
+        }
     }
 
     internal void Process(PointerState pointer)
@@ -92,6 +109,10 @@ public sealed class EventSystem
         clickHandler = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
         dragHandler = hit == null ? null : FindHandler<IDragHandler>(hit);
         data.PressTarget = pressHandler ?? clickHandler;
+        if (dragHandler != null)
+        {
+            ExecuteOn<IInitializePotentialDragHandler>(dragHandler, h => h.OnInitializePotentialDrag(data));
+        }
     }
 
     private void Move(Vector2 screen)
@@ -104,6 +125,7 @@ public sealed class EventSystem
         if (!data.IsDragging && Vector2.Distance(screen, data.PressScreenPosition) >= DragThresholdPixels)
         {
             data.IsDragging = true;
+            CancelPressForDrag();
             ExecuteOn<IBeginDragHandler>(dragHandler, h => h.OnBeginDrag(data));
         }
 
@@ -111,6 +133,30 @@ public sealed class EventSystem
         {
             ExecuteOn<IDragHandler>(dragHandler, h => h.OnDrag(data));
         }
+    }
+
+    /// <summary>
+    /// A drag taken by something up the chain (a list under a button, the landscape under a
+    /// character) is not a tap: the pressed object is let go now and gets no tap on release.
+    /// </summary>
+    private void CancelPressForDrag()
+    {
+        if (pressHandler != null && pressHandler != dragHandler)
+        {
+            if (!pressHandler.IsDestroyed)
+            {
+                ExecuteOn<IPointerUpHandler>(pressHandler, h => h.OnPointerUp(data));
+            }
+
+            pressHandler = null;
+        }
+
+        if (clickHandler != dragHandler)
+        {
+            clickHandler = null;
+        }
+
+        data.PressTarget = pressHandler ?? clickHandler;
     }
 
     private void Release(GameObject? hit)
@@ -138,7 +184,8 @@ public sealed class EventSystem
 
     private void UpdateHover(GameObject? hit)
     {
-        var now = new List<GameObject>();
+        var now = hoveredNow;
+        now.Clear();
         for (var o = hit; o != null; o = o.Parent)
         {
             now.Add(o);
@@ -160,8 +207,8 @@ public sealed class EventSystem
             }
         }
 
-        hovered.Clear();
-        hovered.AddRange(now);
+        hoveredNow = hovered;
+        hovered = now;
     }
 
     private static bool Contains(GameObject obj, Matrix3x2 matrix, Vector2 canvasPoint)

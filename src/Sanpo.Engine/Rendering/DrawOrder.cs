@@ -11,39 +11,46 @@ namespace Sanpo.Engine.Rendering;
 /// </summary>
 internal static class DrawOrder
 {
-    /// <summary>Root objects of every loaded scene, in draw order.</summary>
-    public static IEnumerable<GameObject> Roots(World world)
+    /// <summary>Fills <paramref name="roots"/> with the root objects of every loaded scene, in draw order.</summary>
+    public static void Roots(World world, List<GameObject> roots)
     {
-        var roots = new List<(GameObject Obj, int Scene, int Index)>();
-        var sceneIndex = 0;
-        foreach (var scene in world.Scenes.LoadedScenes)
+        roots.Clear();
+        var scenes = world.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            var i = 0;
-            foreach (var root in scene.Roots)
-            {
-                roots.Add((root, sceneIndex, i++));
-            }
-
-            sceneIndex++;
+            roots.AddRange(scenes[s].RootList);
         }
 
-        return roots
-            .OrderBy(r => r.Obj.SortingOrder)
-            .ThenBy(r => r.Scene)
-            .ThenBy(r => r.Index)
-            .Select(r => r.Obj);
+        // Gathered in scene and sibling order already, so a stable sort by sorting order is
+        // all that is left; insertion sort is stable and costs nothing when the orders agree.
+        for (var i = 1; i < roots.Count; i++)
+        {
+            var item = roots[i];
+            var j = i - 1;
+            while (j >= 0 && roots[j].SortingOrder > item.SortingOrder)
+            {
+                roots[j + 1] = roots[j];
+                j--;
+            }
+
+            roots[j + 1] = item;
+        }
     }
 
     /// <summary>
     /// Visits every active object in draw order with its canvas matrix and the clip in force
-    /// (null: none). <paramref name="enterMask"/> / <paramref name="exitMask"/> bracket masked subtrees.
+    /// (null: none). <paramref name="enterMask"/> / <paramref name="exitMask"/> bracket masked
+    /// subtrees. <paramref name="rootBuffer"/> is scratch space the caller keeps between frames.
     /// </summary>
-    public static void Walk(World world, Action<GameObject, Matrix3x2, RectangleF?> visit, Action<RectangleF>? enterMask = null, Action? exitMask = null)
+    public static void Walk(World world, List<GameObject> rootBuffer, Action<GameObject, Matrix3x2, RectangleF?> visit, Action<RectangleF>? enterMask = null, Action? exitMask = null)
     {
-        foreach (var root in Roots(world))
+        Roots(world, rootBuffer);
+        foreach (var root in rootBuffer)
         {
             Visit(root, Matrix3x2.Identity, null, visit, enterMask, exitMask);
         }
+
+        rootBuffer.Clear();
     }
 
     private static void Visit(GameObject obj, Matrix3x2 parentMatrix, RectangleF? clip, Action<GameObject, Matrix3x2, RectangleF?> visit, Action<RectangleF>? enterMask, Action? exitMask)
@@ -54,8 +61,7 @@ internal static class DrawOrder
         }
 
         var matrix = obj.Transform.LocalMatrix * parentMatrix;
-        var mask = obj.GetComponent<Mask>();
-        var masked = mask != null && mask.Enabled;
+        var masked = HasEnabledMask(obj);
         if (masked)
         {
             var bounds = Bounds(obj.Transform.LocalRect, matrix);
@@ -74,6 +80,20 @@ internal static class DrawOrder
         {
             exitMask?.Invoke();
         }
+    }
+
+    private static bool HasEnabledMask(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Mask { Enabled: true, IsDestroyed: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public static RectangleF Bounds(RectangleF r, Matrix3x2 m)
