@@ -106,4 +106,123 @@ public class PointerTests
         t.Tap(200, 500);
         Assert.DoesNotContain("click", inside.Events);
     }
+    private sealed class Dragger : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Events { get; } = new();
+
+        public Vector2 Moved { get; private set; }
+
+        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
+
+        public void OnDrag(PointerEventData e)
+        {
+            Moved += e.CanvasDelta;
+            if (Events[^1] != "drag")
+            {
+                Events.Add("drag");
+            }
+        }
+
+        public void OnEndDrag(PointerEventData e) => Events.Add("end");
+    }
+
+    private sealed class Hover : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public List<string> Events { get; } = new();
+
+        public void OnPointerEnter(PointerEventData e) => Events.Add($"enter {Name}");
+
+        public void OnPointerExit(PointerEventData e) => Events.Add($"exit {Name}");
+    }
+
+    [Theory]
+    [InlineData(9, 0, false)]
+    [InlineData(10, 0, true)]
+    [InlineData(6, 8, true)]
+    [InlineData(-5, -5, false)]
+    public void A_press_becomes_a_drag_once_it_has_moved_ten_screen_pixels(float dx, float dy, bool drags)
+    {
+        // A 540 x 960 window: one canvas unit is half a pixel, so the threshold is 20 canvas units.
+        var t = new TestWorld(screenWidth: 540, screenHeight: 960);
+        var dragger = Box("Pad", null, 0, 0, 400).AddComponent<Dragger>();
+        t.Hold(0, 0);
+        t.Hold(dx * 2, dy * 2);
+        t.Release();
+        Assert.Equal(drags ? new[] { "begin", "drag", "end" } : Array.Empty<string>(), dragger.Events);
+    }
+
+    [Fact]
+    public void A_drag_stays_with_the_pressed_object_when_the_pointer_leaves_it()
+    {
+        var t = new TestWorld();
+        var a = Box("A", null, -300, 0, 200).AddComponent<Dragger>();
+        var b = Box("B", null, 300, 0, 200).AddComponent<Dragger>();
+        t.Hold(-300, 0);
+        t.Hold(-250, 0);
+        t.Hold(0, 0);
+        t.Hold(300, 0);
+        t.Release();
+        Assert.Equal(new[] { "begin", "drag", "end" }, a.Events);
+        Assert.Equal(new Vector2(600, 0), a.Moved);
+        Assert.Empty(b.Events);
+    }
+
+    [Fact]
+    public void A_drag_taken_up_the_chain_releases_the_pressed_child_and_is_no_tap()
+    {
+        var t = new TestWorld();
+        var list = Box("List", null, 0, 0, 800);
+        var dragger = list.AddComponent<Dragger>();
+        var item = Box("Item", list, 0, 0, 200).AddComponent<Catcher>();
+
+        t.Tap(0, 0);
+        Assert.Equal(new[] { "enter held", "down", "up", "click" }, item.Events);
+        Assert.Empty(dragger.Events);
+
+        item.Events.Clear();
+        t.Hold(0, 0);
+        t.Hold(0, 30);
+        Assert.Equal(new[] { "down", "up" }, item.Events);
+        t.Hold(0, 0);
+        t.Release();
+        Assert.Equal(new[] { "down", "up" }, item.Events);
+        Assert.Equal(new[] { "begin", "drag", "end" }, dragger.Events);
+    }
+
+    [Fact]
+    public void A_child_that_drags_itself_keeps_its_press_and_gets_its_release()
+    {
+        var t = new TestWorld();
+        Box("List", null, 0, 0, 800).AddComponent<Dragger>();
+        var piece = Box("Piece", t.World.Find("List"), 0, 0, 200);
+        var catcher = piece.AddComponent<Catcher>();
+        var dragger = piece.AddComponent<Dragger>();
+        t.Hold(0, 0);
+        t.Hold(0, 30);
+        t.Hold(0, 0);
+        t.Release();
+        Assert.Equal(new[] { "enter held", "down", "up", "click" }, catcher.Events);
+        Assert.Equal(new[] { "begin", "drag", "end" }, dragger.Events);
+    }
+
+    [Fact]
+    public void Moving_between_siblings_exits_one_and_enters_the_other_while_their_parent_stays_entered()
+    {
+        var t = new TestWorld();
+        var parent = Box("Parent", null, 0, 0, 800, catches: false);
+        var log = parent.AddComponent<Hover>().Events;
+        var a = Box("A", parent, -200, 0, 200).AddComponent<Hover>();
+        var b = Box("B", parent, 200, 0, 200).AddComponent<Hover>();
+
+        t.PointerAt(-200, 0, false);
+        t.Step();
+        t.PointerAt(200, 0, false);
+        t.Step();
+        t.PointerAt(0, 700, false);
+        t.Step();
+
+        Assert.Equal(new[] { "enter A", "exit A" }, a.Events);
+        Assert.Equal(new[] { "enter B", "exit B" }, b.Events);
+        Assert.Equal(new[] { "enter Parent", "exit Parent" }, log);
+    }
 }

@@ -47,6 +47,20 @@ internal sealed class TestWorld
         Input.IsDown = down;
     }
 
+    /// <summary>Holds the pointer down at a canvas point for one frame (a press, or a move while pressed).</summary>
+    public void Hold(float x, float y)
+    {
+        PointerAt(x, y, true);
+        Step();
+    }
+
+    /// <summary>Lets go where the pointer is, for one frame.</summary>
+    public void Release()
+    {
+        Input.IsDown = false;
+        Step();
+    }
+
     public void Tap(float x, float y)
     {
         PointerAt(x, y, true);

@@ -21,6 +21,8 @@ public sealed class World
     [ThreadStatic]
     private static World? current;
 
+    private readonly DrawPass drawPass;
+
     public World(EngineBackends? backends = null)
     {
         backends ??= new EngineBackends();
@@ -40,6 +42,7 @@ public sealed class World
         Tweens = new TweenRunner();
         Scenes = new SceneManager(this);
         EventSystem = new EventSystem(this);
+        drawPass = new DrawPass(this);
     }
 
     /// <summary>The world game code talks to.</summary>
@@ -96,7 +99,7 @@ public sealed class World
         Tweens.Tick();
         Lifecycle.RunUpdates(late: true);
         Audio.Update(Time.DeltaTime);
-        DrawPass.Draw(this, Renderer);
+        drawPass.Draw(Renderer);
         Routines.TickEndOfFrame();
         Lifecycle.ApplyDestroys();
         Scenes.ApplyPendingLoads();

@@ -17,7 +17,12 @@ public sealed class EventSystem
 
     private readonly World world;
     private readonly PointerEventData data = new();
-    private readonly List<GameObject> hovered = new();
+    private readonly List<GameObject> roots = new();
+    private readonly Action<GameObject, Matrix3x2, RectangleF?> hitVisit;
+    private List<GameObject> hovered = new();
+    private List<GameObject> hoveredNow = new();
+    private Vector2 hitPoint;
+    private GameObject? hitResult;
     private GameObject? pressRaw;
     private GameObject? pressHandler;
     private GameObject? clickHandler;
@@ -27,29 +32,38 @@ public sealed class EventSystem
     internal EventSystem(World world)
     {
         this.world = world;
+
+        // Made once: the hit test walks the tree every frame and must not allocate.
+        hitVisit = VisitForHit;
     }
 
     /// <summary>The topmost event-catching object at a canvas point, or null.</summary>
     public GameObject? HitTest(Vector2 canvasPoint)
     {
-        GameObject? hit = null;
-        DrawOrder.Walk(world, (obj, matrix, clip) =>
+        hitPoint = canvasPoint;
+        hitResult = null;
+        DrawOrder.Walk(world, roots, hitVisit);
+        var hit = hitResult;
+        hitResult = null;
+        return hit;
+    }
+
+    private void VisitForHit(GameObject obj, Matrix3x2 matrix, RectangleF? clip)
+    {
+        if (clip is { } c && !c.Contains(hitPoint))
         {
-            if (clip is { } c && !c.Contains(canvasPoint))
+            return;
+        }
+
+        foreach (var component in obj.Components)
+        {
+            if (component is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, hitPoint))
             {
+                // Later in the draw order is higher on screen, so the last hit wins.
+                hitResult = obj;
                 return;
             }
-
-            foreach (var component in obj.Components)
-            {
-                if (component is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, canvasPoint))
-                {
-                    hit = obj;
-                    return;
-                }
-            }
-        });
-        return hit;
+        }
     }
 
     internal void Process(PointerState pointer)
@@ -92,6 +106,10 @@ public sealed class EventSystem
         clickHandler = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
         dragHandler = hit == null ? null : FindHandler<IDragHandler>(hit);
         data.PressTarget = pressHandler ?? clickHandler;
+        if (dragHandler != null)
+        {
+            ExecuteOn<IInitializePotentialDragHandler>(dragHandler, h => h.OnInitializePotentialDrag(data));
+        }
     }
 
     private void Move(Vector2 screen)
@@ -104,6 +122,7 @@ public sealed class EventSystem
         if (!data.IsDragging && Vector2.Distance(screen, data.PressScreenPosition) >= DragThresholdPixels)
         {
             data.IsDragging = true;
+            CancelPressForDrag();
             ExecuteOn<IBeginDragHandler>(dragHandler, h => h.OnBeginDrag(data));
         }
 
@@ -111,6 +130,30 @@ public sealed class EventSystem
         {
             ExecuteOn<IDragHandler>(dragHandler, h => h.OnDrag(data));
         }
+    }
+
+    /// <summary>
+    /// A drag taken by something up the chain (a list under a button, the landscape under a
+    /// character) is not a tap: the pressed object is let go now and gets no tap on release.
+    /// </summary>
+    private void CancelPressForDrag()
+    {
+        if (pressHandler != null && pressHandler != dragHandler)
+        {
+            if (!pressHandler.IsDestroyed)
+            {
+                ExecuteOn<IPointerUpHandler>(pressHandler, h => h.OnPointerUp(data));
+            }
+
+            pressHandler = null;
+        }
+
+        if (clickHandler != dragHandler)
+        {
+            clickHandler = null;
+        }
+
+        data.PressTarget = pressHandler ?? clickHandler;
     }
 
     private void Release(GameObject? hit)
@@ -138,7 +181,8 @@ public sealed class EventSystem
 
     private void UpdateHover(GameObject? hit)
     {
-        var now = new List<GameObject>();
+        var now = hoveredNow;
+        now.Clear();
         for (var o = hit; o != null; o = o.Parent)
         {
             now.Add(o);
@@ -160,8 +204,8 @@ public sealed class EventSystem
             }
         }
 
-        hovered.Clear();
-        hovered.AddRange(now);
+        hoveredNow = hovered;
+        hovered = now;
     }
 
     private static bool Contains(GameObject obj, Matrix3x2 matrix, Vector2 canvasPoint)

@@ -11,39 +11,45 @@ namespace Sanpo.Engine.Rendering;
 /// </summary>
 internal static class DrawOrder
 {
-    /// <summary>Root objects of every loaded scene, in draw order.</summary>
-    public static IEnumerable<GameObject> Roots(World world)
+    /// <summary>Fills <paramref name="roots"/> with the root objects of every loaded scene, in draw order.</summary>
+    public static void Roots(World world, List<GameObject> roots)
     {
-        var roots = new List<(GameObject Obj, int Scene, int Index)>();
-        var sceneIndex = 0;
+        roots.Clear();
         foreach (var scene in world.Scenes.LoadedScenes)
         {
-            var i = 0;
-            foreach (var root in scene.Roots)
-            {
-                roots.Add((root, sceneIndex, i++));
-            }
-
-            sceneIndex++;
+            roots.AddRange(scene.Roots);
         }
 
-        return roots
-            .OrderBy(r => r.Obj.SortingOrder)
-            .ThenBy(r => r.Scene)
-            .ThenBy(r => r.Index)
-            .Select(r => r.Obj);
+        // Gathered in scene and sibling order already, so a stable sort by sorting order is
+        // all that is left; insertion sort is stable and costs nothing when the orders agree.
+        for (var i = 1; i < roots.Count; i++)
+        {
+            var item = roots[i];
+            var j = i - 1;
+            while (j >= 0 && roots[j].SortingOrder > item.SortingOrder)
+            {
+                roots[j + 1] = roots[j];
+                j--;
+            }
+
+            roots[j + 1] = item;
+        }
     }
 
     /// <summary>
     /// Visits every active object in draw order with its canvas matrix and the clip in force
-    /// (null: none). <paramref name="enterMask"/> / <paramref name="exitMask"/> bracket masked subtrees.
+    /// (null: none). <paramref name="enterMask"/> / <paramref name="exitMask"/> bracket masked
+    /// subtrees. <paramref name="rootBuffer"/> is scratch space the caller keeps between frames.
     /// </summary>
-    public static void Walk(World world, Action<GameObject, Matrix3x2, RectangleF?> visit, Action<RectangleF>? enterMask = null, Action? exitMask = null)
+    public static void Walk(World world, List<GameObject> rootBuffer, Action<GameObject, Matrix3x2, RectangleF?> visit, Action<RectangleF>? enterMask = null, Action? exitMask = null)
     {
-        foreach (var root in Roots(world))
+        Roots(world, rootBuffer);
+        foreach (var root in rootBuffer)
         {
             Visit(root, Matrix3x2.Identity, null, visit, enterMask, exitMask);
         }
+
+        rootBuffer.Clear();
     }
 
     private static void Visit(GameObject obj, Matrix3x2 parentMatrix, RectangleF? clip, Action<GameObject, Matrix3x2, RectangleF?> visit, Action<RectangleF>? enterMask, Action? exitMask)

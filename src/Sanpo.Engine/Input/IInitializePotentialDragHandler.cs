@@ -1,0 +1,10 @@
+namespace Sanpo.Engine.Input;
+
+public interface IInitializePotentialDragHandler
+{
+    /// <summary>
+    /// The pointer went down on this object or below it, and the press may become a drag of this
+    /// object; called right after the press, whichever object took the press itself.
+    /// </summary>
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}
