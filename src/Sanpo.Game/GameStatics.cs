@@ -1,0 +1,22 @@
+using Sanpo.Game.Boot;
+using Sanpo.Game.Platform;
+using Sanpo.Game.Services;
+
+namespace Sanpo.Game;
+
+/// <summary>
+/// The one reset of the game's process-wide state. Every class that owns statics has a
+/// ResetStatics() and is called from here, so a test can start a fresh "process".
+/// </summary>
+public static class GameStatics
+{
+    /// <summary>Puts every static of the game back to its process-start value.</summary>
+    public static void Reset()
+    {
+        UserStatus.ResetStatics();
+        ResourceLoader.ResetStatics();
+        AnalyticsData.ResetStatics();
+        DebugButton.ResetStatics();
+        GameServices.ResetStatics();
+    }
+}

@@ -1,0 +1,250 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Sanpo.Game.Boot;
+
+/// <summary>
+/// The saved form of <see cref="UserData"/>: a JSON object with every field under its own
+/// name, date-times exact to the tick.
+/// </summary>
+public static class UserDataJson
+{
+    private static readonly string[] LayoutLists = { "sItemDatas", "mItemDatas", "lItemDatas", "giftItemDatas" };
+
+    /// <summary>The serializer settings the record is written and read with.</summary>
+    public static JsonSerializerOptions Options { get; } = MakeOptions(indented: false);
+
+    /// <summary>The same settings, indented, for files people read.</summary>
+    public static JsonSerializerOptions IndentedOptions { get; } = MakeOptions(indented: true);
+
+    /// <summary>The record as one line of JSON.</summary>
+    public static string Serialize(UserData data) => JsonSerializer.Serialize(data, Options);
+
+    /// <summary>
+    /// Reads a saved record. A field the saved text lacks takes its value from
+    /// <paramref name="fallback"/> (an older save); a null list or map becomes empty.
+    /// Throws <see cref="JsonException"/> when the text is not a record.
+    /// </summary>
+    public static UserData Deserialize(string json, UserData fallback)
+    {
+        if (JsonNode.Parse(json) is not JsonObject stored)
+        {
+            throw new JsonException("The saved record is not a JSON object.");
+        }
+
+        var merged = JsonSerializer.SerializeToNode(fallback, Options)!.AsObject();
+        foreach (var (name, value) in stored.ToArray())
+        {
+            stored.Remove(name);
+            merged[name] = value;
+        }
+
+        var data = merged.Deserialize<UserData>(Options) ?? throw new JsonException("The saved record is null.");
+        Repair(data);
+        return data;
+    }
+
+    /// <summary>
+    /// Checks that a JSON value holds a whole record: every field present with the right
+    /// type. Returns null when it does, else the first problem in words.
+    /// </summary>
+    public static string? Validate(JsonElement record)
+    {
+        if (record.ValueKind != JsonValueKind.Object)
+        {
+            return "the record is not a JSON object";
+        }
+
+        return FieldProblem(record, "push", JsonCheck.StringOrNull)
+            ?? FieldProblem(record, "os", JsonCheck.String)
+            ?? FieldProblem(record, "tutorialEnd", JsonCheck.Bool)
+            ?? FieldProblem(record, "startDay", JsonCheck.Date)
+            ?? FieldProblem(record, "zeroOne", JsonCheck.Int)
+            ?? FieldProblem(record, "bgmON", JsonCheck.Bool)
+            ?? FieldProblem(record, "seON", JsonCheck.Bool)
+            ?? FieldProblem(record, "leafstack", JsonCheck.Int)
+            ?? FieldProblem(record, "storyProgress", JsonCheck.Int)
+            ?? FieldProblem(record, "sanpoCnt", JsonCheck.Int)
+            ?? MapProblem(record, "inimatyKeys", JsonCheck.Int)
+            ?? MapProblem(record, "questKeys", JsonCheck.Bool)
+            ?? MapProblem(record, "itemKeys", JsonCheck.Bool)
+            ?? StringListProblem(record, "storyClearKeys")
+            ?? FieldProblem(record, "previousTime", JsonCheck.Date)
+            ?? LayoutProblem(record);
+    }
+
+    private static JsonSerializerOptions MakeOptions(bool indented)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(info =>
+        {
+            if (info.Type == typeof(UserData))
+            {
+                info.CreateObject = UserData.CreateBlank;
+            }
+        });
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = indented,
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = resolver,
+        };
+        options.Converters.Add(new LocalDateTimeJsonConverter());
+        options.Converters.Add(new Vector2JsonConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void Repair(UserData data)
+    {
+        data.os ??= "Android";
+        data.inimatyKeys ??= new Dictionary<int, int>();
+        data.questKeys ??= new Dictionary<int, bool>();
+        data.itemKeys ??= new Dictionary<int, bool>();
+        data.storyClearKeys ??= new List<string>();
+        data.storyClearKeys.RemoveAll(key => key == null);
+        data.homeFurinitureData ??= new HomeFurnitureData();
+        var layout = data.homeFurinitureData;
+        layout.sItemDatas ??= new List<DropItemData>();
+        layout.mItemDatas ??= new List<DropItemData>();
+        layout.lItemDatas ??= new List<DropItemData>();
+        layout.giftItemDatas ??= new List<DropItemData>();
+    }
+
+    private static string? FieldProblem(JsonElement owner, string name, JsonCheck check, string path = "")
+    {
+        if (!owner.TryGetProperty(name, out var value))
+        {
+            return $"field \"{path}{name}\" is missing";
+        }
+
+        return JsonCheckOk(value, check) ? null : $"field \"{path}{name}\" must be {Describe(check)}";
+    }
+
+    private static string? MapProblem(JsonElement owner, string name, JsonCheck valueCheck)
+    {
+        if (!owner.TryGetProperty(name, out var map))
+        {
+            return $"field \"{name}\" is missing";
+        }
+
+        if (map.ValueKind != JsonValueKind.Object)
+        {
+            return $"field \"{name}\" must be an object of id → {Describe(valueCheck)}";
+        }
+
+        foreach (var entry in map.EnumerateObject())
+        {
+            if (!int.TryParse(entry.Name, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _))
+            {
+                return $"field \"{name}\" has the key \"{entry.Name}\", which is not an integer id";
+            }
+
+            if (!JsonCheckOk(entry.Value, valueCheck))
+            {
+                return $"field \"{name}\" entry \"{entry.Name}\" must be {Describe(valueCheck)}";
+            }
+        }
+
+        return null;
+    }
+
+    private static string? StringListProblem(JsonElement owner, string name)
+    {
+        if (!owner.TryGetProperty(name, out var list))
+        {
+            return $"field \"{name}\" is missing";
+        }
+
+        if (list.ValueKind != JsonValueKind.Array || list.EnumerateArray().Any(item => item.ValueKind != JsonValueKind.String))
+        {
+            return $"field \"{name}\" must be a list of texts";
+        }
+
+        return null;
+    }
+
+    private static string? LayoutProblem(JsonElement record)
+    {
+        const string name = "homeFurinitureData";
+        if (!record.TryGetProperty(name, out var layout))
+        {
+            return $"field \"{name}\" is missing";
+        }
+
+        if (layout.ValueKind != JsonValueKind.Object)
+        {
+            return $"field \"{name}\" must be an object";
+        }
+
+        var problem = FieldProblem(layout, "floor", JsonCheck.Int, name + ".")
+            ?? FieldProblem(layout, "wall", JsonCheck.Int, name + ".");
+        if (problem != null)
+        {
+            return problem;
+        }
+
+        foreach (var listName in LayoutLists)
+        {
+            var path = $"{name}.{listName}";
+            if (!layout.TryGetProperty(listName, out var list))
+            {
+                return $"field \"{path}\" is missing";
+            }
+
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                return $"field \"{path}\" must be a list";
+            }
+
+            var index = 0;
+            foreach (var piece in list.EnumerateArray())
+            {
+                var piecePath = $"{path}[{index}].";
+                if (piece.ValueKind != JsonValueKind.Object)
+                {
+                    return $"field \"{path}[{index}]\" must be an object";
+                }
+
+                problem = FieldProblem(piece, "itemID", JsonCheck.Int, piecePath)
+                    ?? FieldProblem(piece, "position", JsonCheck.Position, piecePath)
+                    ?? FieldProblem(piece, "reverse", JsonCheck.Bool, piecePath);
+                if (problem != null)
+                {
+                    return problem;
+                }
+
+                index++;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool JsonCheckOk(JsonElement value, JsonCheck check) => check switch
+    {
+        JsonCheck.String => value.ValueKind == JsonValueKind.String,
+        JsonCheck.StringOrNull => value.ValueKind is JsonValueKind.String or JsonValueKind.Null,
+        JsonCheck.Bool => value.ValueKind is JsonValueKind.True or JsonValueKind.False,
+        JsonCheck.Int => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _),
+        JsonCheck.Date => value.ValueKind == JsonValueKind.String && LocalDateTimeJsonConverter.TryParse(value.GetString(), out _),
+        JsonCheck.Position => value.ValueKind == JsonValueKind.Object
+            && value.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number && x.TryGetSingle(out _)
+            && value.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number && y.TryGetSingle(out _),
+        _ => false,
+    };
+
+    private static string Describe(JsonCheck check) => check switch
+    {
+        JsonCheck.String => "a text",
+        JsonCheck.StringOrNull => "a text or null",
+        JsonCheck.Bool => "true or false",
+        JsonCheck.Int => "an integer",
+        JsonCheck.Date => "a date-time text such as \"2025-04-01T09:30:00.0000000+09:00\"",
+        JsonCheck.Position => "a position {\"x\":number,\"y\":number}",
+        _ => "valid",
+    };
+}

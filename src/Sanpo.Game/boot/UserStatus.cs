@@ -1,0 +1,254 @@
+using System.Text.Json;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
+using Sanpo.Game.Platform;
+
+namespace Sanpo.Game.Boot;
+
+/// <summary>
+/// The one way the game reads and changes the player record and the leaf wallet. No setter
+/// saves; the caller decides when to call <see cref="Save"/>.
+/// </summary>
+public static class UserStatus
+{
+    /// <summary>The store SDK item whose count is the leaf balance.</summary>
+    public const string leafKey = "0001";
+
+    /// <summary>Save-store key of the whole record.</summary>
+    public const string dataKey = "data";
+
+    /// <summary>Save-store key where a saved record that could not be read is kept aside.</summary>
+    public const string brokenDataKey = "data.unreadable";
+
+    /// <summary>Seconds away that fill the leaf stack (one leaf per 36 s).</summary>
+    public const int MAX_TIME = 10800;
+
+    /// <summary>The most leaves the stack holds.</summary>
+    public const int MAX_LEAF = 300;
+
+    private static UserData? data;
+    private static bool saveBlocked;
+
+    /// <summary>The live record; reading it before <see cref="Load"/> is a programming error.</summary>
+    public static UserData userData
+    {
+        get => data ?? throw new InvalidOperationException("UserStatus.Load() has not run yet.");
+        set => data = value;
+    }
+
+    /// <summary>True once a record is loaded.</summary>
+    public static bool IsLoaded => data != null;
+
+    /// <summary>The wallet balance; throws <see cref="ItemWalletException"/> when the wallet cannot be read.</summary>
+    public static int LeafNum => GameServices.ItemWallet.GetItemCount(leafKey);
+
+    /// <summary>
+    /// Builds a default record (the tables must be loaded) and reads the saved one over it. A
+    /// saved text that is not a record is kept aside under <see cref="brokenDataKey"/>; a store
+    /// that cannot be read leaves the default in play and blocks saving for this process.
+    /// </summary>
+    public static void Load()
+    {
+        var fallback = new UserData();
+        string? stored;
+        try
+        {
+            stored = GameServices.SaveStore.LoadString(dataKey, null);
+        }
+        catch (SaveStoreException e)
+        {
+            // Saving the default now would overwrite progress we merely failed to read.
+            Log.Error("セーブデータを読み込めませんでした: " + e.Message);
+            saveBlocked = true;
+            data = fallback;
+            return;
+        }
+
+        if (stored == null)
+        {
+            data = fallback;
+            return;
+        }
+
+        try
+        {
+            data = UserDataJson.Deserialize(stored, fallback);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("セーブデータが壊れています: " + e.Message);
+            data = fallback;
+            try
+            {
+                // Keep the player's bytes: the next save would otherwise overwrite them for good.
+                GameServices.SaveStore.SaveString(brokenDataKey, stored);
+            }
+            catch (SaveStoreException inner)
+            {
+                Log.Error("壊れたセーブデータを退避できませんでした: " + inner.Message);
+                saveBlocked = true;
+            }
+        }
+    }
+
+    /// <summary>Writes the record under "data". False (and a log line) when the store refused the write.</summary>
+    public static bool Save()
+    {
+        if (saveBlocked)
+        {
+            Log.Error("セーブデータを読めなかったため、上書きしません");
+            return false;
+        }
+
+        try
+        {
+            GameServices.SaveStore.SaveString(dataKey, UserDataJson.Serialize(userData));
+            return true;
+        }
+        catch (SaveStoreException e)
+        {
+            Log.Error("セーブに失敗しました: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Adds entries for table rows the record does not know yet; existing entries never change.</summary>
+    public static void UpdateUserData()
+    {
+        var record = userData;
+        if (record.inimatyKeys.Count != ResourceLoader.characterDatas.Count)
+        {
+            foreach (var id in ResourceLoader.characterDatas.Keys)
+            {
+                record.inimatyKeys.TryAdd(id, 0);
+            }
+        }
+
+        if (record.questKeys.Count != ResourceLoader.questDatas.Count)
+        {
+            foreach (var id in ResourceLoader.questDatas.Keys)
+            {
+                record.questKeys.TryAdd(id, false);
+            }
+        }
+
+        if (record.itemKeys.Count != ResourceLoader.itemDatas.Count)
+        {
+            foreach (var id in ResourceLoader.itemDatas.Keys)
+            {
+                record.itemKeys.TryAdd(id, false);
+            }
+        }
+    }
+
+    /// <summary>Adds leaves to the wallet (any sign). A wallet that cannot be written is logged; the gate then stops play.</summary>
+    public static void AddLeaf(int num)
+    {
+        try
+        {
+            GameServices.ItemWallet.AddItemCount(leafKey, num);
+        }
+        catch (ItemWalletException e)
+        {
+            Log.Error("リーフを追加できませんでした: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Takes leaves from the wallet when the balance covers them; false and no change otherwise
+    /// (also when the wallet cannot be read). A negative amount always succeeds and raises the balance.
+    /// </summary>
+    public static bool ReduceLeaf(int num)
+    {
+        int balance;
+        try
+        {
+            balance = LeafNum;
+        }
+        catch (ItemWalletException e)
+        {
+            Log.Error("リーフの残高を読めませんでした: " + e.Message);
+            return false;
+        }
+
+        if (balance < num)
+        {
+            return false;
+        }
+
+        try
+        {
+            GameServices.ItemWallet.AddItemCount(leafKey, -num);
+            return true;
+        }
+        catch (ItemWalletException e)
+        {
+            Log.Error("リーフを使えませんでした: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Accrues the leaves of the time away into the stack: one per 36 s, kept within [0, 300].</summary>
+    public static void AddLeafStack()
+    {
+        var record = userData;
+        var elapsed = (World.Current.LocalClock.Now - record.previousTime).TotalSeconds;
+
+        // Single precision, divide first: the amounts players got on the phone depend on it.
+        float rate = (float)elapsed / (float)MAX_TIME;
+        float product = rate * (float)MAX_LEAF;
+        double gain = MathF.Floor(product);
+
+        // Clamp before going back to int, so a clock years away cannot wrap the sum around.
+        record.leafstack = (int)Math.Clamp(record.leafstack + gain, 0, MAX_LEAF);
+    }
+
+    /// <summary>Marks now as the moment of the last accrual.</summary>
+    public static void SetTime() => userData.previousTime = World.Current.LocalClock.Now;
+
+    /// <summary>The moment of the last accrual.</summary>
+    public static DateTime GetPreviousTime() => userData.previousTime;
+
+    /// <summary>Takes leaves off the stack; no clamp.</summary>
+    public static void ReduceLeafStack(int num) => userData.leafstack -= num;
+
+    /// <summary>Starts a new series of walks.</summary>
+    public static void ResetSanpoCnt() => userData.sanpoCnt = 0;
+
+    /// <summary>The intimacy of a character; 0 for an id the record does not hold.</summary>
+    public static int GetInimatyData(int characterID) => userData.inimatyKeys.TryGetValue(characterID, out var value) ? value : 0;
+
+    /// <summary>Sets (or adds) the intimacy of a character.</summary>
+    public static void SetInimatyData(int characterID, int value) => userData.inimatyKeys[characterID] = value;
+
+    /// <summary>Whether a quest is open; false for an id the record does not hold.</summary>
+    public static bool GetQuestData(int questID) => userData.questKeys.TryGetValue(questID, out var value) && value;
+
+    /// <summary>Sets (or adds) whether a quest is open.</summary>
+    public static void SetQuestData(int questID, bool value) => userData.questKeys[questID] = value;
+
+    /// <summary>Whether the player owns an item; false for an id the record does not hold.</summary>
+    public static bool GetItem(int itemID) => userData.itemKeys.TryGetValue(itemID, out var value) && value;
+
+    /// <summary>Sets (or adds) whether the player owns an item.</summary>
+    public static void SetItem(int itemID, bool value) => userData.itemKeys[itemID] = value;
+
+    /// <summary>Flips the sound-effect setting.</summary>
+    public static void ChangeSESetting() => userData.seON = !userData.seON;
+
+    /// <summary>Flips the music setting.</summary>
+    public static void ChangeBGMSetting() => userData.bgmON = !userData.bgmON;
+
+    /// <summary>The live room layout: changes to it change the record.</summary>
+    public static HomeFurnitureData GetFurnitureData() => userData.homeFurinitureData;
+
+    /// <summary>Replaces the room layout with a copy, so later changes to <paramref name="furnitureData"/> stay out of the record.</summary>
+    public static void SetFurnitureData(HomeFurnitureData furnitureData) => userData.homeFurinitureData = new HomeFurnitureData(furnitureData);
+
+    /// <summary>Back to the process-start state: no record loaded.</summary>
+    public static void ResetStatics()
+    {
+        data = null;
+        saveBlocked = false;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Sanpo.Game.Platform;
+
+/// <summary>A wallet in memory; <see cref="Unreachable"/> makes every call fail like an unreachable store.</summary>
+public sealed class MemoryItemWallet : IItemWallet
+{
+    private readonly Dictionary<string, int> counts = new();
+
+    /// <summary>When true, reads and writes raise <see cref="ItemWalletException"/>.</summary>
+    public bool Unreachable { get; set; }
+
+    /// <inheritdoc />
+    public int GetItemCount(string itemId)
+    {
+        ThrowIfUnreachable();
+        return counts.TryGetValue(itemId, out var count) ? count : 0;
+    }
+
+    /// <inheritdoc />
+    public void AddItemCount(string itemId, int amount)
+    {
+        ThrowIfUnreachable();
+        counts[itemId] = GetItemCount(itemId) + amount;
+    }
+
+    private void ThrowIfUnreachable()
+    {
+        if (Unreachable)
+        {
+            throw new ItemWalletException("The wallet cannot be reached.");
+        }
+    }
+}
