@@ -1,6 +1,10 @@
+using Sanpo.Desktop.Hosting;
+
 namespace Sanpo.Desktop;
 
+/// <summary>The executable's entry point; everything it does lives in <see cref="DesktopApp"/>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>Runs the game and returns its exit code.</summary>
+    public static int Main(string[] args) => DesktopApp.Run(args, Console.Out, Console.Error);
 }

@@ -1,0 +1,280 @@
+using System.Numerics;
+using Sanpo.Desktop.Hosting;
+using Sanpo.Engine.Automation;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+
+namespace Sanpo.Desktop.Automation;
+
+/// <summary>
+/// Plays a checked script against a running world. The game loop calls <see cref="Update"/>
+/// once before every frame: the runner carries out lines until one needs frames to pass (a
+/// wait, a tap, a waiting game command), then lets the frame run.
+/// </summary>
+public sealed class AutomationRunner
+{
+    // Frame times are summed in doubles; a wait of exactly n frames must end on the nth.
+    private const double TimeEpsilon = 1e-6;
+
+    private readonly AutomationScript script;
+    private readonly World world;
+    private readonly ScriptedInput input;
+    private readonly IHostLoop host;
+    private readonly DesktopPlatform platform;
+    private IEnumerator<object?>? routine;
+
+    /// <summary>Prepares a run; nothing happens until the first <see cref="Update"/>.</summary>
+    public AutomationRunner(AutomationScript script, World world, ScriptedInput input, IHostLoop host, DesktopPlatform platform)
+    {
+        this.script = script;
+        this.world = world;
+        this.input = input;
+        this.host = host;
+        this.platform = platform;
+    }
+
+    /// <summary>Where the run stands.</summary>
+    public AutomationStatus Status { get; private set; } = AutomationStatus.Running;
+
+    /// <summary>The failure, as "FILE:LINE: expected …, found …", once the run has failed.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>The line being carried out, or null before the first and after the last.</summary>
+    public ScriptStep? CurrentStep { get; private set; }
+
+    /// <summary>Carries out lines until one needs a frame to pass or the script ends.</summary>
+    public AutomationStatus Update()
+    {
+        if (Status != AutomationStatus.Running)
+        {
+            return Status;
+        }
+
+        routine ??= Run();
+        if (!routine.MoveNext() && Status == AutomationStatus.Running)
+        {
+            Status = AutomationStatus.Passed;
+            CurrentStep = null;
+        }
+
+        return Status;
+    }
+
+    // Each "yield return null" lets one frame run.
+    private IEnumerator<object?> Run()
+    {
+        foreach (var step in script.Steps)
+        {
+            CurrentStep = step;
+            string? failure = null;
+            switch (step.Kind)
+            {
+                case ScriptCommandKind.Wait:
+                    var end = world.Time.Time + step.Numbers[0];
+                    while (world.Time.Time < end - TimeEpsilon)
+                    {
+                        yield return null;
+                    }
+
+                    break;
+                case ScriptCommandKind.WaitFrames:
+                    for (var i = 0; i < (int)step.Numbers[0]; i++)
+                    {
+                        yield return null;
+                    }
+
+                    break;
+                case ScriptCommandKind.Tap:
+                    input.Press(Screen(step.Numbers[0], step.Numbers[1]));
+                    yield return null;
+                    input.Release();
+                    yield return null;
+                    break;
+                case ScriptCommandKind.Press:
+                    input.Press(Screen(step.Numbers[0], step.Numbers[1]));
+                    yield return null;
+                    break;
+                case ScriptCommandKind.Move:
+                    input.Move(Screen(step.Numbers[0], step.Numbers[1]));
+                    yield return null;
+                    break;
+                case ScriptCommandKind.Release:
+                    input.Release();
+                    yield return null;
+                    break;
+                case ScriptCommandKind.Drag:
+                    var from = new Vector2(step.Numbers[0], step.Numbers[1]);
+                    var to = new Vector2(step.Numbers[2], step.Numbers[3]);
+                    var seconds = step.Numbers[4];
+                    input.Press(Screen(from));
+                    yield return null;
+                    var start = world.Time.Time;
+                    float t;
+                    do
+                    {
+                        // Aim at where the pointer should be once the coming frame has run.
+                        var elapsed = world.Time.Time - start + world.Time.DeltaTime;
+                        t = seconds <= 0 ? 1f : (float)Math.Clamp(elapsed / seconds, 0, 1);
+                        if (t > 1f - 1e-4f)
+                        {
+                            t = 1f;
+                        }
+
+                        input.Move(Screen(Vector2.Lerp(from, to, t)));
+                        yield return null;
+                    }
+                    while (t < 1f);
+
+                    input.Release();
+                    yield return null;
+                    break;
+                case ScriptCommandKind.TapObject:
+                    var target = world.Find(step.Text);
+                    if (target == null)
+                    {
+                        failure = $"expected an active object named \"{step.Text}\" to tap, found none";
+                        break;
+                    }
+
+                    var centre = target.Transform.LocalToCanvas(target.Transform.LocalRect.Center);
+                    input.Press(Screen(centre));
+                    yield return null;
+                    input.Release();
+                    yield return null;
+                    break;
+                case ScriptCommandKind.ExpectScene:
+                    var scene = world.Scenes.ActiveSceneName;
+                    failure = scene == step.Text ? null : $"expected scene \"{step.Text}\", found \"{scene}\"";
+                    break;
+                case ScriptCommandKind.ExpectObject:
+                    failure = world.Find(step.Text) != null ? null : $"expected an active object named \"{step.Text}\", found none";
+                    break;
+                case ScriptCommandKind.ExpectNoObject:
+                    failure = world.Find(step.Text) == null ? null : $"expected no active object named \"{step.Text}\", found one";
+                    break;
+                case ScriptCommandKind.ExpectText:
+                    failure = CheckText(step.Text, step.ExpectedText);
+                    break;
+                case ScriptCommandKind.Focus:
+                    world.SendApplicationFocus(step.Text == "gained");
+                    break;
+                case ScriptCommandKind.Pause:
+                    world.SendApplicationPause(true);
+                    break;
+                case ScriptCommandKind.Resume:
+                    world.SendApplicationPause(false);
+                    break;
+                case ScriptCommandKind.SetOnline:
+                    platform.SetOnline(step.Text == "true");
+                    break;
+                case ScriptCommandKind.Screenshot:
+                    failure = TakeScreenshot(step.Text);
+                    break;
+                case ScriptCommandKind.Quit:
+                    Status = AutomationStatus.Passed;
+                    CurrentStep = null;
+                    yield break;
+                case ScriptCommandKind.Game:
+                    var outcome = RunGameCommand(step);
+                    failure = outcome.Failure;
+                    if (failure == null && outcome.Condition is { } condition)
+                    {
+                        var deadline = world.Time.Time + outcome.TimeoutSeconds;
+                        while (!Holds(step, condition, out failure) && failure == null)
+                        {
+                            if (world.Time.Time >= deadline - TimeEpsilon)
+                            {
+                                failure = outcome.TimeoutMessage?.Invoke() ?? $"{step.GameCommand!.Name} timed out after {outcome.TimeoutSeconds} s";
+                                break;
+                            }
+
+                            yield return null;
+                        }
+                    }
+
+                    break;
+            }
+
+            if (failure != null)
+            {
+                Failure = $"{script.FileName}:{step.Line}: {failure}";
+                Status = AutomationStatus.Failed;
+                yield break;
+            }
+        }
+
+        CurrentStep = null;
+    }
+
+    private Vector2 Screen(float x, float y) => world.Screen.CanvasToScreen(new Vector2(x, y));
+
+    private Vector2 Screen(Vector2 canvas) => world.Screen.CanvasToScreen(canvas);
+
+    private string? CheckText(string name, string expected)
+    {
+        var obj = world.Find(name);
+        if (obj == null)
+        {
+            return $"expected an active object named \"{name}\", found none";
+        }
+
+        var text = obj.GetComponent<Text>();
+        if (text == null)
+        {
+            return $"expected a Text on \"{name}\", found none";
+        }
+
+        return text.Value == expected ? null : $"expected text \"{expected}\" on \"{name}\", found \"{text.Value}\"";
+    }
+
+    private string? TakeScreenshot(string file)
+    {
+        if (host is HeadlessLoop)
+        {
+            return "screenshot needs a window; this run is headless";
+        }
+
+        try
+        {
+            var path = Path.GetFullPath(file);
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return host.SaveScreenshot(path) ? null : $"could not write the screenshot {file}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"could not write the screenshot {file}: {e.Message}";
+        }
+    }
+
+    // A bug in a game command is reported against the script line, not as a crash.
+    private AutomationOutcome RunGameCommand(ScriptStep step)
+    {
+        try
+        {
+            return step.GameCommand!.Handler(world, step.Arguments);
+        }
+        catch (Exception e)
+        {
+            return AutomationOutcome.Fail($"{step.GameCommand!.Name} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static bool Holds(ScriptStep step, Func<bool> condition, out string? failure)
+    {
+        failure = null;
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            failure = $"{step.GameCommand!.Name} failed: {e.GetType().Name}: {e.Message}";
+            return false;
+        }
+    }
+}

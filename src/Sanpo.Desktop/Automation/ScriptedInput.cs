@@ -1,0 +1,71 @@
+using System.Numerics;
+using Sanpo.Engine.Input;
+
+namespace Sanpo.Desktop.Automation;
+
+/// <summary>
+/// The engine's pointer during a run: the host's real pointer, except while a script holds
+/// it. A script's press lasts until its release; its release and its moves without a press
+/// take one frame, then the real pointer is back.
+/// </summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    private readonly IInputBackend real;
+    private PointerSample? held;
+    private PointerSample? once;
+
+    /// <summary>Wraps the host's pointer.</summary>
+    public ScriptedInput(IInputBackend real)
+    {
+        this.real = real;
+    }
+
+    /// <summary>True while the script holds the pointer down.</summary>
+    public bool ScriptIsPressing => held is { IsDown: true };
+
+    /// <summary>Puts the pointer down at a screen point until <see cref="Release"/>.</summary>
+    public void Press(Vector2 screen)
+    {
+        held = new PointerSample(screen, true);
+        once = null;
+    }
+
+    /// <summary>Moves the pointer; it stays down when the script is pressing.</summary>
+    public void Move(Vector2 screen)
+    {
+        if (ScriptIsPressing)
+        {
+            held = new PointerSample(screen, true);
+        }
+        else
+        {
+            once = new PointerSample(screen, false);
+        }
+    }
+
+    /// <summary>Lifts the pointer where it is (or at <paramref name="screen"/>), for one frame.</summary>
+    public void Release(Vector2? screen = null)
+    {
+        var at = screen ?? held?.ScreenPosition ?? once?.ScreenPosition ?? Vector2.Zero;
+        held = null;
+        once = new PointerSample(at, false);
+    }
+
+    /// <summary>Called by the engine once per frame.</summary>
+    public PointerSample Poll()
+    {
+        var realSample = real.Poll();
+        if (held is { } h)
+        {
+            return h;
+        }
+
+        if (once is { } o)
+        {
+            once = null;
+            return o;
+        }
+
+        return realSample;
+    }
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+
+namespace Sanpo.Desktop.CommandLine;
+
+/// <summary>Turns the arguments into <see cref="CommandLineOptions"/>; pure, so a table of cases tests it.</summary>
+public static class CommandLineParser
+{
+    // Option name → whether it takes a value.
+    private static readonly Dictionary<string, bool> Options = new(StringComparer.Ordinal)
+    {
+        ["--data-dir"] = true,
+        ["--resources"] = true,
+        ["--headless"] = false,
+        ["--frames"] = true,
+        ["--script"] = true,
+        ["--seed"] = true,
+        ["--now"] = true,
+        ["--offline"] = false,
+        ["--screenshot"] = true,
+        ["--dump-save"] = false,
+        ["--import-save"] = true,
+        ["--check-content"] = false,
+    };
+
+    /// <summary>The format --now takes.</summary>
+    public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
+
+    /// <summary>The usage text printed by --help and after a command-line error.</summary>
+    public const string Usage =
+        """
+        usage: dotnet run --project src/Sanpo.Desktop -- [options]
+
+          --data-dir DIR        keep saves, the log and every other persistent file in DIR
+                                (default: the user's application-data folder + Sanpo)
+          --resources DIR       load resources from DIR instead of the shipped folder
+          --headless            no window, no sound; each frame advances 1/60 s as fast as it can
+          --frames N            quit after N frames
+          --script FILE         run an automation script, then quit (exit 1 when it fails)
+          --seed N              seed every random draw
+          --now YYYY-MM-DDTHH:MM:SS
+                                start the local clock at that time; it moves with the game's clock
+          --offline             report no internet connection
+          --screenshot FILE     write a PNG of the window when the run ends (needs a window)
+          --dump-save           print the saved record as JSON and exit
+          --import-save FILE    replace the saved record by the one in FILE, then play
+          --check-content       check every table, script and resource path, then exit
+          --help                show this text
+        """;
+
+    /// <summary>Reads the arguments. Help wins over everything; otherwise the first problem found is the error.</summary>
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            return CommandLineParseResult.Help();
+        }
+
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                return CommandLineParseResult.Fail($"unexpected argument \"{arg}\"");
+            }
+
+            // "--seed=5" reads like "--seed 5".
+            string name = arg;
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            if (!Options.TryGetValue(name, out var takesValue))
+            {
+                return CommandLineParseResult.Fail($"unknown option {name}");
+            }
+
+            if (!seen.Add(name))
+            {
+                return CommandLineParseResult.Fail($"{name} is given twice");
+            }
+
+            string value = string.Empty;
+            if (takesValue)
+            {
+                if (inlineValue != null)
+                {
+                    value = inlineValue;
+                }
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    value = args[++i];
+                }
+
+                if (value.Length == 0)
+                {
+                    return CommandLineParseResult.Fail($"{name} needs a value ({name} {Placeholder(name)})");
+                }
+            }
+            else if (inlineValue != null)
+            {
+                return CommandLineParseResult.Fail($"{name} takes no value");
+            }
+
+            var error = Apply(ref options, name, value);
+            if (error != null)
+            {
+                return CommandLineParseResult.Fail(error);
+            }
+        }
+
+        if (options.Headless && options.ScreenshotFile != null)
+        {
+            return CommandLineParseResult.Fail("--screenshot needs a window; it cannot be used with --headless");
+        }
+
+        return CommandLineParseResult.Ok(options);
+    }
+
+    private static string Placeholder(string name) => name switch
+    {
+        "--data-dir" or "--resources" => "DIR",
+        "--frames" or "--seed" => "N",
+        "--now" => "YYYY-MM-DDTHH:MM:SS",
+        _ => "FILE",
+    };
+
+    private static string? Apply(ref CommandLineOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                options = options with { DataDir = value };
+                break;
+            case "--resources":
+                options = options with { ResourcesDir = value };
+                break;
+            case "--headless":
+                options = options with { Headless = true };
+                break;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
+                {
+                    return $"--frames needs a whole number of 0 or more, got \"{value}\"";
+                }
+
+                options = options with { Frames = frames };
+                break;
+            case "--script":
+                options = options with { ScriptFile = value };
+                break;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                {
+                    return $"--seed needs a whole number, got \"{value}\"";
+                }
+
+                options = options with { Seed = seed };
+                break;
+            case "--now":
+                if (!DateTime.TryParseExact(value, NowFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var now))
+                {
+                    return $"--now needs a local time like 2024-04-01T17:00:00, got \"{value}\"";
+                }
+
+                options = options with { Now = DateTime.SpecifyKind(now, DateTimeKind.Local) };
+                break;
+            case "--offline":
+                options = options with { Offline = true };
+                break;
+            case "--screenshot":
+                options = options with { ScreenshotFile = value };
+                break;
+            case "--dump-save":
+                options = options with { DumpSave = true };
+                break;
+            case "--import-save":
+                options = options with { ImportSaveFile = value };
+                break;
+            case "--check-content":
+                options = options with { CheckContent = true };
+                break;
+        }
+
+        return null;
+    }
+}

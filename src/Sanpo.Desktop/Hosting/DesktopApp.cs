@@ -1,0 +1,178 @@
+using Sanpo.Desktop.Automation;
+using Sanpo.Desktop.CommandLine;
+using Sanpo.Engine.Automation;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
+using Sanpo.Engine.Time;
+using Sanpo.Game;
+
+namespace Sanpo.Desktop.Hosting;
+
+/// <summary>
+/// The executable from command line to exit code: reads the options, prepares the folders,
+/// the host, the platform and the world, opens the game's first scene and runs the frames.
+/// Exit codes: 0 a normal end, 1 a failing script, 2 a bad command line.
+/// </summary>
+public static class DesktopApp
+{
+    /// <summary>A normal end.</summary>
+    public const int ExitOk = 0;
+
+    /// <summary>A script was bad or one of its lines failed.</summary>
+    public const int ExitScriptFailed = 1;
+
+    /// <summary>The command line was bad or asked for something this build cannot do.</summary>
+    public const int ExitUsage = 2;
+
+    /// <summary>Runs the game with <paramref name="args"/>; messages for the player go to <paramref name="output"/> and <paramref name="error"/>.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            output.WriteLine(CommandLineParser.Usage);
+            return ExitOk;
+        }
+
+        if (parsed.Error != null)
+        {
+            error.WriteLine($"sanpo: {parsed.Error}");
+            error.WriteLine(CommandLineParser.Usage);
+            return ExitUsage;
+        }
+
+        var options = parsed.Options!;
+        if (NotYetAvailable(options) is { } missing)
+        {
+            error.WriteLine($"sanpo: {missing}");
+            return ExitUsage;
+        }
+
+        var resourcesDir = ResourceLocator.Find(options.ResourcesDir, out var problem);
+        var dataDir = resourcesDir == null ? null : DataFolder.Prepare(options.DataDir, out problem);
+        if (resourcesDir == null || dataDir == null)
+        {
+            error.WriteLine($"sanpo: {problem}");
+            return ExitUsage;
+        }
+
+        var commands = new AutomationCommands();
+        GameSetup.RegisterAutomation(commands);
+        AutomationScript? script = null;
+        if (options.ScriptFile != null)
+        {
+            var result = ScriptParser.ParseFile(options.ScriptFile, commands);
+            if (result.Error != null)
+            {
+                error.WriteLine(result.Error);
+                return ExitScriptFailed;
+            }
+
+            script = result.Script;
+        }
+
+        using var log = new FileLogSink(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
+        try
+        {
+            return Play(options, resourcesDir, dataDir, script, log, error);
+        }
+        catch (Exception e)
+        {
+            // A bug, not bad input: the whole story goes to the log file, one line to the player.
+            log.Write(LogLevel.Error, e.ToString());
+            error.WriteLine($"sanpo: stopped by an unexpected {e.GetType().Name}: {e.Message} (details in {Path.Combine(dataDir, "log.txt")})");
+            return ExitScriptFailed;
+        }
+    }
+
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, FileLogSink log, TextWriter error)
+    {
+        var resources = new ResourceStore(resourcesDir);
+        using var host = HostFactory.Create(options, resources, out var hostProblem);
+        if (host == null)
+        {
+            error.WriteLine($"sanpo: {hostProblem}");
+            return ExitUsage;
+        }
+
+        var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
+        var input = new ScriptedInput(host.Input);
+        var clock = options.Now is { } now ? new DeferredLocalClock(now) : null;
+        var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
+        var world = new World(new EngineBackends
+        {
+            Renderer = host.Renderer,
+            Input = input,
+            Audio = host.Audio,
+            Platform = platform,
+            Resources = resources,
+            LocalClock = (ILocalClock?)clock ?? new SystemLocalClock(),
+            Log = log,
+            Seed = seed,
+            ScreenWidth = host.ScreenWidth,
+            ScreenHeight = host.ScreenHeight,
+        });
+        clock?.Follow(world.Time);
+
+        Log.Info($"Sanpo {platform.AppVersion}: data in {dataDir}, resources in {resourcesDir}, seed {seed}");
+        GameSetup.Register(world);
+        world.Scenes.LoadSceneNow(GameSetup.FirstScene);
+
+        var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
+        var loop = new GameLoop(host, world, platform, options.Frames, runner);
+        var end = loop.Run();
+
+        var exit = end switch
+        {
+            LoopEnd.ScriptFailed => Report(error, runner!.Failure!),
+            LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
+            _ => ExitOk,
+        };
+
+        if (options.ScreenshotFile != null && !SaveScreenshot(host, options.ScreenshotFile, error))
+        {
+            exit = ExitScriptFailed;
+        }
+
+        return exit;
+    }
+
+    private static int Report(TextWriter error, string message)
+    {
+        error.WriteLine(message);
+        return ExitScriptFailed;
+    }
+
+    private static bool SaveScreenshot(IHostLoop host, string file, TextWriter error)
+    {
+        try
+        {
+            var path = Path.GetFullPath(file);
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (host.SaveScreenshot(path))
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"sanpo: --screenshot: cannot write {file}: {e.Message}");
+            return false;
+        }
+
+        error.WriteLine($"sanpo: --screenshot: the window could not write {file}");
+        return false;
+    }
+
+    private static string? NotYetAvailable(CommandLineOptions options) =>
+        options.DumpSave ? "--dump-save is not available yet: there is no save store to print in this build"
+        : options.ImportSaveFile != null ? "--import-save is not available yet: there is no save store to import into in this build"
+        : options.CheckContent ? "--check-content is not available yet: this build has no content checker"
+        : null;
+}

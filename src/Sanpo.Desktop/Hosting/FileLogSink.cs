@@ -1,0 +1,44 @@
+using System.Globalization;
+using Sanpo.Engine.Logging;
+
+namespace Sanpo.Desktop.Hosting;
+
+/// <summary>
+/// Writes the log to a file (started afresh each run) and passes every line on to another
+/// sink. Lines are flushed at once so a crash leaves the log whole.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter writer;
+    private readonly ILogSink? forward;
+
+    /// <summary>Opens <paramref name="path"/> for writing; lines also go to <paramref name="forward"/>.</summary>
+    public FileLogSink(string path, ILogSink? forward = null)
+    {
+        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        writer = new StreamWriter(stream) { AutoFlush = true };
+        this.forward = forward;
+    }
+
+    /// <inheritdoc/>
+    public void Write(LogLevel level, string message)
+    {
+        lock (writer)
+        {
+            // The host's own wall clock: the log is for people reading it afterwards.
+            var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            writer.WriteLine($"{stamp} {level,-7} {message}");
+        }
+
+        forward?.Write(level, message);
+    }
+
+    /// <summary>Closes the file.</summary>
+    public void Dispose()
+    {
+        lock (writer)
+        {
+            writer.Dispose();
+        }
+    }
+}

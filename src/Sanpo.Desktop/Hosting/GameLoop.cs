@@ -1,0 +1,88 @@
+using Sanpo.Desktop.Automation;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Platform;
+using Sanpo.Engine.Rendering;
+
+namespace Sanpo.Desktop.Hosting;
+
+/// <summary>
+/// Runs frames until something ends the run: each frame the script (if any) takes its turn,
+/// the host begins the frame and says how long it is, the world steps, the host presents.
+/// </summary>
+public sealed class GameLoop
+{
+    private readonly IHostLoop host;
+    private readonly World world;
+    private readonly IPlatform platform;
+    private readonly int? maxFrames;
+    private readonly AutomationRunner? runner;
+
+    /// <summary>Prepares the loop; <paramref name="maxFrames"/> and <paramref name="runner"/> are optional.</summary>
+    public GameLoop(IHostLoop host, World world, IPlatform platform, int? maxFrames = null, AutomationRunner? runner = null)
+    {
+        this.host = host;
+        this.world = world;
+        this.platform = platform;
+        this.maxFrames = maxFrames;
+        this.runner = runner;
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits, the frame limit is reached or the script ends.</summary>
+    public LoopEnd Run()
+    {
+        host.FocusChanged += world.SendApplicationFocus;
+        host.PauseChanged += world.SendApplicationPause;
+        try
+        {
+            while (true)
+            {
+                if (host.ShouldClose)
+                {
+                    return LoopEnd.WindowClosed;
+                }
+
+                if (platform.QuitRequested)
+                {
+                    return LoopEnd.Quit;
+                }
+
+                if (FramesRun >= maxFrames)
+                {
+                    return runner is { Status: AutomationStatus.Running } ? LoopEnd.ScriptUnfinished : LoopEnd.FrameLimit;
+                }
+
+                FollowScreenSize();
+                switch (runner?.Update())
+                {
+                    case AutomationStatus.Passed:
+                        return LoopEnd.ScriptPassed;
+                    case AutomationStatus.Failed:
+                        return LoopEnd.ScriptFailed;
+                }
+
+                var dt = host.BeginFrame();
+                FollowScreenSize();
+                world.Step(dt);
+                host.EndFrame();
+                FramesRun++;
+            }
+        }
+        finally
+        {
+            host.FocusChanged -= world.SendApplicationFocus;
+            host.PauseChanged -= world.SendApplicationPause;
+        }
+    }
+
+    // The window may be resized between frames; the canvas is letterboxed into its new size.
+    private void FollowScreenSize()
+    {
+        if (world.Screen.ScreenWidth != host.ScreenWidth || world.Screen.ScreenHeight != host.ScreenHeight)
+        {
+            world.Screen = new ScreenMapping(host.ScreenWidth, host.ScreenHeight);
+        }
+    }
+}

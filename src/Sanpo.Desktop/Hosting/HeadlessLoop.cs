@@ -1,0 +1,75 @@
+using Sanpo.Desktop.Audio;
+using Sanpo.Engine.Audio;
+using Sanpo.Engine.Input;
+using Sanpo.Engine.Logging;
+using Sanpo.Engine.Rendering;
+using Sanpo.Engine.Resources;
+
+namespace Sanpo.Desktop.Hosting;
+
+/// <summary>
+/// Runs frames without a window: each frame is exactly 1/60 s of game time, run as fast as the
+/// machine goes. Nothing is drawn, nothing is heard, and the only pointer is the script's.
+/// </summary>
+public sealed class HeadlessLoop : IHostLoop
+{
+    /// <summary>The game time of one headless frame, in seconds.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly SoftwareMixer mixer;
+
+    /// <summary>Makes the loop; clips are looked up in <paramref name="resources"/>.</summary>
+    public HeadlessLoop(ResourceStore resources)
+    {
+        // The real mixer on a silent output, so clips last as long as they would in a window.
+        mixer = new SoftwareMixer(resources.Root, new SilentAudioOutput(), Log.Warning);
+    }
+
+    /// <inheritdoc/>
+    public IRenderer Renderer { get; } = new HeadlessRenderer();
+
+    /// <inheritdoc/>
+    public IInputBackend Input { get; } = new ManualInput();
+
+    /// <inheritdoc/>
+    public IAudioBackend Audio => mixer;
+
+    /// <inheritdoc/>
+    public int ScreenWidth => ScreenMapping.CanvasWidth;
+
+    /// <inheritdoc/>
+    public int ScreenHeight => ScreenMapping.CanvasHeight;
+
+    /// <summary>Never: there is no window to close.</summary>
+    public bool ShouldClose => false;
+
+    // Without a window nothing gains or loses focus; scripts send those themselves.
+
+    /// <inheritdoc/>
+    public event Action<bool>? FocusChanged
+    {
+        add { }
+        remove { }
+    }
+
+    /// <inheritdoc/>
+    public event Action<bool>? PauseChanged
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>Returns the fixed frame time.</summary>
+    public float BeginFrame() => FrameSeconds;
+
+    /// <summary>Nothing to present.</summary>
+    public void EndFrame()
+    {
+    }
+
+    /// <summary>Always false: there is no window to take a picture of.</summary>
+    public bool SaveScreenshot(string pngPath) => false;
+
+    /// <summary>Closes the silent mixer.</summary>
+    public void Dispose() => mixer.Dispose();
+}

@@ -1,0 +1,32 @@
+using Sanpo.Engine.Automation;
+using Sanpo.Engine.Core;
+using Sanpo.Game.Scenes;
+
+namespace Sanpo.Game;
+
+/// <summary>
+/// The one place a host hands the game its world: every scene is registered here, and the
+/// game's own automation commands join the runner's.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>The scene a fresh run opens with.</summary>
+    public static string FirstScene => PlaceholderSceneBuilder.SceneName;
+
+    /// <summary>Registers every scene of the game with the world's scene manager.</summary>
+    public static void Register(World world)
+    {
+        world.Scenes.Register(PlaceholderSceneBuilder.SceneName, PlaceholderSceneBuilder.Build);
+    }
+
+    /// <summary>
+    /// Adds the game's script commands (such as "expect-leaves N") to the automation runner.
+    /// Called before any world exists, because scripts are checked whole before a run starts.
+    /// </summary>
+    public static void RegisterAutomation(AutomationCommands commands)
+    {
+        ArgumentNullException.ThrowIfNull(commands);
+
+        // No game system has state worth checking from a script yet; each one adds its commands here.
+    }
+}

@@ -1,0 +1,72 @@
+using Sanpo.Desktop.Hosting;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Platform;
+
+namespace Sanpo.Desktop.Tests;
+
+public class DesktopAppTests
+{
+    [Theory]
+    [InlineData("--headless --frames 5", 0, null)]
+    [InlineData("--headless --dump-save", 2, "sanpo: --dump-save is not available yet: there is no save store to print in this build")]
+    [InlineData("--headless --import-save old.json", 2, "sanpo: --import-save is not available yet: there is no save store to import into in this build")]
+    [InlineData("--headless --check-content", 2, "sanpo: --check-content is not available yet: this build has no content checker")]
+    [InlineData("--headless --resources no-such-folder", 2, "sanpo: --resources: no folder no-such-folder")]
+    [InlineData("--headless --frames 3 --script Scripts/smoke.txt", 1, "Scripts/smoke.txt:10: the run stopped after 3 frames (--frames) before the script ended")]
+    public void Runs_end_with_the_right_exit_code_and_message(string args, int exit, string? message)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), $"sanpo-app-{Guid.NewGuid():N}");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        // Scripts sit beside the test assembly; the message names them as they were given.
+        var scripts = Path.Combine(AppContext.BaseDirectory, "Scripts") + Path.DirectorySeparatorChar;
+        try
+        {
+            Assert.Equal(exit, DesktopApp.Run([.. args.Replace("Scripts/", scripts).Split(' '), "--data-dir", dataDir], output, error));
+            if (message != null)
+            {
+                Assert.Contains(message.Replace("Scripts/", scripts), error.ToString().Split(Environment.NewLine));
+            }
+            else
+            {
+                Assert.Contains("seed", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_now_clock_moves_with_game_time()
+    {
+        var start = new DateTime(2024, 4, 1, 17, 0, 0, DateTimeKind.Local);
+        var clock = new DeferredLocalClock(start);
+        var world = new World(new EngineBackends { LocalClock = clock });
+        clock.Follow(world.Time);
+        for (var i = 0; i < 90; i++)
+        {
+            world.Step(HeadlessLoop.FrameSeconds);
+        }
+
+        Assert.Equal(start.AddSeconds(1.5), world.LocalClock.Now, TimeSpan.FromMilliseconds(1));
+    }
+
+    [Fact]
+    public void The_platform_reports_offline_follows_set_online_and_remembers_quit()
+    {
+        var platform = new DesktopPlatform(Path.GetTempPath(), offline: true, opensBrowser: false);
+        Assert.Equal("1.0.0", platform.AppVersion);
+        Assert.Equal(NetworkReachability.NotReachable, platform.Reachability);
+        platform.SetOnline(true);
+        Assert.Equal(NetworkReachability.ViaLocalAreaNetwork, platform.Reachability);
+
+        platform.Quit();
+        Assert.True(platform.QuitRequested);
+    }
+}

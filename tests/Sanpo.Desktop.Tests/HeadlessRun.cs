@@ -1,0 +1,57 @@
+using Sanpo.Desktop.Automation;
+using Sanpo.Desktop.Hosting;
+using Sanpo.Engine.Automation;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
+using Sanpo.Game;
+
+namespace Sanpo.Desktop.Tests;
+
+/// <summary>The desktop's headless set-up in one process: the game's first scene, a script, the loop.</summary>
+internal sealed class HeadlessRun
+{
+    public HeadlessRun(string scriptText, Action<AutomationCommands>? addCommands = null)
+    {
+        var commands = new AutomationCommands();
+        GameSetup.RegisterAutomation(commands);
+        addCommands?.Invoke(commands);
+        var parsed = ScriptParser.Parse("test.txt", scriptText, commands);
+        Assert.Null(parsed.Error);
+
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, ResourceLocator.FolderName));
+        Host = new HeadlessLoop(resources);
+        Platform = new DesktopPlatform(Path.GetTempPath(), offline: false, opensBrowser: false);
+        Input = new ScriptedInput(Host.Input);
+        Log = new MemoryLogSink();
+        World = new World(new EngineBackends
+        {
+            Renderer = Host.Renderer,
+            Input = Input,
+            Audio = Host.Audio,
+            Platform = Platform,
+            Resources = resources,
+            Log = Log,
+        });
+        GameSetup.Register(World);
+        World.Scenes.LoadSceneNow(GameSetup.FirstScene);
+        Runner = new AutomationRunner(parsed.Script!, World, Input, Host, Platform);
+        Loop = new GameLoop(Host, World, Platform, maxFrames: 10_000, Runner);
+    }
+
+    public HeadlessLoop Host { get; }
+
+    public DesktopPlatform Platform { get; }
+
+    public ScriptedInput Input { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public World World { get; }
+
+    public AutomationRunner Runner { get; }
+
+    public GameLoop Loop { get; }
+
+    public LoopEnd Run() => Loop.Run();
+}
