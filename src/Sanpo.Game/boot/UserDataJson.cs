@@ -47,6 +47,17 @@ public static class UserDataJson
     }
 
     /// <summary>
+    /// Reads a whole record without defaults (no tables or world needed), for a record that
+    /// passed <see cref="Validate"/>. Throws <see cref="JsonException"/> when it is not one.
+    /// </summary>
+    public static UserData DeserializeWhole(string json)
+    {
+        var data = JsonSerializer.Deserialize<UserData>(json, Options) ?? throw new JsonException("The record is null.");
+        Repair(data);
+        return data;
+    }
+
+    /// <summary>
     /// Checks that a JSON value holds a whole record: every field present with the right
     /// type. Returns null when it does, else the first problem in words.
     /// </summary>

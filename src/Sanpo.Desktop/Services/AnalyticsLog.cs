@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
+
+namespace Sanpo.Desktop.Services;
+
+/// <summary>
+/// analytics.jsonl in the data folder: every call of the four stand-in services as one JSON
+/// object per line, with a time stamp from the game's local clock, appended and flushed at once.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    /// <summary>File name of the log in the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Appends to the file at <paramref name="path"/>.</summary>
+    public AnalyticsLog(string path)
+    {
+        FilePath = path;
+    }
+
+    /// <summary>The file written to.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Appends one line: "service" first, then the fields <paramref name="write"/> adds, then "time".</summary>
+    public void Append(string service, Action<Utf8JsonWriter> write)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("service", service);
+            write(writer);
+            writer.WriteString("time", Now().ToString("O", CultureInfo.InvariantCulture));
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        try
+        {
+            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            buffer.Position = 0;
+            buffer.CopyTo(stream);
+            stream.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game never waits for analytics nor looks at the outcome.
+            Log.Warning($"{FileName}: {e.Message}");
+        }
+    }
+
+    /// <summary>Every line written so far, for tests and tools.</summary>
+    public IReadOnlyList<string> ReadLines() =>
+        File.Exists(FilePath) ? File.ReadAllLines(FilePath, Encoding.UTF8) : Array.Empty<string>();
+
+    private static DateTime Now() => World.CurrentOrNull?.LocalClock.Now ?? DateTime.Now;
+}

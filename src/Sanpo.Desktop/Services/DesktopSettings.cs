@@ -1,0 +1,62 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Sanpo.Engine.Logging;
+
+namespace Sanpo.Desktop.Services;
+
+/// <summary>
+/// settings.json in the data folder: desktop settings the phone would keep in its system
+/// settings. Unknown keys are kept when a value is written; a malformed file is logged and
+/// read as empty.
+/// </summary>
+public sealed class DesktopSettings
+{
+    /// <summary>File name in the data folder.</summary>
+    public const string FileName = "settings.json";
+
+    /// <summary>Makes the settings of the file at <paramref name="path"/>.</summary>
+    public DesktopSettings(string path)
+    {
+        FilePath = path;
+    }
+
+    /// <summary>The settings file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The flag under the key, or <paramref name="defaultValue"/> when the file or the key is absent or not a flag.</summary>
+    public bool GetBool(string key, bool defaultValue) =>
+        Read()?[key] is JsonValue value && value.TryGetValue<bool>(out var flag) ? flag : defaultValue;
+
+    /// <summary>Writes the flag under the key, keeping every other key.</summary>
+    public void SetBool(string key, bool value)
+    {
+        var root = Read() ?? new JsonObject();
+        root[key] = value;
+        try
+        {
+            File.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{FileName}: {e.Message}");
+        }
+    }
+
+    private JsonObject? Read()
+    {
+        try
+        {
+            return File.Exists(FilePath) ? JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject : null;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{FileName}: {e.Message}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{FileName}: {e.Message}");
+            return null;
+        }
+    }
+}
