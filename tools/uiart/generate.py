@@ -141,7 +141,8 @@ def arrow_left(s):
 
 @piece("Tab", 160, 110)
 def tab(s):
-    s.add(path(rrect_d(4, 10, 152, 100, 30, 30, 0, 0), fill=C["panel-deep"]),
+    s.add(path(rrect_d(4, 10, 152, 100, 30, 30, 0, 0), fill=s.lin([(0, C["panel"]), (1, C["panel-deep"])])),
+          rect(34, 20, 92, 8, 4, fill=C["white"], opacity=0.6),
           path("M6,110 V40 A28,28 0 0 1 34,12 H126 A28,28 0 0 1 154,40 V110", fill="none",
                stroke=C["outline"], stroke_width=4))
 
@@ -419,15 +420,16 @@ def title_logo(s):
                stroke_dasharray="4 14", stroke_linecap="round"),
           rect(150, 68, 600, 8, 4, fill=C["white"], opacity=0.35))
     # a sprig of leaves on the top left, a small pair on the right
-    s.add(leaf(s, 110, 70, 120, -55), leaf(s, 170, 40, 90, -10, light="#B6E3A4", dark=C["leaf"]),
-          leaf(s, 60, 130, 70, -100),
-          leaf(s, 790, 60, 80, 40), leaf(s, 836, 96, 56, 85, light="#B6E3A4", dark=C["leaf"]))
-    # Dov's paws walking across the lower edge
+    s.add(leaf(s, 92, 122, 66, -105, light="#B6E3A4", dark=C["leaf"]), leaf(s, 120, 76, 112, -58),
+          leaf(s, 168, 48, 78, -14, light="#B6E3A4", dark=C["leaf"]),
+          leaf(s, 792, 62, 76, 42), leaf(s, 834, 100, 52, 88, light="#B6E3A4", dark=C["leaf"]))
+    # Dov's badge on the lower right, and its paws walking along the rim
     s.add(circle(780, 340, 58, fill=C["dov-lip"]),
           circle(780, 334, 58, fill=s.lin([(0, C["dov-light"]), (1, C["dov"])])),
+          circle(780, 334, 48, fill="none", stroke=C["panel"], stroke_width=3, stroke_opacity=0.6),
           paw(780, 340, 62, C["panel"], rot=12))
-    for i, (x, y, r) in enumerate(((150, 372, -20), (210, 396, 10), (270, 374, -14))):
-        s.add(paw(x, y, 26, C["dov"], rot=r + 90, opacity=0.9))
+    for x, y in ((170, 368), (240, 362), (310, 368), (380, 362)):
+        s.add(paw(x, y, 26, C["panel"], rot=90, opacity=0.8))
 
 
 @piece("ButtonStart", 560, 170)

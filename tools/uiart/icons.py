@@ -6,7 +6,7 @@ from svg import C, circle, ellipse, g, n, path, polygon, rect, rrect_d, smooth_d
 
 def icon_sanpo(svg):
     # A walk: a hill with a winding path and a big paw print on the way.
-    hill = rrect_d(-56, -10, 112, 64, 30, 30, 24, 24)
+    hill = "M-56,38 C-56,2 -30,-14 0,-14 C30,-14 56,2 56,38 Q56,54 40,54 H-40 Q-56,54 -56,38Z"
     return [
         path(hill, fill=svg.lin([(0, C["grass"]), (1, C["grass-shade"])])),
         path("M-20,54 C-26,34 22,30 16,14 C12,4 -6,0 -2,-10 L8,-10 C6,-2 28,4 30,16 C34,36 -2,40 8,54 Z",
@@ -15,7 +15,7 @@ def icon_sanpo(svg):
              stroke_width=3, stroke_linecap="round"),
         circle(-38, 8, 9, fill=C["leaf-dark"], opacity=0.5),
         circle(42, 34, 7, fill=C["leaf-dark"], opacity=0.5),
-        paw(10, -34, 50, C["text-soft"]),
+        paw(16, -38, 46, C["text-soft"], rot=12),
     ]
 
 

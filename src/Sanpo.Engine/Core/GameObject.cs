@@ -307,6 +307,8 @@ public sealed class GameObject
 
     internal List<GameObject> ChildList => children;
 
+    internal List<Component> ComponentList => components;
+
     internal void DetachFromParentForDestroy()
     {
         if (parent != null)

@@ -12,6 +12,12 @@ public sealed class RectTransform
     /// <summary>One world unit is 100 canvas units.</summary>
     public const float CanvasUnitsPerWorldUnit = 100f;
 
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotationZ;
+    private Matrix3x2 localMatrix;
+    private bool localMatrixValid;
+
     internal RectTransform(GameObject owner)
     {
         GameObject = owner;
@@ -19,12 +25,36 @@ public sealed class RectTransform
 
     public GameObject GameObject { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            localMatrixValid = false;
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            localMatrixValid = false;
+        }
+    }
 
     /// <summary>Rotation about z, degrees, counter-clockwise.</summary>
-    public float LocalRotationZ { get; set; }
+    public float LocalRotationZ
+    {
+        get => localRotationZ;
+        set
+        {
+            localRotationZ = value;
+            localMatrixValid = false;
+        }
+    }
 
     /// <summary>Width and height of the rectangle in local units.</summary>
     public Vector2 Size { get; set; }
@@ -38,10 +68,38 @@ public sealed class RectTransform
     public RectangleF LocalRect => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
 
     /// <summary>Local space to parent space: scale, then rotation, then translation.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-        * Matrix3x2.CreateRotation(LocalRotationZ * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            // Read for every object by both the hit test and the draw each frame; most
+            // objects do not move, so it is built only after a change.
+            if (!localMatrixValid)
+            {
+                localMatrix = BuildLocalMatrix();
+                localMatrixValid = true;
+            }
+
+            return localMatrix;
+        }
+    }
+
+    private Matrix3x2 BuildLocalMatrix()
+    {
+        var cos = 1f;
+        var sin = 0f;
+        if (localRotationZ != 0)
+        {
+            // CreateRotation snaps right angles to exact values, which keeps mirrored and turned pieces crisp.
+            var rotation = Matrix3x2.CreateRotation(localRotationZ * MathF.PI / 180f);
+            cos = rotation.M11;
+            sin = rotation.M12;
+        }
+
+        var sx = localScale.X;
+        var sy = localScale.Y;
+        return new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, localPosition.X, localPosition.Y);
+    }
 
     /// <summary>Local space to canvas space, through every parent.</summary>
     public Matrix3x2 CanvasMatrix

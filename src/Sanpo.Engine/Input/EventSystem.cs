@@ -9,6 +9,8 @@ namespace Sanpo.Engine.Input;
 /// Routes the primary pointer to objects, once per frame before Update. The topmost
 /// event-catching graphic under the pointer is hit; an event it does not handle goes up to
 /// its parents; a graphic that catches events but handles nothing blocks what lies below.
+/// Drags go to the first drag handler up from the pressed object, wherever the pointer moves;
+/// when that is another object than the pressed one, the press is let go and gives no tap.
 /// </summary>
 public sealed class EventSystem
 {
@@ -55,9 +57,10 @@ public sealed class EventSystem
             return;
         }
 
-        foreach (var component in obj.Components)
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, hitPoint))
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, hitPoint))
             {
                 // Later in the draw order is higher on screen, so the last hit wins.
                 hitResult = obj;

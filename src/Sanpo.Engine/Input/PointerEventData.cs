@@ -24,7 +24,7 @@ public sealed class PointerEventData
     /// <summary>Movement since the last event, in canvas units.</summary>
     public Vector2 CanvasDelta { get; internal set; }
 
-    /// <summary>The object the press went to (the first one that handles presses), if any.</summary>
+    /// <summary>The object the press went to (the first one that handles presses or taps), if any; null once a drag up the chain has taken over.</summary>
     public GameObject? PressTarget { get; internal set; }
 
     /// <summary>The topmost event-catching object under the pointer.</summary>

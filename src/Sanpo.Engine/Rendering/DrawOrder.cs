@@ -15,9 +15,10 @@ internal static class DrawOrder
     public static void Roots(World world, List<GameObject> roots)
     {
         roots.Clear();
-        foreach (var scene in world.Scenes.LoadedScenes)
+        var scenes = world.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            roots.AddRange(scene.Roots);
+            roots.AddRange(scenes[s].RootList);
         }
 
         // Gathered in scene and sibling order already, so a stable sort by sorting order is
@@ -60,8 +61,7 @@ internal static class DrawOrder
         }
 
         var matrix = obj.Transform.LocalMatrix * parentMatrix;
-        var mask = obj.GetComponent<Mask>();
-        var masked = mask != null && mask.Enabled;
+        var masked = HasEnabledMask(obj);
         if (masked)
         {
             var bounds = Bounds(obj.Transform.LocalRect, matrix);
@@ -80,6 +80,20 @@ internal static class DrawOrder
         {
             exitMask?.Invoke();
         }
+    }
+
+    private static bool HasEnabledMask(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Mask { Enabled: true, IsDestroyed: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public static RectangleF Bounds(RectangleF r, Matrix3x2 m)

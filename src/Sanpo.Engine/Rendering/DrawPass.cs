@@ -36,7 +36,7 @@ internal sealed class DrawPass
 
     private void DrawObject(GameObject obj, Matrix3x2 matrix, RectangleF? clip)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])

@@ -45,6 +45,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         }
     }
 
+    /// <summary>Whether the button tints its target graphic to show its state.</summary>
     public ButtonTransition Transition { get; set; } = ButtonTransition.ColorTint;
 
     /// <summary>The graphic whose tint shows the state; on waking, the Image on this object if none was set.</summary>
@@ -69,10 +70,13 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         }
     }
 
+    /// <summary>The tint at rest.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>The tint while held down.</summary>
     public Color PressedColor { get; set; } = DefaultPressedColor;
 
+    /// <summary>The tint while not interactable.</summary>
     public Color DisabledColor { get; set; } = DefaultDisabledColor;
 
     /// <summary>Seconds the tint takes to reach a new state's colour.</summary>

@@ -25,11 +25,12 @@ public abstract class LayoutGroup : Component
     public void Rebuild()
     {
         children.Clear();
-        foreach (var child in GameObject.Children)
+        var all = GameObject.ChildList;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (child.ActiveSelf && !child.IsDestroyed)
+            if (all[i].ActiveSelf && !all[i].IsDestroyed)
             {
-                children.Add(child.Transform);
+                children.Add(all[i].Transform);
             }
         }
 

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
+
+namespace Sanpo.Bench.Engine;
+
+/// <summary>
+/// The engine's cost per frame under a busy scene: many objects, each with a per-frame
+/// component, a timed routine and a looping tween, stepped headless at 60 frames per second.
+/// </summary>
+public sealed class EngineFrameBenchmark : IBenchmark
+{
+    private const float Frame = 1f / 60f;
+
+    public string Name => "engine";
+
+    public string Description => "frame cost of a headless world: [--objects 1000] [--parents 10] [--frames 3000] [--warmup 600]";
+
+    public void Run(string[] args)
+    {
+        var objects = Option(args, "--objects", 1000);
+        var parents = Math.Max(1, Option(args, "--parents", 10));
+        var frames = Option(args, "--frames", 3000);
+        var warmup = Option(args, "--warmup", 600);
+
+        var world = new World(new EngineBackends { Log = new MemoryLogSink() });
+        var groups = new GameObject[parents];
+        for (var p = 0; p < parents; p++)
+        {
+            groups[p] = new GameObject($"Group{p}");
+        }
+
+        for (var i = 0; i < objects; i++)
+        {
+            var obj = new GameObject($"Busy{i}", groups[i % parents]);
+            obj.AddComponent<BusyComponent>();
+        }
+
+        for (var i = 0; i < warmup; i++)
+        {
+            world.Step(Frame);
+        }
+
+        var ticks = new long[frames];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gen0Before = GC.CollectionCount(0);
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            world.Step(Frame);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var gen0 = GC.CollectionCount(0) - gen0Before;
+
+        Array.Sort(ticks);
+        double Ms(long t) => t * 1000.0 / Stopwatch.Frequency;
+        var median = Ms(ticks[frames / 2]);
+        var p95 = Ms(ticks[Math.Min(frames - 1, (int)(frames * 0.95))]);
+        var max = Ms(ticks[^1]);
+        var usPerObject = 1000.0 / Math.Max(1, objects);
+
+        Console.WriteLine($"engine: {objects} objects under {parents} parents, {frames} frames after {warmup} warm-up frames");
+        Console.WriteLine($"  live routines {world.Routines.Count}, live tweens {world.Tweens.Count}, components {world.ComponentCount}");
+        Console.WriteLine($"  per frame   median {median:F3} ms   p95 {p95:F3} ms   max {max:F3} ms");
+        Console.WriteLine($"  per object  median {median * usPerObject:F3} us   p95 {p95 * usPerObject:F3} us");
+        Console.WriteLine($"  allocated   {allocated / (double)frames:F0} bytes per frame ({gen0} gen-0 collections)");
+        Console.WriteLine($"  checksum    {BusyComponent.Beats}");
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+    }
+}
