@@ -1,6 +1,7 @@
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game;
 
@@ -17,6 +18,12 @@ public static class GameSetup
     public static void Register(World world)
     {
         world.Scenes.Register(PlaceholderSceneBuilder.SceneName, PlaceholderSceneBuilder.Build);
+        world.Scenes.Register(LoadSceneBuilder.SceneName, LoadSceneBuilder.Build);
+        world.Scenes.Register(HomeSceneBuilder.SceneName, HomeSceneBuilder.Build);
+        world.Scenes.Register(SanpoSceneBuilder.SceneName, SanpoSceneBuilder.Build);
+        world.Scenes.Register(StorySceneBuilder.SceneName, StorySceneBuilder.Build);
+        world.Scenes.Register(TutorialSanpoSceneBuilder.SceneName, TutorialSanpoSceneBuilder.Build);
+        world.Scenes.Register(TutorialHomeSceneBuilder.SceneName, TutorialHomeSceneBuilder.Build);
     }
 
     /// <summary>
@@ -27,6 +34,6 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(commands);
 
-        // No game system has state worth checking from a script yet; each one adds its commands here.
+        FlowAutomation.Register(commands);
     }
 }

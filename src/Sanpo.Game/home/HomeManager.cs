@@ -15,8 +15,11 @@ public sealed class HomeManager : Component
     /// <summary>The review window, configured with the scene.</summary>
     public Template? reviewWindow;
 
+    /// <summary>Clears <see cref="isDrawReview"/>, as at process start.</summary>
+    public static void ResetStatics() => isDrawReview = false;
+
     /// <summary>Starts the music and shows the review window when it is due.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         AudioManager.PlayBGM(HomeMusic);
         AudioManager.ChangeAudioMixer();

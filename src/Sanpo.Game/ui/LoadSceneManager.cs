@@ -39,7 +39,7 @@ public sealed class LoadSceneManager : Component
     public float Timer { get; private set; }
 
     /// <summary>Picks a talk picture and starts the loading sequence.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         if (image != null && talks.Count > 0)
         {
@@ -86,7 +86,7 @@ public sealed class LoadSceneManager : Component
     }
 
     /// <summary>Takes the stop actions back out if the scene goes before the sequence ends.</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         RemoveStopActions();
         DestroyBanner();

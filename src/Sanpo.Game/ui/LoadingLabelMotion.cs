@@ -17,14 +17,14 @@ public sealed class LoadingLabelMotion : Component
     private double startTime;
 
     /// <summary>Remembers where the line rests.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         baseY = Transform.LocalPosition.Y;
         startTime = World.Time.Time;
     }
 
     /// <summary>Moves and fades the line a little.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         var phase = (float)((World.Time.Time - startTime) / period * 2 * Math.PI);
         var p = Transform.LocalPosition;

@@ -20,7 +20,7 @@ public sealed class NamePlate : Component
     public float defaultWidth;
 
     /// <summary>Remembers the designed place and width.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         rect = Transform;
         defaultX = rect.LocalPosition.X;
@@ -28,7 +28,7 @@ public sealed class NamePlate : Component
     }
 
     /// <summary>Fits the plate to its text, every frame, because the name may change at any time.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         var text = GameObject.GetComponentInChildren<Text>();
         if (rect == null || text == null)

@@ -75,7 +75,7 @@ public sealed class UIManager : Component
     public int LastRemakeSeconds { get; private set; }
 
     /// <summary>Remembers where each panel's sliding part rests while closed.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         foreach (var panel in new[] { uiItems.exChangePanel, uiItems.storyPanel, uiItems.remakePanel })
         {
@@ -88,7 +88,7 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Starts the scene's UI by the active scene's name, then fades the scene in.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         var scene = World.Scenes.ActiveSceneName;
         if (scene == "Story")
@@ -124,6 +124,9 @@ public sealed class UIManager : Component
 
         FadePlayer.FadeIN();
     }
+
+    /// <summary>Clears <see cref="remakeFlag"/>, as at process start.</summary>
+    public static void ResetStatics() => remakeFlag = false;
 
     /// <summary>Changes the state: exit actions of the current one, then entry actions of the next. False when refused.</summary>
     public bool ChangeState(UIState nextState)
