@@ -26,5 +26,11 @@ public static class GameStatics
         UIManager.ResetStatics();
         HomeManager.ResetStatics();
         SanpoManager.ResetStatics();
+        GamePlayCheckManager.ResetStatics();
+        AudioManager.ResetStatics();
+        InterstitialLoader.ResetStatics();
+        RewardLoader.ResetStatics();
+        AdUnitID.ResetStatics();
+        AdService.ResetStatics();
     }
 }

@@ -3,6 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Routines;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Services;
 using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.UI;

@@ -1,0 +1,119 @@
+using System.Collections;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Routines;
+using Sanpo.Game.Platform;
+using Sanpo.Game.UI;
+
+namespace Sanpo.Game.Services;
+
+/// <summary>
+/// Keeps one interstitial ready for the whole process: asks for it at start, asks again every
+/// few seconds while none is loaded, and after each showing. <see cref="Show"/> keeps at least
+/// a minute between two ads; <see cref="StoryShow"/> does not.
+/// </summary>
+public sealed class InterstitialLoader : Component
+{
+    /// <summary>Seconds that must pass after a close before <see cref="Show"/> shows again.</summary>
+    public const float MinSecondsBetweenAds = 60f;
+
+    /// <summary>Seconds between two looks of the reload loop.</summary>
+    public const float ReloadSeconds = 5f;
+
+    /// <summary>The one live keeper.</summary>
+    public static InterstitialLoader? instance;
+
+    /// <summary>The interstitial loading or loaded now.</summary>
+    public IInterstitialAd? interstitial;
+
+    /// <summary>Seconds since the last interstitial was closed; starts at 60 so the first one needs no wait.</summary>
+    public float time = MinSecondsBetweenAds;
+
+    /// <summary>Shows the interstitial when one is loaded and more than a minute has passed since the last one closed.</summary>
+    public void Show()
+    {
+        if (time > MinSecondsBetweenAds)
+        {
+            StoryShow();
+        }
+    }
+
+    /// <summary>Shows the interstitial when one is loaded, however soon after the last one.</summary>
+    public void StoryShow()
+    {
+        if (interstitial != null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+        }
+    }
+
+    /// <summary>Makes a new interstitial, listens to it and loads it; it replaces the one held.</summary>
+    public void RequestInterstitial()
+    {
+        var ad = AdService.Sdk.CreateInterstitial(AdUnitID.Interstitial);
+        ad.Opening += HandleOnAdOpened;
+        ad.Closed += () => HandleOnAdClosed(ad);
+        interstitial = ad;
+        ad.Load(AdRequest.Default);
+    }
+
+    /// <summary>Back to the process-start state: no keeper.</summary>
+    public static void ResetStatics() => instance = null;
+
+    protected override void Start()
+    {
+        if (instance != null && instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        World.Scenes.DontDestroyOnLoad(GameObject);
+        time = MinSecondsBetweenAds;
+        RequestInterstitial();
+        StartRoutine(Load());
+    }
+
+    protected override void Update()
+    {
+        if (instance == this)
+        {
+            time += World.Time.DeltaTime;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private IEnumerator Load()
+    {
+        while (true)
+        {
+            // Start has just asked for one: look again only after the wait.
+            yield return new WaitForSeconds(ReloadSeconds);
+            if (interstitial == null || !interstitial.IsLoaded())
+            {
+                RequestInterstitial();
+            }
+        }
+    }
+
+    private void HandleOnAdOpened()
+    {
+        GamePlayCheckManager.SendDesignEvent(AnalyticsData.adimpression, AnalyticsData.interstitial);
+        AudioManager.StopSound();
+    }
+
+    private void HandleOnAdClosed(IInterstitialAd shown)
+    {
+        AudioManager.StartSound();
+        shown.Destroy();
+        RequestInterstitial();
+        time = 0f;
+    }
+}

@@ -1,0 +1,281 @@
+using Sanpo.Engine.Audio;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
+using Sanpo.Game.Boot;
+using Sanpo.Game.Services;
+
+namespace Sanpo.Game.UI;
+
+/// <summary>
+/// The game's only sound player: one looping music source routed to the music group, one
+/// effect source, the clip catalogue of the two sound folders, and the mixer snapshots.
+/// Everything else plays sound by clip name through the static operations.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    /// <summary>Folder loaded into <see cref="seDic"/> (searched first).</summary>
+    public static string sePath = "_Scenario/Sound/BGM";
+
+    /// <summary>Folder loaded into <see cref="bgmDic"/>.</summary>
+    public static string bgmPath = "_Scenario/Sound/SE";
+
+    /// <summary>Clips of <see cref="sePath"/> by name.</summary>
+    public static Dictionary<string, AudioClip> seDic = new();
+
+    /// <summary>Clips of <see cref="bgmPath"/> by name.</summary>
+    public static Dictionary<string, AudioClip> bgmDic = new();
+
+    /// <summary>The single player of the process.</summary>
+    public static AudioManager? instance;
+
+    /// <summary>The music source: loops, routed to the music group.</summary>
+    public static IAudioSource? bgmSource;
+
+    /// <summary>The effect source: one-shots, not routed to the music group.</summary>
+    public static IAudioSource? seSource;
+
+    /// <summary>Music a running cross-fade goes to; empty when none is pending.</summary>
+    public static string nextClipName = string.Empty;
+
+    /// <summary>Seconds of each half of the cross-fade.</summary>
+    public static float nextfadeTime;
+
+    /// <summary>Volume the new music fades in to.</summary>
+    public static float nextVolume;
+
+    /// <summary>Music volume when the cross-fade began.</summary>
+    public static float currentVolume;
+
+    /// <summary>Seconds left of the fade-out half.</summary>
+    public static float fadeOutTimer;
+
+    /// <summary>Seconds left of the fade-in half.</summary>
+    public static float fadeInTimer;
+
+    /// <summary>The music group of the mixer, configured with the scene.</summary>
+    public AudioMixerGroup? bgmGroup;
+
+    private static bool BgmOn => !UserStatus.IsLoaded || UserStatus.userData.bgmON;
+
+    private static bool SeOn => !UserStatus.IsLoaded || UserStatus.userData.seON;
+
+    private static IAudioBackend? Mixer => instance?.bgmGroup?.Mixer ?? World.CurrentOrNull?.Audio;
+
+    /// <summary>Music at full volume (silent when music is off), from the start of the clip.</summary>
+    public static void PlayBGM(string clipName) => PlayBGM(clipName, 1f);
+
+    /// <summary>Music at <paramref name="volume"/> (silent when music is off), from the start of the clip.</summary>
+    public static void PlayBGM(string clipName, float volume)
+    {
+        if (bgmSource == null)
+        {
+            return;
+        }
+
+        bgmSource.Clip = SelectResource(clipName);
+        bgmSource.Volume = Clamp01((BgmOn ? 1f : 0f) * volume);
+        bgmSource.Play();
+    }
+
+    /// <summary>Cross-fades to <paramref name="clipName"/>: the old music fades out over half of <paramref name="fadeTime"/>, the new one in over the other half.</summary>
+    public static void PlayBGM(string clipName, float volume, float fadeTime)
+    {
+        if (bgmSource == null)
+        {
+            return;
+        }
+
+        if (fadeTime <= 0f)
+        {
+            // Nothing to fade over: a zero-length fade would never finish and the music would never change.
+            nextClipName = string.Empty;
+            PlayBGM(clipName, volume);
+            return;
+        }
+
+        nextClipName = clipName ?? string.Empty;
+        nextVolume = volume;
+        currentVolume = bgmSource.Volume;
+        nextfadeTime = fadeTime * 0.5f;
+        fadeOutTimer = nextfadeTime;
+        fadeInTimer = nextfadeTime;
+    }
+
+    /// <summary>Plays an effect once at full volume (silent when effects are off).</summary>
+    public static void PlaySE(string clipName) => PlaySE(clipName, 1f);
+
+    /// <summary>Plays an effect once; the effect volume stays at <paramref name="volume"/> until the next PlaySE.</summary>
+    public static void PlaySE(string clipName, float volume)
+    {
+        if (seSource == null)
+        {
+            return;
+        }
+
+        seSource.Volume = Clamp01((SeOn ? 1f : 0f) * volume);
+        var clip = SelectResource(clipName);
+        if (clip != null)
+        {
+            seSource.PlayOneShot(clip);
+        }
+    }
+
+    /// <summary>Both volumes back to 1 or 0 by the player's settings.</summary>
+    public static void SetVolume()
+    {
+        if (seSource != null)
+        {
+            seSource.Volume = SeOn ? 1f : 0f;
+        }
+
+        if (bgmSource != null)
+        {
+            bgmSource.Volume = BgmOn ? 1f : 0f;
+        }
+    }
+
+    /// <summary>Stops the music and every effect (while a full-screen ad is up).</summary>
+    public static void StopSound()
+    {
+        bgmSource?.Stop();
+        seSource?.Stop();
+    }
+
+    /// <summary>Plays both sources again: the music from the start of its clip; the effect source has nothing of its own to play.</summary>
+    public static void StartSound()
+    {
+        bgmSource?.Play();
+        seSource?.Play();
+    }
+
+    /// <summary>Switches at once to the day-phase snapshot: the debug override first, else the clock.</summary>
+    public static void ChangeAudioMixer()
+    {
+        var night = DebugButton.state switch
+        {
+            DebugTimeState.Night => true,
+            DebugTimeState.Morning or DebugTimeState.Evening => false,
+            _ => GameTime.GetTime() == TimeState.Night,
+        };
+        ChangeAudioMixer(night ? "Night" : "Morning");
+    }
+
+    /// <summary>Switches at once to the named snapshot.</summary>
+    public static void ChangeAudioMixer(string target) => Mixer?.TransitionTo(target, 0f);
+
+    /// <summary>Switches at once to the fever snapshot.</summary>
+    public static void ChangeFeverAudioMixer() => ChangeAudioMixer("Fever");
+
+    /// <summary>The clip of that name, from <see cref="seDic"/> first, then <see cref="bgmDic"/>; logs and gives null when neither has it.</summary>
+    public static AudioClip? SelectResource(string clipFileName)
+    {
+        var name = clipFileName ?? string.Empty;
+        if (seDic.TryGetValue(name, out var clip) || bgmDic.TryGetValue(name, out clip))
+        {
+            return clip;
+        }
+
+        Log.Error(name + "は存在していません");
+        return null;
+    }
+
+    /// <summary>Fills the two maps from the two folders, in that order.</summary>
+    public static void Load()
+    {
+        seDic = new Dictionary<string, AudioClip>();
+        bgmDic = new Dictionary<string, AudioClip>();
+        var audio = World.Current.Audio;
+        foreach (var clip in audio.LoadAllClips(sePath))
+        {
+            seDic.TryAdd(clip.Name, clip);
+        }
+
+        foreach (var clip in audio.LoadAllClips(bgmPath))
+        {
+            bgmDic.TryAdd(clip.Name, clip);
+        }
+    }
+
+    /// <summary>Back to the process-start state: no player, no sources, empty catalogue.</summary>
+    public static void ResetStatics()
+    {
+        sePath = "_Scenario/Sound/BGM";
+        bgmPath = "_Scenario/Sound/SE";
+        seDic = new Dictionary<string, AudioClip>();
+        bgmDic = new Dictionary<string, AudioClip>();
+        instance = null;
+        bgmSource = null;
+        seSource = null;
+        nextClipName = string.Empty;
+        nextfadeTime = 0f;
+        nextVolume = 0f;
+        currentVolume = 0f;
+        fadeOutTimer = 0f;
+        fadeInTimer = 0f;
+    }
+
+    // Set up on creation rather than on the first frame, so the first scene can play music
+    // in its own first frame whatever order the Starts run in.
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        World.Scenes.DontDestroyOnLoad(GameObject);
+        seSource = World.Audio.CreateSource(routedToMusicGroup: false);
+        bgmSource = World.Audio.CreateSource(routedToMusicGroup: true);
+        bgmSource.Loop = true;
+        Load();
+    }
+
+    protected override void Update()
+    {
+        if (instance != this || bgmSource == null || string.IsNullOrEmpty(nextClipName))
+        {
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        var m = BgmOn ? 1f : 0f;
+        if (fadeOutTimer > 0f)
+        {
+            fadeOutTimer -= dt;
+            bgmSource.Volume = Clamp01(currentVolume * Fraction(fadeOutTimer) * m);
+            if (fadeOutTimer <= 0f)
+            {
+                bgmSource.Clip = SelectResource(nextClipName);
+                bgmSource.Play();
+                currentVolume = 0f;
+                fadeOutTimer = 0f;
+            }
+        }
+        else if (fadeInTimer > 0f)
+        {
+            fadeInTimer -= dt;
+            bgmSource.Volume = Clamp01(nextVolume * (1f - Fraction(fadeInTimer)) * m);
+            if (fadeInTimer <= 0f)
+            {
+                fadeInTimer = 0f;
+                nextVolume = 0f;
+                nextClipName = string.Empty;
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    // The last step of a fade overshoots its timer below zero: keep the ratio inside [0, 1].
+    private static float Fraction(float timer) => nextfadeTime <= 0f ? 0f : Clamp01(timer / nextfadeTime);
+
+    private static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
+}

@@ -1,0 +1,16 @@
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+
+namespace Sanpo.Game.UI;
+
+/// <summary>The offline window's button: straight back to the title, with no loading screen and no fade.</summary>
+public sealed class OfflineLogButton : Component
+{
+    /// <summary>The scene the button goes back to.</summary>
+    public const string TitleScene = "Title";
+
+    /// <summary>Loads the title at once, replacing every scene.</summary>
+    public void BackTitle() => World.Scenes.LoadScene(TitleScene, SceneLoadMode.Single);
+
+    protected override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(BackTitle);
+}

@@ -1,0 +1,14 @@
+namespace Sanpo.Game.UI;
+
+/// <summary>Draw orders of the roots that must sit above every scene's own objects.</summary>
+public static class SortingOrders
+{
+    /// <summary>Bottom banners and the loading screen's box: above the game, below everything modal.</summary>
+    public const int Banner = 900;
+
+    /// <summary>Full-screen ads.</summary>
+    public const int FullScreenAd = 1500;
+
+    /// <summary>The gate's stop windows: nothing may cover them.</summary>
+    public const int GateWindow = 2000;
+}
