@@ -1,0 +1,208 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Sanpo.Desktop.Services;
+using Sanpo.Game.Boot;
+using Sanpo.Game.Platform;
+using Sanpo.Game.Services;
+
+namespace Sanpo.Desktop.Tests;
+
+public sealed partial class AnalyticsServicesTests
+{
+    [Fact]
+    public void EachCallIsOneLineInItsForm()
+    {
+        using var folder = new TempFolder();
+        using var game = new DesktopTestContext(folder.Path);
+
+        GameServices.DesignAnalytics.NewDesignEvent("Shop:ViewPage");
+        GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, "Leaf", 12, "GamePlay", "Sanpo");
+        GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Sink, "Leaf", 5800, "Story", "1");
+        GameServices.ProfileAnalytics.Track("Exchange", "{\"ID\":12,\"Leaf\":300}");
+        GameServices.ProfileAnalytics.Track("Title");
+        GameServices.ProfileAnalytics.Set("Leaf", 120);
+        GameServices.ProfileAnalytics.Set("OS", "Android");
+        GameServices.ProfileAnalytics.Set(" Day", new DateTime(2025, 4, 1, 9, 30, 0, DateTimeKind.Unspecified));
+        GameServices.Attribution.Connect(AnalyticsData.attributionKey);
+
+        Assert.Equal(
+            new[]
+            {
+                "{\"service\":\"design\",\"event\":\"Shop:ViewPage\"}",
+                "{\"service\":\"resource\",\"flow\":\"source\",\"currency\":\"Leaf\",\"amount\":12,\"itemType\":\"GamePlay\",\"itemId\":\"Sanpo\"}",
+                "{\"service\":\"resource\",\"flow\":\"sink\",\"currency\":\"Leaf\",\"amount\":5800,\"itemType\":\"Story\",\"itemId\":\"1\"}",
+                "{\"service\":\"profile\",\"event\":\"Exchange\",\"properties\":\"{\\\"ID\\\":12,\\\"Leaf\\\":300}\"}",
+                "{\"service\":\"profile\",\"event\":\"Title\"}",
+                "{\"service\":\"profile\",\"field\":\"Leaf\",\"value\":120}",
+                "{\"service\":\"profile\",\"field\":\"OS\",\"value\":\"Android\"}",
+                "{\"service\":\"profile\",\"field\":\" Day\",\"value\":\"2025-04-01T09:30:00.0000000\"}",
+                "{\"service\":\"attribution\",\"call\":\"connect\"}",
+            },
+            WithoutTime(game));
+        Assert.All(game.Services.AnalyticsLog.ReadLines(), line => Assert.Contains("\"time\":\"2025-04-01T10:00:00", line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFirstStartAndASecondStartAreLoggedInOrder()
+    {
+        using var folder = new TempFolder();
+        string[] startUp =
+        {
+            "profile event Initialized",
+            "profile event Title",
+            "profile field OS=Android",
+            "profile field Push=on",
+            "profile field Leaf=0",
+            "profile field Story=0",
+            "profile field Item=2",
+            "profile field Quest=0",
+            "attribution connect",
+        };
+
+        DateTime startDay;
+        int zeroOne;
+        using (var first = new DesktopTestContext(folder.Path))
+        {
+            TitleBoot.RunBootWork();
+            startDay = UserStatus.userData.startDay;
+            zeroOne = UserStatus.userData.zeroOne;
+        }
+
+        var firstRun = Summaries(folder).ToList();
+        Assert.Equal(
+            startUp.Concat(new[] { "profile event NewGame", "profile field  Day=" + LocalDateTimeJsonConverter.Format(startDay), $"profile field 01={zeroOne}" }),
+            firstRun);
+
+        using (var second = new DesktopTestContext(folder.Path))
+        {
+            TitleBoot.RunBootWork();
+        }
+
+        Assert.Equal(startUp, Summaries(folder).Skip(firstRun.Count));
+    }
+
+    [Fact]
+    public void ThePushTokenArrivesAMomentAfterStartAndReachesTheProfileService()
+    {
+        using var folder = new TempFolder();
+        using var game = new DesktopTestContext(folder.Path);
+        TitleBoot.RunBootWork();
+
+        game.Step(10);
+        Assert.DoesNotContain(game.Services.AnalyticsLog.ReadLines(), l => l.Contains("\"call\":\"token\"", StringComparison.Ordinal));
+
+        game.Step(30);
+        var token = game.Services.Push.Token;
+        Assert.Matches("^desktop-[0-9a-f]{32}$", token);
+        var lines = WithoutTime(game);
+        Assert.Single(lines, $"{{\"service\":\"push\",\"call\":\"token\",\"token\":\"{token}\"}}");
+        Assert.Single(lines, $"{{\"service\":\"profile\",\"call\":\"pushRegistrationId\",\"token\":\"{token}\"}}");
+
+        game.Step(60);
+        Assert.Single(WithoutTime(game), l => l.Contains("\"call\":\"token\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheRemoteConfigurationIsCreatedAndReadyAFewFramesAfterStart()
+    {
+        using var folder = new TempFolder();
+        using var game = new DesktopTestContext(folder.Path);
+        var design = GameServices.DesignAnalytics;
+        Assert.False(design.IsRemoteConfigsReady);
+
+        design.Initialize();
+
+        Assert.Equal("{\"Version\":\"1.0.0\"}", File.ReadAllText(folder.File("remote-config.json")).Trim());
+        Assert.False(design.IsRemoteConfigsReady);
+        Assert.Null(design.GetRemoteConfigsValueAsString("Version"));
+        game.Step(DesktopDesignAnalytics.ReadyAfterFrames);
+        Assert.True(design.IsRemoteConfigsReady);
+        Assert.Equal("1.0.0", design.GetRemoteConfigsValueAsString("Version"));
+    }
+
+    [Theory]
+    [InlineData("{\"Version\":\"1.2.4\",\"Banner\":3}", "1.2.4", "3")]
+    [InlineData("{\"Version\":", null, null)]
+    [InlineData("[\"1.2.4\"]", null, null)]
+    public void TheRemoteConfigurationFileIsReadAsText(string text, string? version, string? banner)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("remote-config.json"), text);
+        using var game = new DesktopTestContext(folder.Path);
+
+        GameServices.DesignAnalytics.Initialize();
+        game.Step(DesktopDesignAnalytics.ReadyAfterFrames);
+
+        Assert.True(GameServices.DesignAnalytics.IsRemoteConfigsReady);
+        Assert.Equal(version, GameServices.DesignAnalytics.GetRemoteConfigsValueAsString("Version"));
+        Assert.Equal(banner, GameServices.DesignAnalytics.GetRemoteConfigsValueAsString("Banner"));
+        Assert.Equal(version == null, game.Errors.Any(e => e.StartsWith("remote-config.json", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("{\"notifications\":false,\"vibration\":true}", false)]
+    [InlineData("{\"notifications\":true}", true)]
+    [InlineData("{\"notifications\":", true)]
+    public void TheNotificationPermissionIsASetting(string? settings, bool expected)
+    {
+        using var folder = new TempFolder();
+        if (settings != null)
+        {
+            File.WriteAllText(folder.File("settings.json"), settings);
+        }
+
+        using var game = new DesktopTestContext(folder.Path);
+        TitleBoot.Load();
+        TitleAnalytics.ProfileFieldsInitialize();
+
+        Assert.Equal(expected ? "on" : "off", UserStatus.userData.push);
+        Assert.True(File.Exists(folder.File("settings.json")));
+        if (settings == null)
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(folder.File("settings.json")));
+            Assert.True(doc.RootElement.GetProperty("notifications").GetBoolean());
+        }
+    }
+
+    [Fact]
+    public void TheServiceKeysNeverReachTheLog()
+    {
+        using var folder = new TempFolder();
+        using var game = new DesktopTestContext(folder.Path);
+        TitleBoot.RunBootWork();
+        var text = File.ReadAllText(folder.File("analytics.jsonl"));
+        Assert.DoesNotContain(AnalyticsData.attributionKey, text, StringComparison.Ordinal);
+        Assert.DoesNotContain(AnalyticsData.profileToken, text, StringComparison.Ordinal);
+    }
+
+    private static List<string> WithoutTime(DesktopTestContext game) =>
+        game.Services.AnalyticsLog.ReadLines().Select(line => TimeField().Replace(line, string.Empty)).ToList();
+
+    // The events and fields of the log, one short line each ("profile field Leaf=0"), leaving out set-up calls.
+    private static IEnumerable<string> Summaries(TempFolder folder)
+    {
+        foreach (var line in File.ReadAllLines(folder.File("analytics.jsonl")))
+        {
+            using var doc = JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            var service = root.GetProperty("service").GetString();
+            if (root.TryGetProperty("event", out var name))
+            {
+                yield return $"{service} event {name.GetString()}";
+            }
+            else if (root.TryGetProperty("field", out var field))
+            {
+                var value = root.GetProperty("value");
+                yield return $"{service} field {field.GetString()}={(value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText())}";
+            }
+            else if (service == "attribution")
+            {
+                yield return "attribution " + root.GetProperty("call").GetString();
+            }
+        }
+    }
+
+    [GeneratedRegex(",\"time\":\"[^\"]*\"")]
+    private static partial Regex TimeField();
+}

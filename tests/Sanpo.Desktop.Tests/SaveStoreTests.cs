@@ -1,0 +1,129 @@
+using System.Numerics;
+using Sanpo.Desktop.Services;
+using Sanpo.Game.Boot;
+using Sanpo.Game.Platform;
+
+namespace Sanpo.Desktop.Tests;
+
+public sealed class SaveStoreTests
+{
+    [Fact]
+    public void ValuesSurviveReopeningTheFile()
+    {
+        using var folder = new TempFolder();
+        using (var store = new SqliteSaveStore(folder.File("save.db")))
+        {
+            Assert.Null(store.LoadString("data", null));
+            Assert.Equal("fallback", store.LoadString("data", "fallback"));
+            Assert.True(store.LoadBool("isNewGame", true));
+            store.SaveString("data", "first");
+            store.SaveString("data", "ドヴの記録");
+            store.SaveBool("isNewGame", false);
+        }
+
+        using var reopened = new SqliteSaveStore(folder.File("save.db"));
+        Assert.Equal("ドヴの記録", reopened.LoadString("data", null));
+        Assert.False(reopened.LoadBool("isNewGame", true));
+    }
+
+    [Fact]
+    public void TheRecordComesBackWithEveryFieldToTheTick()
+    {
+        using var folder = new TempFolder();
+        UserData saved;
+        using (var first = new DesktopTestContext(folder.Path))
+        {
+            TitleBoot.Load();
+            saved = UserStatus.userData;
+            saved.push = "on";
+            saved.tutorialEnd = true;
+            saved.startDay = new DateTime(638_790_123_456_789_013, DateTimeKind.Local);
+            saved.previousTime = DateTime.MinValue;
+            saved.zeroOne = 1;
+            saved.bgmON = false;
+            saved.leafstack = 299;
+            saved.storyProgress = 3;
+            saved.sanpoCnt = 2;
+            saved.inimatyKeys[4] = 9;
+            saved.questKeys[4] = true;
+            saved.itemKeys[79] = true;
+            saved.storyClearKeys.Add("Chapter1");
+            saved.homeFurinitureData.giftItemDatas.Add(new DropItemData(201, new Vector2(-101.75f, 33.125f), true));
+            saved.homeFurinitureData.lItemDatas.Add(new DropItemData(11, new Vector2(0.1f, 1e-7f), false));
+            Assert.True(UserStatus.Save());
+        }
+
+        using var second = new DesktopTestContext(folder.Path);
+        TitleBoot.Load();
+        var loaded = UserStatus.userData;
+
+        Assert.Equal(UserDataJson.Serialize(saved), UserDataJson.Serialize(loaded));
+        Assert.Equal(saved.startDay.Ticks, loaded.startDay.Ticks);
+        Assert.Equal(DateTimeKind.Local, loaded.startDay.Kind);
+        Assert.Equal(DateTime.MinValue, loaded.previousTime);
+        Assert.Equal(saved.homeFurinitureData.lItemDatas, loaded.homeFurinitureData.lItemDatas);
+    }
+
+    [Fact]
+    public void ACorruptSaveFileRaisesAndIsNeverOverwritten()
+    {
+        using var folder = new TempFolder();
+        var garbage = Enumerable.Repeat((byte)'?', 8192).ToArray();
+        File.WriteAllBytes(folder.File("save.db"), garbage);
+
+        using var game = new DesktopTestContext(folder.Path);
+        Assert.Throws<SaveStoreException>(() => game.Services.SaveStore.LoadString("data", null));
+
+        TitleBoot.Load();
+
+        Assert.False(UserStatus.Save());
+        Assert.Equal(garbage, File.ReadAllBytes(folder.File("save.db")));
+        Assert.NotEmpty(game.Errors);
+    }
+
+    [Fact]
+    public void TheWalletCountsAndKeepsItsBalance()
+    {
+        using var folder = new TempFolder();
+        using (var wallet = new SqliteItemWallet(folder.File("wallet.db")))
+        {
+            Assert.Equal(0, wallet.GetItemCount("0001"));
+            wallet.AddItemCount("0001", 120);
+            wallet.AddItemCount("0001", -20);
+            wallet.AddItemCount("0002", 7);
+        }
+
+        using var reopened = new SqliteItemWallet(folder.File("wallet.db"));
+        Assert.Equal(100, reopened.GetItemCount("0001"));
+        Assert.Equal(7, reopened.GetItemCount("0002"));
+        Assert.Throws<ItemWalletException>(() => reopened.AddItemCount("0001", int.MaxValue));
+        Assert.Equal(100, reopened.GetItemCount("0001"));
+    }
+
+    [Fact]
+    public void ACorruptWalletRaisesOnReadAndComesBackWhenRepaired()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("wallet.db"), new string('#', 4096));
+        using var wallet = new SqliteItemWallet(folder.File("wallet.db"));
+
+        var error = Assert.Throws<ItemWalletException>(() => wallet.GetItemCount("0001"));
+        Assert.Contains("wallet.db", error.Message, StringComparison.Ordinal);
+        Assert.Throws<ItemWalletException>(() => wallet.AddItemCount("0001", 5));
+
+        File.Delete(folder.File("wallet.db"));
+        Assert.Equal(0, wallet.GetItemCount("0001"));
+    }
+
+    [Fact]
+    public void TheGameSeesTheWalletThroughUserStatus()
+    {
+        using var folder = new TempFolder();
+        using var game = new DesktopTestContext(folder.Path);
+        UserStatus.AddLeaf(10);
+        Assert.False(UserStatus.ReduceLeaf(11));
+        Assert.True(UserStatus.ReduceLeaf(4));
+        Assert.Equal(6, UserStatus.LeafNum);
+        Assert.True(File.Exists(folder.File("wallet.db")));
+    }
+}

@@ -1,0 +1,140 @@
+using System.Text.Json.Nodes;
+using Sanpo.Desktop.Services;
+using Sanpo.Game.Boot;
+
+namespace Sanpo.Desktop.Tests;
+
+public sealed class SaveTransferTests
+{
+    [Fact]
+    public void ADumpImportsBackIntoAnotherFolder()
+    {
+        using var source = new TempFolder();
+        using var target = new TempFolder();
+        using (var game = new DesktopTestContext(source.Path))
+        {
+            TitleBoot.Load();
+            UserStatus.userData.leafstack = 42;
+            UserStatus.userData.startDay = new DateTime(638_790_123_456_789_013, DateTimeKind.Local);
+            UserStatus.SetItem(79, true);
+            UserStatus.Save();
+            UserStatus.AddLeaf(1234);
+        }
+
+        var output = new StringWriter();
+        Assert.Equal(0, SaveTransfer.DumpSave(source.Path, output, TextWriter.Null));
+        var dumpFile = source.File("dump.json");
+        File.WriteAllText(dumpFile, output.ToString());
+        var dump = JsonNode.Parse(output.ToString())!;
+        Assert.Equal(1234, (int)dump["leaf"]!);
+        Assert.Equal(42, (int)dump["record"]!["leafstack"]!);
+
+        var error = new StringWriter();
+        Assert.True(SaveTransfer.ImportSave(target.Path, dumpFile, error), error.ToString());
+
+        using var imported = new DesktopTestContext(target.Path);
+        TitleBoot.Load();
+        Assert.Equal(1234, UserStatus.LeafNum);
+        Assert.Equal(42, UserStatus.userData.leafstack);
+        Assert.True(UserStatus.GetItem(79));
+        Assert.Equal(638_790_123_456_789_013, UserStatus.userData.startDay.Ticks);
+    }
+
+    [Fact]
+    public void AFreshFolderDumpsNoRecord()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+        Assert.Equal(0, SaveTransfer.DumpSave(folder.Path, output, TextWriter.Null));
+        var dump = JsonNode.Parse(output.ToString())!;
+        Assert.Null(dump["record"]);
+        Assert.Equal(0, (int)dump["leaf"]!);
+    }
+
+    [Fact]
+    public void AnUnreadableWalletFailsTheDump()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("wallet.db"), new string('#', 4096));
+        var error = new StringWriter();
+        Assert.Equal(1, SaveTransfer.DumpSave(folder.Path, TextWriter.Null, error));
+        Assert.Contains("wallet.db", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("not json at all", "not valid JSON")]
+    [InlineData("[1,2]", "not a JSON object")]
+    [InlineData("{\"leaf\":5}", "field \"record\" is missing")]
+    [InlineData("{\"record\":null,\"leaf\":5}", "record: the record is not a JSON object")]
+    [InlineData("{\"record\":{\"leafstack\":1},\"leaf\":5}", "record: field \"push\" is missing")]
+    [InlineData("REMOVE:previousTime", "record: field \"previousTime\" is missing")]
+    [InlineData("SET:sanpoCnt=\"3\"", "record: field \"sanpoCnt\" must be an integer")]
+    [InlineData("SET:inimatyKeys={\"1\":true}", "record: field \"inimatyKeys\" entry \"1\" must be an integer")]
+    [InlineData("LEAF:-1", "field \"leaf\" must be a whole number")]
+    [InlineData("LEAF:12.5", "field \"leaf\" must be a whole number")]
+    [InlineData("LEAF:\"300\"", "field \"leaf\" must be a whole number")]
+    [InlineData("LEAF:4294967296", "field \"leaf\" must be a whole number")]
+    [InlineData("NOLEAF", "field \"leaf\" is missing")]
+    [InlineData("TRUNCATE", "not valid JSON")]
+    public void ABrokenOrPartialFileIsRefusedAndChangesNothing(string content, string problem)
+    {
+        using var folder = new TempFolder();
+        string before;
+        using (var game = new DesktopTestContext(folder.Path))
+        {
+            TitleBoot.Load();
+            UserStatus.AddLeaf(77);
+        }
+
+        var dump = new StringWriter();
+        SaveTransfer.DumpSave(folder.Path, dump, TextWriter.Null);
+        before = dump.ToString();
+        var file = folder.File("import.json");
+        File.WriteAllText(file, Make(before, content));
+
+        var error = new StringWriter();
+        Assert.False(SaveTransfer.ImportSave(folder.Path, file, error));
+
+        Assert.Contains(file + ": " + problem, error.ToString(), StringComparison.Ordinal);
+        var after = new StringWriter();
+        SaveTransfer.DumpSave(folder.Path, after, TextWriter.Null);
+        Assert.Equal(before, after.ToString());
+    }
+
+    [Fact]
+    public void AMissingFileIsRefusedByName()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("nothing-here.json");
+        var error = new StringWriter();
+        Assert.False(SaveTransfer.ImportSave(folder.Path, file, error));
+        Assert.StartsWith(file + ": cannot be read", error.ToString(), StringComparison.Ordinal);
+    }
+
+    // Builds the file to import from a good dump and an instruction.
+    private static string Make(string goodDump, string content)
+    {
+        var node = JsonNode.Parse(goodDump)!.AsObject();
+        var record = node["record"]!.AsObject();
+        switch (content.Split(':', 2))
+        {
+            case ["REMOVE", var field]:
+                record.Remove(field);
+                return node.ToJsonString();
+            case ["SET", var assignment]:
+                var (name, value) = (assignment[..assignment.IndexOf('=')], assignment[(assignment.IndexOf('=') + 1)..]);
+                record[name] = JsonNode.Parse(value);
+                return node.ToJsonString();
+            case ["LEAF", var leaf]:
+                node["leaf"] = JsonNode.Parse(leaf);
+                return node.ToJsonString();
+            case ["NOLEAF"]:
+                node.Remove("leaf");
+                return node.ToJsonString();
+            case ["TRUNCATE"]:
+                return goodDump[..(goodDump.Length / 2)];
+            default:
+                return content;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Sanpo.Game.Services;
+
+namespace Sanpo.Game.Tests;
+
+public sealed class AnalyticsDataTests
+{
+    [Theory]
+    [InlineData(AnalyticsData.gameplay, "GamePlay")]
+    [InlineData(AnalyticsData.sceneTransition, "SceneTransition")]
+    [InlineData(AnalyticsData.adimpression, "AdImpression")]
+    [InlineData(AnalyticsData.chapter1, "chapter1")]
+    [InlineData(AnalyticsData.interstitial, "InterStitial")]
+    [InlineData(AnalyticsData.landScape, "Landscape")]
+    [InlineData(AnalyticsData.unkoSpawn, "UnkoSpawn")]
+    [InlineData(AnalyticsData.itemStoreErrorOpen, "ItemStoreErrorOpen")]
+    [InlineData(AnalyticsData.initialized, "Initialized")]
+    [InlineData(AnalyticsData.profile_LeafNum, "Leaf")]
+    [InlineData(AnalyticsData.profile_zeroOne, "01")]
+    [InlineData(AnalyticsData.profile_StartDay, " Day")]
+    [InlineData(AnalyticsData.profile_FreeStory, "FreeStory")]
+    public void WordsAreLetterForLetter(string word, string expected) => Assert.Equal(expected, word);
+
+    [Fact]
+    public void TheVocabularyIsComplete()
+    {
+        var words = typeof(AnalyticsData).GetFields().Where(f => f.IsLiteral).ToList();
+        Assert.Equal(33, words.Count(f => !f.Name.StartsWith("profile_", StringComparison.Ordinal)));
+        Assert.Equal(18, words.Count(f => f.Name.StartsWith("profile_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheKeysComeFromTheShippedSettingsInTheirForms()
+    {
+        using var game = new GameTestContext();
+        Assert.Matches("^[A-Z0-9]{32}$", AnalyticsData.attributionKey);
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", AnalyticsData.profileToken);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"attributionKey\":\"short\",\"profileToken\":\"3f9c2a71-5d4e-4b8a-9e61-0c7d2b5a8f34\"}", "", "3f9c2a71-5d4e-4b8a-9e61-0c7d2b5a8f34")]
+    [InlineData("{\"attributionKey\":\"K7Q2M9X4T1B8R6W3N5J0C2V7L9D4H1F6\",\"profileToken\":\"3F9C2A71-5D4E-4B8A-9E61-0C7D2B5A8F34\"}", "K7Q2M9X4T1B8R6W3N5J0C2V7L9D4H1F6", "")]
+    [InlineData("not json", "", "")]
+    public void IllFormedKeysAreLoggedAndLeftEmpty(string settings, string attribution, string profile)
+    {
+        using var game = GameTestContext.WithFiles(new Dictionary<string, string> { ["Settings/services.json"] = settings });
+        Assert.Equal((attribution, profile), (AnalyticsData.attributionKey, AnalyticsData.profileToken));
+        Assert.NotEmpty(game.Errors);
+    }
+}
