@@ -1,6 +1,7 @@
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game;
@@ -33,7 +34,7 @@ public static class GameSetup
     public static void RegisterAutomation(AutomationCommands commands)
     {
         ArgumentNullException.ThrowIfNull(commands);
-
+        AdAutomation.Register(commands);
         FlowAutomation.Register(commands);
     }
 }

@@ -1,4 +1,5 @@
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
 using Sanpo.Engine.UI;
 
 namespace Sanpo.Game.UI;
@@ -10,7 +11,16 @@ public sealed class OfflineLogButton : Component
     public const string TitleScene = "Title";
 
     /// <summary>Loads the title at once, replacing every scene.</summary>
-    public void BackTitle() => World.Scenes.LoadScene(TitleScene, SceneLoadMode.Single);
+    public void BackTitle()
+    {
+        if (!World.Scenes.IsRegistered(TitleScene))
+        {
+            Log.Error(TitleScene + "は存在していません");
+            return;
+        }
+
+        World.Scenes.LoadScene(TitleScene, SceneLoadMode.Single);
+    }
 
     protected override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(BackTitle);
 }

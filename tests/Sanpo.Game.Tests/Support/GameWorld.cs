@@ -25,7 +25,7 @@ internal sealed class GameWorld
         Resources = new ResourceStore(resourcesRoot ?? RepoResources);
         Audio = new HeadlessAudio(Resources);
         Platform = new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-game-tests"), appVersion);
-        Clock = new ManualClock(now ?? new DateTime(2026, 5, 1, 10, 0, 0));
+        Clock = new ManualClock { Now = now ?? new DateTime(2026, 5, 1, 10, 0, 0) };
         World = new World(new EngineBackends
         {
             Input = Input,

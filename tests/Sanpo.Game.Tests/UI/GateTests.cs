@@ -309,6 +309,20 @@ public sealed class GateTests
     }
 
     [Fact]
+    public void Without_a_title_scene_the_offline_button_logs_and_stays()
+    {
+        var game = new GameWorld();
+        game.Load("Sanpo", _ => GateWindows.CreateGate(Store));
+        game.Online = false;
+        game.Step(1);
+
+        game.Tap(0, -200);
+
+        Assert.Equal("Sanpo", game.World.Scenes.ActiveSceneName);
+        Assert.True(game.Logged("Titleは存在していません"));
+    }
+
+    [Fact]
     public void The_update_button_reports_its_first_tap_only_and_opens_the_store_page_each_time()
     {
         var game = new GameWorld(appVersion: "1.0.0");

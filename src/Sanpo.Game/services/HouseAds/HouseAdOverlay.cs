@@ -50,7 +50,12 @@ public sealed class HouseAdOverlay : Component
         var body = ad.IsRewarded ? "さいごまで 見ると ごほうびが もらえるよ" : "ドヴと いっしょに まちを おさんぽ しよう！";
         UiKit.Label("Body", card, body, 36, new Vector2(780, 110), new Vector2(0, -240));
         var count = UiKit.Label("Countdown", card, string.Empty, 40, new Vector2(780, 70), new Vector2(0, -380), bold: true);
-        var close = UiKit.MakeButton(CloseButtonName, card, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(375, 475), Color.FromHex("#B9A896"), "×", 56);
+        var close = UiKit.MakeButton(CloseButtonName, card, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(375, 475), Color.FromHex("#B9A896"));
+        if (close.GameObject.GetComponent<Image>()?.Sprite == null)
+        {
+            // The button's picture carries its own cross; a plain stand-in needs one drawn.
+            UiKit.Label("Text", close.GameObject, "×", 56, new Vector2(110, 110), Vector2.Zero, Color.White, bold: true);
+        }
 
         var overlay = root.AddComponent<HouseAdOverlay>();
         overlay.network = network;
