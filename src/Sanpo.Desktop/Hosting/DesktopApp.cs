@@ -120,7 +120,7 @@ public static class DesktopApp
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
         var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
-        var loop = new GameLoop(host, world, platform, options.Frames, runner);
+        var loop = new GameLoop(host, world, platform, options.Frames, runner) { ScreenshotAtEnd = options.ScreenshotFile != null };
         var end = loop.Run();
 
         var exit = end switch

@@ -27,6 +27,9 @@ public sealed class GameLoop
         this.runner = runner;
     }
 
+    /// <summary>True when a screenshot is taken once the run ends; the host is told before the last frame of a frame-limited run.</summary>
+    public bool ScreenshotAtEnd { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -61,6 +64,11 @@ public sealed class GameLoop
                         return LoopEnd.ScriptPassed;
                     case AutomationStatus.Failed:
                         return LoopEnd.ScriptFailed;
+                }
+
+                if (ScreenshotAtEnd && FramesRun == maxFrames - 1)
+                {
+                    host.RequestCapture();
                 }
 
                 var dt = host.BeginFrame();

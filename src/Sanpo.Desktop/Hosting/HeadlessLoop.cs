@@ -67,6 +67,11 @@ public sealed class HeadlessLoop : IHostLoop
     {
     }
 
+    /// <summary>Nothing to capture.</summary>
+    public void RequestCapture()
+    {
+    }
+
     /// <summary>Always false: there is no window to take a picture of.</summary>
     public bool SaveScreenshot(string pngPath) => false;
 

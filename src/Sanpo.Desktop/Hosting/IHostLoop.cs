@@ -39,6 +39,13 @@ public interface IHostLoop : IDisposable
     /// <summary>Shows the frame the engine has just drawn.</summary>
     void EndFrame();
 
+    /// <summary>
+    /// Says that the picture of the next frame will be wanted (a screenshot after it), so the
+    /// window draws that frame into its capture texture rather than straight to the screen.
+    /// Only a saving: a screenshot works without it.
+    /// </summary>
+    void RequestCapture();
+
     /// <summary>Writes a PNG of the last presented frame; letterbox margins are transparent. False when there is no window.</summary>
     bool SaveScreenshot(string pngPath);
 }

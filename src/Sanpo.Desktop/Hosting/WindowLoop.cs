@@ -16,8 +16,10 @@ namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
-/// 60 frames a second with vsync. F11 toggles full screen. The engine draws into a render
-/// texture that is letterboxed onto the window over a soft margin colour.
+/// 60 frames a second with vsync. F11 toggles full screen. The canvas is letterboxed onto the
+/// window over a soft margin colour. Frames are drawn straight to the window; a frame whose
+/// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
+/// through a transparent render texture instead, so pictures keep see-through margins.
 /// </summary>
 public sealed class WindowLoop : IHostLoop
 {
@@ -34,6 +36,7 @@ public sealed class WindowLoop : IHostLoop
     private bool focused = true;
     private bool minimised;
     private bool frameDrawn;
+    private bool captureRequested;
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
@@ -128,7 +131,16 @@ public sealed class WindowLoop : IHostLoop
 
     public void EndFrame()
     {
+        // A wanted picture is drawn once, into the texture, and that texture is what the window shows.
+        var throughTexture = captureRequested || renderer.TargetHoldsFrame;
+        captureRequested = false;
+        if (throughTexture)
+        {
+            renderer.DrawToTarget();
+        }
+
         Raylib.BeginDrawing();
+        renderer.UsePixelSpace();
         Raylib.ClearBackground(MarginColour);
         var canvas = new ScreenMapping(renderer.Width, renderer.Height).CanvasArea;
 
@@ -139,16 +151,24 @@ public sealed class WindowLoop : IHostLoop
             Raylib.DrawRectangleRounded(new Rectangle(canvas.X - 3, top - 3, canvas.Width + 6, canvas.Height + 6), 0.02f, 6, new Color(0, 0, 0, 18));
         }
 
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var texture = renderer.Target.Texture;
-        Raylib.DrawTexturePro(
-            texture,
-            new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(0, 0, RenderWidth, RenderHeight),
-            Vector2.Zero,
-            0,
-            Color.White);
-        Raylib.EndBlendMode();
+        if (throughTexture)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            var texture = renderer.DrawToTarget().Texture;
+            Raylib.DrawTexturePro(
+                texture,
+                new Rectangle(0, 0, texture.Width, -texture.Height),
+                new Rectangle(0, 0, renderer.Width, renderer.Height),
+                Vector2.Zero,
+                0,
+                Color.White);
+            Raylib.EndBlendMode();
+        }
+        else
+        {
+            renderer.Play();
+        }
+
         Raylib.EndDrawing();
         if (!frameDrawn)
         {
@@ -158,6 +178,8 @@ public sealed class WindowLoop : IHostLoop
         }
     }
 
+    public void RequestCapture() => captureRequested = true;
+
     public bool SaveScreenshot(string pngPath)
     {
         if (!frameDrawn)
@@ -165,11 +187,15 @@ public sealed class WindowLoop : IHostLoop
             return false;
         }
 
-        return FrameCapture.SavePng(renderer.Target, pngPath);
+        return FrameCapture.SavePng(renderer.DrawToTarget(), pngPath);
     }
 
-    /// <summary>The last rendered frame as a picture, margins transparent; the game's screenshot feature shows it as a sprite.</summary>
-    public PixelImage CaptureLastFrame() => FrameCapture.ToPixels(renderer.Target);
+    /// <summary>
+    /// The last frame as a picture, margins transparent; the game's screenshot feature shows it
+    /// as a sprite. Called between the engine's draw pass and the end of the frame, it is the
+    /// frame being drawn; that frame is then shown from the same picture.
+    /// </summary>
+    public PixelImage CaptureLastFrame() => FrameCapture.ToPixels(renderer.DrawToTarget());
 
     /// <summary>The characters of a text that the game's fonts cannot show.</summary>
     public IReadOnlyList<string> MissingCharacters(string text) =>

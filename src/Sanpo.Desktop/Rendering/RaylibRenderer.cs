@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sanpo.Desktop.Sprites;
 using Sanpo.Desktop.Fonts;
@@ -12,10 +13,13 @@ using EngineText = Sanpo.Engine.UI.Text;
 namespace Sanpo.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's frames with raylib into a render texture the size of the window,
-/// cleared transparent, so captures keep the letterbox margins see-through. Calls are recorded
-/// during the engine's draw pass and played at <see cref="EndFrame"/>, once every texture the
-/// frame needs has been made. Everything is premultiplied alpha on the GPU.
+/// Draws the engine's frames with raylib. Calls are recorded during the engine's draw pass;
+/// <see cref="EndFrame"/> makes every texture the frame needs, and the window then plays the
+/// frame straight onto its back buffer (<see cref="Play"/>). Only a frame whose picture is
+/// wanted goes into a render texture the size of the window, cleared transparent, so captures
+/// keep the letterbox margins see-through (<see cref="DrawToTarget"/>); the recorded calls stay
+/// until the next frame, so the last frame can be drawn there again after it was shown.
+/// Everything is premultiplied alpha on the GPU.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -30,6 +34,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TintShader shader;
     private ScreenMapping screen;
     private RenderTexture2D target;
+    private double preparing;
+    private int width;
+    private int height;
+    private bool recorded;
+    private bool targetHoldsFrame;
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="spriteCacheFolder">Where rasterized sprites are kept between runs; null keeps none.</param>
@@ -60,71 +69,144 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public FontLibrary Fonts { get; }
 
-    /// <summary>The finished frame: premultiplied colour, transparent where nothing was drawn, rows bottom-up as GL keeps them.</summary>
-    public RenderTexture2D Target => target;
+    /// <summary>Drawable width in pixels.</summary>
+    public int Width => width;
 
-    public int Width => target.Texture.Width;
+    /// <summary>Drawable height in pixels.</summary>
+    public int Height => height;
 
-    public int Height => target.Texture.Height;
+    /// <summary>True when the capture texture holds the frame recorded last (see <see cref="DrawToTarget"/>).</summary>
+    public bool TargetHoldsFrame => targetHoldsFrame;
 
     /// <summary>True when the day phases are tinted by the shader (false: by vertex colour).</summary>
     public bool ShaderTint => shader.IsValid;
 
-    /// <summary>Time the last <see cref="EndFrame"/> took to prepare textures and play the frame to the GPU, in milliseconds.</summary>
+    /// <summary>Time the last frame took to prepare its textures and play its calls to the GPU, in milliseconds.</summary>
     public double LastPlaybackMilliseconds { get; private set; }
 
     /// <summary>Draw calls recorded in the last frame.</summary>
     public int LastCommandCount { get; private set; }
 
-    /// <summary>Makes the render target match the window; a no-op when it already does.</summary>
-    public void Resize(int width, int height)
+    /// <summary>Follows the window's drawable size; a no-op when it has not changed.</summary>
+    public void Resize(int newWidth, int newHeight)
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        newWidth = Math.Max(1, newWidth);
+        newHeight = Math.Max(1, newHeight);
+        if (newWidth == width && newHeight == height)
         {
             return;
         }
 
+        width = newWidth;
+        height = newHeight;
+        screen = new ScreenMapping(width, height);
+
+        // The capture texture is made again at the new size when a picture is next wanted.
         if (target.Id != 0)
         {
             Raylib.UnloadRenderTexture(target);
+            target = default;
         }
 
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        screen = new ScreenMapping(width, height);
+        targetHoldsFrame = false;
     }
 
     public void BeginFrame(ScreenMapping mapping)
     {
-        // The target is the truth about pixels; the engine's mapping only says when it is stale.
+        // The last frame has been shown by now, so idle pictures may give their textures back.
+        if (recorded)
+        {
+            Sprites.EndFrame();
+        }
+
+        // Our size is the truth about pixels; the engine's mapping only says when it is stale.
         screen = new ScreenMapping(Width, Height);
         commands.Clear();
+        recorded = false;
+        targetHoldsFrame = false;
     }
 
-    public void DrawImage(in ImageDraw draw) => commands.Add(new DrawCommand(DrawCommandKind.Image, draw, default, default));
+    public void DrawImage(in ImageDraw draw) => commands.Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default));
 
-    public void DrawText(in TextDraw draw) => commands.Add(new DrawCommand(DrawCommandKind.Text, default, draw, default));
+    // The style is read now: the frame may be played again later, after the text has changed.
+    public void DrawText(in TextDraw draw) => commands.Add(new DrawCommand(DrawCommandKind.Text, default, draw, TextStyle.Of(draw.Text), default));
 
-    public void PushClip(RectangleF canvasRect) => commands.Add(new DrawCommand(DrawCommandKind.PushClip, default, default, canvasRect));
+    public void PushClip(RectangleF canvasRect) => commands.Add(new DrawCommand(DrawCommandKind.PushClip, default, default, default, canvasRect));
 
-    public void PopClip() => commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, default, default));
+    public void PopClip() => commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, default, default, default));
 
     public void EndFrame()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         LastCommandCount = commands.Count;
         PrepareTextures();
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        recorded = true;
+        preparing = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Plays the recorded frame into the framebuffer bound now (the back buffer, between
+    /// raylib's BeginDrawing and EndDrawing), over what is there, clipped to the canvas.
+    /// </summary>
+    public void Play()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        UsePixelSpace();
+        PlayCommands();
+        LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Draws the recorded frame into the capture texture, cleared transparent, unless it
+    /// holds that frame already, and returns it: premultiplied colour, transparent where
+    /// nothing was drawn, rows bottom-up as GL keeps them.
+    /// </summary>
+    public RenderTexture2D DrawToTarget()
+    {
+        if (target.Id == 0)
+        {
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            targetHoldsFrame = false;
+        }
+
+        if (!targetHoldsFrame)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            PlayCommands();
+            Raylib.EndTextureMode();
+            targetHoldsFrame = true;
+            LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+
+        return target;
+    }
+
+    /// <summary>
+    /// Pixel coordinates over the whole drawable, y down from the top, for what is drawn next
+    /// into the window (the same frame the capture texture uses, whatever the screen's DPI scale).
+    /// </summary>
+    public void UsePixelSpace()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void PlayCommands()
+    {
+        Rlgl.DrawRenderBatchActive();
         if (shader.IsValid)
         {
             Raylib.BeginShaderMode(shader.Shader);
         }
 
-        shader.Reset();
-        shader.SetPhase(0);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
         // Mirrored pictures wind the other way; nothing here has a back side to hide.
@@ -132,7 +214,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Nothing spills into the letterbox margins: those stay transparent in captures.
         clips.Clear();
         ApplyScissor(clips.Push(CanvasRect, screen));
-        foreach (var command in commands)
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands))
         {
             switch (command.Kind)
             {
@@ -140,7 +222,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     DrawImageNow(command.Image);
                     break;
                 case DrawCommandKind.Text:
-                    DrawTextNow(command.Text);
+                    DrawTextNow(command.Text, command.Style);
                     break;
                 case DrawCommandKind.PushClip:
                     Rlgl.DrawRenderBatchActive();
@@ -162,9 +244,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-        Sprites.EndFrame();
-        LastPlaybackMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     public void Dispose()
@@ -183,7 +262,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void PrepareTextures()
     {
         var wait = false;
-        foreach (var command in commands)
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands))
         {
             if (command.Kind == DrawCommandKind.Image && command.Image.Sprite is { Pixels: null } sprite)
             {
@@ -192,9 +271,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
             else if (command.Kind == DrawCommandKind.Text)
             {
-                var t = command.Text;
-                var px = t.Text.FontSize * ScreenQuad.PixelsPerUnit(t.Transform, screen);
-                wait |= Fonts.Get(t.Text.Bold, px) == null;
+                var style = command.Style;
+                var px = style.FontSize * ScreenQuad.PixelsPerUnit(command.Text.Transform, screen);
+                wait |= Fonts.Get(style.Bold, px) == null;
             }
         }
 
@@ -236,35 +315,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        shader.SetPhase(draw.GameTime);
         var quad = ScreenQuad.Map(draw.Transform, draw.LocalRect, screen);
-        Emit(textureId, quad, Premultiplied(draw.Color, draw.GameTime));
+        Emit(textureId, quad, Premultiplied(draw.Color, draw.GameTime), TintShader.PhaseDepth(draw.GameTime));
     }
 
-    private void DrawTextNow(in TextDraw draw)
+    private void DrawTextNow(in TextDraw draw, in TextStyle style)
     {
-        var text = draw.Text;
-        if (draw.Color.A <= 0 || text.FontSize <= 0)
+        if (draw.Color.A <= 0 || style.FontSize <= 0)
         {
             return;
         }
 
-        var px = text.FontSize * ScreenQuad.PixelsPerUnit(draw.Transform, screen);
-        var atlas = Fonts.Get(text.Bold, px);
+        var px = style.FontSize * ScreenQuad.PixelsPerUnit(draw.Transform, screen);
+        var atlas = Fonts.Get(style.Bold, px);
         if (atlas == null)
         {
             return;
         }
 
-        var layout = Layout(draw);
-        var advance = Fonts.Metrics(text.Bold);
+        var layout = Layout(draw, style);
+        var advance = Fonts.Metrics(style.Bold);
         var k = layout.BoxHeight / atlas.PixelSize;
         var pad = FontAtlas.Padding;
         var invW = 1f / atlas.AtlasWidth;
         var invH = 1f / atlas.AtlasHeight;
         var colour = Premultiplied(draw.Color, -1);
         var textureId = atlas.Texture.Id;
-        shader.SetPhase(0);
         foreach (var line in layout.Lines)
         {
             var pen = line.X;
@@ -281,28 +357,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                         var rect = new RectangleF(pen + (g.OffsetX - pad) * k, top - h, w, h);
                         var uv0 = new Vector2((g.AtlasX - pad) * invW, (g.AtlasY - pad) * invH);
                         var uv1 = new Vector2((g.AtlasX + g.Width + pad) * invW, (g.AtlasY + g.Height + pad) * invH);
-                        Emit(textureId, ScreenQuad.Map(draw.Transform, rect, screen, uv0, uv1), colour);
+                        Emit(textureId, ScreenQuad.Map(draw.Transform, rect, screen, uv0, uv1), colour, 0);
                     }
                 }
                 else if (cp > ' ')
                 {
-                    Fonts.NoteMissing(text.Bold, cp);
+                    Fonts.NoteMissing(style.Bold, cp);
                 }
 
-                pen += advance.Advance(cp, text.FontSize);
+                pen += advance.Advance(cp, style.FontSize);
             }
         }
     }
 
-    private TextLayoutResult Layout(in TextDraw draw)
+    private TextLayoutResult Layout(in TextDraw draw, in TextStyle style)
     {
-        var text = draw.Text;
-        var key = new LayoutKey(draw.Value, text.FontSize, draw.LocalRect, text.Alignment, text.Wrap, text.LineSpacing, text.Bold);
-        var cached = layouts.GetOrCreateValue(text);
+        var key = new LayoutKey(draw.Value, draw.LocalRect, style);
+        var cached = layouts.GetOrCreateValue(draw.Text);
         if (cached.Result == null || cached.Key != key)
         {
             cached.Key = key;
-            cached.Result = Fonts.Layout(text.Bold).Layout(draw.Value, text.FontSize, draw.LocalRect, text.Alignment, text.Wrap, text.LineSpacing);
+            cached.Result = Fonts.Layout(style.Bold).Layout(draw.Value, style.FontSize, draw.LocalRect, style.Alignment, style.Wrap, style.LineSpacing);
         }
 
         return cached.Result;
@@ -321,19 +396,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return new Color((byte)(rgb.X * 255 + 0.5f), (byte)(rgb.Y * 255 + 0.5f), (byte)(rgb.Z * 255 + 0.5f), (byte)(a * 255 + 0.5f));
     }
 
-    private static void Emit(uint textureId, in ScreenQuad q, Color c)
+    // Without the shader the depth stays 0: the default shader would clip a quad lifted off it.
+    private void Emit(uint textureId, in ScreenQuad q, Color c, float phaseDepth)
     {
+        var z = shader.IsValid ? phaseDepth : 0;
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(q.Uv0.X, q.Uv0.Y);
-        Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+        Rlgl.Vertex3f(q.P0.X, q.P0.Y, z);
         Rlgl.TexCoord2f(q.Uv1.X, q.Uv1.Y);
-        Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+        Rlgl.Vertex3f(q.P1.X, q.P1.Y, z);
         Rlgl.TexCoord2f(q.Uv2.X, q.Uv2.Y);
-        Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+        Rlgl.Vertex3f(q.P2.X, q.P2.Y, z);
         Rlgl.TexCoord2f(q.Uv3.X, q.Uv3.Y);
-        Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+        Rlgl.Vertex3f(q.P3.X, q.P3.Y, z);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -351,7 +428,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
     }
 
-    private readonly record struct LayoutKey(string Value, int FontSize, RectangleF Rect, Sanpo.Engine.UI.TextAnchor Anchor, bool Wrap, float LineSpacing, bool Bold);
+    private readonly record struct LayoutKey(string Value, RectangleF Rect, TextStyle Style);
 
     private sealed class CachedLayout
     {

@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Sanpo.Desktop.Rendering;
 
 /// <summary>
-/// The day-phase shader: the default textured shader plus an int "gameTime" that multiplies the
-/// picture warm for evening and deep blue for night. Tries desktop GLSL 330, then GLSL 100 for
-/// GL ES / 2.1; when neither compiles, <see cref="IsValid"/> is false and the renderer
-/// multiplies the vertex colour instead.
+/// The day-phase shader: the default textured shader that also multiplies the picture warm for
+/// evening and deep blue for night. The phase rides on each vertex's z (which a flat 2D picture
+/// has no use for), so pictures of different phases share one batch instead of cutting it at
+/// every change of a uniform. Tries desktop GLSL 330, then GLSL 100 for GL ES / 2.1; when
+/// neither compiles, <see cref="IsValid"/> is false and the renderer multiplies the vertex colour instead.
 /// </summary>
 public sealed class TintShader : IDisposable
 {
@@ -19,11 +20,13 @@ public sealed class TintShader : IDisposable
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out float fragPhase;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragPhase = vertexPosition.z;
+            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
@@ -31,9 +34,9 @@ public sealed class TintShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in float fragPhase;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int gameTime;
         out vec4 finalColor;
         void main()
         {
@@ -51,11 +54,13 @@ public sealed class TintShader : IDisposable
         uniform mat4 mvp;
         varying vec2 fragTexCoord;
         varying vec4 fragColor;
+        varying float fragPhase;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragPhase = vertexPosition.z;
+            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 
@@ -64,9 +69,9 @@ public sealed class TintShader : IDisposable
         precision mediump float;
         varying vec2 fragTexCoord;
         varying vec4 fragColor;
+        varying float fragPhase;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int gameTime;
         void main()
         {
             vec4 c = texture2D(texture0, fragTexCoord) * fragColor * colDiffuse;
@@ -75,23 +80,18 @@ public sealed class TintShader : IDisposable
         }
         """;
 
-    private readonly int location = -1;
-    private int current = int.MinValue;
-
     public TintShader()
     {
         foreach (var (vs, fs) in new[] { (Vertex330, Fragment330), (Vertex100, Fragment100) })
         {
             var shader = Raylib.LoadShaderFromMemory(vs, fs.Replace("TINT", TintCode()));
 
-            // A failed compile hands back raylib's default shader, which has no gameTime.
+            // A failed compile hands back raylib's default shader.
             if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
             {
-                var loc = Raylib.GetShaderLocation(shader, "gameTime");
-                if (loc >= 0)
+                if (Raylib.GetShaderLocationAttrib(shader, "vertexPosition") >= 0)
                 {
                     Shader = shader;
-                    location = loc;
                     IsValid = true;
                     return;
                 }
@@ -106,25 +106,8 @@ public sealed class TintShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>
-    /// Sets the phase for what is drawn next. The uniform applies to the whole pending batch,
-    /// so the batch is drawn first whenever the value really changes.
-    /// </summary>
-    public void SetPhase(int gameTime)
-    {
-        var phase = DayPhaseTint.Tints(gameTime) ? gameTime : 0;
-        if (!IsValid || phase == current)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(Shader, location, phase, ShaderUniformDataType.Int);
-        current = phase;
-    }
-
-    /// <summary>Forgets the uniform's value, e.g. after another shader ran, so the next phase is set again.</summary>
-    public void Reset() => current = int.MinValue;
+    /// <summary>The vertex z that carries a material's phase (-1 for none) to the shader: 0 untinted, 1 evening, 2 night.</summary>
+    public static float PhaseDepth(int gameTime) => DayPhaseTint.Tints(gameTime) ? gameTime : 0;
 
     public void Dispose()
     {
@@ -140,8 +123,8 @@ public sealed class TintShader : IDisposable
 
         // Colour is premultiplied here; a multiply and a grey mix are both fine on it.
         return $$"""
-            if (gameTime == 1) { c.rgb *= {{V(DayPhaseTint.Evening)}}; }
-                else if (gameTime == 2) { float l = dot(c.rgb, vec3(0.299, 0.587, 0.114)); c.rgb = mix(c.rgb, vec3(l), {{DayPhaseTint.NightDesaturation.ToString("0.###", CultureInfo.InvariantCulture)}}) * {{V(DayPhaseTint.Night)}}; }
+            if (fragPhase > 0.5 && fragPhase < 1.5) { c.rgb *= {{V(DayPhaseTint.Evening)}}; }
+                else if (fragPhase > 1.5) { float l = dot(c.rgb, vec3(0.299, 0.587, 0.114)); c.rgb = mix(c.rgb, vec3(l), {{DayPhaseTint.NightDesaturation.ToString("0.###", CultureInfo.InvariantCulture)}}) * {{V(DayPhaseTint.Night)}}; }
             """;
     }
 }

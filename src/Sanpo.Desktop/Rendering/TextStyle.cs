@@ -1,0 +1,9 @@
+using Sanpo.Engine.UI;
+
+namespace Sanpo.Desktop.Rendering;
+
+/// <summary>How a text was set when it was drawn: the part of a Text that its layout and glyphs depend on.</summary>
+internal readonly record struct TextStyle(int FontSize, bool Bold, TextAnchor Alignment, bool Wrap, float LineSpacing)
+{
+    public static TextStyle Of(Text text) => new(text.FontSize, text.Bold, text.Alignment, text.Wrap, text.LineSpacing);
+}
