@@ -15,8 +15,8 @@ namespace Sanpo.Bench;
 /// Frame cost in the window: 500 moving, turning sprites and 50 Japanese texts drawn by the
 /// engine and our renderer, against a plain raylib loop drawing the same textures and as many
 /// texts in the same window. Frames are not capped, so the figure is the work per frame.
-/// Every third sprite carries an evening or night tint, interleaved: the worst case for the
-/// shader's uniform, which costs a batch flush at each change.
+/// Every third sprite carries an evening or night tint, interleaved: it would cut the batch at
+/// every change if the tint were a uniform (it rides on the vertices instead).
 /// </summary>
 public sealed class WindowFrameBench : IBenchmark
 {
@@ -32,7 +32,7 @@ public sealed class WindowFrameBench : IBenchmark
     {
         var frames = args.Length > 0 ? int.Parse(args[0]) : 300;
 
-        // "untinted": no day-phase materials, so no batch is ever cut for the shader's uniform.
+        // "untinted": no day-phase materials at all.
         var tinted = !args.Contains("untinted");
         var resources = new ResourceStore(BenchStats.Resources);
         var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-frames-" + Environment.ProcessId);
@@ -103,10 +103,12 @@ public sealed class WindowFrameBench : IBenchmark
             host.EndFrame();
         }
 
-        var engine = new List<double>();
-        var playback = new List<double>();
-        var present = new List<double>();
+        // Sized up front, so the figure below is the frame's own allocation.
+        var engine = new List<double>(frames);
+        var playback = new List<double>(frames);
+        var present = new List<double>(frames);
         var w = new Stopwatch();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             host.BeginFrame();
@@ -119,6 +121,8 @@ public sealed class WindowFrameBench : IBenchmark
             playback.Add(host.WindowRenderer.LastPlaybackMilliseconds);
             present.Add(w.Elapsed.TotalMilliseconds - stepped);
         }
+
+        var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
 
         // The same pictures through raylib's own calls, straight to the window.
         var scale = world.Screen.Scale;
@@ -159,7 +163,8 @@ public sealed class WindowFrameBench : IBenchmark
         var r = BenchStats.Median(plain);
         Console.WriteLine($"{SpriteCount} sprites ({(tinted ? "every third tinted" : "untinted")}) + {TextCount} texts, {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames:");
         Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame");
-        Console.WriteLine($"    of which renderer playback {BenchStats.Median(playback):0.00} ms, present {BenchStats.Median(present):0.00} ms, the rest is the engine's frame");
+        Console.WriteLine($"    of which present {BenchStats.Median(present):0.00} ms (playing the recorded calls {BenchStats.Median(playback):0.00} ms of it, then the swap), the rest is the engine's frame");
+        Console.WriteLine($"    the frame loop allocates {allocatedPerFrame:0} bytes a frame on the main thread");
         Console.WriteLine($"  plain raylib loop : {r:0.00} ms a frame");
         Console.WriteLine($"  ratio             : {e / r:0.00}x");
         if (Directory.Exists(data))

@@ -131,6 +131,11 @@ public sealed class FontLibrary : IDisposable
                 Task.WaitAll(face.Pending.Values.ToArray(), timeout);
             }
 
+            if (face.Pending.Count == 0)
+            {
+                continue;
+            }
+
             foreach (var (size, task) in face.Pending.Where(p => p.Value.IsCompleted).ToList())
             {
                 face.Pending.Remove(size);

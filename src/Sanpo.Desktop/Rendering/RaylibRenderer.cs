@@ -341,8 +341,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var invH = 1f / atlas.AtlasHeight;
         var colour = Premultiplied(draw.Color, -1);
         var textureId = atlas.Texture.Id;
-        foreach (var line in layout.Lines)
+        // By index: a foreach over the interface would allocate an enumerator for every text.
+        var lines = layout.Lines;
+        for (var li = 0; li < lines.Count; li++)
         {
+            var line = lines[li];
             var pen = line.X;
             for (var i = line.Start; i < line.Start + line.Length; i++)
             {

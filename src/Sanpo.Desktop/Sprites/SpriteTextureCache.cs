@@ -25,6 +25,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly ConcurrentQueue<(SvgEntry Entry, int Step, PixelImage? Pixels)> finished = new();
     private readonly ConcurrentQueue<string> warnings = new();
     private readonly List<Task> waitList = new();
+    private readonly List<PixelImage> idle = new();
     private int frame;
 
     /// <param name="resources">Where sprite files are found.</param>
@@ -67,8 +68,7 @@ public sealed class SpriteTextureCache : IDisposable
 
         if (startMissing && !entry.Pending.ContainsKey(step) && !entry.Failed)
         {
-            var (w, h) = SpriteScale.PixelSize(entry.NativeWidth, entry.NativeHeight, step, MaxTextureSide);
-            entry.Pending[step] = Task.Run(() => finished.Enqueue((entry, step, Produce(entry, w, h))));
+            StartRaster(entry, step);
         }
 
         // Nearest step, larger preferred: it only looks a little softer.
@@ -85,6 +85,13 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         return best;
+    }
+
+    // Apart from Get: a lambda's captures there would be allocated on every call, drawn or not.
+    private void StartRaster(SvgEntry entry, int step)
+    {
+        var (w, h) = SpriteScale.PixelSize(entry.NativeWidth, entry.NativeHeight, step, MaxTextureSide);
+        entry.Pending[step] = Task.Run(() => finished.Enqueue((entry, step, Produce(entry, w, h))));
     }
 
     /// <summary>True when the sprite has no texture at all yet but one is on its way.</summary>
@@ -164,11 +171,22 @@ public sealed class SpriteTextureCache : IDisposable
             return;
         }
 
-        foreach (var (pixels, entry) in pixelTextures.Where(p => frame - p.Value.LastFrame > PixelTextureIdleFrames).ToList())
+        idle.Clear();
+        foreach (var (pixels, entry) in pixelTextures)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            if (frame - entry.LastFrame > PixelTextureIdleFrames)
+            {
+                idle.Add(pixels);
+            }
+        }
+
+        foreach (var pixels in idle)
+        {
+            Raylib.UnloadTexture(pixelTextures[pixels].Texture);
             pixelTextures.Remove(pixels);
         }
+
+        idle.Clear();
     }
 
     public void Dispose()
