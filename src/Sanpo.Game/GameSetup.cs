@@ -2,6 +2,7 @@ using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game;
 
@@ -18,6 +19,12 @@ public static class GameSetup
     public static void Register(World world)
     {
         world.Scenes.Register(PlaceholderSceneBuilder.SceneName, PlaceholderSceneBuilder.Build);
+        world.Scenes.Register(LoadSceneBuilder.SceneName, LoadSceneBuilder.Build);
+        world.Scenes.Register(HomeSceneBuilder.SceneName, HomeSceneBuilder.Build);
+        world.Scenes.Register(SanpoSceneBuilder.SceneName, SanpoSceneBuilder.Build);
+        world.Scenes.Register(StorySceneBuilder.SceneName, StorySceneBuilder.Build);
+        world.Scenes.Register(TutorialSanpoSceneBuilder.SceneName, TutorialSanpoSceneBuilder.Build);
+        world.Scenes.Register(TutorialHomeSceneBuilder.SceneName, TutorialHomeSceneBuilder.Build);
     }
 
     /// <summary>
@@ -28,5 +35,6 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(commands);
         AdAutomation.Register(commands);
+        FlowAutomation.Register(commands);
     }
 }

@@ -1,7 +1,9 @@
 using Sanpo.Game.Boot;
+using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game;
 
@@ -19,6 +21,11 @@ public static class GameStatics
         AnalyticsData.ResetStatics();
         DebugButton.ResetStatics();
         GameServices.ResetStatics();
+        FadePlayer.ResetStatics();
+        LoadSceneManager.ResetStatics();
+        UIManager.ResetStatics();
+        HomeManager.ResetStatics();
+        SanpoManager.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();
         InterstitialLoader.ResetStatics();

@@ -1,0 +1,36 @@
+using Sanpo.Engine.Core;
+using Sanpo.Game.UI;
+
+namespace Sanpo.Game.Home;
+
+/// <summary>The home scene's start: its music, the mix for the hour, and the review window once after a tutorial or a story.</summary>
+public sealed class HomeManager : Component
+{
+    /// <summary>The home's music.</summary>
+    public const string HomeMusic = "Title_OyuginoZikan";
+
+    /// <summary>When set, the next home visit asks once for a store review.</summary>
+    public static bool isDrawReview;
+
+    /// <summary>The review window, configured with the scene.</summary>
+    public Template? reviewWindow;
+
+    /// <summary>Clears <see cref="isDrawReview"/>, as at process start.</summary>
+    public static void ResetStatics() => isDrawReview = false;
+
+    /// <summary>Starts the music and shows the review window when it is due.</summary>
+    protected override void Start()
+    {
+        AudioManager.PlayBGM(HomeMusic);
+        AudioManager.ChangeAudioMixer();
+        if (isDrawReview)
+        {
+            if (reviewWindow != null)
+            {
+                FindObjectOfType<UIManager>()?.CreateInstantWindow(reviewWindow);
+            }
+
+            isDrawReview = false;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+
+namespace Sanpo.Game.Scenes;
+
+/// <summary>
+/// The walk's area map "Dialog_Sanpo": five areas with their names, the dog's marker and a
+/// close button. It rests a screen below and the state machine slides it up.
+/// </summary>
+public static class AreaMapBuilder
+{
+    /// <summary>The map's object name, looked up by the walk.</summary>
+    public const string MapName = "Dialog_Sanpo";
+
+    /// <summary>The five areas: name, caption, place on the map.</summary>
+    public static readonly (string Area, string Caption, Vector2 Position)[] Areas =
+    {
+        ("AreaA", "川べり", new Vector2(328, -219)),
+        ("AreaB", "森の小道", new Vector2(-83, 296)),
+        ("AreaC", "商店街", new Vector2(-28, 28)),
+        ("AreaD", "公園", new Vector2(-66, -232)),
+        ("AreaE", "海辺", new Vector2(343, 80)),
+    };
+
+    /// <summary>The map's place on an area, or null for a name that is not one of the five.</summary>
+    public static Vector2? AreaPosition(string area)
+    {
+        foreach (var a in Areas)
+        {
+            if (a.Area == area)
+            {
+                return a.Position;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Builds the map under <paramref name="parent"/>. <paramref name="wireArea"/> binds each
+    /// area's button to where it leads; the close button calls <paramref name="close"/>.
+    /// </summary>
+    public static GameObject Build(GameObject parent, string dovArea, Action<Button, string> wireArea, Action close)
+    {
+        var map = SceneKit.Picture(MapName, parent, "Sprites/UI/AreaMap", new Vector2(1000, 1400), new Vector2(0, -1920), SceneKit.Panel, catchesTaps: true).GameObject;
+        SceneKit.Label("Text_MapTitle", map, "どこへ おさんぽする？", 48, new Vector2(760, 90), new Vector2(-40, 610));
+
+        foreach (var (area, caption, position) in Areas)
+        {
+            var button = SceneKit.MakeButton("Button_" + area, map, "Sprites/UI/AreaMarker", new Vector2(180, 180), position, SceneKit.Leaf);
+            wireArea(button, area);
+            SceneKit.Label("Text_Area", button.GameObject, caption, 36, new Vector2(240, 50), new Vector2(0, -112));
+        }
+
+        SceneKit.MakeButton("Button_CloseMap", map, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 620), SceneKit.PanelDeep, close);
+
+        // The walk itself moves the marker to the stage it draws; until then it shows the requested area.
+        var dov = SceneKit.Picture("Img_DovMarker", map, "Sprites/UI/DovMarker", new Vector2(120, 120), AreaPosition(dovArea) ?? Vector2.Zero, SceneKit.LeafDark);
+        dov.GameObject.SetActive(AreaPosition(dovArea) != null);
+        return map;
+    }
+}

@@ -1,0 +1,60 @@
+using Sanpo.Engine.Core;
+using Sanpo.Game.Home;
+using Sanpo.Game.UI;
+
+namespace Sanpo.Game.Scenes;
+
+/// <summary>The home room: the room, the three panels (shop, stories, room layout) and a footer of five buttons.</summary>
+public static class HomeSceneBuilder
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "Home";
+
+    /// <summary>Builds the home into the scene being loaded.</summary>
+    public static void Build(Scene scene)
+    {
+        UIManager? manager = null;
+        var frame = SceneFrameBuilder.Begin("おうち", leafInHeader: false, cameraInHeader: false);
+        SceneFrameBuilder.RoomBackground(frame.GameArea);
+
+        void Close() => manager?.ChangeState(0);
+        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close);
+        frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close);
+        frame.Items.remakePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Remake", "もようがえ", Close);
+
+        var footer = frame.Footer;
+        var sanpo = SceneKit.FooterButton("Button_Sanpo", footer, "Sprites/UI/ButtonSanpo", "さんぽ", -432);
+        var changer = sanpo.GameObject.AddComponent<SceneChangeButton>();
+        sanpo.OnClick.AddListener(() => changer.ChangeScene("Sanpo"));
+        var exChange = SceneKit.FooterButton("Button_ExChange", footer, "Sprites/UI/ButtonExchange", "ショップ", -216, () => manager?.ChangeState((int)UIState.ExChange));
+        var story = SceneKit.FooterButton("Button_Story", footer, "Sprites/UI/ButtonStory", "おはなし", 0, () => manager?.ChangeState((int)UIState.Story));
+        var remake = RemakeButton(footer, 216);
+        var camera = SceneKit.FooterButton("Button_Camera", footer, "Sprites/UI/ButtonCamera", "カメラ", 432);
+
+        frame.Items.sanpoButton = sanpo.GameObject;
+        frame.Items.exChangeButton = exChange.GameObject;
+        frame.Items.storyButton = story.GameObject;
+        frame.Items.remakeButton = remake;
+        frame.Items.pictureButton = camera.GameObject;
+        manager = SceneFrameBuilder.Finish(frame);
+
+        var home = SceneKit.Node("HomeManager", frame.Canvas, SceneKit.CanvasSize);
+        home.AddComponent<HomeManager>().reviewWindow = ReviewWindowTemplate.Create();
+    }
+
+    /// <summary>
+    /// The room-layout button, drawn greyed and without a reaction: the scene's state machine
+    /// whitens it when it starts and, in the home, gives it its tap.
+    /// </summary>
+    public static GameObject RemakeButton(GameObject footer, float x)
+    {
+        var button = SceneKit.FooterButton("Button_Remake", footer, "Sprites/UI/ButtonRemake", "もようがえ", x);
+        button.Transition = Sanpo.Engine.UI.ButtonTransition.None;
+        if (button.TargetGraphic != null)
+        {
+            button.TargetGraphic.Color = SceneKit.Disabled;
+        }
+
+        return button.GameObject;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+using Sanpo.Game.Boot;
+using Sanpo.Game.Platform;
+using Sanpo.Game.UI;
+
+namespace Sanpo.Game.Scenes;
+
+/// <summary>
+/// Builds the frame every game scene shares: the canvas, the game area, the dimmer, the header
+/// with its option and camera buttons, the leaf counter, the footer bar, the screenshot
+/// controls and the state machine. Draw order is creation order, so panels sit under the bars
+/// and instant windows above everything but the fade.
+/// </summary>
+public static class SceneFrameBuilder
+{
+    /// <summary>The tag of the game area.</summary>
+    public const string GameAreaTag = "GameArea";
+
+    /// <summary>
+    /// Starts a frame. With <paramref name="leafInHeader"/> the leaf counter rides in the header;
+    /// otherwise (the home) it rests off the right edge and slides in with the shops.
+    /// </summary>
+    public static SceneFrame Begin(string title, bool leafInHeader, bool cameraInHeader = true)
+    {
+        var canvas = SceneKit.Node("UICanvas", null, SceneKit.CanvasSize);
+
+        var gameArea = SceneKit.Node("GameArea", canvas, SceneKit.CanvasSize);
+        gameArea.Tag = GameAreaTag;
+
+        var dimmer = SceneKit.Picture("UI_Dimmer", canvas, "Sprites/UI/Dimmer", SceneKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
+        dimmer.GameObject.SetActive(false);
+
+        var capturePanel = SceneKit.Node("UI_CapturePanel", canvas, SceneKit.CanvasSize);
+        capturePanel.SetActive(false);
+
+        var panelLayer = SceneKit.Node("UI_Panels", canvas, SceneKit.CanvasSize);
+
+        var header = SceneKit.Picture("UI_HeaderBar", canvas, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), SceneKit.Panel, catchesTaps: true).GameObject;
+        SceneKit.Label("Text_SceneTitle", header, title, 44, new Vector2(340, 80), new Vector2(-40, 0));
+        var option = SceneKit.MakeButton("Button_Option", header, "Sprites/UI/ButtonOption", new Vector2(140, 140), new Vector2(-450, 0), SceneKit.PanelDeep);
+        GameObject? camera = null;
+        if (cameraInHeader)
+        {
+            camera = SceneKit.MakeButton("Button_Camera", header, "Sprites/UI/ButtonCamera", new Vector2(140, 140), new Vector2(-295, 0), SceneKit.PanelDeep).GameObject;
+        }
+
+        var leafWindow = BuildLeafWindow(leafInHeader ? header : canvas, leafInHeader);
+
+        var footer = SceneKit.Picture("UI_FooterBar", canvas, "Sprites/UI/FooterBar", new Vector2(1080, 275), new Vector2(0, UIManager.FooterShownY), SceneKit.Panel, catchesTaps: true).GameObject;
+
+        // The screenshot controls and frame come with the screenshot work; they already rest where the state machine moves them.
+        var captureUI = SceneKit.Node("UI_Capture", canvas, new Vector2(1080, 300), new Vector2(0, UIManager.CaptureHiddenY));
+
+        var managerObject = SceneKit.Node("UIManager", canvas, SceneKit.CanvasSize);
+        SceneKit.Node("InstantWindowArea", managerObject, SceneKit.CanvasSize);
+
+        var frame = new SceneFrame(canvas, gameArea, panelLayer, header, footer, managerObject);
+        frame.Items.fadeUI = dimmer.GameObject;
+        frame.Items.capturePanel = capturePanel;
+        frame.Items.captureUI = captureUI;
+        frame.Items.headerUI = header;
+        frame.Items.footerUI = footer;
+        frame.Items.leafUI = leafWindow;
+        frame.Items.optionButton = option.GameObject;
+        frame.Items.pictureButton = camera;
+        return frame;
+    }
+
+    /// <summary>Adds the state machine with the frame's items; call once every object is built.</summary>
+    public static UIManager Finish(SceneFrame frame)
+    {
+        var manager = frame.ManagerObject.AddComponent<UIManager>();
+        manager.uiItems = frame.Items;
+        return manager;
+    }
+
+    /// <summary>A walk landscape over the morning sky.</summary>
+    public static void WalkBackground(GameObject gameArea, string stage)
+    {
+        SceneKit.Picture("Img_Sky", gameArea, "Sprites/Sky/Morning", new Vector2(2160, 1920), Vector2.Zero, SceneKit.MorningSky);
+        SceneKit.Picture("Img_Stage", gameArea, "Sprites/Stages/" + stage, new Vector2(2160, 1920), Vector2.Zero, Color.FromHex("#8BD17C"));
+    }
+
+    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units.</summary>
+    public static void RoomBackground(GameObject gameArea)
+    {
+        SceneKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), SceneKit.Panel);
+        SceneKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), SceneKit.PanelDeep);
+    }
+
+    private static GameObject BuildLeafWindow(GameObject parent, bool inHeader)
+    {
+        var x = inHeader ? UIManager.LeafShownX : UIManager.LeafHiddenX;
+        var y = inHeader ? 0f : UIManager.HeaderShownY;
+        var window = SceneKit.Picture("Img_LeafWindow", parent, "Sprites/UI/LeafWindow", new Vector2(360, 110), new Vector2(x, y), SceneKit.Panel).GameObject;
+        SceneKit.Picture("Img_Leaf", window, "Sprites/Emoji/Props/fallen-leaf", new Vector2(80, 80), new Vector2(-122, 0), SceneKit.Leaf);
+        var number = SceneKit.Label("Text_LeafNum", window, WalletBalance().ToString(System.Globalization.CultureInfo.InvariantCulture), 48, new Vector2(230, 90), new Vector2(40, 0), SceneKit.LeafDark);
+        number.Alignment = TextAnchor.MiddleRight;
+        return window;
+    }
+
+    // The live counter comes with the leaves; until then it shows what the wallet holds.
+    private static int WalletBalance()
+    {
+        if (!UserStatus.IsLoaded)
+        {
+            return 0;
+        }
+
+        try
+        {
+            return UserStatus.LeafNum;
+        }
+        catch (ItemWalletException)
+        {
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Collections;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Routines;
+using Sanpo.Engine.UI;
+using Sanpo.Game.Platform;
+using Sanpo.Game.Services;
+
+namespace Sanpo.Game.UI;
+
+/// <summary>
+/// The loading scene: a random talk picture and a medium-rectangle ad while the next scene
+/// loads in the background, held back until the loading screen has been up for <see cref="time"/>.
+/// </summary>
+public sealed class LoadSceneManager : Component
+{
+    /// <summary>The scene that was active when the last scene change started.</summary>
+    public static string previousSceneName = string.Empty;
+
+    /// <summary>The scene the loading scene is to load.</summary>
+    public static string nextSceneName = string.Empty;
+
+    /// <summary>The image that shows the talk picture.</summary>
+    public Image? image;
+
+    /// <summary>Seconds the loading screen stays up at least.</summary>
+    public float time = 3.5f;
+
+    /// <summary>The talk pictures to choose from.</summary>
+    public List<Sprite> talks = new();
+
+    private IBannerAd? banner;
+    private Action? destroyBanner;
+    private Action? stopLoading;
+
+    /// <summary>The asynchronous load of the next scene, once it has been asked for.</summary>
+    public SceneLoadOperation? Operation { get; private set; }
+
+    /// <summary>Seconds the loading sequence has counted so far.</summary>
+    public float Timer { get; private set; }
+
+    /// <summary>Picks a talk picture and starts the loading sequence.</summary>
+    protected override void Start()
+    {
+        if (image != null && talks.Count > 0)
+        {
+            image.Sprite = talks[World.Random.Range(0, talks.Count)];
+            image.Color = Color.White;
+            image.SetNativeSize();
+        }
+
+        StartRoutine(Loading());
+    }
+
+    /// <summary>Puts the hand-over values back to their start values (a fresh process).</summary>
+    public static void ResetStatics()
+    {
+        previousSceneName = string.Empty;
+        nextSceneName = string.Empty;
+    }
+
+    private IEnumerator Loading()
+    {
+        banner = AdService.Sdk.CreateBanner(AdUnitID.MidiumRectangle, AdSize.MediumRectangle, AdPosition.Bottom);
+        banner.Load(AdRequest.Default);
+
+        // If the gate stops play meanwhile, the banner goes and the next scene never comes.
+        destroyBanner = DestroyBanner;
+        stopLoading = StopAllRoutines;
+        var gate = GamePlayCheckManager.instance;
+        gate?.StopGamePlayAction.Add(destroyBanner);
+        gate?.StopGamePlayAction.Add(stopLoading);
+
+        Timer = 0f;
+        Operation = World.Scenes.LoadSceneAsync(nextSceneName, SceneLoadMode.Single);
+        Operation.AllowSceneActivation = false;
+        while (Timer < time)
+        {
+            var dt = World.Time.DeltaTime;
+            Timer += dt;
+            yield return new WaitForSeconds(dt);
+        }
+
+        RemoveStopActions();
+        DestroyBanner();
+        Operation.AllowSceneActivation = true;
+    }
+
+    /// <summary>Takes the stop actions back out if the scene goes before the sequence ends.</summary>
+    protected override void OnDestroy()
+    {
+        RemoveStopActions();
+        DestroyBanner();
+    }
+
+    private void RemoveStopActions()
+    {
+        var gate = GamePlayCheckManager.instance;
+        if (gate == null)
+        {
+            return;
+        }
+
+        if (destroyBanner != null)
+        {
+            gate.StopGamePlayAction.Remove(destroyBanner);
+        }
+
+        if (stopLoading != null)
+        {
+            gate.StopGamePlayAction.Remove(stopLoading);
+        }
+
+        destroyBanner = null;
+        stopLoading = null;
+    }
+
+    private void DestroyBanner()
+    {
+        banner?.Destroy();
+        banner = null;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Sanpo.Desktop.Tests;
+
+/// <summary>The scene flow driven through the real executable, headless.</summary>
+public class FlowEndToEndTests
+{
+    [Fact]
+    public void Home_to_a_walk_area_and_back_home_passes()
+    {
+        var (exit, error) = RunSanpo("--headless", "--seed", "3", "--now", "2024-04-01T10:00:00", "--script", "Scripts/home-walk-home.txt");
+        Assert.True(exit == 0, error);
+    }
+
+    [Fact]
+    public void A_wrong_ui_state_fails_with_the_state_found()
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"sanpo-flow-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "load-scene Home\nexpect-ui-state ExChange\n");
+        try
+        {
+            var (exit, error) = RunSanpo("--headless", "--script", script);
+            Assert.Equal(1, exit);
+            Assert.Contains($"{script}:2: expected UI state ExChange, found Null", error);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    private static (int Exit, string Error) RunSanpo(params string[] args)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), $"sanpo-flow-e2e-{Guid.NewGuid():N}");
+        try
+        {
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+            {
+                WorkingDirectory = AppContext.BaseDirectory,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sanpo.dll"));
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+            foreach (var a in args)
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(120_000), "Sanpo did not finish within two minutes");
+            return (process.ExitCode, error.Result + output.Result);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
+    }
+}
