@@ -1,4 +1,6 @@
+using Sanpo.Desktop.Audio;
 using Sanpo.Desktop.CommandLine;
+using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Hosting;
@@ -15,7 +17,12 @@ public static class HostFactory
             return new HeadlessLoop(resources);
         }
 
-        problem = "the game window is not available yet; run with --headless";
-        return null;
+        var dataDir = DataFolder.Prepare(options.DataDir, out problem);
+        if (dataDir == null)
+        {
+            return null;
+        }
+
+        return new WindowLoop(resources, dataDir, () => new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning));
     }
 }

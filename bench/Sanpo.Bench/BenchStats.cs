@@ -1,0 +1,19 @@
+namespace Sanpo.Bench;
+
+/// <summary>Small helpers for the figures the benchmarks print.</summary>
+public static class BenchStats
+{
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        if (sorted.Length == 0)
+        {
+            return double.NaN;
+        }
+
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>The resources folder shipped beside the executable.</summary>
+    public static string Resources => Path.Combine(AppContext.BaseDirectory, "resources");
+}

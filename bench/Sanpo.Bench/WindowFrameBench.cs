@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Sanpo.Desktop.Hosting;
+using Sanpo.Engine.Audio;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Resources;
+using Sanpo.Engine.UI;
+using Color = Sanpo.Engine.UI.Color;
+using Image = Sanpo.Engine.UI.Image;
+
+namespace Sanpo.Bench;
+
+/// <summary>
+/// Frame cost in the window: 500 moving, turning sprites and 50 Japanese texts drawn by the
+/// engine and our renderer, against a plain raylib loop drawing the same textures and as many
+/// texts in the same window. Frames are not capped, so the figure is the work per frame.
+/// Every third sprite carries an evening or night tint, interleaved: the worst case for the
+/// shader's uniform, which costs a batch flush at each change.
+/// </summary>
+public sealed class WindowFrameBench : IBenchmark
+{
+    private const int SpriteCount = 500;
+    private const int TextCount = 50;
+    private static readonly string[] Words = { "散歩へ いこう！", "ドヴ", "落ち葉 12枚", "こんにちは", "今日はいい天気ですね" };
+
+    public string Name => "window-frames";
+
+    public string Description => "[frames] [untinted]: 500 sprites + 50 texts through the engine vs. a plain raylib loop (needs a display)";
+
+    public void Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0]) : 300;
+
+        // "untinted": no day-phase materials, so no batch is ever cut for the shader's uniform.
+        var tinted = !args.Contains("untinted");
+        var resources = new ResourceStore(BenchStats.Resources);
+        var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-frames-" + Environment.ProcessId);
+        using var host = new WindowLoop(resources, data, () => new HeadlessAudio(resources));
+        Raylib.SetTargetFPS(0);
+        var world = new World(new Sanpo.Engine.Core.EngineBackends
+        {
+            Renderer = host.Renderer,
+            Input = host.Input,
+            Audio = host.Audio,
+            Resources = resources,
+            ScreenWidth = host.ScreenWidth,
+            ScreenHeight = host.ScreenHeight,
+        });
+
+        var sprites = resources.ListFiles("Sprites/Emoji", ".svg").Take(40).Select(f => resources.LoadSprite(resources.ToResourcePath(f))!).ToArray();
+        var images = new List<GameObject>();
+        var texts = new List<Text>();
+        world.Scenes.Register("Bench", scene =>
+        {
+            var canvas = new GameObject("UICanvas");
+            for (var i = 0; i < SpriteCount; i++)
+            {
+                var o = new GameObject("S" + i, canvas);
+                var img = o.AddComponent<Image>();
+                img.Sprite = sprites[i % sprites.Length];
+                o.Transform.Size = new Vector2(120, 120);
+                if (tinted && i % 3 == 0)
+                {
+                    img.Material.SetInt("_GameTime", i % 2 + 1);
+                }
+
+                images.Add(o);
+            }
+
+            for (var i = 0; i < TextCount; i++)
+            {
+                var o = new GameObject("T" + i, canvas);
+                o.Transform.Size = new Vector2(500, 80);
+                o.Transform.LocalPosition = new Vector3(((i % 2) - 0.5f) * 500, 900 - i * 36, 0);
+                var t = o.AddComponent<Text>();
+                t.Value = Words[i % Words.Length];
+                t.FontSize = 40;
+                t.Color = Color.FromHex("#5A3E2B");
+                texts.Add(t);
+            }
+        });
+        world.Scenes.LoadSceneNow("Bench");
+
+        var time = 0f;
+        void Move()
+        {
+            time += 1f / 60;
+            for (var i = 0; i < images.Count; i++)
+            {
+                var a = i * 0.37f + time;
+                images[i].Transform.LocalPosition = new Vector3(MathF.Cos(a) * (100 + i % 400), MathF.Sin(a * 1.3f) * (200 + i % 700), 0);
+                images[i].Transform.LocalRotationZ = a * 40;
+            }
+        }
+
+        // Warm up: every texture and atlas made, the JIT done.
+        for (var i = 0; i < 60; i++)
+        {
+            host.BeginFrame();
+            Move();
+            world.Step(1f / 60);
+            host.EndFrame();
+        }
+
+        var engine = new List<double>();
+        var playback = new List<double>();
+        var present = new List<double>();
+        var w = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            host.BeginFrame();
+            w.Restart();
+            Move();
+            world.Step(1f / 60);
+            var stepped = w.Elapsed.TotalMilliseconds;
+            host.EndFrame();
+            engine.Add(w.Elapsed.TotalMilliseconds);
+            playback.Add(host.WindowRenderer.LastPlaybackMilliseconds);
+            present.Add(w.Elapsed.TotalMilliseconds - stepped);
+        }
+
+        // The same pictures through raylib's own calls, straight to the window.
+        var scale = world.Screen.Scale;
+        var textures = images.Select(o => host.WindowRenderer.Sprites.Get(o.GetComponent<Image>()!.Sprite!, 120 * scale / o.GetComponent<Image>()!.Sprite!.NativeSize.X)!.Value).ToArray();
+        var codepoints = Words.SelectMany(s => s.EnumerateRunes().Select(r => r.Value)).Distinct().ToArray();
+        var font = Raylib.LoadFontEx(Path.Combine(BenchStats.Resources, "Fonts", "MPLUSRounded1c-Regular.ttf"), 28, codepoints, codepoints.Length);
+        var plain = new List<double>();
+        var half = new Vector2(Raylib.GetRenderWidth() / 2f, Raylib.GetRenderHeight() / 2f);
+        for (var i = 0; i < frames + 60; i++)
+        {
+            w.Restart();
+            Move();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
+            for (var s = 0; s < images.Count; s++)
+            {
+                var t = textures[s];
+                var p = images[s].Transform.LocalPosition;
+                var size = 120 * scale;
+                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(half.X + p.X * scale, half.Y - p.Y * scale, size, size), new Vector2(size / 2, size / 2), -images[s].Transform.LocalRotationZ, Raylib_cs.Color.White);
+            }
+
+            for (var s = 0; s < texts.Count; s++)
+            {
+                var p = texts[s].Transform.LocalPosition;
+                Raylib.DrawTextEx(font, texts[s].Value, new Vector2(half.X + p.X * scale, half.Y - p.Y * scale), 40 * scale, 0, Raylib_cs.Color.Brown);
+            }
+
+            Raylib.EndDrawing();
+            if (i >= 60)
+            {
+                plain.Add(w.Elapsed.TotalMilliseconds);
+            }
+        }
+
+        Raylib.UnloadFont(font);
+        var e = BenchStats.Median(engine);
+        var r = BenchStats.Median(plain);
+        Console.WriteLine($"{SpriteCount} sprites ({(tinted ? "every third tinted" : "untinted")}) + {TextCount} texts, {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames:");
+        Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame");
+        Console.WriteLine($"    of which renderer playback {BenchStats.Median(playback):0.00} ms, present {BenchStats.Median(present):0.00} ms, the rest is the engine's frame");
+        Console.WriteLine($"  plain raylib loop : {r:0.00} ms a frame");
+        Console.WriteLine($"  ratio             : {e / r:0.00}x");
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, true);
+        }
+    }
+}

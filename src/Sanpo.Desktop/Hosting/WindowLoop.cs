@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Sanpo.Desktop.Capture;
+using Sanpo.Desktop.Rendering;
+using Sanpo.Desktop.Fonts;
+using Sanpo.Engine.Audio;
+using Sanpo.Engine.Input;
+using Sanpo.Engine.Logging;
+using Sanpo.Engine.Rendering;
+using Sanpo.Engine.Resources;
+using Sanpo.Engine.UI;
+using Color = Raylib_cs.Color;
+
+namespace Sanpo.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
+/// 60 frames a second with vsync. F11 toggles full screen. The engine draws into a render
+/// texture that is letterboxed onto the window over a soft margin colour.
+/// </summary>
+public sealed class WindowLoop : IHostLoop
+{
+    /// <summary>Longest frame the game is told about, so a stall (a dragged window, a breakpoint) does not leap.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
+    public const string FirstFrameLog = "first frame after";
+
+    // Panel-deep cream, a shade darker so the canvas edge reads.
+    private static readonly Color MarginColour = new(236, 222, 196, 255);
+
+    private readonly RaylibRenderer renderer;
+    private bool focused = true;
+    private bool minimised;
+    private bool frameDrawn;
+
+    /// <param name="resources">Where sprites and fonts are read from.</param>
+    /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
+    /// <param name="audio">Makes the sound backend, once the window is up.</param>
+    /// <param name="codepoints">Characters to load glyphs for; null gathers them from the resources and the game's assemblies.</param>
+    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, IEnumerable<int>? codepoints = null)
+    {
+        var started = Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(180, 320);
+        FitToMonitor();
+
+        // Glyph gathering reads the tables and scripts; a window is already showing meanwhile.
+        codepoints ??= DefaultCodepoints(resources.Root);
+        renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), codepoints, RenderWidth, RenderHeight);
+        Input = new WindowInput();
+        Audio = audio();
+        Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
+    }
+
+    public IRenderer Renderer => renderer;
+
+    /// <summary>The renderer with its texture caches, for benchmarks and diagnostics.</summary>
+    public RaylibRenderer WindowRenderer => renderer;
+
+    public IInputBackend Input { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public int ScreenWidth => renderer.Width;
+
+    public int ScreenHeight => renderer.Height;
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>True once a frame has been presented.</summary>
+    public bool FrameDrawn => frameDrawn;
+
+    public event Action<bool>? FocusChanged;
+
+    public event Action<bool>? PauseChanged;
+
+    private static int RenderWidth => Raylib.GetRenderWidth();
+
+    private static int RenderHeight => Raylib.GetRenderHeight();
+
+    /// <summary>The characters the game can show: base kana and marks, every table and script, the game's own string literals.</summary>
+    public static IReadOnlyCollection<int> DefaultCodepoints(string resourcesRoot)
+    {
+        var collector = new CodepointCollector().AddBaseSet().AddResourceTexts(resourcesRoot);
+        foreach (var assembly in new[] { "Sanpo.Game.dll", "Sanpo.Scenario.dll", "Sanpo.Desktop.dll", "Sanpo.dll" })
+        {
+            collector.AddAssemblyStrings(Path.Combine(AppContext.BaseDirectory, assembly));
+        }
+
+        return collector.Codepoints;
+    }
+
+    public float BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            FocusChanged?.Invoke(focused);
+        }
+
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            PauseChanged?.Invoke(minimised);
+        }
+
+        // A minimised window reports no size; keep drawing at the last one.
+        if (RenderWidth > 0 && RenderHeight > 0)
+        {
+            renderer.Resize(RenderWidth, RenderHeight);
+        }
+
+        return Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+    }
+
+    public void EndFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(MarginColour);
+        var canvas = new ScreenMapping(renderer.Width, renderer.Height).CanvasArea;
+
+        // Soft edge on the margin side of the canvas, then the frame itself (premultiplied).
+        if (canvas.X >= 1 || canvas.Y >= 1)
+        {
+            var top = renderer.Height - canvas.Top;
+            Raylib.DrawRectangleRounded(new Rectangle(canvas.X - 3, top - 3, canvas.Width + 6, canvas.Height + 6), 0.02f, 6, new Color(0, 0, 0, 18));
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var texture = renderer.Target.Texture;
+        Raylib.DrawTexturePro(
+            texture,
+            new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, RenderWidth, RenderHeight),
+            Vector2.Zero,
+            0,
+            Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndDrawing();
+        if (!frameDrawn)
+        {
+            frameDrawn = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"{FirstFrameLog} {sinceStart.TotalMilliseconds:0} ms");
+        }
+    }
+
+    public bool SaveScreenshot(string pngPath)
+    {
+        if (!frameDrawn)
+        {
+            return false;
+        }
+
+        return FrameCapture.SavePng(renderer.Target, pngPath);
+    }
+
+    /// <summary>The last rendered frame as a picture, margins transparent; the game's screenshot feature shows it as a sprite.</summary>
+    public PixelImage CaptureLastFrame() => FrameCapture.ToPixels(renderer.Target);
+
+    /// <summary>The characters of a text that the game's fonts cannot show.</summary>
+    public IReadOnlyList<string> MissingCharacters(string text) =>
+        new FontCoverage(renderer.Fonts.Metrics(false), renderer.Fonts.Metrics(true)).MissingCharacters(text);
+
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSizing.Fit(mw, mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(w, h);
+        }
+
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        }
+    }
+}

@@ -1,0 +1,287 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+using Sanpo.Desktop.Rendering;
+using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
+using Sanpo.Engine.UI;
+using Svg.Skia;
+
+namespace Sanpo.Desktop.Sprites;
+
+/// <summary>
+/// Textures for sprites at the size they are drawn. SVGs are parsed and rasterized on worker
+/// threads (or read from the disk cache) and uploaded on the main thread; pictures made at run
+/// time upload from their pixels and again whenever their version changes.
+/// </summary>
+public sealed class SpriteTextureCache : IDisposable
+{
+    // A run-time picture nobody drew for this many frames gives its texture back.
+    private const int PixelTextureIdleFrames = 300;
+
+    private readonly ResourceStore resources;
+    private readonly SpriteDiskCache? diskCache;
+    private readonly Dictionary<string, SvgEntry> svgs = new();
+    private readonly Dictionary<PixelImage, PixelTexture> pixelTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly ConcurrentQueue<(SvgEntry Entry, int Step, PixelImage? Pixels)> finished = new();
+    private readonly ConcurrentQueue<string> warnings = new();
+    private readonly List<Task> waitList = new();
+    private int frame;
+
+    /// <param name="resources">Where sprite files are found.</param>
+    /// <param name="diskCache">Where rasterized sprites are kept between runs; null keeps none.</param>
+    public SpriteTextureCache(ResourceStore resources, SpriteDiskCache? diskCache)
+    {
+        this.resources = resources;
+        this.diskCache = diskCache;
+    }
+
+    /// <summary>Largest texture side the GPU takes.</summary>
+    public int MaxTextureSide { get; set; } = SpriteScale.MaxSide;
+
+    /// <summary>Rasterizations started but not yet uploaded.</summary>
+    public int PendingCount => svgs.Values.Sum(e => e.Pending.Count);
+
+    /// <summary>
+    /// The best texture for an SVG sprite drawn at <paramref name="scale"/> texture pixels per
+    /// native unit. Starts rasterizing the right size when it is missing and meanwhile returns
+    /// the nearest size there is; null when there is none yet (or the file is missing).
+    /// </summary>
+    public Texture2D? Get(Sprite sprite, float scale, bool startMissing = true)
+    {
+        if (!svgs.TryGetValue(sprite.Path, out var entry))
+        {
+            entry = new SvgEntry(sprite.Path, resources.SpriteFile(sprite), sprite.NativeSize.X, sprite.NativeSize.Y);
+            svgs[sprite.Path] = entry;
+        }
+
+        if (entry.File == null)
+        {
+            return null;
+        }
+
+        var step = SpriteScale.Step(scale);
+        if (entry.Textures.TryGetValue(step, out var exact))
+        {
+            return exact;
+        }
+
+        if (startMissing && !entry.Pending.ContainsKey(step) && !entry.Failed)
+        {
+            var (w, h) = SpriteScale.PixelSize(entry.NativeWidth, entry.NativeHeight, step, MaxTextureSide);
+            entry.Pending[step] = Task.Run(() => finished.Enqueue((entry, step, Produce(entry, w, h))));
+        }
+
+        // Nearest step, larger preferred: it only looks a little softer.
+        Texture2D? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var (s, tex) in entry.Textures)
+        {
+            var distance = s >= step ? (s - step) * 2 : (step - s) * 2 + 1;
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = tex;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>True when the sprite has no texture at all yet but one is on its way.</summary>
+    public bool IsWaitingForFirst(Sprite sprite) =>
+        svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && e.Pending.Count > 0;
+
+    /// <summary>
+    /// Uploads what the workers finished. With <paramref name="waitForFirst"/>, first waits (up
+    /// to <paramref name="timeout"/>) for sprites that have nothing to show yet, so a new scene
+    /// appears whole rather than piece by piece.
+    /// </summary>
+    public void Pump(bool waitForFirst, TimeSpan timeout)
+    {
+        if (waitForFirst)
+        {
+            waitList.Clear();
+            foreach (var e in svgs.Values)
+            {
+                if (e.Textures.Count == 0)
+                {
+                    waitList.AddRange(e.Pending.Values);
+                }
+            }
+
+            if (waitList.Count > 0)
+            {
+                Task.WaitAll(waitList.ToArray(), timeout);
+            }
+        }
+
+        // Workers have no engine world to log to; their complaints are told here.
+        while (warnings.TryDequeue(out var warning))
+        {
+            Log.Warning(warning);
+        }
+
+        while (finished.TryDequeue(out var done))
+        {
+            done.Entry.Pending.Remove(done.Step);
+            if (done.Pixels == null)
+            {
+                done.Entry.Failed = true;
+                continue;
+            }
+
+            done.Entry.Textures[done.Step] = TextureUpload.Upload(done.Pixels);
+        }
+    }
+
+    /// <summary>The texture of a picture made at run time, uploaded again when its version moved.</summary>
+    public Texture2D Get(PixelImage pixels)
+    {
+        if (pixelTextures.TryGetValue(pixels, out var entry))
+        {
+            if (entry.Version != pixels.Version)
+            {
+                TextureUpload.Update(entry.Texture, pixels);
+                entry.Version = pixels.Version;
+            }
+        }
+        else
+        {
+            entry = new PixelTexture(TextureUpload.Upload(pixels), pixels.Version);
+            pixelTextures[pixels] = entry;
+        }
+
+        entry.LastFrame = frame;
+        return entry.Texture;
+    }
+
+    /// <summary>Call once a frame: gives back run-time pictures that are no longer drawn.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0)
+        {
+            return;
+        }
+
+        foreach (var (pixels, entry) in pixelTextures.Where(p => frame - p.Value.LastFrame > PixelTextureIdleFrames).ToList())
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            pixelTextures.Remove(pixels);
+        }
+    }
+
+    public void Dispose()
+    {
+        Task.WaitAll(svgs.Values.SelectMany(e => e.Pending.Values).ToArray(), TimeSpan.FromSeconds(5));
+        foreach (var entry in svgs.Values)
+        {
+            foreach (var tex in entry.Textures.Values)
+            {
+                Raylib.UnloadTexture(tex);
+            }
+
+            entry.Textures.Clear();
+            entry.DisposeDocument();
+        }
+
+        foreach (var entry in pixelTextures.Values)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        pixelTextures.Clear();
+    }
+
+    // Runs on a worker: disk cache first, else parse (once per file) and draw.
+    private PixelImage? Produce(SvgEntry entry, int width, int height)
+    {
+        try
+        {
+            var content = entry.Content;
+            var key = SpriteDiskCache.Key(content, width, height);
+            if (diskCache?.TryLoad(key, width, height) is { } cached)
+            {
+                return cached;
+            }
+
+            var doc = entry.Document;
+            if (doc?.Picture == null)
+            {
+                warnings.Enqueue($"スプライトを読めません: {entry.Path}");
+                return null;
+            }
+
+            PixelImage pixels;
+            lock (doc)
+            {
+                pixels = SvgRasterizer.Rasterize(doc.Picture, width, height);
+            }
+
+            diskCache?.Save(key, pixels);
+            return pixels;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Xml.XmlException)
+        {
+            warnings.Enqueue($"スプライトを描けません: {entry.Path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private sealed class SvgEntry
+    {
+        private readonly Lazy<byte[]> content;
+        private readonly Lazy<SKSvg?> document;
+
+        public SvgEntry(string path, string? file, float nativeWidth, float nativeHeight)
+        {
+            Path = path;
+            File = file;
+            NativeWidth = nativeWidth;
+            NativeHeight = nativeHeight;
+            content = new Lazy<byte[]>(() => System.IO.File.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
+            document = new Lazy<SKSvg?>(() => SvgRasterizer.Parse(Content), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+
+        public string Path { get; }
+
+        public string? File { get; }
+
+        public float NativeWidth { get; }
+
+        public float NativeHeight { get; }
+
+        public byte[] Content => content.Value;
+
+        public SKSvg? Document => File != null ? document.Value : null;
+
+        public void DisposeDocument()
+        {
+            if (document.IsValueCreated)
+            {
+                document.Value?.Dispose();
+            }
+        }
+
+        public Dictionary<int, Texture2D> Textures { get; } = new();
+
+        public Dictionary<int, Task> Pending { get; } = new();
+
+        public bool Failed { get; set; }
+    }
+
+    private sealed class PixelTexture
+    {
+        public PixelTexture(Texture2D texture, int version)
+        {
+            Texture = texture;
+            Version = version;
+        }
+
+        public Texture2D Texture { get; }
+
+        public int Version { get; set; }
+
+        public int LastFrame { get; set; }
+    }
+}
