@@ -47,16 +47,17 @@ public static class DesktopApp
 
         var options = parsed.Options!;
         var resourcesDir = ResourceLocator.Find(options.ResourcesDir, out var problem);
+        if (resourcesDir != null && options.CheckContent)
+        {
+            // The check reads resources only; it has no business touching the data folder.
+            return ContentCheck.Run(resourcesDir, output);
+        }
+
         var dataDir = resourcesDir == null ? null : DataFolder.Prepare(options.DataDir, out problem);
         if (resourcesDir == null || dataDir == null)
         {
             error.WriteLine($"sanpo: {problem}");
             return ExitUsage;
-        }
-
-        if (options.CheckContent)
-        {
-            return ContentCheck.Run(resourcesDir, output);
         }
 
         if (options.DumpSave)

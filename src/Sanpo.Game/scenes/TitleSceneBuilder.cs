@@ -33,6 +33,9 @@ public static class TitleSceneBuilder
     /// <summary>Where the stage picture starts: its ground fills the lower part of the screen.</summary>
     public static readonly Vector2 StageStart = new(300, -200);
 
+    /// <summary>Where the start button rests, on the path in front of the stage.</summary>
+    public static readonly Vector2 StartButtonPosition = new(0, -560);
+
     /// <summary>Builds the title into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
@@ -89,7 +92,7 @@ public static class TitleSceneBuilder
 
     private static void BuildStartButton(GameObject canvas, out Button button)
     {
-        button = SceneKit.MakeButton(StartButtonName, canvas, "Sprites/UI/ButtonStart", new Vector2(560, 170), new Vector2(0, -560), SceneKit.Leaf);
+        button = SceneKit.MakeButton(StartButtonName, canvas, "Sprites/UI/ButtonStart", new Vector2(560, 170), StartButtonPosition, SceneKit.Leaf);
         SceneKit.Label("Text_Start", button.GameObject, "はじめる", 64, new Vector2(520, 150), new Vector2(0, 6), Color.White);
         var pulse = button.GameObject.AddComponent<TitleIdleMotion>();
         pulse.scaleAmount = 0.05f;
