@@ -159,7 +159,7 @@ def night(w=FULL):
         d.add(tiled(x, r, lambda xx, y=y, r=r: path(d_sparkle(xx, y, r), star, opacity=0.95)
                     + circle(xx, y, r * 0.16, "#FFFFFF")))
     # the crescent moon with a soft glow
-    mx, my, mr = (520, 330, 110) if k == 1 else (760, 300, 100)
+    mx, my, mr = (520, 330, 110) if k == 1 else (300, 170, 95)
     glow = d.rad("moonGlow", [(0, "#FFF4C8", 0.35), (0.45, "#C9D0FF", 0.12), (1, "#C9D0FF", 0)])
     d.add(circle(mx, my, 420, glow) if k == 1 else tiled(mx, 420, lambda xx: circle(xx, my, 420, glow)))
     moon = d.lin("moon", [(0, "#FFF8DC"), (1, "#FFE08A")], 0, 0, 1, 1)

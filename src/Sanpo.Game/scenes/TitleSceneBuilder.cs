@@ -62,7 +62,9 @@ public static class TitleSceneBuilder
 
         BuildLogo(canvas);
         BuildStartButton(canvas, out var startButton);
-        var version = SceneKit.Label(VersionTextName, canvas, "Version", 30, new Vector2(600, 50), new Vector2(0, -905), Color.White.WithAlpha(0.9f), bold: false);
+        // On a small green plate, so it reads on sand, grass and night alike.
+        var plate = SceneKit.Picture("Img_VersionPlate", canvas, "Sprites/UI/NamePlate", new Vector2(300, 72), new Vector2(0, -890), SceneKit.Leaf).GameObject;
+        var version = SceneKit.Label(VersionTextName, plate, "Version", 30, new Vector2(280, 60), Vector2.Zero, Color.White, bold: false);
 
         var managerObject = SceneKit.Node("TitleManager", canvas, Vector2.Zero);
         var manager = managerObject.AddComponent<TitleManager>();
