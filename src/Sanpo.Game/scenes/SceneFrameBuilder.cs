@@ -24,6 +24,9 @@ public static class SceneFrameBuilder
     /// </summary>
     public static SceneFrame Begin(string title, bool leafInHeader, bool cameraInHeader = true)
     {
+        // Any scene may be the first one (a script can start anywhere); copies of the keepers give way.
+        PersistentSystems.Build();
+
         var canvas = SceneKit.Node("UICanvas", null, SceneKit.CanvasSize);
 
         var gameArea = SceneKit.Node("GameArea", canvas, SceneKit.CanvasSize);

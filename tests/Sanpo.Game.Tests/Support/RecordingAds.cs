@@ -29,7 +29,45 @@ internal sealed class RecordingAds : IMobileAds
         return ad;
     }
 
-    public IRewardedAd CreateRewardedAd(string adUnitId) => throw new NotSupportedException("no rewarded video in these tests");
+    public IRewardedAd CreateRewardedAd(string adUnitId) => new Rewarded(adUnitId);
+
+    /// <summary>A rewarded video that never arrives: the flow tests do not offer fever.</summary>
+    internal sealed class Rewarded : IRewardedAd
+    {
+        public Rewarded(string adUnitId) => AdUnitId = adUnitId;
+
+        public string AdUnitId { get; }
+
+        public event Action? Opening;
+
+        public event Action<AdReward>? UserEarnedReward;
+
+        public event Action? Closed;
+
+        public event Action<string>? FailedToLoad;
+
+        public bool IsLoaded() => false;
+
+        public void Load(AdRequest request)
+        {
+        }
+
+        public void Show()
+        {
+        }
+
+        public void Destroy()
+        {
+        }
+
+        public void Unused()
+        {
+            Opening?.Invoke();
+            UserEarnedReward?.Invoke(new AdReward("Fever", 1));
+            Closed?.Invoke();
+            FailedToLoad?.Invoke(string.Empty);
+        }
+    }
 
     internal sealed class Banner : IBannerAd
     {
