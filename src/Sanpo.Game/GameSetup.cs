@@ -14,12 +14,12 @@ namespace Sanpo.Game;
 public static class GameSetup
 {
     /// <summary>The scene a fresh run opens with.</summary>
-    public static string FirstScene => PlaceholderSceneBuilder.SceneName;
+    public static string FirstScene => TitleSceneBuilder.SceneName;
 
     /// <summary>Registers every scene of the game with the world's scene manager.</summary>
     public static void Register(World world)
     {
-        world.Scenes.Register(PlaceholderSceneBuilder.SceneName, PlaceholderSceneBuilder.Build);
+        world.Scenes.Register(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
         world.Scenes.Register(LoadSceneBuilder.SceneName, LoadSceneBuilder.Build);
         world.Scenes.Register(HomeSceneBuilder.SceneName, HomeSceneBuilder.Build);
         world.Scenes.Register(SanpoSceneBuilder.SceneName, SanpoSceneBuilder.Build);

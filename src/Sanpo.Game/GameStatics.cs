@@ -32,5 +32,6 @@ public static class GameStatics
         RewardLoader.ResetStatics();
         AdUnitID.ResetStatics();
         AdService.ResetStatics();
+        TitleManager.ResetStatics();
     }
 }

@@ -6,7 +6,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Platform;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Scenes;
 
 namespace Sanpo.Desktop.Tests;
 
@@ -15,25 +14,23 @@ public class AutomationRunnerTests
     [Fact]
     public void Tap_object_taps_the_start_button()
     {
-        var run = new HeadlessRun("tap-object Button_Start\nexpect-text Text_Status " + PlaceholderSceneBuilder.StartedText);
+        var run = new HeadlessRun("wait-frames 2\ntap-object Button_Start\nwait 0.5\nexpect-object LoadSceneManager");
         Assert.Equal(LoopEnd.ScriptPassed, run.Run());
-        Assert.Contains("Button_Start tapped", run.Log.Messages);
     }
 
     [Fact]
     public void Tapping_beside_the_button_does_nothing()
     {
-        var run = new HeadlessRun("tap 400 -420");
+        var run = new HeadlessRun("wait-frames 2\ntap 450 -560\nwait 0.5\nexpect-no-object LoadSceneManager");
         Assert.Equal(LoopEnd.ScriptPassed, run.Run());
-        Assert.DoesNotContain("Button_Start tapped", run.Log.Messages);
     }
 
     [Theory]
-    [InlineData("expect-text Text_Title 散歩 Sanpo", null)]
-    [InlineData("wait 0.1\n\nexpect-text Text_Title Sanpo", "test.txt:3: expected text \"Sanpo\" on \"Text_Title\", found \"散歩 Sanpo\"")]
+    [InlineData("expect-text Text_Title さんぽ", null)]
+    [InlineData("wait 0.1\n\nexpect-text Text_Title Sanpo", "test.txt:3: expected text \"Sanpo\" on \"Text_Title\", found \"さんぽ\"")]
     [InlineData("expect-text Text_Missing hello", "test.txt:1: expected an active object named \"Text_Missing\", found none")]
     [InlineData("expect-text Button_Start はじめる", "test.txt:1: expected a Text on \"Button_Start\", found none")]
-    [InlineData("expect-scene Title", "test.txt:1: expected scene \"Title\", found \"Placeholder\"")]
+    [InlineData("expect-scene Home", "test.txt:1: expected scene \"Home\", found \"Title\"")]
     [InlineData("expect-object Dialog_Sanpo", "test.txt:1: expected an active object named \"Dialog_Sanpo\", found none")]
     [InlineData("expect-no-object UICanvas", "test.txt:1: expected no active object named \"UICanvas\", found one")]
     [InlineData("tap-object Img_Nothing", "test.txt:1: expected an active object named \"Img_Nothing\" to tap, found none")]
@@ -53,7 +50,7 @@ public class AutomationRunnerTests
     [InlineData("tap 0 0", 2)]
     [InlineData("press 0 0\nmove 10 10\nrelease", 3)]
     [InlineData("drag 0 0 100 0 0.5", 32)]
-    [InlineData("expect-scene Placeholder\nfocus lost\nset-online false", 0)]
+    [InlineData("expect-scene Title\nfocus lost\nset-online false", 0)]
     [InlineData("wait-frames 3\nquit\nwait 10", 3)]
     public void Commands_take_the_frames_they_should(string script, int frames)
     {
@@ -93,16 +90,16 @@ public class AutomationRunnerTests
         static void AddStatusCommand(AutomationCommands commands) =>
             commands.Register("expect-status", 1, "expect-status TEXT", (world, args) =>
             {
-                string Status() => world.Find("Text_Status")!.GetComponent<Text>()!.Value;
+                string Status() => world.Find("Text_Version")!.GetComponent<Text>()!.Value;
                 return AutomationOutcome.WaitUntil(() => Status() == args[0], 1f, () => $"expected status \"{args[0]}\", found \"{Status()}\"");
             });
 
-        var passing = new HeadlessRun($"tap-object Button_Start\nexpect-status {PlaceholderSceneBuilder.StartedText}", AddStatusCommand);
+        var passing = new HeadlessRun("expect-status Version1.0.0", AddStatusCommand);
         Assert.Equal(LoopEnd.ScriptPassed, passing.Run());
 
         var failing = new HeadlessRun("wait-frames 5\nexpect-status later", AddStatusCommand);
         Assert.Equal(LoopEnd.ScriptFailed, failing.Run());
-        Assert.Equal("test.txt:2: expected status \"later\", found \"\"", failing.Runner.Failure);
+        Assert.Equal("test.txt:2: expected status \"later\", found \"Version1.0.0\"", failing.Runner.Failure);
         Assert.Equal(65, failing.Loop.FramesRun);
     }
 

@@ -14,7 +14,7 @@ public class EndToEndTests
 
     [Theory]
     [InlineData("Scripts/typo.txt", "Scripts/typo.txt:3: unknown command \"tap-objcet\" (did you mean tap-object?)")]
-    [InlineData("Scripts/failing.txt", "Scripts/failing.txt:3: expected text \"いってきます！\" on \"Text_Status\", found \"\"")]
+    [InlineData("Scripts/failing.txt", "Scripts/failing.txt:3: expected an active object named \"Img_TitleFlash\", found none")]
     [InlineData("Scripts/none.txt", "Scripts/none.txt: no such script file")]
     public void A_bad_or_failing_script_exits_1_with_its_line_and_no_stack_trace(string script, string message)
     {
@@ -27,7 +27,6 @@ public class EndToEndTests
     [Theory]
     [InlineData("--headless --frames -3", "sanpo: --frames needs a whole number of 0 or more, got \"-3\"")]
     [InlineData("--headless --bogus", "sanpo: unknown option --bogus")]
-    [InlineData("--headless --check-content", "sanpo: --check-content is not available yet: this build has no content checker")]
     public void A_bad_command_line_exits_2_with_one_line(string args, string firstLine)
     {
         var (exit, output, error) = RunSanpo(args.Split(' '));

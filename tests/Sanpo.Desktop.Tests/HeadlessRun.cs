@@ -21,7 +21,11 @@ internal sealed class HeadlessRun
 
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, ResourceLocator.FolderName));
         Host = new HeadlessLoop(resources);
+        GameStatics.Reset();
         Platform = new DesktopPlatform(Path.GetTempPath(), offline: false, opensBrowser: false);
+
+        // Online whatever this machine says, so the title boots the same everywhere.
+        Platform.SetOnline(true);
         Input = new ScriptedInput(Host.Input);
         Log = new MemoryLogSink();
         World = new World(new EngineBackends

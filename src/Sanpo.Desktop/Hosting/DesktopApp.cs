@@ -1,5 +1,7 @@
 using Sanpo.Desktop.Automation;
 using Sanpo.Desktop.CommandLine;
+using Sanpo.Desktop.Content;
+using Sanpo.Desktop.Services;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
@@ -12,7 +14,8 @@ namespace Sanpo.Desktop.Hosting;
 /// <summary>
 /// The executable from command line to exit code: reads the options, prepares the folders,
 /// the host, the platform and the world, opens the game's first scene and runs the frames.
-/// Exit codes: 0 a normal end, 1 a failing script, 2 a bad command line.
+/// Exit codes: 0 a normal end, 1 a failing script (or faulty content with
+/// --check-content), 2 a bad command line or a refused --import-save.
 /// </summary>
 public static class DesktopApp
 {
@@ -43,17 +46,27 @@ public static class DesktopApp
         }
 
         var options = parsed.Options!;
-        if (NotYetAvailable(options) is { } missing)
+        var resourcesDir = ResourceLocator.Find(options.ResourcesDir, out var problem);
+        if (resourcesDir != null && options.CheckContent)
         {
-            error.WriteLine($"sanpo: {missing}");
-            return ExitUsage;
+            // The check reads resources only; it has no business touching the data folder.
+            return ContentCheck.Run(resourcesDir, output);
         }
 
-        var resourcesDir = ResourceLocator.Find(options.ResourcesDir, out var problem);
         var dataDir = resourcesDir == null ? null : DataFolder.Prepare(options.DataDir, out problem);
         if (resourcesDir == null || dataDir == null)
         {
             error.WriteLine($"sanpo: {problem}");
+            return ExitUsage;
+        }
+
+        if (options.DumpSave)
+        {
+            return DumpSave(dataDir, output, error);
+        }
+
+        if (options.ImportSaveFile != null && !SaveTransfer.ImportSave(dataDir, options.ImportSaveFile, error))
+        {
             return ExitUsage;
         }
 
@@ -96,6 +109,7 @@ public static class DesktopApp
             return ExitUsage;
         }
 
+        using var services = DesktopServices.Open(dataDir).Install();
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
         var input = new ScriptedInput(host.Input);
         var clock = options.Now is { } now ? new DeferredLocalClock(now) : null;
@@ -120,7 +134,7 @@ public static class DesktopApp
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
         var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
-        var loop = new GameLoop(host, world, platform, options.Frames, runner);
+        var loop = new GameLoop(host, world, platform, options.Frames, runner, services.Tick);
         var end = loop.Run();
 
         var exit = end switch
@@ -170,9 +184,22 @@ public static class DesktopApp
         return false;
     }
 
-    private static string? NotYetAvailable(CommandLineOptions options) =>
-        options.DumpSave ? "--dump-save is not available yet: there is no save store to print in this build"
-        : options.ImportSaveFile != null ? "--import-save is not available yet: there is no save store to import into in this build"
-        : options.CheckContent ? "--check-content is not available yet: this build has no content checker"
-        : null;
+    // No save yet is no fault: the dump then prints a null record and says why on the error stream.
+    private static int DumpSave(string dataDir, TextWriter output, TextWriter error)
+    {
+        using var services = DesktopServices.Open(dataDir);
+        if (!SaveTransfer.TryDump(services.SaveStore, services.Wallet, out var json, out var problem))
+        {
+            error.WriteLine($"sanpo: {problem}");
+            return ExitScriptFailed;
+        }
+
+        if (services.SaveStore.LoadString(Game.Boot.UserStatus.dataKey, null) == null)
+        {
+            error.WriteLine($"sanpo: no save yet in {dataDir}: the game has not been started online with this data folder");
+        }
+
+        output.WriteLine(json);
+        return ExitOk;
+    }
 }

@@ -16,15 +16,20 @@ public sealed class GameLoop
     private readonly IPlatform platform;
     private readonly int? maxFrames;
     private readonly AutomationRunner? runner;
+    private readonly Action? afterStep;
 
-    /// <summary>Prepares the loop; <paramref name="maxFrames"/> and <paramref name="runner"/> are optional.</summary>
-    public GameLoop(IHostLoop host, World world, IPlatform platform, int? maxFrames = null, AutomationRunner? runner = null)
+    /// <summary>
+    /// Prepares the loop; <paramref name="maxFrames"/>, <paramref name="runner"/> and
+    /// <paramref name="afterStep"/> (run after each world step, e.g. the services' tick) are optional.
+    /// </summary>
+    public GameLoop(IHostLoop host, World world, IPlatform platform, int? maxFrames = null, AutomationRunner? runner = null, Action? afterStep = null)
     {
         this.host = host;
         this.world = world;
         this.platform = platform;
         this.maxFrames = maxFrames;
         this.runner = runner;
+        this.afterStep = afterStep;
     }
 
     /// <summary>Frames run so far.</summary>
@@ -66,6 +71,7 @@ public sealed class GameLoop
                 var dt = host.BeginFrame();
                 FollowScreenSize();
                 world.Step(dt);
+                afterStep?.Invoke();
                 host.EndFrame();
                 FramesRun++;
             }

@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Sanpo.Engine.Resources;
+using Sanpo.Scenario;
+
+namespace Sanpo.Game.Boot;
+
+/// <summary>
+/// The game's half of --check-content: the seven tables, what they refer to, the sprites they
+/// name, talk coverage for every phase, stage and chapter state, the talk labels, the scripts
+/// and the clip names the game plays. Each fault reads "file:line: problem" with the file
+/// relative to the resources folder ("file: problem" when no line is to blame).
+/// </summary>
+public static partial class ContentChecker
+{
+    /// <summary>Every clip the game plays by name.</summary>
+    public static readonly string[] PlayedClips =
+    {
+        "Title_OyuginoZikan", "Sanpo_KyuzituNoHukei", "gamestart", "areamove", "buy", "cantbuy", "dropfurniture", "touchpoop", "screenshot",
+    };
+
+    /// <summary>The folders the clips live in, music first.</summary>
+    public static readonly string[] ClipFolders = { "_Scenario/Sound/BGM", "_Scenario/Sound/SE" };
+
+    /// <summary>The extension of our clip files (note data for the synthesizer).</summary>
+    public const string ClipExtension = ".sng";
+
+    /// <summary>The scripts folder.</summary>
+    public const string ScenarioFolder = "_Scenario";
+
+    // The chapter states a player can be in: (unlocked chapters, cleared chapters).
+    private static readonly (string Name, int Progress, List<string> Cleared)[] ChapterStates =
+    {
+        ("no chapter unlocked", 0, new List<string>()),
+        ("Chapter1 unlocked", 1, new List<string>()),
+        ("Chapter1 cleared", 1, new List<string> { "Chapter1" }),
+    };
+
+    private static readonly string[] TimeFilters = { "All", "Morning", "Evening", "Night" };
+
+    /// <summary>Checks the resources folder; the faults in file and line order of discovery, empty when all is well.</summary>
+    public static List<string> Check(string resourcesFolder)
+    {
+        var resources = new ResourceStore(resourcesFolder);
+        var faults = new List<string>();
+        var tables = ReadTables(resources, faults);
+        CheckReferences(tables, faults);
+        CheckSprites(resources, tables, faults);
+        CheckNames(tables, faults);
+        CheckFilters(tables, faults);
+        CheckCoverage(tables, faults);
+
+        var scenarioFolder = Path.Combine(resources.Root, ScenarioFolder);
+        var library = ScenarioLibrary.LoadFolder(scenarioFolder, resources.Root);
+        CheckLabels(tables, library, faults);
+        faults.AddRange(ScenarioContentChecker.Check(scenarioFolder, ScenarioCommandCatalog.Game, resources.Root).Select(f => f.ToString()));
+        CheckClipNames(resources, faults);
+        return faults;
+    }
+
+    /// <summary>The clip files under the two sound folders, as full paths.</summary>
+    public static IEnumerable<string> ClipFiles(string resourcesFolder)
+    {
+        var resources = new ResourceStore(resourcesFolder);
+        return ClipFolders.SelectMany(folder => resources.ListFiles(folder, ClipExtension));
+    }
+
+    /// <summary>The one-line summary printed when no fault was found.</summary>
+    public static string Summary(string resourcesFolder)
+    {
+        var resources = new ResourceStore(resourcesFolder);
+        var tables = ReadTables(resources, new List<string>());
+        var labels = ScenarioLibrary.LoadFolder(Path.Combine(resources.Root, ScenarioFolder), resources.Root).LabelNames.Count();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"content OK: {tables.Items.Count} items, {tables.Characters.Count} characters, {tables.Quests.Count} quests, {tables.Trades.Count} trades, {tables.Stages.Count} stages, {tables.Talks.Count} talks, {labels} labels, {ClipFiles(resourcesFolder).Count()} clips");
+    }
+
+    private static ContentTables ReadTables(ResourceStore resources, List<string> faults)
+    {
+        var tables = new ContentTables();
+        tables.Items = Read(resources, ResourceLoader.itemDataPath, 5, faults, row => new TableEntry<ItemData>(row.Line, row.Int(0, "id"), new ItemData(row.Text(1), row.Text(2), row.Text(3), ItemData.ParseCategory(row.Text(4)))));
+        tables.Gifts = Read(resources, ResourceLoader.giftDataPath, 2, faults, row => new TableEntry<GiftData>(row.Line, row.Int(0, "itemID"), new GiftData(row.Int(0, "itemID"), row.Text(1))));
+        tables.Characters = Read(resources, ResourceLoader.charaDataPath, 6, faults, row => new TableEntry<CharacterData>(row.Line, row.Int(0, "id"), new CharacterData(row.Text(1), row.Text(2), row.Int(3, "questID"), row.Int(4, "giftItemID"), row.Text(5))));
+        tables.Quests = Read(resources, ResourceLoader.questDataPath, 4, faults, row => new TableEntry<QuestExChangeData>(row.Line, row.Int(0, "id"), new QuestExChangeData(row.Int(1, "characterID"), row.Int(2, "itemID"), row.Int(3, "leafnum"))));
+        tables.Trades = Read(resources, ResourceLoader.tradeDataPath, 3, faults, row => new TableEntry<ExChangeData>(row.Line, row.Int(0, "id"), new ExChangeData(row.Int(1, "itemID"), row.Int(2, "leafnum"))));
+        tables.Stages = Read(resources, ResourceLoader.sanpoStageDataPath, 5, faults, row => new TableEntry<SanpoStageData>(row.Line, 0, new SanpoStageData(row.Text(0), row.Text(1), row.Text(2), new System.Numerics.Vector2(row.Int(3, "x"), row.Int(4, "y")))));
+        tables.Talks = Read(resources, ResourceLoader.talkDataPath, 6, faults, row => new TableEntry<TableRow>(row.Line, row.Int(0, "characterID"), row));
+
+        Unique(tables.Items, ResourceLoader.itemDataPath, faults);
+        Unique(tables.Gifts, ResourceLoader.giftDataPath, faults);
+        Unique(tables.Characters, ResourceLoader.charaDataPath, faults);
+        Unique(tables.Quests, ResourceLoader.questDataPath, faults);
+        Unique(tables.Trades, ResourceLoader.tradeDataPath, faults);
+        return tables;
+    }
+
+    private static List<TableEntry<T>> Read<T>(ResourceStore resources, string path, int columns, List<string> faults, Func<TableRow, TableEntry<T>> build)
+    {
+        var text = resources.LoadText(path);
+        if (text == null)
+        {
+            faults.Add($"{File(path)}: missing");
+            return new List<TableEntry<T>>();
+        }
+
+        return DataTable.Parse(File(path), text, columns, build, faults).Select(r => r.Record).ToList();
+    }
+
+    private static void Unique<T>(List<TableEntry<T>> entries, string path, List<string> faults)
+    {
+        var seen = new Dictionary<int, int>();
+        foreach (var entry in entries)
+        {
+            if (!seen.TryAdd(entry.Id, entry.Line))
+            {
+                faults.Add($"{File(path)}:{entry.Line}: duplicate id {entry.Id} (first on line {seen[entry.Id]})");
+            }
+        }
+    }
+
+    private static void CheckReferences(ContentTables t, List<string> faults)
+    {
+        var items = t.Items.Select(e => e.Id).ToHashSet();
+        var characters = t.Characters.Select(e => e.Id).ToHashSet();
+        var quests = t.Quests.Select(e => e.Id).ToHashSet();
+
+        foreach (var c in t.Characters)
+        {
+            // questID 0 is a character without a quest.
+            if (c.Value.questID != 0 && !quests.Contains(c.Value.questID))
+            {
+                faults.Add($"{File(ResourceLoader.charaDataPath)}:{c.Line}: questID {c.Value.questID} is not in {File(ResourceLoader.questDataPath)}");
+            }
+
+            if (!items.Contains(c.Value.giftItemID))
+            {
+                faults.Add($"{File(ResourceLoader.charaDataPath)}:{c.Line}: giftItemID {c.Value.giftItemID} is not in {File(ResourceLoader.itemDataPath)}");
+            }
+        }
+
+        foreach (var q in t.Quests)
+        {
+            if (!characters.Contains(q.Value.characterID))
+            {
+                faults.Add($"{File(ResourceLoader.questDataPath)}:{q.Line}: characterID {q.Value.characterID} is not in {File(ResourceLoader.charaDataPath)}");
+            }
+
+            if (!items.Contains(q.Value.itemID))
+            {
+                faults.Add($"{File(ResourceLoader.questDataPath)}:{q.Line}: itemID {q.Value.itemID} is not in {File(ResourceLoader.itemDataPath)}");
+            }
+        }
+
+        foreach (var trade in t.Trades.Where(trade => !items.Contains(trade.Value.itemID)))
+        {
+            faults.Add($"{File(ResourceLoader.tradeDataPath)}:{trade.Line}: itemID {trade.Value.itemID} is not in {File(ResourceLoader.itemDataPath)}");
+        }
+
+        foreach (var gift in t.Gifts.Where(gift => !items.Contains(gift.Id)))
+        {
+            faults.Add($"{File(ResourceLoader.giftDataPath)}:{gift.Line}: itemID {gift.Id} is not in {File(ResourceLoader.itemDataPath)}");
+        }
+
+        foreach (var talk in t.Talks.Where(talk => !characters.Contains(talk.Id)))
+        {
+            faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: characterID {talk.Id} is not in {File(ResourceLoader.charaDataPath)}");
+        }
+    }
+
+    private static void CheckSprites(ResourceStore resources, ContentTables t, List<string> faults)
+    {
+        void Sprite(string table, int line, string column, string path)
+        {
+            if (resources.ResolveFile(path, ".svg") == null)
+            {
+                faults.Add($"{File(table)}:{line}: {column} \"{path}\" names no sprite ({path}.svg is missing)");
+            }
+        }
+
+        foreach (var item in t.Items)
+        {
+            Sprite(ResourceLoader.itemDataPath, item.Line, "imagePath", item.Value.imagePath);
+            Sprite(ResourceLoader.itemDataPath, item.Line, "iconPath", item.Value.iconPath);
+        }
+
+        foreach (var chara in t.Characters)
+        {
+            Sprite(ResourceLoader.charaDataPath, chara.Line, "iconPath", chara.Value.iconPath);
+            Sprite(ResourceLoader.charaDataPath, chara.Line, "imagePath", chara.Value.imagePath);
+        }
+
+        foreach (var stage in t.Stages)
+        {
+            Sprite(ResourceLoader.sanpoStageDataPath, stage.Line, "backgroundImagePath", stage.Value.backgroundImagePath);
+        }
+    }
+
+    private static void CheckNames(ContentTables t, List<string> faults)
+    {
+        foreach (var chara in t.Characters.Where(c => !LabelSafe().IsMatch(c.Value.name)))
+        {
+            faults.Add($"{File(ResourceLoader.charaDataPath)}:{chara.Line}: name \"{chara.Value.name}\" must be ASCII letters and digits (it is part of every talk label)");
+        }
+    }
+
+    private static void CheckFilters(ContentTables t, List<string> faults)
+    {
+        foreach (var talk in t.Talks)
+        {
+            var row = talk.Value;
+            if (!TimeFilters.Contains(row.Text(1)))
+            {
+                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: time filter \"{row.Text(1)}\" must be All, Morning, Evening or Night");
+            }
+
+            if (row.Text(4) != "All" && !ChapterFilter().IsMatch(row.Text(4)))
+            {
+                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: chapter filter \"{row.Text(4)}\" must be All, ChapterN or ChapterNC");
+            }
+        }
+    }
+
+    private static void CheckCoverage(ContentTables t, List<string> faults)
+    {
+        foreach (var stage in t.Stages)
+        {
+            foreach (var phase in new[] { TimeState.Morning, TimeState.Evening, TimeState.Night })
+            {
+                foreach (var (name, progress, cleared) in ChapterStates)
+                {
+                    var offered = t.Talks.Any(talk =>
+                        ResourceLoader.TimeCheck(talk.Value.Text(1), phase)
+                        && ResourceLoader.AreaCheck(talk.Value.Text(2), stage.Value.areaName)
+                        && ResourceLoader.StageCheck(talk.Value.Text(3), stage.Value.stageName)
+                        && ChapterFilterPasses(talk.Value.Text(4), progress, cleared));
+                    if (!offered)
+                    {
+                        faults.Add($"{File(ResourceLoader.sanpoStageDataPath)}:{stage.Line}: no talk for stage {stage.Value.stageName} ({stage.Value.areaName}) at {phase} with {name}");
+                    }
+                }
+            }
+        }
+    }
+
+    // Like the walk's own chapter filter, without its log line (the filter check reports bad ones).
+    private static bool ChapterFilterPasses(string filter, int progress, List<string> cleared) =>
+        (filter == "All" || filter.Contains("Chapter", StringComparison.Ordinal)) && ResourceLoader.ChapterCheck(filter, progress, cleared);
+
+    private static void CheckLabels(ContentTables t, ScenarioLibrary library, List<string> faults)
+    {
+        var names = t.Characters.GroupBy(c => c.Id).ToDictionary(g => g.Key, g => g.First().Value.name);
+        foreach (var talk in t.Talks)
+        {
+            if (names.TryGetValue(talk.Id, out var name) && !library.Contains($"*{name}_{talk.Value.Text(5)}"))
+            {
+                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: label *{name}_{talk.Value.Text(5)} is in no script under {ScenarioFolder}/");
+            }
+        }
+
+        foreach (var chara in t.Characters)
+        {
+            var name = chara.Value.name;
+            if (chara.Value.questID != 0 && !library.Contains($"*{name}_quest"))
+            {
+                faults.Add($"{File(ResourceLoader.charaDataPath)}:{chara.Line}: label *{name}_quest is in no script under {ScenarioFolder}/");
+            }
+
+            if (chara.Value.giftItemID != 0 && !library.Contains($"*{name}_present"))
+            {
+                faults.Add($"{File(ResourceLoader.charaDataPath)}:{chara.Line}: label *{name}_present is in no script under {ScenarioFolder}/");
+            }
+        }
+    }
+
+    private static void CheckClipNames(ResourceStore resources, List<string> faults)
+    {
+        foreach (var clip in PlayedClips)
+        {
+            if (ClipFolders.All(folder => resources.ResolveFile(folder + "/" + clip, ClipExtension) == null))
+            {
+                faults.Add($"{ClipFolders[0]}: clip \"{clip}\" is played by the game but {clip}{ClipExtension} is in neither {ClipFolders[0]} nor {ClipFolders[1]}");
+            }
+        }
+    }
+
+    private static string File(string resourcePath) => resourcePath + ".csv";
+
+    [GeneratedRegex("^[A-Za-z0-9]+$")]
+    private static partial Regex LabelSafe();
+
+    [GeneratedRegex("^Chapter[0-9]+C*$")]
+    private static partial Regex ChapterFilter();
+}
