@@ -8,11 +8,8 @@ public class DesktopAppTests
 {
     [Theory]
     [InlineData("--headless --frames 5", 0, null)]
-    [InlineData("--headless --dump-save", 2, "sanpo: --dump-save is not available yet: there is no save store to print in this build")]
-    [InlineData("--headless --import-save old.json", 2, "sanpo: --import-save is not available yet: there is no save store to import into in this build")]
-    [InlineData("--headless --check-content", 2, "sanpo: --check-content is not available yet: this build has no content checker")]
     [InlineData("--headless --resources no-such-folder", 2, "sanpo: --resources: no folder no-such-folder")]
-    [InlineData("--headless --frames 3 --script Scripts/smoke.txt", 1, "Scripts/smoke.txt:10: the run stopped after 3 frames (--frames) before the script ended")]
+    [InlineData("--headless --frames 3 --script Scripts/smoke.txt", 1, "Scripts/smoke.txt:15: the run stopped after 3 frames (--frames) before the script ended")]
     public void Runs_end_with_the_right_exit_code_and_message(string args, int exit, string? message)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), $"sanpo-app-{Guid.NewGuid():N}");
