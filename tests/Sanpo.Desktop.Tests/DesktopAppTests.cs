@@ -8,6 +8,7 @@ public class DesktopAppTests
 {
     [Theory]
     [InlineData("--headless --frames 5", 0, null)]
+    [InlineData("--headless --import-save no-such-dump.json", 2, null)]
     [InlineData("--headless --resources no-such-folder", 2, "sanpo: --resources: no folder no-such-folder")]
     [InlineData("--headless --frames 3 --script Scripts/smoke.txt", 1, "Scripts/smoke.txt:15: the run stopped after 3 frames (--frames) before the script ended")]
     public void Runs_end_with_the_right_exit_code_and_message(string args, int exit, string? message)
@@ -24,6 +25,13 @@ public class DesktopAppTests
             if (message != null)
             {
                 Assert.Contains(message.Replace("Scripts/", scripts), error.ToString().Split(Environment.NewLine));
+            }
+            else if (exit != 0)
+            {
+                // A refused import names the file and plays nothing.
+                Assert.StartsWith("no-such-dump.json: cannot be read", error.ToString(), StringComparison.Ordinal);
+                Assert.EndsWith("nothing was imported", error.ToString().TrimEnd());
+                Assert.False(File.Exists(Path.Combine(dataDir, "log.txt")));
             }
             else
             {

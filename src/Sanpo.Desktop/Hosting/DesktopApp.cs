@@ -109,6 +109,8 @@ public static class DesktopApp
             return ExitUsage;
         }
 
+        // A run starts from the process-start statics, also when tests run several in one process.
+        GameStatics.Reset();
         using var services = DesktopServices.Open(dataDir).Install();
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
         var input = new ScriptedInput(host.Input);

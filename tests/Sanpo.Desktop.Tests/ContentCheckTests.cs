@@ -1,0 +1,55 @@
+using Sanpo.Desktop.Content;
+using Sanpo.Desktop.Fonts;
+
+namespace Sanpo.Desktop.Tests;
+
+public sealed class ContentCheckTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), $"sanpo-content-{Guid.NewGuid():N}");
+
+    public ContentCheckTests()
+    {
+        foreach (var bold in new[] { false, true })
+        {
+            var font = FontFiles.Path(root, bold);
+            Directory.CreateDirectory(Path.GetDirectoryName(font)!);
+            File.Copy(FontFiles.Path(DesktopTestContext.ShippedResources, bold), font);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void A_clip_the_synthesizer_cannot_read_is_reported_with_its_line()
+    {
+        Write("_Scenario/Sound/SE/buy.sng", "tempo 200\nwobble 3\n");
+        var fault = Assert.Single(ContentCheck.ClipFaults(root));
+        Assert.StartsWith("_Scenario/Sound/SE/buy.sng:2: ", fault, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_character_the_font_lacks_is_reported_on_its_line_but_script_comments_are_not()
+    {
+        Write("GameData/data_gift.csv", "201,ふつうの文字\n202,犬の顔🐕です\n");
+        Write("_Scenario/Talk/Kaeru.scn", "# 🐸 のメモ\n*Kaeru_Hello01\nカエル「こんにちは」\n");
+
+        var faults = ContentCheck.FontFaults(root, gameAssembly: null).ToList();
+
+        Assert.Equal(new[] { "GameData/data_gift.csv:2: not in the font: 🐕" }, faults);
+    }
+
+    [Fact]
+    public void The_shipped_interface_strings_tables_and_scripts_are_all_in_the_font()
+    {
+        var assembly = Path.Combine(AppContext.BaseDirectory, ContentCheck.GameAssemblyFile);
+        Assert.Empty(ContentCheck.FontFaults(DesktopTestContext.ShippedResources, assembly));
+        Assert.Empty(ContentCheck.ClipFaults(DesktopTestContext.ShippedResources));
+    }
+
+    private void Write(string relative, string text)
+    {
+        var file = Path.Combine(root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+}

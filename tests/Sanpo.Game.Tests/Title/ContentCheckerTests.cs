@@ -1,0 +1,118 @@
+using Sanpo.Game.Boot;
+using Sanpo.Game.Tests.Support;
+
+namespace Sanpo.Game.Tests.Title;
+
+public sealed class ContentCheckerTests
+{
+    private const string Svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\" viewBox=\"0 0 10 10\"/>\n";
+
+    private static readonly Dictionary<string, string> Good = new()
+    {
+        ["GameData/data_item.csv"] = "1,床,Sprites/Room/Floor01,Sprites/Room/Floor01,Floor\n27,壁,Sprites/Room/Wall01,Sprites/Room/Wall01,Wall\n61,いす,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n201,ボール,Sprites/Gifts/Ball,Sprites/Gifts/Ball,Gift\n",
+        ["GameData/data_gift.csv"] = "201,まるいボール\n",
+        ["GameData/data_character.csv"] = "1,Kaeru,Sprites/Chara/KaeruIcon,1,201,Sprites/Chara/Kaeru\n",
+        ["GameData/data_quest.csv"] = "1,1,61,500\n",
+        ["GameData/data_trade.csv"] = "1,27,300\n",
+        ["GameData/data_sanpostage.csv"] = "River01,AreaA,Sprites/Stages/A1,0,-300\n",
+        ["GameData/data_talk.csv"] = "1,All,All,All,All,Hello01\n",
+        ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n\n*Kaeru_quest\nカエル「おねがい」\n\n*Kaeru_present\nカエル「どうぞ」\n",
+    };
+
+    [Fact]
+    public void A_small_sound_folder_checks_clean()
+    {
+        using var folder = Fixture();
+        Assert.Empty(ContentChecker.Check(folder.Root));
+        Assert.StartsWith("content OK: 4 items, 1 characters", ContentChecker.Summary(folder.Root), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_content_has_no_fault()
+    {
+        Assert.Empty(ContentChecker.Check(GameWorld.RepoResources));
+    }
+
+    [Theory]
+    [InlineData("GameData/data_item.csv", "x,いす,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: column 0 (id) is not an integer: \"x\"")]
+    [InlineData("GameData/data_item.csv", "61,いす2,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: duplicate id 61 (first on line 3)")]
+    [InlineData("GameData/data_item.csv", "62,たな,Sprites/Furniture/Shelf,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: imagePath \"Sprites/Furniture/Shelf\" names no sprite (Sprites/Furniture/Shelf.svg is missing)")]
+    [InlineData("GameData/data_item.csv", "\n", "GameData/data_item.csv:5: blank line")]
+    [InlineData("GameData/data_gift.csv", "202,なぞのはこ\n", "GameData/data_gift.csv:2: itemID 202 is not in GameData/data_item.csv")]
+    [InlineData("GameData/data_trade.csv", "2,99,300\n", "GameData/data_trade.csv:2: itemID 99 is not in GameData/data_item.csv")]
+    [InlineData("GameData/data_quest.csv", "2,5,61,500\n", "GameData/data_quest.csv:2: characterID 5 is not in GameData/data_character.csv")]
+    [InlineData("GameData/data_quest.csv", "2,1,77,500\n", "GameData/data_quest.csv:2: itemID 77 is not in GameData/data_item.csv")]
+    [InlineData("GameData/data_talk.csv", "7,All,All,All,All,Hello01\n", "GameData/data_talk.csv:2: characterID 7 is not in GameData/data_character.csv")]
+    [InlineData("GameData/data_talk.csv", "1,All,All,All,All,Bye01\n", "GameData/data_talk.csv:2: label *Kaeru_Bye01 is in no script under _Scenario/")]
+    [InlineData("GameData/data_talk.csv", "1,Noon,All,All,All,Hello01\n", "GameData/data_talk.csv:2: time filter \"Noon\" must be All, Morning, Evening or Night")]
+    [InlineData("GameData/data_talk.csv", "1,All,All,All,Chap2,Hello01\n", "GameData/data_talk.csv:2: chapter filter \"Chap2\" must be All, ChapterN or ChapterNC")]
+    [InlineData("GameData/data_talk.csv", "1,All,All,All,All\n", "GameData/data_talk.csv:2: expected 6 fields, found 5")]
+    [InlineData("GameData/data_sanpostage.csv", "River02,AreaA,Sprites/Stages/Nope,0,-300\n", "GameData/data_sanpostage.csv:2: backgroundImagePath \"Sprites/Stages/Nope\" names no sprite (Sprites/Stages/Nope.svg is missing)")]
+    [InlineData("_Scenario/Talk/Kaeru.scn", "\n!NoSuchCommand 1\n", "_Scenario/Talk/Kaeru.scn:10: unknown command !NoSuchCommand")]
+    public void Each_kind_of_fault_names_its_file_and_line(string file, string appended, string fault)
+    {
+        using var folder = Fixture((file, Good[file] + appended));
+        Assert.Contains(fault, ContentChecker.Check(folder.Root));
+    }
+
+    [Fact]
+    public void A_character_that_is_not_label_safe_and_lacks_its_quest_is_reported_on_its_line()
+    {
+        using var folder = Fixture(("GameData/data_character.csv", "1,Kaeru-chan,Sprites/Chara/KaeruIcon,9,201,Sprites/Chara/Kaeru\n"));
+        var faults = ContentChecker.Check(folder.Root);
+        Assert.Contains("GameData/data_character.csv:1: name \"Kaeru-chan\" must be ASCII letters and digits (it is part of every talk label)", faults);
+        Assert.Contains("GameData/data_character.csv:1: questID 9 is not in GameData/data_quest.csv", faults);
+        Assert.Contains("GameData/data_character.csv:1: label *Kaeru-chan_quest is in no script under _Scenario/", faults);
+    }
+
+    [Fact]
+    public void A_phase_stage_and_chapter_state_without_a_talk_is_reported_on_the_stage_line()
+    {
+        using var folder = Fixture(("GameData/data_talk.csv", "1,Morning,All,All,All,Hello01\n1,Evening,AreaB,All,All,Hello01\n1,Night,All,All,Chapter1C,Hello01\n"));
+        var faults = ContentChecker.Check(folder.Root);
+        Assert.Contains("GameData/data_sanpostage.csv:1: no talk for stage River01 (AreaA) at Evening with no chapter unlocked", faults);
+        Assert.Contains("GameData/data_sanpostage.csv:1: no talk for stage River01 (AreaA) at Night with Chapter1 unlocked", faults);
+        Assert.DoesNotContain("GameData/data_sanpostage.csv:1: no talk for stage River01 (AreaA) at Night with Chapter1 cleared", faults);
+        Assert.DoesNotContain(faults, f => f.Contains("at Morning", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_table_and_a_missing_clip_have_no_line()
+    {
+        using var folder = Fixture();
+        File.Delete(Path.Combine(folder.Root, "GameData", "data_trade.csv"));
+        File.Delete(Path.Combine(folder.Root, "_Scenario", "Sound", "SE", "buy.sng"));
+
+        var faults = ContentChecker.Check(folder.Root);
+
+        Assert.Contains("GameData/data_trade.csv: missing", faults);
+        Assert.Contains("_Scenario/Sound/BGM: clip \"buy\" is played by the game but buy.sng is in neither _Scenario/Sound/BGM nor _Scenario/Sound/SE", faults);
+    }
+
+    private static TempResources Fixture(params (string File, string Text)[] replaced)
+    {
+        var folder = new TempResources();
+        foreach (var (file, text) in Good)
+        {
+            folder.Add(file, text);
+        }
+
+        foreach (var (file, text) in replaced)
+        {
+            folder.Add(file, text);
+        }
+
+        foreach (var sprite in new[] { "Room/Floor01", "Room/Wall01", "Furniture/Chair", "Gifts/Ball", "Chara/KaeruIcon", "Chara/Kaeru", "Stages/A1" })
+        {
+            folder.Add($"Sprites/{sprite}.svg", Svg);
+        }
+
+        foreach (var clip in ContentChecker.PlayedClips)
+        {
+            var music = clip.Contains('_', StringComparison.Ordinal);
+            folder.Add($"_Scenario/Sound/{(music ? "BGM" : "SE")}/{clip}.sng", "tempo 120\n");
+        }
+
+        return folder;
+    }
+}
