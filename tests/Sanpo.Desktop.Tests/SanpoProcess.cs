@@ -5,7 +5,19 @@ namespace Sanpo.Desktop.Tests;
 /// <summary>The built executable run as a child process with a data folder the caller owns, so the test can look into it afterwards.</summary>
 internal static class SanpoProcess
 {
-    public static (int Exit, string Output, string Error) Run(string dataDir, params string[] args)
+    /// <summary>Runs Sanpo over <paramref name="dataDir"/> and fails the test when it has not finished within two minutes.</summary>
+    public static (int Exit, string Output, string Error) Run(string dataDir, params string[] args) =>
+        RunWithin(TimeSpan.FromMinutes(2), "two minutes", dataDir, args);
+
+    /// <summary>Runs Sanpo over a data folder of its own, removed afterwards, within the given time.</summary>
+    public static (int Exit, string Output, string Error) RunFresh(TimeSpan limit, string limitText, params string[] args)
+    {
+        using var folder = new TempFolder();
+        return RunWithin(limit, limitText, folder.File("data"), args);
+    }
+
+    /// <summary>Runs Sanpo over <paramref name="dataDir"/>; one still running after <paramref name="limit"/> is ended and the test fails.</summary>
+    public static (int Exit, string Output, string Error) RunWithin(TimeSpan limit, string limitText, string dataDir, params string[] args)
     {
         // dotnet test tells its children where the dotnet host is; a bare "dotnet" is the fallback.
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
@@ -26,10 +38,10 @@ internal static class SanpoProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("Sanpo did not finish within two minutes");
+            Assert.Fail($"Sanpo did not finish within {limitText}");
         }
 
         return (process.ExitCode, output.Result, error.Result);
