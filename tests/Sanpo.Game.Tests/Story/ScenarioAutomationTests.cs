@@ -1,4 +1,3 @@
-using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Story;
 using Sanpo.Game.Tests.Support;
@@ -12,7 +11,7 @@ public sealed class ScenarioAutomationTests
     public void Playing_a_label_in_a_scene_without_a_player_makes_one_and_a_window_above_everything()
     {
         var flow = new FlowWorld("Story");
-        var commands = Commands();
+        var commands = TestAutomation.Commands();
 
         Assert.Null(commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Demo_Start" }).Failure);
 
@@ -31,7 +30,7 @@ public sealed class ScenarioAutomationTests
     public void Taps_anywhere_move_the_talk_to_its_end()
     {
         var flow = new FlowWorld("Story");
-        var commands = Commands();
+        var commands = TestAutomation.Commands();
         commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Demo_Start" });
         var engine = flow.World.FindObjectOfType<ScenarioPlayer>()!.Engine;
         flow.Game.Step();
@@ -62,7 +61,7 @@ public sealed class ScenarioAutomationTests
         var player = new GameObject("OwnPlayer").AddComponent(new ScenarioPlayer(library));
         var window = new GameObject("OwnWindow", flow.Object("UICanvas")).AddComponent<MessageWindow>();
         flow.Game.Step();
-        var commands = Commands();
+        var commands = TestAutomation.Commands();
 
         Assert.Equal("no scenario label \"*Demo_Start\"", commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Demo_Start" }).Failure);
         Assert.Null(commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Own_Talk" }).Failure);
@@ -78,7 +77,7 @@ public sealed class ScenarioAutomationTests
     public void Labels_are_checked_when_the_script_is_read_and_a_scene_without_a_player_has_no_talk_to_end()
     {
         var flow = new FlowWorld("Home");
-        var commands = Commands();
+        var commands = TestAutomation.Commands();
         var play = commands.Find("play-scenario")!;
 
         Assert.Null(play.Validate(new[] { "*Demo_Start" }));
@@ -102,12 +101,5 @@ public sealed class ScenarioAutomationTests
         Assert.True(library.Contains("*Demo_Start"));
         Assert.Contains(library.Scripts, s => s.File == "_Scenario/Demo.scn");
         Assert.Contains(library.Scripts, s => s.File.StartsWith("_Scenario/Talk/", StringComparison.Ordinal));
-    }
-
-    private static AutomationCommands Commands()
-    {
-        var commands = new AutomationCommands();
-        GameSetup.RegisterAutomation(commands);
-        return commands;
     }
 }

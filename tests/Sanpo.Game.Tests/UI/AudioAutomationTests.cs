@@ -1,4 +1,3 @@
-using Sanpo.Engine.Automation;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
 
@@ -10,7 +9,7 @@ public sealed class AudioAutomationTests
     public void The_music_command_names_the_clip_it_found()
     {
         var flow = new FlowWorld("Home");
-        var expect = Commands().Find("expect-music")!;
+        var expect = TestAutomation.Commands().Find("expect-music")!;
 
         Assert.Null(expect.Handler(flow.World, new[] { "Title_OyuginoZikan" }).Failure);
         Assert.Equal(
@@ -27,18 +26,11 @@ public sealed class AudioAutomationTests
     public void The_snapshot_command_follows_the_mixer()
     {
         var flow = new FlowWorld("Home");
-        var expect = Commands().Find("expect-snapshot")!;
+        var expect = TestAutomation.Commands().Find("expect-snapshot")!;
 
         Assert.Null(expect.Handler(flow.World, new[] { "Morning" }).Failure);
         AudioManager.ChangeFeverAudioMixer();
         Assert.Equal("expected snapshot Morning, found Fever", expect.Handler(flow.World, new[] { "Morning" }).Failure);
         Assert.Null(expect.Handler(flow.World, new[] { "Fever" }).Failure);
-    }
-
-    private static AutomationCommands Commands()
-    {
-        var commands = new AutomationCommands();
-        GameSetup.RegisterAutomation(commands);
-        return commands;
     }
 }
