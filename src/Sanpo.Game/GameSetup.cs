@@ -2,6 +2,7 @@ using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
+using Sanpo.Game.Story;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game;
@@ -36,5 +37,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(commands);
         AdAutomation.Register(commands);
         FlowAutomation.Register(commands);
+        AudioAutomation.Register(commands);
+        ScenarioAutomation.Register(commands);
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Sanpo.Desktop.Tests;
 
 /// <summary>The real executable, headless, with the scripts in Scripts/.</summary>
@@ -35,39 +33,6 @@ public class EndToEndTests
         Assert.Empty(output);
     }
 
-    private static (int Exit, string Output, string Error) RunSanpo(params string[] args)
-    {
-        var dataDir = Path.Combine(Path.GetTempPath(), $"sanpo-e2e-{Guid.NewGuid():N}");
-        try
-        {
-            // dotnet test tells its children where the dotnet host is; a bare "dotnet" is the fallback.
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-            {
-                WorkingDirectory = AppContext.BaseDirectory,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sanpo.dll"));
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            foreach (var a in args)
-            {
-                start.ArgumentList.Add(a);
-            }
-
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEndAsync();
-            Assert.True(process.WaitForExit(60_000), "Sanpo did not finish within a minute");
-            return (process.ExitCode, output.Result, error.Result);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDir))
-            {
-                Directory.Delete(dataDir, recursive: true);
-            }
-        }
-    }
+    private static (int Exit, string Output, string Error) RunSanpo(params string[] args) =>
+        SanpoProcess.RunFresh(TimeSpan.FromMinutes(1), "a minute", args);
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Sanpo.Desktop.Tests;
 
 /// <summary>The scene flow driven through the real executable, headless.</summary>
@@ -31,36 +29,7 @@ public class FlowEndToEndTests
 
     private static (int Exit, string Error) RunSanpo(params string[] args)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), $"sanpo-flow-e2e-{Guid.NewGuid():N}");
-        try
-        {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-            {
-                WorkingDirectory = AppContext.BaseDirectory,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sanpo.dll"));
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            foreach (var a in args)
-            {
-                start.ArgumentList.Add(a);
-            }
-
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEndAsync();
-            Assert.True(process.WaitForExit(120_000), "Sanpo did not finish within two minutes");
-            return (process.ExitCode, error.Result + output.Result);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDir))
-            {
-                Directory.Delete(dataDir, recursive: true);
-            }
-        }
+        var (exit, output, error) = SanpoProcess.RunFresh(TimeSpan.FromMinutes(2), "two minutes", args);
+        return (exit, error + output);
     }
 }

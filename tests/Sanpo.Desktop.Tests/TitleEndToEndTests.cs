@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Sanpo.Desktop.Tests;
@@ -86,27 +85,5 @@ public sealed class TitleEndToEndTests : IDisposable
         Assert.StartsWith("content OK", check.Output.Trim(), StringComparison.Ordinal);
     }
 
-    private (int Exit, string Output, string Error) Sanpo(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sanpo.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "Sanpo did not finish within two minutes");
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private (int Exit, string Output, string Error) Sanpo(params string[] args) => SanpoProcess.Run(dataDir, args);
 }

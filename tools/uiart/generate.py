@@ -115,6 +115,36 @@ def button_close(s):
     s.add(g([g(bar, "rotate(45)"), g(bar, "rotate(-45)")], "translate(55 54)"))
 
 
+def toggle(s, on):
+    # A pill track with a round cream knob: green with the knob right when on, grey and left when off.
+    kind = ("leaf-light", "leaf", "leaf-lip") if on else ("disabled-light", "disabled", "disabled-lip")
+    light, mid, lip = (C[k] for k in kind)
+    kx = 150 if on else 50
+    s.add(rect(4, 12, 192, 84, 42, fill=lip),
+          rect(4, 6, 192, 84, 42, fill=s.lin([(0, light), (1, mid)])),
+          rect(30, 16, 140, 12, 6, fill=C["white"], opacity=0.3))
+    if on:
+        # a small check on the free side of the track, so the state reads without colour
+        s.add(path("M44,48 L58,62 L82,36", fill="none", stroke=C["white"], stroke_width=9,
+                   stroke_linecap="round", stroke_linejoin="round"))
+    else:
+        s.add(circle(150, 48, 16, fill="none", stroke=C["white"], stroke_width=8, opacity=0.9))
+    s.add(circle(kx, 54, 38, fill=C["panel-lip"]),
+          circle(kx, 48, 38, fill=s.lin([(0, C["panel-light"]), (1, C["panel"])])),
+          circle(kx, 48, 36, fill="none", stroke=C["outline"], stroke_width=4),
+          ellipse(kx - 12, 32, 14, 7, fill=C["white"], opacity=0.7, transform="rotate(-28 %s 32)" % n(kx - 12)))
+
+
+@piece("ToggleOn", 200, 100)
+def toggle_on(s):
+    toggle(s, True)
+
+
+@piece("ToggleOff", 200, 100)
+def toggle_off(s):
+    toggle(s, False)
+
+
 def arrow(s, flip):
     tri = [(38, 24), (96, 80), (38, 136)]
     if flip:

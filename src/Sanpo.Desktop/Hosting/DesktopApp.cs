@@ -138,6 +138,11 @@ public static class DesktopApp
         var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
         var loop = new GameLoop(host, world, platform, options.Frames, runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
         var end = loop.Run();
+        if (end == LoopEnd.Quit)
+        {
+            // In game time, so a run's log shows how long a window that closes the app stayed up.
+            Log.Info(FormattableString.Invariant($"ゲームが終了を求めました: {loop.FramesRun} フレーム, ゲーム時間 {world.Time.Time:F3} 秒"));
+        }
 
         var exit = end switch
         {

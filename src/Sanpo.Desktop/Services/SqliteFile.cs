@@ -40,6 +40,17 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="work"/> in one transaction, committed when it returns; a failure leaves nothing written.</summary>
+    public void RunInTransaction(Action<SqliteConnection, SqliteTransaction> work, Func<string, Exception, Exception> fail) => Run(
+        connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            work(connection, transaction);
+            transaction.Commit();
+            return 0;
+        },
+        fail);
+
     public void Dispose() => Close();
 
     private SqliteConnection Open()

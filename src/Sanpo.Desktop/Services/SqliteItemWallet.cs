@@ -23,10 +23,9 @@ public sealed class SqliteItemWallet : IItemWallet, IDisposable
     public int GetItemCount(string itemId) => file.Run(connection => (int)ReadCount(connection, itemId), Fail);
 
     /// <inheritdoc />
-    public void AddItemCount(string itemId, int amount) => file.Run(
-        connection =>
+    public void AddItemCount(string itemId, int amount) => file.RunInTransaction(
+        (connection, _) =>
         {
-            using var transaction = connection.BeginTransaction();
             var current = ReadCount(connection, itemId);
             var next = current + amount;
             if (next is < int.MinValue or > int.MaxValue)
@@ -35,21 +34,11 @@ public sealed class SqliteItemWallet : IItemWallet, IDisposable
             }
 
             WriteCount(connection, itemId, next);
-            transaction.Commit();
-            return 0;
         },
         Fail);
 
     /// <summary>Sets the item's count outright (save import); one transaction.</summary>
-    public void SetItemCount(string itemId, int count) => file.Run(
-        connection =>
-        {
-            using var transaction = connection.BeginTransaction();
-            WriteCount(connection, itemId, count);
-            transaction.Commit();
-            return 0;
-        },
-        Fail);
+    public void SetItemCount(string itemId, int count) => file.RunInTransaction((connection, _) => WriteCount(connection, itemId, count), Fail);
 
     /// <inheritdoc />
     public void Dispose() => file.Dispose();

@@ -48,20 +48,19 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
             command.Parameters.AddWithValue("$key", key);
             return command.ExecuteScalar() as string;
         },
-        (message, inner) => new SaveStoreException(message, inner));
+        Fail);
 
-    private void Write(string key, string value) => file.Run(
-        connection =>
+    private void Write(string key, string value) => file.RunInTransaction(
+        (connection, transaction) =>
         {
-            using var transaction = connection.BeginTransaction();
             using var command = connection.CreateCommand();
             command.Transaction = transaction;
             command.CommandText = "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
             command.Parameters.AddWithValue("$key", key);
             command.Parameters.AddWithValue("$value", value);
             command.ExecuteNonQuery();
-            transaction.Commit();
-            return 0;
         },
-        (message, inner) => new SaveStoreException(message, inner));
+        Fail);
+
+    private static Exception Fail(string message, Exception inner) => new SaveStoreException(message, inner);
 }

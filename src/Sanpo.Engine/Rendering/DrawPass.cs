@@ -43,7 +43,7 @@ internal sealed class DrawPass
             {
                 case Image { Enabled: true } image:
                     var material = image.MaterialOrNull;
-                    var gameTime = material != null && material.HasInt(GameTimeProperty) ? material.GetInt(GameTimeProperty) : -1;
+                    var gameTime = material is { TintsByGameTime: true } && material.HasInt(GameTimeProperty) ? material.GetInt(GameTimeProperty) : -1;
                     renderer.DrawImage(new ImageDraw(image.Sprite, matrix, obj.Transform.LocalRect, image.DrawColor, gameTime));
                     break;
                 case Text { Enabled: true } text when text.Value.Length > 0:

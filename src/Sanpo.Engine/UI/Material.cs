@@ -8,6 +8,12 @@ public sealed class Material
 {
     private readonly Dictionary<string, int> ints = new();
 
+    /// <summary>
+    /// Whether the renderer tints by "_GameTime". Pictures already drawn for each day phase
+    /// (the skies) carry the value but keep their own colours.
+    /// </summary>
+    public bool TintsByGameTime { get; set; } = true;
+
     public void SetInt(string name, int value) => ints[name] = value;
 
     public int GetInt(string name) => ints.TryGetValue(name, out var v) ? v : 0;

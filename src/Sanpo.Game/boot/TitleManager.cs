@@ -122,8 +122,9 @@ public sealed class TitleManager : Component
                 sky.Sprite = skySprite;
             }
 
-            // No "_GameTime" on the sky: its three pictures are drawn per phase already, and our
-            // one tint shader would darken them a second time.
+            // The sky's three pictures are drawn per phase already: it carries the phase but is not tinted again.
+            sky.Material.TintsByGameTime = false;
+            sky.Material.SetInt(GameTimeProperty, (int)phase);
         }
 
         if (backGround != null)

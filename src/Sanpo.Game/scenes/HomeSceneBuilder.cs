@@ -13,30 +13,24 @@ public static class HomeSceneBuilder
     /// <summary>Builds the home into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
-        UIManager? manager = null;
-        var frame = SceneFrameBuilder.Begin("おうち", leafInHeader: false, cameraInHeader: false);
-        SceneFrameBuilder.RoomBackground(frame.GameArea);
-
-        void Close() => manager?.ChangeState(0);
-        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close);
-        frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close);
-        frame.Items.remakePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Remake", "もようがえ", Close);
+        var room = HomeRoom.Begin(storyPanel: true);
+        var frame = room.Frame;
 
         var footer = frame.Footer;
         var sanpo = SceneKit.FooterButton("Button_Sanpo", footer, "Sprites/UI/ButtonSanpo", "さんぽ", -432);
         var changer = sanpo.GameObject.AddComponent<SceneChangeButton>();
         sanpo.OnClick.AddListener(() => changer.ChangeScene("Sanpo"));
-        var exChange = SceneKit.FooterButton("Button_ExChange", footer, "Sprites/UI/ButtonExchange", "ショップ", -216, () => manager?.ChangeState((int)UIState.ExChange));
-        var story = SceneKit.FooterButton("Button_Story", footer, "Sprites/UI/ButtonStory", "おはなし", 0, () => manager?.ChangeState((int)UIState.Story));
+        var exChange = room.ExChangeButton(-216);
+        var story = SceneKit.FooterButton("Button_Story", footer, "Sprites/UI/ButtonStory", "おはなし", 0, () => room.ChangeState(UIState.Story));
         var remake = RemakeButton(footer, 216);
         var camera = SceneKit.FooterButton("Button_Camera", footer, "Sprites/UI/ButtonCamera", "カメラ", 432);
 
         frame.Items.sanpoButton = sanpo.GameObject;
-        frame.Items.exChangeButton = exChange.GameObject;
+        frame.Items.exChangeButton = exChange;
         frame.Items.storyButton = story.GameObject;
         frame.Items.remakeButton = remake;
         frame.Items.pictureButton = camera.GameObject;
-        manager = SceneFrameBuilder.Finish(frame);
+        room.Finish();
 
         var home = SceneKit.Node("HomeManager", frame.Canvas, SceneKit.CanvasSize);
         home.AddComponent<HomeManager>().reviewWindow = ReviewWindowTemplate.Create();

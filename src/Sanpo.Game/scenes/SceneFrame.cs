@@ -6,7 +6,7 @@ namespace Sanpo.Game.Scenes;
 /// <summary>The objects of a game scene's frame that the scene's own builder fills in and wires.</summary>
 public sealed class SceneFrame
 {
-    internal SceneFrame(GameObject canvas, GameObject gameArea, GameObject panelLayer, GameObject header, GameObject footer, GameObject managerObject)
+    internal SceneFrame(GameObject canvas, GameObject gameArea, GameObject panelLayer, GameObject header, GameObject footer, GameObject managerObject, StoreSettings store)
     {
         Canvas = canvas;
         GameArea = gameArea;
@@ -14,6 +14,7 @@ public sealed class SceneFrame
         Header = header;
         Footer = footer;
         ManagerObject = managerObject;
+        Store = store;
     }
 
     /// <summary>"UICanvas", the root of everything on screen.</summary>
@@ -33,6 +34,9 @@ public sealed class SceneFrame
 
     /// <summary>The object that carries the <see cref="UIManager"/>; its first child takes the instant windows.</summary>
     public GameObject ManagerObject { get; }
+
+    /// <summary>The pages the scene's buttons link to, read once while the scene is built.</summary>
+    public StoreSettings Store { get; }
 
     /// <summary>The objects the state machine will animate; builders add theirs before <see cref="SceneFrameBuilder.Finish"/>.</summary>
     public UIItems Items;

@@ -25,7 +25,8 @@ public static class SceneFrameBuilder
     public static SceneFrame Begin(string title, bool leafInHeader, bool cameraInHeader = true)
     {
         // Any scene may be the first one (a script can start anywhere); copies of the keepers give way.
-        PersistentSystems.Build();
+        var store = StoreSettings.Load(World.Current.Resources);
+        PersistentSystems.Build(store);
 
         var canvas = SceneKit.Node("UICanvas", null, SceneKit.CanvasSize);
 
@@ -59,7 +60,7 @@ public static class SceneFrameBuilder
         var managerObject = SceneKit.Node("UIManager", canvas, SceneKit.CanvasSize);
         SceneKit.Node("InstantWindowArea", managerObject, SceneKit.CanvasSize);
 
-        var frame = new SceneFrame(canvas, gameArea, panelLayer, header, footer, managerObject);
+        var frame = new SceneFrame(canvas, gameArea, panelLayer, header, footer, managerObject, store);
         frame.Items.fadeUI = dimmer.GameObject;
         frame.Items.capturePanel = capturePanel;
         frame.Items.captureUI = captureUI;
@@ -71,11 +72,13 @@ public static class SceneFrameBuilder
         return frame;
     }
 
-    /// <summary>Adds the state machine with the frame's items; call once every object is built.</summary>
+    /// <summary>Adds the state machine with the frame's items and gives the option button its window; call once every object is built.</summary>
     public static UIManager Finish(SceneFrame frame)
     {
         var manager = frame.ManagerObject.AddComponent<UIManager>();
         manager.uiItems = frame.Items;
+        var optionWindow = OptionWindowTemplate.Create(frame.Store);
+        frame.Items.optionButton?.GetComponent<Button>()?.OnClick.AddListener(() => manager.CreateInstantWindow(optionWindow));
         return manager;
     }
 

@@ -1,6 +1,3 @@
-using System.Collections;
-using Sanpo.Engine.Core;
-using Sanpo.Engine.Routines;
 using Sanpo.Game.Platform;
 using Sanpo.Game.UI;
 
@@ -11,13 +8,10 @@ namespace Sanpo.Game.Services;
 /// few seconds while none is loaded, and after each showing. <see cref="Show"/> keeps at least
 /// a minute between two ads; <see cref="StoryShow"/> does not.
 /// </summary>
-public sealed class InterstitialLoader : Component
+public sealed class InterstitialLoader : AdKeeper
 {
     /// <summary>Seconds that must pass after a close before <see cref="Show"/> shows again.</summary>
     public const float MinSecondsBetweenAds = 60f;
-
-    /// <summary>Seconds between two looks of the reload loop.</summary>
-    public const float ReloadSeconds = 5f;
 
     /// <summary>The one live keeper.</summary>
     public static InterstitialLoader? instance;
@@ -59,20 +53,17 @@ public sealed class InterstitialLoader : Component
     /// <summary>Back to the process-start state: no keeper.</summary>
     public static void ResetStatics() => instance = null;
 
-    protected override void Start()
+    protected override AdKeeper? Live
     {
-        if (instance != null && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
-        time = MinSecondsBetweenAds;
-        RequestInterstitial();
-        StartRoutine(Load());
+        get => instance;
+        set => instance = (InterstitialLoader?)value;
     }
+
+    protected override bool HasLoadedAd => interstitial != null && interstitial.IsLoaded();
+
+    protected override void RequestAd() => RequestInterstitial();
+
+    protected override void OnBecameLive() => time = MinSecondsBetweenAds;
 
     protected override void Update()
     {
@@ -82,32 +73,7 @@ public sealed class InterstitialLoader : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
-    private IEnumerator Load()
-    {
-        while (true)
-        {
-            // Start has just asked for one: look again only after the wait.
-            yield return new WaitForSeconds(ReloadSeconds);
-            if (interstitial == null || !interstitial.IsLoaded())
-            {
-                RequestInterstitial();
-            }
-        }
-    }
-
-    private void HandleOnAdOpened()
-    {
-        GamePlayCheckManager.SendDesignEvent(AnalyticsData.adimpression, AnalyticsData.interstitial);
-        AudioManager.StopSound();
-    }
+    private void HandleOnAdOpened() => ReportOpened(AnalyticsData.interstitial);
 
     private void HandleOnAdClosed(IInterstitialAd shown)
     {

@@ -1,8 +1,5 @@
-using System.Collections;
 using System.Globalization;
-using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
-using Sanpo.Engine.Routines;
 using Sanpo.Game.Platform;
 using Sanpo.Game.UI;
 
@@ -12,11 +9,8 @@ namespace Sanpo.Game.Services;
 /// Keeps one rewarded video ready for the whole process. The registered reward runs only
 /// after the player has closed a video that was watched far enough to earn it.
 /// </summary>
-public sealed class RewardLoader : Component
+public sealed class RewardLoader : AdKeeper
 {
-    /// <summary>Seconds between two looks of the reload loop.</summary>
-    public const float ReloadSeconds = 5f;
-
     /// <summary>The one live keeper.</summary>
     public static RewardLoader? instance;
 
@@ -57,46 +51,17 @@ public sealed class RewardLoader : Component
     /// <summary>Back to the process-start state: no keeper.</summary>
     public static void ResetStatics() => instance = null;
 
-    protected override void Start()
+    protected override AdKeeper? Live
     {
-        if (instance != null && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
-        CreateAndLoadRewardedAD();
-        StartRoutine(Load());
+        get => instance;
+        set => instance = (RewardLoader?)value;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override bool HasLoadedAd => rewardedAd != null && rewardedAd.IsLoaded();
 
-    private IEnumerator Load()
-    {
-        while (true)
-        {
-            // Start has just asked for one: look again only after the wait.
-            yield return new WaitForSeconds(ReloadSeconds);
-            if (rewardedAd == null || !rewardedAd.IsLoaded())
-            {
-                CreateAndLoadRewardedAD();
-            }
-        }
-    }
+    protected override void RequestAd() => CreateAndLoadRewardedAD();
 
-    private void HandleRewardedAdOpening()
-    {
-        GamePlayCheckManager.SendDesignEvent(AnalyticsData.adimpression, AnalyticsData.reward);
-        AudioManager.StopSound();
-    }
+    private void HandleRewardedAdOpening() => ReportOpened(AnalyticsData.reward);
 
     private void HandleUserEarnedReward(AdReward reward)
     {

@@ -1,49 +1,14 @@
-using Sanpo.Engine.Core;
-using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 
 namespace Sanpo.Game.UI;
 
 /// <summary>
 /// The settings button that turns the sound effects on and off. It binds itself to the
-/// <see cref="Button"/> on its object and shows <see cref="on"/> or <see cref="off"/>.
+/// <see cref="Sanpo.Engine.UI.Button"/> on its object and shows <see cref="SettingToggleButton.on"/> or <see cref="SettingToggleButton.off"/>.
 /// </summary>
-public sealed class SEButton : Component
+public sealed class SEButton : SettingToggleButton
 {
-    /// <summary>Picture while the sound effects is on, configured with the scene.</summary>
-    public Sprite? on;
+    protected override bool IsOn => UserStatus.userData.seON;
 
-    /// <summary>Picture while the sound effects is off, configured with the scene.</summary>
-    public Sprite? off;
-
-    /// <summary>The button's image, configured with the scene.</summary>
-    public Image? img;
-
-    /// <summary>Flips the setting, applies it, redraws and saves the record.</summary>
-    public void PushButton()
-    {
-        // Without a record there is no setting to flip (the title offline never loads one).
-        if (!UserStatus.IsLoaded)
-        {
-            return;
-        }
-
-        UserStatus.ChangeSESetting();
-        AudioManager.SetVolume();
-        Draw();
-        UserStatus.Save();
-    }
-
-    /// <summary>Shows the picture of the current setting.</summary>
-    public void Draw()
-    {
-        if (img != null)
-        {
-            img.Sprite = !UserStatus.IsLoaded || UserStatus.userData.seON ? on : off;
-        }
-    }
-
-    protected override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(PushButton);
-
-    protected override void OnEnable() => Draw();
+    protected override void Flip() => UserStatus.ChangeSESetting();
 }

@@ -41,6 +41,9 @@ public sealed class ScenarioEngine
         this.log = log ?? (_ => { });
     }
 
+    /// <summary>The labels this engine can jump to.</summary>
+    public ScenarioLibrary Library => library;
+
     /// <summary>Raised once each time a running scenario ends, whatever ended it.</summary>
     public event Action? ScenarioEnded;
 

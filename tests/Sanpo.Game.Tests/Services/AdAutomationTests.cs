@@ -1,8 +1,5 @@
-using Sanpo.Engine.Automation;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
-using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Tests.Services;
 
@@ -16,7 +13,7 @@ public sealed class AdAutomationTests
     [InlineData(new[] { "close", "now" }, false)]
     public void The_ad_command_takes_close_or_watch(string[] args, bool valid)
     {
-        var command = Commands().Find("ad")!;
+        var command = TestAutomation.Commands().Find("ad")!;
 
         Assert.Equal(valid, command.Validate(args) == null);
     }
@@ -27,7 +24,7 @@ public sealed class AdAutomationTests
         var (game, granted) = ShowRewarded();
         game.StepSeconds(1);
 
-        var outcome = Commands().Find("ad")!.Handler(game.World, new[] { "close" });
+        var outcome = TestAutomation.Commands().Find("ad")!.Handler(game.World, new[] { "close" });
         game.Step(2);
 
         Assert.Null(outcome.Failure);
@@ -40,7 +37,7 @@ public sealed class AdAutomationTests
     {
         var (game, granted) = ShowRewarded();
 
-        var outcome = Commands().Find("ad")!.Handler(game.World, new[] { "watch" });
+        var outcome = TestAutomation.Commands().Find("ad")!.Handler(game.World, new[] { "watch" });
         Assert.NotNull(outcome.Condition);
         Assert.False(outcome.Condition!());
 
@@ -54,27 +51,16 @@ public sealed class AdAutomationTests
     [Fact]
     public void The_ad_command_fails_when_no_full_screen_ad_is_open()
     {
-        var game = new GameWorld();
-        game.Load("Title", _ => PersistentSystems.Build(StoreSettings.Empty));
-        game.Step(1);
+        var game = GameWorld.WithKeepers();
 
-        var outcome = Commands().Find("ad")!.Handler(game.World, new[] { "close" });
+        var outcome = TestAutomation.Commands().Find("ad")!.Handler(game.World, new[] { "close" });
 
         Assert.Equal("no full-screen ad is open", outcome.Failure);
     }
 
-    private static AutomationCommands Commands()
-    {
-        var commands = new AutomationCommands();
-        GameSetup.RegisterAutomation(commands);
-        return commands;
-    }
-
     private static (GameWorld Game, Func<int> Granted) ShowRewarded()
     {
-        var game = new GameWorld();
-        game.Load("Title", _ => PersistentSystems.Build(StoreSettings.Empty));
-        game.Step(1);
+        var game = GameWorld.WithKeepers();
         AdService.House!.AutoCloseFullScreen = false;
         var granted = 0;
         RewardLoader.instance!.SetReward(() => granted++);

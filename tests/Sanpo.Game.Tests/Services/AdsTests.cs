@@ -1,7 +1,6 @@
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
@@ -219,7 +218,7 @@ public sealed class AdsTests
         game.StepSeconds(1.1);
         var requests = House.LoadRequests.Count;
 
-        game.Load("Home", _ => PersistentSystems.Build(StoreSettings.Empty));
+        game.LoadKeepers("Home");
         game.Step(2);
 
         Assert.Same(interstitial, InterstitialLoader.instance);
@@ -296,10 +295,7 @@ public sealed class AdsTests
 
     private static GameWorld Start(bool online = true, bool autoClose = false)
     {
-        var game = new GameWorld();
-        game.Online = online;
-        game.Load("Title", _ => PersistentSystems.Build(StoreSettings.Empty));
-        game.Step(1);
+        var game = GameWorld.WithKeepers(online);
         House.AutoCloseFullScreen = autoClose;
         return game;
     }

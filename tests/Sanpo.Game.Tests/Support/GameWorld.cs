@@ -6,6 +6,8 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Platform;
 using Sanpo.Engine.Resources;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Scenes;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Tests.Support;
 
@@ -45,21 +47,7 @@ internal sealed class GameWorld
     }
 
     /// <summary>The shipped resources folder of the repository.</summary>
-    public static string RepoResources
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Sanpo.sln")))
-                {
-                    return Path.Combine(dir.FullName, "resources");
-                }
-            }
-
-            throw new InvalidOperationException("The repository root was not found above the test binaries.");
-        }
-    }
+    public static string RepoResources => GameTestContext.ShippedResources;
 
     public World World { get; }
 
@@ -108,6 +96,22 @@ internal sealed class GameWorld
             World.Step(Frame);
         }
     }
+
+    /// <summary>
+    /// A fresh world whose first scene, "Title", holds only the keepers every scene makes (gate,
+    /// audio, ad keepers), stepped <paramref name="frames"/> times so that they have started.
+    /// </summary>
+    public static GameWorld WithKeepers(bool online = true, int frames = 1)
+    {
+        var game = new GameWorld();
+        game.Online = online;
+        game.LoadKeepers("Title");
+        game.Step(frames);
+        return game;
+    }
+
+    /// <summary>Registers a scene that holds only the keepers every scene makes and builds it now.</summary>
+    public Scene LoadKeepers(string name) => Load(name, _ => PersistentSystems.Build(StoreSettings.Empty));
 
     /// <summary>Registers a scene and builds it now, replacing the loaded ones.</summary>
     public Scene Load(string name, Action<Scene>? build = null)

@@ -103,6 +103,8 @@ public sealed class TitleManagerTests
 
         Assert.Equal(TitleSceneBuilder.SkyPaths[phase], manager.sky!.Sprite!.Path);
         Assert.Equal(phase, manager.backGround!.Material.GetInt(TitleManager.GameTimeProperty));
+        Assert.Equal(phase, manager.sky.Material.GetInt(TitleManager.GameTimeProperty));
+        Assert.False(manager.sky.Material.TintsByGameTime);
         Assert.Equal(snapshot, game.Audio.CurrentSnapshot);
         Assert.Contains((snapshot, 0f), game.Audio.Transitions);
     }

@@ -1,4 +1,3 @@
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
@@ -10,9 +9,7 @@ public sealed class PersistentStaticsTests
     [Fact]
     public void The_game_wide_reset_forgets_the_gate_the_player_and_the_ad_keepers()
     {
-        var game = new GameWorld();
-        game.Load("Title", _ => PersistentSystems.Build(StoreSettings.Empty));
-        game.Step(2);
+        GameWorld.WithKeepers(frames: 2);
         AudioManager.PlayBGM("Title_OyuginoZikan", 1f, 2f);
         Assert.NotNull(GamePlayCheckManager.instance);
         Assert.NotNull(AdService.House);

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+using Sanpo.Game.UI;
+
+namespace Sanpo.Game.Scenes;
+
+/// <summary>
+/// The settings window the header's option button opens: music and sound switches, a link
+/// to our web page for questions, and a close button.
+/// </summary>
+public static class OptionWindowTemplate
+{
+    /// <summary>The window's root.</summary>
+    public const string WindowName = "Window_Option";
+
+    /// <summary>The music switch (carries <see cref="BGMButton"/>).</summary>
+    public const string BgmButtonName = "Button_BGM";
+
+    /// <summary>The sound effect switch (carries <see cref="SEButton"/>).</summary>
+    public const string SeButtonName = "Button_SE";
+
+    /// <summary>The link to the web page.</summary>
+    public const string ContactButtonName = "Button_Contact";
+
+    /// <summary>The close button.</summary>
+    public const string CloseButtonName = "Button_CloseOption";
+
+    /// <summary>Picture of a switch that is on.</summary>
+    public const string ToggleOnSprite = "Sprites/UI/ToggleOn";
+
+    /// <summary>Picture of a switch that is off.</summary>
+    public const string ToggleOffSprite = "Sprites/UI/ToggleOff";
+
+    /// <summary>A template of the window; the contact button opens the web page of <paramref name="store"/>.</summary>
+    public static Template Create(StoreSettings store) => new("OptionWindow", () => Build(store));
+
+    private static GameObject Build(StoreSettings store)
+    {
+        var root = SceneKit.Node(WindowName, null, SceneKit.CanvasSize);
+        SceneKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", SceneKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
+
+        var card = SceneKit.Picture("Img_Window", root, "Sprites/UI/Window", new Vector2(900, 1100), Vector2.Zero, SceneKit.Panel, catchesTaps: true).GameObject;
+        SceneKit.Label("Text_OptionTitle", card, "せってい", 56, new Vector2(500, 90), new Vector2(0, 484), Color.White);
+
+        var bgm = SettingRow(card, "Row_BGM", "おんがく", "Sprites/Emoji/UI/music-notes", 250, BgmButtonName);
+        var bgmButton = bgm.AddComponent<BGMButton>();
+        (bgmButton.on, bgmButton.off, bgmButton.img) = Pictures(bgm);
+
+        var se = SettingRow(card, "Row_SE", "こうかおん", "Sprites/Emoji/UI/sound-on", 40, SeButtonName);
+        var seButton = se.AddComponent<SEButton>();
+        (seButton.on, seButton.off, seButton.img) = Pictures(se);
+
+        var contact = SceneKit.MakeButton(ContactButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -180), Color.FromHex("#F9A03F"));
+        SceneKit.Label("Text_Contact", contact.GameObject, "おといあわせ", 44, new Vector2(420, 100), Vector2.Zero, Color.White);
+        var link = contact.GameObject.AddComponent<URLButton>();
+        var url = store.WebUrl;
+        contact.OnClick.AddListener(() => link.OpenURL(url));
+
+        var close = SceneKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -370), SceneKit.Leaf, catchesTaps: true).GameObject;
+        close.AddComponent<InstantWindowCloseButton>();
+        SceneKit.Label("Text_Close", close, "とじる", 44, new Vector2(400, 100), Vector2.Zero, Color.White);
+        return root;
+    }
+
+    // One line of the window on a list row (kept to the row's proportions): icon, label, and the switch at the right.
+    private static GameObject SettingRow(GameObject card, string name, string label, string iconPath, float y, string buttonName)
+    {
+        var row = SceneKit.Picture(name, card, "Sprites/UI/ListRow", new Vector2(800, 166), new Vector2(0, y), SceneKit.PanelDeep).GameObject;
+        SceneKit.Picture("Img_Icon", row, iconPath, new Vector2(96, 96), new Vector2(-310, 0), SceneKit.Leaf);
+        var text = SceneKit.Label("Text_Label", row, label, 48, new Vector2(320, 90), new Vector2(-80, 0));
+        text.Alignment = TextAnchor.MiddleLeft;
+        return SceneKit.MakeButton(buttonName, row, ToggleOnSprite, new Vector2(200, 100), new Vector2(260, 0), SceneKit.Leaf).GameObject;
+    }
+
+    private static (Sprite? On, Sprite? Off, Image Img) Pictures(GameObject toggle)
+    {
+        var resources = World.Current.Resources;
+        return (resources.LoadSprite(ToggleOnSprite), resources.LoadSprite(ToggleOffSprite), toggle.GetComponent<Image>()!);
+    }
+}
