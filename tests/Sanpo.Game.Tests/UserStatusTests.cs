@@ -272,6 +272,22 @@ public sealed class UserStatusTests
     }
 
     [Fact]
+    public void ARecordWithADuplicateKeyIsKeptAsideAndTheDefaultIsUsed()
+    {
+        const string damaged = "{\"tutorialEnd\":true,\"tutorialEnd\":false}";
+        using var game = new GameTestContext();
+        game.SaveStore.SaveString(UserStatus.dataKey, damaged);
+        ResourceLoader.LoadResources();
+
+        UserStatus.Load();
+
+        Assert.False(UserStatus.userData.tutorialEnd);
+        Assert.Equal(damaged, game.SaveStore.LoadString(UserStatus.brokenDataKey, null));
+        Assert.Contains(game.Errors, e => e.StartsWith("セーブデータが壊れています", StringComparison.Ordinal));
+        Assert.True(UserStatus.Save());
+    }
+
+    [Fact]
     public void AStoreThatCannotBeReadIsNeverOverwritten()
     {
         using var game = new GameTestContext();

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Game.Platform;
@@ -44,7 +43,7 @@ public static class UserStatus
 
     /// <summary>
     /// Builds a default record (the tables must be loaded) and reads the saved one over it. A
-    /// saved text that is not a record is kept aside under <see cref="brokenDataKey"/>; a store
+    /// saved text that cannot be read as a record, for whatever reason, is kept aside under <see cref="brokenDataKey"/>; a store
     /// that cannot be read leaves the default in play and blocks saving for this process.
     /// </summary>
     public static void Load()
@@ -74,8 +73,9 @@ public static class UserStatus
         {
             data = UserDataJson.Deserialize(stored, fallback);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
+            // Not only JsonException: the node parser throws ArgumentException on a duplicate key, for one.
             Log.Error("セーブデータが壊れています: " + e.Message);
             data = fallback;
             try
