@@ -1,6 +1,5 @@
 using System.Collections;
 using Sanpo.Engine.Core;
-using Sanpo.Engine.Routines;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
@@ -75,9 +74,10 @@ public sealed class LoadSceneManager : Component
         Operation.AllowSceneActivation = false;
         while (Timer < time)
         {
-            var dt = World.Time.DeltaTime;
-            Timer += dt;
-            yield return new WaitForSeconds(dt);
+            Timer += World.Time.DeltaTime;
+
+            // One frame per step: waiting dt seconds can span two uneven frames while only one is counted.
+            yield return null;
         }
 
         RemoveStopActions();

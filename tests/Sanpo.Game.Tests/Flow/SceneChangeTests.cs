@@ -45,6 +45,31 @@ public sealed class SceneChangeTests
         Assert.Equal(0, flow.LoadedCount("Home"));
     }
 
+    [Fact]
+    public void With_uneven_frames_the_loading_scene_still_holds_for_three_and_a_half_seconds()
+    {
+        var flow = new FlowWorld("Home");
+        var frame = 0;
+        void UnevenStep() => flow.World.Step(GameWorld.Frame + (frame++ % 2 == 0 ? 0.001f : -0.001f));
+
+        flow.Click("Button_Sanpo");
+        while (flow.LoadedCount("LoadScene") == 0)
+        {
+            UnevenStep();
+        }
+
+        var loadingFrom = flow.World.Time.Time;
+        while (flow.ActiveScene != "Sanpo" && flow.World.Time.Time - loadingFrom < 10)
+        {
+            UnevenStep();
+        }
+
+        var held = flow.World.Time.Time - loadingFrom;
+        Assert.Equal("Sanpo", flow.ActiveScene);
+        Assert.True(held >= 3.5 - 1e-6, $"the next scene came after {held} s");
+        Assert.True(held < 3.6, $"the next scene came late, after {held} s");
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 1)]
