@@ -17,6 +17,8 @@ public sealed class GameLoop
     private readonly int? maxFrames;
     private readonly AutomationRunner? runner;
     private readonly Action? afterStep;
+    private bool hasFocus = true;
+    private bool paused;
 
     /// <summary>
     /// Prepares the loop; <paramref name="maxFrames"/>, <paramref name="runner"/> and
@@ -41,19 +43,21 @@ public sealed class GameLoop
     /// <summary>Runs until the window closes, the game quits, the frame limit is reached or the script ends.</summary>
     public LoopEnd Run()
     {
-        host.FocusChanged += world.SendApplicationFocus;
-        host.PauseChanged += world.SendApplicationPause;
+        host.FocusChanged += OnFocusChanged;
+        host.PauseChanged += OnPauseChanged;
         try
         {
             while (true)
             {
                 if (host.ShouldClose)
                 {
+                    GoAway();
                     return LoopEnd.WindowClosed;
                 }
 
                 if (platform.QuitRequested)
                 {
+                    GoAway();
                     return LoopEnd.Quit;
                 }
 
@@ -86,8 +90,35 @@ public sealed class GameLoop
         }
         finally
         {
-            host.FocusChanged -= world.SendApplicationFocus;
-            host.PauseChanged -= world.SendApplicationPause;
+            host.FocusChanged -= OnFocusChanged;
+            host.PauseChanged -= OnPauseChanged;
+        }
+    }
+
+    private void OnFocusChanged(bool focus)
+    {
+        hasFocus = focus;
+        world.SendApplicationFocus(focus);
+    }
+
+    private void OnPauseChanged(bool pause)
+    {
+        paused = pause;
+        world.SendApplicationPause(pause);
+    }
+
+    // A phone always loses focus and pauses before the app goes (the walk banks its leaves then);
+    // a window that closes or a quit does neither by itself. Skipped when the host already said so.
+    private void GoAway()
+    {
+        if (hasFocus)
+        {
+            OnFocusChanged(false);
+        }
+
+        if (!paused)
+        {
+            OnPauseChanged(true);
         }
     }
 
