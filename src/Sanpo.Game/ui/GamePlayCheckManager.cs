@@ -60,7 +60,7 @@ public sealed class GamePlayCheckManager : Component
 
     /// <summary>
     /// The parts of a version string: none (null) when it is null or empty; otherwise the
-    /// pieces between dots as decimal numbers, a piece that is not a number counting as 0.
+    /// pieces between dots as integers (spaces around and a sign allowed), a piece that is not one counting as 0.
     /// </summary>
     public static int[]? GetVersion(string? version)
     {
@@ -70,7 +70,7 @@ public sealed class GamePlayCheckManager : Component
         }
 
         return version.Split('.')
-            .Select(piece => int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0)
+            .Select(piece => int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0)
             .ToArray();
     }
 

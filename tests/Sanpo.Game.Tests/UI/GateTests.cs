@@ -32,8 +32,12 @@ public sealed class GateTests
     [InlineData("1.10.0", new[] { 1, 10, 0 })]
     [InlineData("1.x", new[] { 1, 0 })]
     [InlineData("1..2", new[] { 1, 0, 2 })]
-    [InlineData("-1.2", new[] { 0, 2 })]
+    [InlineData("-1.2", new[] { -1, 2 })]
     [InlineData("7", new[] { 7 })]
+    [InlineData("1.0.1 ", new[] { 1, 0, 1 })]
+    [InlineData(" 2. 3", new[] { 2, 3 })]
+    [InlineData("+1", new[] { 1 })]
+    [InlineData("1.+2.x", new[] { 1, 2, 0 })]
     public void A_version_splits_at_dots_and_a_piece_that_is_no_number_counts_as_zero(string version, int[] parts)
     {
         Assert.Equal(parts, GamePlayCheckManager.GetVersion(version));
