@@ -87,7 +87,7 @@ public static class FadePlayer
         var canvas = FindCanvas();
         if (canvas == null)
         {
-            Log.Warning("UICanvas は存在していません");
+            Log.Warning("UICanvasは存在していません");
             return null;
         }
 

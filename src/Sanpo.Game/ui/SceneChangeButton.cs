@@ -35,7 +35,7 @@ public sealed class SceneChangeButton : Component
         if (!world.Scenes.IsRegistered(target))
         {
             // A name no scene answers to would strand the player on the loading screen.
-            Log.Error(target + " は存在していません");
+            Log.Error(target + "は存在していません");
             yield break;
         }
 

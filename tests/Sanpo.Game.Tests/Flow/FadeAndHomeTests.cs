@@ -10,6 +10,18 @@ namespace Sanpo.Game.Tests.Flow;
 public sealed class FadeAndHomeTests
 {
     [Fact]
+    public void A_fade_in_a_scene_without_a_canvas_says_so_and_does_nothing()
+    {
+        var game = new GameWorld();
+        game.Load("Bare");
+
+        FadePlayer.FadeOut();
+
+        Assert.True(game.Logged("UICanvasは存在していません"));
+        Assert.Null(FadePlayer.fadeObject);
+    }
+
+    [Fact]
     public void Two_fades_in_one_scene_share_one_overlay_and_the_next_scene_gets_its_own()
     {
         var flow = new FlowWorld("Home");

@@ -173,7 +173,7 @@ public sealed class SceneChangeTests
         changer.StartRoutine(SceneChangeButton.ChangeScene("Garden"));
         flow.Game.StepSeconds(1);
 
-        Assert.True(flow.Game.Logged("Garden は存在していません"));
+        Assert.True(flow.Game.Logged("Gardenは存在していません"));
         Assert.Equal("Sanpo", LoadSceneManager.previousSceneName);
         Assert.Equal(0, flow.LoadedCount("LoadScene"));
         Assert.Equal("Home", flow.ActiveScene);
