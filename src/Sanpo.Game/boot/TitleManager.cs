@@ -40,7 +40,7 @@ public sealed class TitleManager : Component
     public const string FlashName = "Img_TitleFlash";
 
     // Whole canvas widths: the pictures jump by W and wrap once past -H.
-    private const int W = (int)ScreenCanvas.Width;
+    private const int W = ScreenSize.DefaltTargetWidth;
     private const int H = W / 2;
 
     /// <summary>True until the boot work has run in this process (it runs on the first online title visit).</summary>
@@ -210,7 +210,7 @@ public sealed class TitleManager : Component
 
         var flash = new GameObject(FlashName, canvas);
         flash.Transform.LocalScale = Vector3.One;
-        flash.Transform.Size = new Vector2(ScreenCanvas.Width, ScreenCanvas.Height);
+        flash.Transform.Size = new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
         var image = flash.AddComponent<Image>();
         image.Color = Color.White;
 

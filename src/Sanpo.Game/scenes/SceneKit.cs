@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Services;
 
 namespace Sanpo.Game.Scenes;
 
@@ -35,7 +36,7 @@ public static class SceneKit
     public static readonly Color MorningSky = Color.FromHex("#8FD3FF");
 
     /// <summary>The reference canvas.</summary>
-    public static readonly Vector2 CanvasSize = new(1080, 1920);
+    public static readonly Vector2 CanvasSize = new(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
 
     /// <summary>An object of a size at a local position.</summary>
     public static GameObject Node(string name, GameObject? parent, Vector2 size, Vector2 position = default)

@@ -1,5 +1,6 @@
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Game.Services;
 using Sanpo.Scenario;
 
 namespace Sanpo.Game.Story;
@@ -87,7 +88,7 @@ public static class ScenarioAutomation
     {
         var canvas = scene.Roots.FirstOrDefault(r => r.Name == "UICanvas" && !r.IsDestroyed);
         var obj = new GameObject(world, WindowObjectName, canvas);
-        obj.Transform.Size = canvas?.Transform.Size ?? new System.Numerics.Vector2(1080, 1920);
+        obj.Transform.Size = canvas?.Transform.Size ?? new System.Numerics.Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
         obj.SetAsLastSibling();
         return obj.AddComponent<MessageWindow>();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Services;
 
 namespace Sanpo.Game.UI;
 
@@ -75,7 +76,7 @@ public static class UiKit
     /// </summary>
     public static GameObject Overlay(string name, int sortingOrder, float dimAlpha = 0.6f)
     {
-        var root = Node(name, null, new Vector2(ScreenCanvas.Width, ScreenCanvas.Height));
+        var root = Node(name, null, new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight));
         root.SortingOrder = sortingOrder;
         var dimmer = Picture("Dimmer", root, "Sprites/UI/Dimmer", root.Transform.Size, Vector2.Zero, Color.Black.WithAlpha(dimAlpha), catchesEvents: true);
         if (dimmer.Sprite != null)

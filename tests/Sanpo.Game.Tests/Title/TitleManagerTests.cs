@@ -180,6 +180,8 @@ public sealed class TitleManagerTests
         var flash = game.World.Find(TitleManager.FlashName)!.GetComponent<Image>()!;
         Assert.Equal(1f, flash.Color.A);
         Assert.Equal("UICanvas", flash.GameObject.Parent!.Name);
+        Assert.Equal(new Vector2(1080, 1920), new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight));
+        Assert.Equal(new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight), flash.GameObject.Transform.Size);
 
         game.StepSeconds(0.25);
         Assert.InRange(flash.Color.A, 0.4f, 0.6f);

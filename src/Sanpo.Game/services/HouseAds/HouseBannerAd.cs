@@ -111,7 +111,7 @@ public sealed class HouseBannerAd : IBannerAd
     {
         var medium = size == AdSize.MediumRectangle;
         var cardSize = medium ? new Vector2(750, 625) : new Vector2(1000, 160);
-        var y = ScreenCanvas.Bottom + cardSize.Y / 2f + 20f;
+        var y = (-ScreenSize.DefaltTargetHeight / 2f) + cardSize.Y / 2f + 20f;
         var root = UiKit.Node(medium ? "HouseAd_MediumRectangle" : "HouseAd_Banner", null, cardSize, new Vector2(0, y));
         root.SortingOrder = SortingOrders.Banner;
 
