@@ -113,6 +113,11 @@ public static class DesktopApp
         GameStatics.Reset();
         using var services = DesktopServices.Open(dataDir).Install();
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
+        if (host is WindowLoop window)
+        {
+            window.TargetFrameRate = () => platform.TargetFrameRate;
+        }
+
         var input = new ScriptedInput(host.Input);
         var clock = options.Now is { } now ? new DeferredLocalClock(now) : null;
         var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);

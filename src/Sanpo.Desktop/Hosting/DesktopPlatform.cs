@@ -65,10 +65,13 @@ public sealed class DesktopPlatform : IPlatform
     /// <inheritdoc/>
     public bool QuitRequested { get; private set; }
 
-    /// <inheritdoc/>
+    /// <summary>Frames per second the game aims for; the window follows it each frame (headless runs keep 1/60 s frames).</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <inheritdoc/>
+    /// <summary>
+    /// Only kept as the game set it: a desktop window does not dim the screen or let the computer
+    /// sleep by itself, so there is nothing to prevent; the system's own power settings still apply.
+    /// </summary>
     public bool NeverSleep { get; set; }
 
     /// <summary>Every link the game asked to open, in order.</summary>

@@ -16,7 +16,7 @@ namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
-/// 60 frames a second with vsync. F11 toggles full screen. The canvas is letterboxed onto the
+/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen. The canvas is letterboxed onto the
 /// window over a soft margin colour. Frames are drawn straight to the window; a frame whose
 /// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
 /// through a transparent render texture instead, so pictures keep see-through margins.
@@ -29,10 +29,14 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
     public const string FirstFrameLog = "first frame after";
 
+    /// <summary>The frame rate aimed for until <see cref="TargetFrameRate"/> says otherwise.</summary>
+    public const int DefaultFrameRate = 60;
+
     // Panel-deep cream, a shade darker so the canvas edge reads.
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
     private readonly RaylibRenderer renderer;
+    private readonly FrameRateFollower frameRate = new(Raylib.SetTargetFPS);
     private bool focused = true;
     private bool minimised;
     private bool frameDrawn;
@@ -49,7 +53,7 @@ public sealed class WindowLoop : IHostLoop
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        frameRate.Follow(DefaultFrameRate);
         Raylib.SetWindowMinSize(180, 320);
         FitToMonitor();
 
@@ -60,6 +64,9 @@ public sealed class WindowLoop : IHostLoop
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
+
+    /// <summary>Where the frame rate to aim for comes from (the platform's); read every frame.</summary>
+    public Func<int>? TargetFrameRate { get; set; }
 
     public IRenderer Renderer => renderer;
 
@@ -101,6 +108,11 @@ public sealed class WindowLoop : IHostLoop
 
     public float BeginFrame()
     {
+        if (TargetFrameRate != null)
+        {
+            frameRate.Follow(TargetFrameRate());
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
