@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Sanpo.Desktop.Services;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Platform;
 
 namespace Sanpo.Desktop.Tests;
 
@@ -109,6 +110,57 @@ public sealed class SaveTransferTests
         var error = new StringWriter();
         Assert.False(SaveTransfer.ImportSave(folder.Path, file, error));
         Assert.StartsWith(file + ": cannot be read", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARecordThatCannotBeWrittenAndAWalletThatCannotBePutBackAreBothReportedWithoutThrowing()
+    {
+        using var folder = new TempFolder();
+        using (var game = new DesktopTestContext(folder.Path))
+        {
+            TitleBoot.Load();
+            UserStatus.Save();
+            UserStatus.AddLeaf(5);
+        }
+
+        var dump = new StringWriter();
+        SaveTransfer.DumpSave(folder.Path, dump, TextWriter.Null);
+        var file = folder.File("import.json");
+        File.WriteAllText(file, dump.ToString().Replace("\"leaf\": 5", "\"leaf\": 900", StringComparison.Ordinal));
+
+        var walletPath = folder.File(SqliteItemWallet.FileName);
+        using var wallet = new SqliteItemWallet(walletPath);
+        var store = new BreakingStore(() =>
+        {
+            // The disk goes bad between the two writes: the wallet cannot be reopened either.
+            wallet.Dispose();
+            File.WriteAllText(walletPath, new string('#', 4096));
+        });
+        var error = new StringWriter();
+
+        Assert.False(SaveTransfer.Import(store, wallet, file, error));
+
+        var message = error.ToString();
+        Assert.Single(message.TrimEnd().Split('\n'));
+        Assert.StartsWith(file + ": the record cannot be written (disk full)", message, StringComparison.Ordinal);
+        Assert.Contains("the leaf balance could not be put back (wallet.db:", message, StringComparison.Ordinal);
+        Assert.Contains("900 instead of 5", message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A store that reads nothing and whose writes fail, after doing some other damage.</summary>
+    private sealed class BreakingStore(Action onWrite) : ISaveStore
+    {
+        public string? LoadString(string key, string? defaultValue) => defaultValue;
+
+        public void SaveString(string key, string value)
+        {
+            onWrite();
+            throw new SaveStoreException("disk full");
+        }
+
+        public bool LoadBool(string key, bool defaultValue) => defaultValue;
+
+        public void SaveBool(string key, bool value) => throw new SaveStoreException("disk full");
     }
 
     // Builds the file to import from a good dump and an instruction.

@@ -103,7 +103,19 @@ public static class SaveTransfer
         }
         catch (SaveStoreException e)
         {
-            wallet.SetItemCount(UserStatus.leafKey, previousLeaf);
+            try
+            {
+                wallet.SetItemCount(UserStatus.leafKey, previousLeaf);
+            }
+            catch (ItemWalletException rollback)
+            {
+                // Say plainly which half changed: the new balance now sits beside the old record.
+                error.WriteLine(
+                    $"{file}: the record cannot be written ({e.Message}), and the leaf balance could not be put back " +
+                    $"({rollback.Message}): the old record is kept but the balance may now be {leaf} instead of {previousLeaf}");
+                return false;
+            }
+
             error.WriteLine($"{file}: the record cannot be written ({e.Message}); nothing was imported");
             return false;
         }
