@@ -15,7 +15,8 @@ namespace Sanpo.Desktop.Hosting;
 /// The executable from command line to exit code: reads the options, prepares the folders,
 /// the host, the platform and the world, opens the game's first scene and runs the frames.
 /// Exit codes: 0 a normal end, 1 a failing script (or faulty content with
-/// --check-content), 2 a bad command line or a refused --import-save.
+/// --check-content), 2 a bad command line, a refused --import-save or a data folder that
+/// another copy of the game is using.
 /// </summary>
 public static class DesktopApp
 {
@@ -63,6 +64,14 @@ public static class DesktopApp
         if (options.DumpSave)
         {
             return DumpSave(dataDir, output, error);
+        }
+
+        // Held until the run ends: a second copy on this folder would overwrite our saves.
+        using var folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock == null)
+        {
+            error.WriteLine($"sanpo: another Sanpo is already using {dataDir}");
+            return ExitUsage;
         }
 
         if (options.ImportSaveFile != null && !SaveTransfer.ImportSave(dataDir, options.ImportSaveFile, error))
