@@ -42,7 +42,8 @@ public static class SceneFrameBuilder
         var panelLayer = SceneKit.Node("UI_Panels", canvas, SceneKit.CanvasSize);
 
         var header = SceneKit.Picture("UI_HeaderBar", canvas, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), SceneKit.Panel, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_SceneTitle", header, title, 44, new Vector2(340, 80), new Vector2(-40, 0));
+        // Longer titles get a smaller size so they stay on one line between the buttons and the counter.
+        SceneKit.Label("Text_SceneTitle", header, title, title.Length > 6 ? 38 : 44, new Vector2(340, 80), new Vector2(-40, 0));
         var option = SceneKit.MakeButton("Button_Option", header, "Sprites/UI/ButtonOption", new Vector2(140, 140), new Vector2(-450, 0), SceneKit.PanelDeep);
         GameObject? camera = null;
         if (cameraInHeader)

@@ -21,7 +21,7 @@ public static class TutorialSanpoSceneBuilder
     public static void Build(Scene scene)
     {
         UIManager? manager = null;
-        var frame = SceneFrameBuilder.Begin("はじめての さんぽ", leafInHeader: true);
+        var frame = SceneFrameBuilder.Begin("はじめてのさんぽ", leafInHeader: true);
         SceneFrameBuilder.WalkBackground(frame.GameArea, "AreaA_1");
 
         frame.Items.SanpoPanel = AreaMapBuilder.Build(frame.PanelLayer, "AreaA", WireArea, () => manager?.ChangeState(0));
