@@ -33,7 +33,7 @@ public abstract class AdKeeper : Component
     protected static void ReportOpened(string kind)
     {
         GamePlayCheckManager.SendDesignEvent(AnalyticsData.adimpression, kind);
-        AudioManager.StopSound();
+        AudioManager.HoldForFullScreenAd();
     }
 
     protected override void Start()

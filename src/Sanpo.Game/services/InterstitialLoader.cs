@@ -77,7 +77,7 @@ public sealed class InterstitialLoader : AdKeeper
 
     private void HandleOnAdClosed(IInterstitialAd shown)
     {
-        AudioManager.StartSound();
+        AudioManager.ReleaseAfterFullScreenAd();
         shown.Destroy();
         RequestInterstitial();
         time = 0f;

@@ -71,7 +71,7 @@ public sealed class RewardLoader : AdKeeper
 
     private void HandleRewardedAdClosed()
     {
-        AudioManager.StartSound();
+        AudioManager.ReleaseAfterFullScreenAd();
         CreateAndLoadRewardedAD();
         if (getReward)
         {

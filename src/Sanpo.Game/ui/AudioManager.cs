@@ -57,6 +57,12 @@ public sealed class AudioManager : Component
 
     private static bool BgmOn => !UserStatus.IsLoaded || UserStatus.userData.bgmON;
 
+    /// <summary>
+    /// True while a full-screen ad is on screen. A phone's ad takes the whole app; ours is an
+    /// overlay, so a scene that starts under it must not be heard until the ad closes.
+    /// </summary>
+    public static bool IsHeldForFullScreenAd { get; private set; }
+
     private static bool SeOn => !UserStatus.IsLoaded || UserStatus.userData.seON;
 
     private static IAudioBackend? Mixer => instance?.bgmGroup?.Mixer ?? World.CurrentOrNull?.Audio;
@@ -74,7 +80,10 @@ public sealed class AudioManager : Component
 
         bgmSource.Clip = SelectResource(clipName);
         bgmSource.Volume = Clamp01((BgmOn ? 1f : 0f) * volume);
-        bgmSource.Play();
+        if (!IsHeldForFullScreenAd)
+        {
+            bgmSource.Play();
+        }
     }
 
     /// <summary>Cross-fades to <paramref name="clipName"/>: the old music fades out over half of <paramref name="fadeTime"/>, the new one in over the other half.</summary>
@@ -114,7 +123,7 @@ public sealed class AudioManager : Component
 
         seSource.Volume = Clamp01((SeOn ? 1f : 0f) * volume);
         var clip = SelectResource(clipName);
-        if (clip != null)
+        if (clip != null && !IsHeldForFullScreenAd)
         {
             seSource.PlayOneShot(clip);
         }
@@ -146,6 +155,20 @@ public sealed class AudioManager : Component
     {
         bgmSource?.Play();
         seSource?.Play();
+    }
+
+    /// <summary>A full-screen ad opened: stop the sound and keep it quiet until the ad closes.</summary>
+    public static void HoldForFullScreenAd()
+    {
+        IsHeldForFullScreenAd = true;
+        StopSound();
+    }
+
+    /// <summary>The full-screen ad closed: start the sound again (the music set meanwhile plays from its start).</summary>
+    public static void ReleaseAfterFullScreenAd()
+    {
+        IsHeldForFullScreenAd = false;
+        StartSound();
     }
 
     /// <summary>Switches at once to the day-phase snapshot: the debug override first, else the clock.</summary>
@@ -212,6 +235,7 @@ public sealed class AudioManager : Component
         currentVolume = 0f;
         fadeOutTimer = 0f;
         fadeInTimer = 0f;
+        IsHeldForFullScreenAd = false;
     }
 
     // Set up on creation rather than on the first frame, so the first scene can play music
@@ -234,7 +258,8 @@ public sealed class AudioManager : Component
 
     protected override void Update()
     {
-        if (instance != this || bgmSource == null || string.IsNullOrEmpty(nextClipName))
+        // A cross-fade waits while an ad holds the sound, as the whole game would on a phone.
+        if (instance != this || bgmSource == null || string.IsNullOrEmpty(nextClipName) || IsHeldForFullScreenAd)
         {
             return;
         }

@@ -183,6 +183,26 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Empty(Effects(game).Played);
     }
 
+    [Fact]
+    public void Music_set_while_a_full_screen_ad_holds_the_sound_starts_from_its_start_when_the_ad_closes()
+    {
+        var game = Start();
+        AudioManager.PlayBGM("Title_OyuginoZikan");
+
+        AudioManager.HoldForFullScreenAd();
+        AudioManager.PlayBGM("Sanpo_KyuzituNoHukei");
+        AudioManager.PlaySE("buy");
+        Assert.False(Music(game).IsPlaying);
+        Assert.Equal(new[] { "Title_OyuginoZikan" }, Music(game).Played.Select(p => p.Clip));
+        Assert.Empty(Effects(game).Played);
+
+        AudioManager.ReleaseAfterFullScreenAd();
+        Assert.True(Music(game).IsPlaying);
+        Assert.Equal("Sanpo_KyuzituNoHukei", Music(game).Played.Last().Clip);
+        AudioManager.PlaySE("buy");
+        Assert.Single(Effects(game).Played);
+    }
+
     [Theory]
     [InlineData(10, "Morning")]
     [InlineData(17, "Morning")]
