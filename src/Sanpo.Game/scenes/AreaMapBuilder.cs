@@ -44,13 +44,16 @@ public static class AreaMapBuilder
     public static GameObject Build(GameObject parent, string dovArea, Action<Button, string> wireArea, Action close)
     {
         var map = SceneKit.Picture(MapName, parent, "Sprites/UI/AreaMap", new Vector2(1000, 1400), new Vector2(0, -1920), SceneKit.Panel, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_MapTitle", map, "どこへ おさんぽする？", 48, new Vector2(760, 90), new Vector2(-40, 610));
+        // The question sits on a green plate so it reads over the map's trees and river.
+        SceneKit.Picture("Img_MapTitlePlate", map, "Sprites/UI/NamePlate", new Vector2(640, 104), new Vector2(-30, 612), SceneKit.Leaf);
+        SceneKit.Label("Text_MapTitle", map, "どこへ おさんぽする？", 48, new Vector2(560, 90), new Vector2(-30, 618), Color.White);
 
         foreach (var (area, caption, position) in Areas)
         {
             var button = SceneKit.MakeButton("Button_" + area, map, "Sprites/UI/AreaMarker", new Vector2(180, 180), position, SceneKit.Leaf);
             wireArea(button, area);
-            SceneKit.Label("Text_Area", button.GameObject, caption, 36, new Vector2(240, 50), new Vector2(0, -112));
+            // The caption sits on the marker's own label plate (y 136–176 of the picture).
+            SceneKit.Label("Text_Area", button.GameObject, caption, 32, new Vector2(160, 44), new Vector2(0, -66));
         }
 
         SceneKit.MakeButton("Button_CloseMap", map, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 620), SceneKit.PanelDeep, close);

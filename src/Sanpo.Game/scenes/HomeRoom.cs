@@ -1,4 +1,7 @@
+using System.Numerics;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+using Sanpo.Game.Boot;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -26,16 +29,22 @@ internal sealed class HomeRoom
     {
         var frame = SceneFrameBuilder.Begin("おうち", leafInHeader: false, cameraInHeader: false);
         SceneFrameBuilder.RoomBackground(frame.GameArea);
+
+        // Dov rests on the floor until his own puppet and the furniture move in.
+        var dov = SceneKit.Picture("Img_Dov", frame.GameArea, "Sprites/Emoji/UI/dog-face", new Vector2(240, 240), new Vector2(0, -400), Color.Clear);
+        var breathe = dov.GameObject.AddComponent<TitleIdleMotion>();
+        breathe.scaleAmount = 0.03f;
+        breathe.period = 2.4f;
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
-        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close);
+        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close, "Sprites/Emoji/UI/shop");
         if (storyPanel)
         {
-            frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close);
+            frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close, "Sprites/Emoji/UI/story");
         }
 
-        frame.Items.remakePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Remake", "もようがえ", Close);
+        frame.Items.remakePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Remake", "もようがえ", Close, "Sprites/Emoji/Furniture/Sofa");
         return room;
     }
 

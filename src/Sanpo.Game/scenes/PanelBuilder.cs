@@ -20,16 +20,28 @@ public static class PanelBuilder
     public const float HeaderY = -960f + BodyHeight + 110f;
 
     /// <summary>Builds a panel under <paramref name="parent"/>; the close button calls <paramref name="close"/>.</summary>
-    public static GameObject Build(GameObject parent, string name, string title, Action close)
+    public static GameObject Build(GameObject parent, string name, string title, Action close) => Build(parent, name, title, close, null);
+
+    /// <summary>
+    /// Builds a panel under <paramref name="parent"/> with <paramref name="iconPath"/>'s picture over the
+    /// "coming soon" note; the close button calls <paramref name="close"/>.
+    /// </summary>
+    public static GameObject Build(GameObject parent, string name, string title, Action close, string? iconPath)
     {
         var panel = SceneKit.Node(name, parent, SceneKit.CanvasSize);
 
         var body = SceneKit.Picture("UI_Footer", panel, "Sprites/UI/PanelBackground", new Vector2(1080, BodyHeight), new Vector2(0, ClosedY), SceneKit.Panel, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_Preparing", body, "じゅんびちゅう…", 44, new Vector2(900, 120), new Vector2(0, 120), SceneKit.TextSoft);
-        SceneKit.Label("Text_PreparingNote", body, "もうすぐ ならぶよ。たのしみに まっててね", 36, new Vector2(900, 100), new Vector2(0, 20), SceneKit.TextSoft, bold: false);
+        if (iconPath != null)
+        {
+            SceneKit.Picture("Img_PreparingIcon", body, iconPath, new Vector2(220, 220), new Vector2(0, 250), Color.Clear);
+        }
+
+        SceneKit.Label("Text_Preparing", body, "じゅんびちゅう…", 44, new Vector2(900, 120), new Vector2(0, 80), SceneKit.TextSoft);
+        SceneKit.Label("Text_PreparingNote", body, "もうすぐ ならぶよ。たのしみに まっててね", 40, new Vector2(900, 100), new Vector2(0, -10), SceneKit.TextSoft, bold: false);
 
         var header = SceneKit.Picture("Img_Header", panel, "Sprites/UI/PanelHeader", new Vector2(1080, 220), new Vector2(0, HeaderY), SceneKit.PanelDeep, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_Title", header, title, 56, new Vector2(700, 100), new Vector2(-60, 0));
+        // On the header's cream plate (x 250–830, y 38–146 of the picture).
+        SceneKit.Label("Text_Title", header, title, 48, new Vector2(540, 100), new Vector2(0, 18));
         SceneKit.MakeButton("Button_ClosePanel", header, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(440, 0), SceneKit.PanelDeep, close);
         header.SetActive(false);
         return panel;

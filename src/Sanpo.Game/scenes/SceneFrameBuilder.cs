@@ -43,7 +43,8 @@ public static class SceneFrameBuilder
 
         var header = SceneKit.Picture("UI_HeaderBar", canvas, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), SceneKit.Panel, catchesTaps: true).GameObject;
         // Longer titles get a smaller size so they stay on one line between the buttons and the counter.
-        SceneKit.Label("Text_SceneTitle", header, title, title.Length > 6 ? 38 : 44, new Vector2(340, 80), new Vector2(-40, 0));
+        // With no camera beside the option button (the home) the title takes the middle of the bar.
+        SceneKit.Label("Text_SceneTitle", header, title, title.Length > 6 ? 38 : 44, new Vector2(340, 80), new Vector2(cameraInHeader ? -40 : 0, 0));
         var option = SceneKit.MakeButton("Button_Option", header, "Sprites/UI/ButtonOption", new Vector2(140, 140), new Vector2(-450, 0), SceneKit.PanelDeep);
         GameObject? camera = null;
         if (cameraInHeader)
@@ -102,8 +103,9 @@ public static class SceneFrameBuilder
         var x = inHeader ? UIManager.LeafShownX : UIManager.LeafHiddenX;
         var y = inHeader ? 0f : UIManager.HeaderShownY;
         var window = SceneKit.Picture("Img_LeafWindow", parent, "Sprites/UI/LeafWindow", new Vector2(360, 110), new Vector2(x, y), SceneKit.Panel).GameObject;
-        SceneKit.Picture("Img_Leaf", window, "Sprites/Emoji/Props/fallen-leaf", new Vector2(80, 80), new Vector2(-122, 0), SceneKit.Leaf);
-        var number = SceneKit.Label("Text_LeafNum", window, WalletBalance().ToString(System.Globalization.CultureInfo.InvariantCulture), 48, new Vector2(230, 90), new Vector2(40, 0), SceneKit.LeafDark);
+        // The leaf sits inside the picture's round slot (centre (50, 50)) and the number in its well (x 104–340).
+        SceneKit.Picture("Img_Leaf", window, "Sprites/Emoji/Props/fallen-leaf", new Vector2(64, 64), new Vector2(-130, 5), SceneKit.Leaf);
+        var number = SceneKit.Label("Text_LeafNum", window, WalletBalance().ToString(System.Globalization.CultureInfo.InvariantCulture), 48, new Vector2(200, 64), new Vector2(36, 5), SceneKit.LeafDark);
         number.Alignment = TextAnchor.MiddleRight;
         return window;
     }

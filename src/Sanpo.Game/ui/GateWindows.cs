@@ -72,7 +72,7 @@ public static class GateWindows
     {
         var card = Card(UpdateWindowName, "Sprites/UI/IconUpdate", Color.FromHex("#F2C46D"),
             "あたらしい バージョンが でています",
-            "ドヴと あそぶには アップデートが ひつようです。\nストアで さいしんばんに してね。",
+            "アップデートすると また ドヴと あそべるよ。\nストアで さいしんばんに してね。",
             out var root);
         var button = UiKit.MakeButton(UpdateButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Color.FromHex("#F29A4A"), "ストアへ");
         var update = button.GameObject.AddComponent<UpdateButton>();
@@ -87,8 +87,9 @@ public static class GateWindows
         root = UiKit.Overlay(name, SortingOrders.GateWindow);
         var card = UiKit.Picture("Card", root, "Sprites/UI/WindowSmall", new Vector2(860, 620), Vector2.Zero, UiKit.Cream).GameObject;
         UiKit.Picture("Icon", card, iconPath, new Vector2(200, 200), new Vector2(0, 310), iconFallback);
-        UiKit.Label("Title", card, title, 48, new Vector2(780, 80), new Vector2(0, 150), bold: true);
-        UiKit.Label("Message", card, message, 34, new Vector2(760, 200), new Vector2(0, 10));
+        // The title keeps to one line under the header band; the message sits between it and the button.
+        UiKit.Label("Title", card, title, 44, new Vector2(800, 70), new Vector2(0, 122), bold: true);
+        UiKit.Label("Message", card, message, 34, new Vector2(780, 200), new Vector2(0, -6));
 
         // A soft pop, so the window is noticed without a jolt.
         card.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);

@@ -5,23 +5,27 @@ using Sanpo.Engine.UI;
 namespace Sanpo.Scenario;
 
 /// <summary>
-/// The talk window drawn over the game: a cream text box along the bottom of the canvas, an orange
+/// The talk window drawn over the game: a cream text box along the bottom of the canvas, a green
 /// name plate on its top edge (hidden for narration) and a bobbing ▼ while a tap is awaited.
 /// Put it under the scene's "UICanvas" as the last child so it draws above everything else.
 /// </summary>
 public sealed class MessageWindow : Component, IMessageWindow
 {
-    /// <summary>Where the box's centre sits on the canvas (centre origin, y up): low, clear of the header.</summary>
-    public static readonly Vector3 BoxPosition = new(0, -640, 0);
+    /// <summary>Where the box's centre sits on the canvas (centre origin, y up): low, clear of the header, just above the footer's buttons.</summary>
+    public static readonly Vector3 BoxPosition = new(0, -490, 0);
 
     /// <summary>The box's size in canvas units; three lines of body text fit.</summary>
     public static readonly Vector2 BoxSize = new(1000, 380);
 
-    private static readonly Color FrameColor = Color.FromHex("#8A6A4F");
-    private static readonly Color BoxColor = Color.FromHex("#FFF8EC").WithAlpha(0.96f);
-    private static readonly Color PlateColor = Color.FromHex("#F08A5D");
-    private static readonly Color BodyColor = Color.FromHex("#4B3A2F");
-    private static readonly Vector3 MarkerPosition = new(440, -150, 0);
+    private const string BoxSpritePath = "Sprites/UI/MessageBox";
+    private const string PlateSpritePath = "Sprites/UI/NamePlate";
+    private const string MarkerSpritePath = "Sprites/UI/NextMarker";
+
+    private static readonly Color FrameColor = Color.FromHex("#E3C9A6"); // outline
+    private static readonly Color BoxColor = Color.FromHex("#FFF6E5").WithAlpha(0.96f); // panel
+    private static readonly Color PlateColor = Color.FromHex("#6BBF59"); // leaf
+    private static readonly Color BodyColor = Color.FromHex("#5A3E2B"); // text
+    private static readonly Vector3 MarkerPosition = new(430, -130, 0);
 
     private GameObject? panel;
     private GameObject? plate;
@@ -72,30 +76,43 @@ public sealed class MessageWindow : Component, IMessageWindow
         panel = Child("Panel", GameObject, BoxPosition, BoxSize);
         panel.SortingOrder = 100;
 
+        // The interface's own pictures when the resources have them; plain colours otherwise.
+        var boxSprite = World.Resources.LoadSprite(BoxSpritePath);
         var frame = Child("Frame", panel, Vector3.Zero, BoxSize + new Vector2(12, 12));
-        frame.AddComponent<Image>().Color = FrameColor;
+        frame.AddComponent<Image>().Color = boxSprite != null ? Color.Clear : FrameColor;
         var box = Child("Box", panel, Vector3.Zero, BoxSize);
-        box.AddComponent<Image>().Color = BoxColor; // catches taps, so a tap on the text never walks the dog
+        var boxImage = box.AddComponent<Image>(); // catches taps, so a tap on the text never walks the dog
+        boxImage.Sprite = boxSprite;
+        boxImage.Color = boxSprite != null ? Color.White : BoxColor;
 
-        plate = Child("NamePlate", panel, new Vector3((-BoxSize.X / 2) + 210, BoxSize.Y / 2, 0), new Vector2(340, 84));
+        plate = Child("NamePlate", panel, new Vector3((-BoxSize.X / 2) + 210, (BoxSize.Y / 2) + 6, 0), new Vector2(340, 90));
         var plateImage = plate.AddComponent<Image>();
-        plateImage.Color = PlateColor;
-        nameText = Child("Name", plate, Vector3.Zero, new Vector2(320, 84)).AddComponent<Text>();
+        plateImage.Sprite = World.Resources.LoadSprite(PlateSpritePath);
+        plateImage.Color = plateImage.Sprite != null ? Color.White : PlateColor;
+        nameText = Child("Name", plate, new Vector3(0, 4, 0), new Vector2(320, 84)).AddComponent<Text>();
         nameText.FontSize = 40;
         nameText.Bold = true;
         nameText.Color = Color.White;
 
-        bodyText = Child("Body", panel, new Vector3(0, -30, 0), new Vector2(900, 260)).AddComponent<Text>();
-        bodyText.FontSize = 46;
+        bodyText = Child("Body", panel, new Vector3(0, -36, 0), new Vector2(880, 260)).AddComponent<Text>();
+        bodyText.FontSize = 44;
         bodyText.LineSpacing = 1.45f;
         bodyText.Alignment = TextAnchor.UpperLeft;
         bodyText.Color = BodyColor;
 
-        marker = Child("Marker", panel, MarkerPosition, new Vector2(48, 48));
-        var markerText = marker.AddComponent<Text>();
-        markerText.Value = "▼";
-        markerText.FontSize = 34;
-        markerText.Color = PlateColor;
+        marker = Child("Marker", panel, MarkerPosition, new Vector2(60, 60));
+        var markerSprite = World.Resources.LoadSprite(MarkerSpritePath);
+        if (markerSprite != null)
+        {
+            marker.AddComponent<Image>().Sprite = markerSprite;
+        }
+        else
+        {
+            var markerText = marker.AddComponent<Text>();
+            markerText.Value = "▼";
+            markerText.FontSize = 34;
+            markerText.Color = PlateColor;
+        }
 
         marker.SetActive(false);
         panel.SetActive(false);

@@ -43,14 +43,15 @@ public sealed class HouseAdOverlay : Component
         network.World.Scenes.DontDestroyOnLoad(root);
 
         var card = UiKit.Picture("Card", root, "Sprites/UI/Window", new Vector2(900, 1100), Vector2.Zero, UiKit.Cream).GameObject;
-        UiKit.Label("Tag", card, "広告", 32, new Vector2(140, 60), new Vector2(-360, 480), Color.FromHex("#A08C78"));
+        // The tag rides on the card's green ribbon, clear of the header's little leaves.
+        UiKit.Label("Tag", card, "広告", 40, new Vector2(240, 70), new Vector2(0, 486), Color.White, bold: true);
         var dog = UiKit.Picture("Picture", card, "Sprites/Emoji/UI/dog-face", new Vector2(360, 360), new Vector2(0, 210), Color.FromHex("#E8B070"));
         UiKit.Label("Title", card, "ドヴのおさんぽ日和", 64, new Vector2(820, 90), new Vector2(0, -40), bold: true);
         UiKit.Label("Subtitle", card, "— 近日公開！ —", 50, new Vector2(820, 80), new Vector2(0, -130), Color.FromHex("#E07A3F"), bold: true);
         var body = ad.IsRewarded ? "さいごまで 見ると ごほうびが もらえるよ" : "ドヴと いっしょに まちを おさんぽ しよう！";
         UiKit.Label("Body", card, body, 36, new Vector2(780, 110), new Vector2(0, -240));
         var count = UiKit.Label("Countdown", card, string.Empty, 40, new Vector2(780, 70), new Vector2(0, -380), bold: true);
-        var close = UiKit.MakeButton(CloseButtonName, card, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(375, 475), Color.FromHex("#B9A896"));
+        var close = UiKit.MakeButton(CloseButtonName, card, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 520), Color.FromHex("#B9A896"));
         if (close.GameObject.GetComponent<Image>()?.Sprite == null)
         {
             // The button's picture carries its own cross; a plain stand-in needs one drawn.

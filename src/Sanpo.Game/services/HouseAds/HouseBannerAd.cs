@@ -118,11 +118,12 @@ public sealed class HouseBannerAd : IBannerAd
         var card = UiKit.Picture("Card", root, medium ? "Sprites/UI/WindowSmall" : null, cardSize, Vector2.Zero, Color.FromHex("#FFF1D6"), catchesEvents: true);
         if (medium)
         {
-            UiKit.Label("Tag", card.GameObject, "広告", 28, new Vector2(120, 50), new Vector2(-300, 265), Color.FromHex("#A08C78"));
-            UiKit.Picture("Picture", card.GameObject, "Sprites/Emoji/UI/dog-face", new Vector2(240, 240), new Vector2(0, 110), Color.FromHex("#E8B070"));
-            UiKit.Label("Title", card.GameObject, "ドヴのおさんぽ日和", 52, new Vector2(700, 80), new Vector2(0, -70), bold: true);
-            UiKit.Label("Subtitle", card.GameObject, "近日公開！", 44, new Vector2(700, 70), new Vector2(0, -160), Color.FromHex("#E07A3F"), bold: true);
-            UiKit.Label("Body", card.GameObject, "ドヴと まちを おさんぽ しよう", 30, new Vector2(700, 60), new Vector2(0, -240));
+            // The tag rides on the card's green ribbon; the picture stays under the header band.
+            UiKit.Label("Tag", card.GameObject, "広告", 32, new Vector2(200, 60), new Vector2(0, 256), Color.White, bold: true);
+            UiKit.Picture("Picture", card.GameObject, "Sprites/Emoji/UI/dog-face", new Vector2(200, 200), new Vector2(0, 66), Color.FromHex("#E8B070"));
+            UiKit.Label("Title", card.GameObject, "ドヴのおさんぽ日和", 52, new Vector2(700, 80), new Vector2(0, -92), bold: true);
+            UiKit.Label("Subtitle", card.GameObject, "近日公開！", 44, new Vector2(700, 70), new Vector2(0, -170), Color.FromHex("#E07A3F"), bold: true);
+            UiKit.Label("Body", card.GameObject, "ドヴと まちを おさんぽ しよう", 32, new Vector2(700, 60), new Vector2(0, -240));
         }
         else
         {
