@@ -43,21 +43,21 @@ public static class OptionWindowTemplate
         var card = SceneKit.Picture("Img_Window", root, "Sprites/UI/Window", new Vector2(900, 1100), Vector2.Zero, SceneKit.Panel, catchesTaps: true).GameObject;
         SceneKit.Label("Text_OptionTitle", card, "せってい", 56, new Vector2(500, 90), new Vector2(0, 484), Color.White);
 
-        var bgm = SettingRow(card, "Row_BGM", "おんがく", "Sprites/Emoji/UI/music-notes", 250, BgmButtonName);
+        var bgm = SettingRow(card, "Row_BGM", "おんがく", "Sprites/Emoji/UI/music-notes", 230, BgmButtonName);
         var bgmButton = bgm.AddComponent<BGMButton>();
         (bgmButton.on, bgmButton.off, bgmButton.img) = Pictures(bgm);
 
-        var se = SettingRow(card, "Row_SE", "こうかおん", "Sprites/Emoji/UI/sound-on", 40, SeButtonName);
+        var se = SettingRow(card, "Row_SE", "こうかおん", "Sprites/Emoji/UI/sound-on", 20, SeButtonName);
         var seButton = se.AddComponent<SEButton>();
         (seButton.on, seButton.off, seButton.img) = Pictures(se);
 
-        var contact = SceneKit.MakeButton(ContactButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -180), Color.FromHex("#F9A03F"));
+        var contact = SceneKit.MakeButton(ContactButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Color.FromHex("#F9A03F"));
         SceneKit.Label("Text_Contact", contact.GameObject, "おといあわせ", 44, new Vector2(420, 100), Vector2.Zero, Color.White);
         var link = contact.GameObject.AddComponent<URLButton>();
         var url = store.WebUrl;
         contact.OnClick.AddListener(() => link.OpenURL(url));
 
-        var close = SceneKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -370), SceneKit.Leaf, catchesTaps: true).GameObject;
+        var close = SceneKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -390), SceneKit.Leaf, catchesTaps: true).GameObject;
         close.AddComponent<InstantWindowCloseButton>();
         SceneKit.Label("Text_Close", close, "とじる", 44, new Vector2(400, 100), Vector2.Zero, Color.White);
         return root;
