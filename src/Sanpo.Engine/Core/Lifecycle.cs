@@ -65,7 +65,7 @@ internal sealed class Lifecycle
         if (active && component.State == ComponentState.Created)
         {
             component.State = ComponentState.Awake;
-            component.Awake();
+            Call(component, static c => c.Awake(), nameof(Component.Awake));
             if (component.State == ComponentState.Destroyed)
             {
                 return;
@@ -76,7 +76,7 @@ internal sealed class Lifecycle
         if (shouldBeLive && !component.IsLive)
         {
             component.IsLive = true;
-            component.OnEnable();
+            Call(component, static c => c.OnEnable(), nameof(Component.OnEnable));
             if (component.State == ComponentState.Awake && !pendingStart.Contains(component))
             {
                 pendingStart.Add(component);
@@ -86,7 +86,7 @@ internal sealed class Lifecycle
         {
             component.IsLive = false;
             world.Routines.StopAll(component);
-            component.OnDisable();
+            Call(component, static c => c.OnDisable(), nameof(Component.OnDisable));
         }
     }
 
@@ -129,7 +129,7 @@ internal sealed class Lifecycle
             }
 
             component.State = ComponentState.Started;
-            component.Start();
+            Call(component, static c => c.Start(), nameof(Component.Start));
         }
     }
 
@@ -152,28 +152,49 @@ internal sealed class Lifecycle
                 continue;
             }
 
-            if (late)
+            // Inline rather than through Call: this runs for every component every frame.
+            try
             {
-                if (OverrideCache.HasLateUpdate(component))
+                if (late)
                 {
-                    component.LateUpdate();
+                    if (OverrideCache.HasLateUpdate(component))
+                    {
+                        component.LateUpdate();
+                    }
+                }
+                else if (OverrideCache.HasUpdate(component))
+                {
+                    component.Update();
                 }
             }
-            else if (OverrideCache.HasUpdate(component))
+            catch (Exception e)
             {
-                component.Update();
+                world.Faults.Report(e, component, late ? nameof(Component.LateUpdate) : nameof(Component.Update));
             }
         }
     }
 
-    public void Broadcast(Action<Component> call)
+    public void Broadcast(Action<Component> call, string name)
     {
         foreach (var component in components.ToArray())
         {
             if (component.State != ComponentState.Destroyed && component.IsLive)
             {
-                call(component);
+                Call(component, call, name);
             }
+        }
+    }
+
+    // One component that throws must not stop the others from getting their call.
+    private void Call(Component component, Action<Component> method, string name)
+    {
+        try
+        {
+            method(component);
+        }
+        catch (Exception e)
+        {
+            world.Faults.Report(e, component, name);
         }
     }
 
@@ -224,7 +245,7 @@ internal sealed class Lifecycle
                 {
                     component.IsLive = false;
                     world.Routines.StopAll(component);
-                    component.OnDisable();
+                    Call(component, static c => c.OnDisable(), nameof(Component.OnDisable));
                 }
             }
         }
@@ -243,11 +264,12 @@ internal sealed class Lifecycle
                 world.Routines.StopAll(component);
                 if (wasAwake)
                 {
-                    component.OnDestroy();
+                    Call(component, static c => c.OnDestroy(), nameof(Component.OnDestroy));
                 }
 
                 components.Remove(component);
                 pendingStart.Remove(component);
+                world.Faults.Forget(component);
             }
 
             o.IsDestroyed = true;

@@ -37,6 +37,7 @@ public sealed class World
         Time = new EngineTime();
         LocalClock = backends.LocalClock ?? new GameLocalClock(DateTime.Now, Time);
         Screen = new ScreenMapping(backends.ScreenWidth, backends.ScreenHeight);
+        Faults = new FaultReporter(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner();
@@ -83,6 +84,8 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
+    internal FaultReporter Faults { get; }
+
     /// <summary>Makes this world the one game code talks to (tests juggling two worlds).</summary>
     public void MakeCurrent() => current = this;
 
@@ -106,10 +109,10 @@ public sealed class World
     }
 
     /// <summary>Tells every live component that the application gained or lost focus.</summary>
-    public void SendApplicationFocus(bool hasFocus) => Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus));
+    public void SendApplicationFocus(bool hasFocus) => Lifecycle.Broadcast(c => c.OnApplicationFocus(hasFocus), nameof(Component.OnApplicationFocus));
 
     /// <summary>Tells every live component that the application was paused or resumed.</summary>
-    public void SendApplicationPause(bool paused) => Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
+    public void SendApplicationPause(bool paused) => Lifecycle.Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
 
     /// <summary>The first active component of the type in any loaded scene, or null.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
