@@ -1,5 +1,7 @@
+using System.Collections;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Routines;
 
 namespace Sanpo.Engine.Tests;
 
@@ -115,5 +117,75 @@ public class FaultTests
         Assert.True(obj.IsDestroyed);
         Assert.Equal(1, Errors(t));
         Assert.Contains(method, t.Log.Lines.Single(l => l.Level == LogLevel.Error).Message);
+    }
+
+    private sealed class Host : Component
+    {
+    }
+
+    [Fact]
+    public void A_routine_that_throws_stops_alone_with_a_log_line()
+    {
+        var t = new TestWorld();
+        var host = new GameObject("H").AddComponent<Host>();
+        var ticks = 0;
+        var after = false;
+
+        IEnumerator Breaks(bool atOnce)
+        {
+            if (atOnce)
+            {
+                throw new InvalidOperationException("broken at once");
+            }
+
+            yield return null;
+            yield return Nested();
+            after = true;
+        }
+
+        IEnumerator Nested()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken later");
+        }
+
+        IEnumerator Keeps()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        IEnumerator BadWait()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("broken wait"));
+            after = true;
+        }
+
+        var first = host.StartRoutine(Breaks(atOnce: true));
+        Assert.True(first.IsDone);
+        var later = host.StartRoutine(Breaks(atOnce: false));
+        var wait = host.StartRoutine(BadWait());
+        host.StartRoutine(Keeps());
+
+        t.Step(5);
+
+        Assert.True(later.IsDone);
+        Assert.True(wait.IsDone);
+        Assert.False(after);
+        Assert.Equal(6, ticks);
+        Assert.Equal(5, t.World.Time.FrameCount);
+        Assert.Equal(3, Errors(t));
+        Assert.Contains(t.Log.Messages, m => m.Contains("broken at once"));
+        Assert.Contains(t.Log.Messages, m => m.Contains("broken later"));
+        Assert.Contains(t.Log.Messages, m => m.Contains("broken wait"));
+
+        // The owner itself is fine: it can start routines again.
+        var again = false;
+        host.Invoke(() => again = true, 0f);
+        t.Step();
+        Assert.True(again);
     }
 }

@@ -18,9 +18,10 @@ internal sealed class FaultReporter
         this.world = world;
     }
 
-    public void Report(Exception e, object source, string where)
+    /// <summary>Logs <paramref name="e"/>; with <paramref name="once"/> only the first from that source and place.</summary>
+    public void Report(Exception e, object source, string where, bool once = true)
     {
-        if (!reported.Add((source, where)))
+        if (once && !reported.Add((source, where)))
         {
             return;
         }

@@ -31,7 +31,7 @@ public sealed class RoutineRunner
         }
 
         routines.Add(routine);
-        routine.Step(world);
+        StepSafely(routine);
         return routine;
     }
 
@@ -82,13 +82,40 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (IsWaitOver(routine))
+            bool over;
+            try
             {
-                routine.Step(world);
+                over = IsWaitOver(routine);
+            }
+            catch (Exception e)
+            {
+                routine.Stop();
+                world.Faults.Report(e, routine.Owner, "ルーチンの待ち条件", once: false);
+                continue;
+            }
+
+            if (over)
+            {
+                StepSafely(routine);
             }
         }
 
         routines.RemoveAll(static r => r.IsDone);
+    }
+
+    // A routine that throws ends there; its owner and every other routine go on. Each is
+    // logged: a routine throws at most once, so nothing floods.
+    private void StepSafely(Routine routine)
+    {
+        try
+        {
+            routine.Step(world);
+        }
+        catch (Exception e)
+        {
+            routine.Stop();
+            world.Faults.Report(e, routine.Owner, "ルーチン", once: false);
+        }
     }
 
     private bool IsWaitOver(Routine routine)
