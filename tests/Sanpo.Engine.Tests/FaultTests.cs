@@ -2,6 +2,7 @@ using System.Collections;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Routines;
+using Sanpo.Engine.Tweens;
 
 namespace Sanpo.Engine.Tests;
 
@@ -187,5 +188,30 @@ public class FaultTests
         host.Invoke(() => again = true, 0f);
         t.Step();
         Assert.True(again);
+    }
+
+    [Fact]
+    public void A_tween_completion_that_throws_leaves_the_other_tweens_running()
+    {
+        var t = new TestWorld();
+        var a = new GameObject("A");
+        var b = new GameObject("B");
+        var c = new GameObject("C");
+        var completed = false;
+        a.Transform.LocalMoveXTo(10, 0.1f).OnComplete(() => throw new InvalidOperationException("broken completion"));
+        b.Transform.LocalMoveXTo(10, 0.5f).OnComplete(() => completed = true);
+        var obj = c;
+        var bad = new ValueTween<float>(c, 0.5f, () => obj.Transform.LocalPosition.X, _ => throw new InvalidOperationException("broken setter"), 1f, (x, y, p) => x + (y - x) * p);
+
+        t.StepSeconds(0.6);
+
+        Assert.Equal(10, a.Transform.LocalPosition.X);
+        Assert.Equal(10, b.Transform.LocalPosition.X);
+        Assert.True(completed);
+        Assert.True(bad.IsKilled);
+        Assert.Equal(0, t.World.Tweens.Count);
+        Assert.Equal(2, Errors(t));
+        Assert.Contains(t.Log.Messages, m => m.Contains("broken completion"));
+        Assert.Contains(t.Log.Messages, m => m.Contains("broken setter"));
     }
 }

@@ -41,6 +41,7 @@ internal sealed class FaultReporter
     private static string Describe(object source) => source switch
     {
         Component c => $"{c.GetType().Name} ({c.GameObjectOrNull?.Name ?? "-"})",
+        Tweens.Tween t => t.Target.Name,
         _ => source.ToString() ?? source.GetType().Name,
     };
 }

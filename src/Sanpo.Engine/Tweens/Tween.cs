@@ -122,7 +122,15 @@ public abstract class Tween
 
         Apply(1f);
         IsComplete = true;
-        onComplete?.Invoke();
+        try
+        {
+            onComplete?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // The tween did reach its end; the other tweens of the frame still run.
+            world.Faults.Report(e, this, "トゥイーンの完了処理", once: false);
+        }
     }
 
     /// <summary>Captures the start value.</summary>

@@ -39,8 +39,18 @@ public sealed class TweenRunner
         tweens.CopyTo(buffer);
         for (var i = 0; i < count; i++)
         {
-            buffer[i].Tick();
+            var tween = buffer[i];
             buffer[i] = null!;
+            try
+            {
+                tween.Tick();
+            }
+            catch (Exception e)
+            {
+                // A getter or setter that throws (a target half torn down) ends only that tween.
+                tween.Kill();
+                tween.Target.World.Faults.Report(e, tween, "トゥイーン", once: false);
+            }
         }
 
         tweens.RemoveAll(static t => !t.IsActive);
