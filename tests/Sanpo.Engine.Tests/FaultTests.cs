@@ -1,8 +1,10 @@
 using System.Collections;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
+using Sanpo.Engine.UI;
 
 namespace Sanpo.Engine.Tests;
 
@@ -213,5 +215,33 @@ public class FaultTests
         Assert.Equal(2, Errors(t));
         Assert.Contains(t.Log.Messages, m => m.Contains("broken completion"));
         Assert.Contains(t.Log.Messages, m => m.Contains("broken setter"));
+    }
+
+    private sealed class BrokenPress : Component, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("broken press");
+    }
+
+    [Fact]
+    public void A_pointer_handler_that_throws_is_logged_and_the_press_still_ends_in_a_tap()
+    {
+        var t = new TestWorld();
+        var obj = UiBox.Make("Button", null, 0, 0, 200, 100);
+        var button = obj.AddComponent<Button>();
+        obj.AddComponent<BrokenPress>();
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken tap"));
+        var other = UiBox.Make("Other", null, 0, 300, 200, 100).AddComponent<Button>();
+        var otherTaps = 0;
+        other.OnClick.AddListener(() => otherTaps++);
+
+        t.Hold(0, 0);
+        Assert.True(button.IsPressed);
+        t.Release();
+        Assert.False(button.IsPressed);
+        t.Tap(0, 300);
+
+        Assert.Equal(1, otherTaps);
+        Assert.Contains(t.Log.Messages, m => m.Contains("broken press"));
+        Assert.Contains(t.Log.Messages, m => m.Contains("broken tap"));
     }
 }

@@ -260,7 +260,15 @@ public sealed class EventSystem
         {
             if (component is T handler && component.IsActiveAndEnabled)
             {
-                call(handler);
+                // A handler that throws (a tap listener) must not leave the press half done.
+                try
+                {
+                    call(handler);
+                }
+                catch (Exception e)
+                {
+                    component.World.Faults.Report(e, component, typeof(T).Name, once: false);
+                }
             }
         }
     }
