@@ -1,4 +1,5 @@
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
 
 namespace Sanpo.Engine.Tests;
 
@@ -55,5 +56,60 @@ public class SceneTests
         Assert.Equal("Sanpo", t.World.Scenes.ActiveSceneName);
         Assert.Null(t.World.Find("HomeRoot"));
         Assert.Null(t.World.Find("LoadingRoot"));
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_single_load_asked_for_by_a_builder_waits_until_that_scene_is_built()
+    {
+        var t = new TestWorld();
+        t.World.Scenes.Register("B", _ => new GameObject("InB"));
+        Counter? late = null;
+        t.World.Scenes.Register("A", _ =>
+        {
+            new GameObject("FirstInA");
+            t.World.Scenes.LoadSceneNow("B");
+            late = new GameObject("LateInA").AddComponent<Counter>();
+        });
+
+        t.World.Scenes.LoadSceneNow("A");
+
+        Assert.Equal("A", t.World.Scenes.ActiveSceneName);
+        Assert.Same(t.World.Scenes.ActiveScene, late!.GameObject.Scene);
+        Assert.NotNull(t.World.Find("FirstInA"));
+        Assert.Null(t.World.Find("InB"));
+
+        t.Step();
+        Assert.Equal("B", t.World.Scenes.ActiveSceneName);
+        Assert.NotNull(t.World.Find("InB"));
+        Assert.True(late.IsDestroyed);
+        t.Step();
+        Assert.Equal(1, late.Updates);
+    }
+
+    [Fact]
+    public void A_pending_load_that_fails_is_logged_and_the_frames_go_on()
+    {
+        var t = new TestWorld();
+        t.World.Scenes.Register("Broken", _ => throw new InvalidOperationException("broken builder"));
+        var counter = new GameObject("Keeper").AddComponent<Counter>();
+        t.World.Scenes.DontDestroyOnLoad(counter.GameObject);
+
+        t.World.Scenes.LoadScene("Nowhere");
+        t.Step();
+        t.World.Scenes.LoadScene("Broken");
+        t.Step();
+        t.Step();
+
+        Assert.Equal(3, counter.Updates);
+        Assert.Equal(2, t.Log.Lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Contains(t.Log.Messages, m => m.Contains("Nowhere"));
+        Assert.Contains(t.Log.Messages, m => m.Contains("broken builder"));
     }
 }

@@ -24,4 +24,6 @@ public sealed class SceneLoadOperation
     public float Progress { get; internal set; }
 
     internal int ReadyFrame { get; set; } = -1;
+
+    public override string ToString() => "シーン " + SceneName;
 }

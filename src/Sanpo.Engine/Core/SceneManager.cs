@@ -75,12 +75,23 @@ public sealed class SceneManager
         keep.AddRoot(root);
     }
 
-    /// <summary>Builds a scene right now, on top of the loaded ones (used by hosts and tests).</summary>
-    public Scene LoadSceneNow(string name, SceneLoadMode mode = SceneLoadMode.Single)
+    /// <summary>
+    /// Builds a scene right now, on top of the loaded ones (used by hosts and tests). A single
+    /// load asked for while a scene is being built is put off to the end of the frame and
+    /// gives null: replacing the scene under its own builder would leave the rest of it in no scene.
+    /// </summary>
+    public Scene? LoadSceneNow(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {
         if (!builders.TryGetValue(name, out var builder))
         {
             throw new InvalidOperationException($"No scene named \"{name}\" is registered.");
+        }
+
+        if (mode == SceneLoadMode.Single && building != null)
+        {
+            world.LogSink.Write(Logging.LogLevel.Warning, $"シーン {building.Name} を作っている間に {name} が読み込まれました。フレームの終わりまで待ちます。");
+            LoadScene(name, mode);
+            return null;
         }
 
         if (mode == SceneLoadMode.Single)
@@ -189,7 +200,17 @@ public sealed class SceneManager
             }
 
             pending.Remove(op);
-            LoadSceneNow(op.SceneName, op.Mode);
+            try
+            {
+                LoadSceneNow(op.SceneName, op.Mode);
+            }
+            catch (Exception e)
+            {
+                // An unknown name or a builder that throws: say so and keep the frame loop alive.
+                world.Faults.Report(e, op, "読み込み", once: false);
+                continue;
+            }
+
             op.Progress = 1f;
             op.IsDone = true;
         }

@@ -117,7 +117,7 @@ internal sealed class GameWorld
     public Scene Load(string name, Action<Scene>? build = null)
     {
         World.Scenes.Register(name, build ?? (_ => { }));
-        return World.Scenes.LoadSceneNow(name);
+        return World.Scenes.LoadSceneNow(name) ?? throw new InvalidOperationException($"{name} was put off: a scene is being built.");
     }
 
     /// <summary>Taps a canvas point (centre origin, y up): press one frame, release the next.</summary>
