@@ -244,4 +244,34 @@ public class FaultTests
         Assert.Contains(t.Log.Messages, m => m.Contains("broken press"));
         Assert.Contains(t.Log.Messages, m => m.Contains("broken tap"));
     }
+
+    [Fact]
+    public void A_template_that_throws_mid_build_leaves_nothing_behind_and_building_recovers()
+    {
+        var t = new TestWorld();
+        var canvas = new GameObject("Canvas");
+        Counter? half = null;
+        var template = new Template("Half", () =>
+        {
+            var root = new GameObject("Half");
+            half = new GameObject("HalfChild", root).AddComponent<Counter>();
+            new GameObject("Loose");
+            throw new InvalidOperationException("broken template");
+        });
+
+        Assert.Throws<InvalidOperationException>(() => template.Instantiate(canvas));
+
+        Assert.Null(t.World.FindIncludingInactive("Half"));
+        Assert.Null(t.World.FindIncludingInactive("HalfChild"));
+        Assert.Null(t.World.FindIncludingInactive("Loose"));
+        Assert.Equal(0, half!.Awakes);
+        Assert.True(half.IsDestroyed);
+
+        // Not stuck in a build: a new component wakes at once again.
+        var after = new GameObject("After").AddComponent<Counter>();
+        Assert.Equal(1, after.Awakes);
+        t.Step();
+        Assert.Equal(0, half.Updates);
+        Assert.Equal(1, after.Updates);
+    }
 }

@@ -36,6 +36,8 @@ public sealed class GameObject
         {
             world.Scenes.TargetSceneForNewRoots.AddRoot(this);
         }
+
+        world.Lifecycle.OnObjectCreated(this);
     }
 
     public World World { get; }

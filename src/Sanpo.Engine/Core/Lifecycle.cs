@@ -11,6 +11,7 @@ internal sealed class Lifecycle
     private readonly List<Component> components = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingWake = new();
+    private readonly List<GameObject> builtObjects = new();
     private readonly List<(GameObject Obj, double Time)> destroyQueue = new();
     private Component[] iterationBuffer = Array.Empty<Component>();
     private int buildDepth;
@@ -26,11 +27,46 @@ internal sealed class Lifecycle
 
     public void BeginBuild() => buildDepth++;
 
+    /// <summary>Where the objects made by the build about to start will begin in the list of built objects.</summary>
+    public int BuildMark => builtObjects.Count;
+
+    public void OnObjectCreated(GameObject obj)
+    {
+        if (buildDepth > 0)
+        {
+            builtObjects.Add(obj);
+        }
+    }
+
+    /// <summary>
+    /// Destroys, unwoken, what a build that threw had made since <paramref name="mark"/>: a half
+    /// made tree must not wake up and be found by name as if it were whole.
+    /// </summary>
+    public void DiscardBuiltSince(int mark)
+    {
+        for (var i = builtObjects.Count - 1; i >= mark; i--)
+        {
+            var obj = builtObjects[i];
+            foreach (var o in obj.SelfAndDescendants())
+            {
+                foreach (var component in o.Components)
+                {
+                    pendingWake.Remove(component);
+                }
+            }
+
+            DestroyNow(obj);
+        }
+
+        builtObjects.RemoveRange(mark, builtObjects.Count - mark);
+    }
+
     public void EndBuild()
     {
         buildDepth--;
         if (buildDepth == 0)
         {
+            builtObjects.Clear();
             var toWake = pendingWake.ToArray();
             pendingWake.Clear();
             foreach (var component in toWake)

@@ -16,10 +16,14 @@ public sealed class Template
 
     public string Name { get; }
 
-    /// <summary>Builds a new instance under <paramref name="parent"/> (null: a root of the active scene).</summary>
+    /// <summary>
+    /// Builds a new instance under <paramref name="parent"/> (null: a root of the active scene).
+    /// When the build throws, what it had made so far is destroyed before the exception goes on.
+    /// </summary>
     public GameObject Instantiate(GameObject? parent = null)
     {
         var world = World.Current;
+        var mark = world.Lifecycle.BuildMark;
         world.Lifecycle.BeginBuild();
         try
         {
@@ -30,6 +34,11 @@ public sealed class Template
             }
 
             return obj;
+        }
+        catch
+        {
+            world.Lifecycle.DiscardBuiltSince(mark);
+            throw;
         }
         finally
         {
