@@ -112,4 +112,33 @@ public class SceneTests
         Assert.Contains(t.Log.Messages, m => m.Contains("Nowhere"));
         Assert.Contains(t.Log.Messages, m => m.Contains("broken builder"));
     }
+
+    [Fact]
+    public void Keeping_a_child_across_loads_keeps_that_child_only()
+    {
+        var t = new TestWorld();
+        t.World.Scenes.Register("A", _ =>
+        {
+            var canvas = new GameObject("UICanvas");
+            canvas.Transform.LocalPosition = new System.Numerics.Vector3(100, 0, 0);
+            var keeper = new GameObject("Keeper", canvas);
+            keeper.Transform.LocalPosition = new System.Numerics.Vector3(0, 50, 0);
+            new GameObject("Other", canvas);
+        });
+        t.World.Scenes.Register("B", _ => new GameObject("UICanvas"));
+        t.World.Scenes.LoadSceneNow("A");
+        var kept = t.World.Find("Keeper")!;
+        var before = kept.Transform.Position;
+
+        t.World.Scenes.DontDestroyOnLoad(kept);
+        t.World.Scenes.LoadScene("B");
+        t.Step();
+
+        Assert.False(kept.IsDestroyed);
+        Assert.Null(kept.Parent);
+        Assert.Equal(before, kept.Transform.Position);
+        Assert.Null(t.World.Find("Other"));
+        Assert.Single(t.World.Scenes.AllObjects(), o => o.Name == "UICanvas");
+        Assert.Contains(t.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Keeper"));
+    }
 }

@@ -56,13 +56,23 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Moves a root object to the scene that survives every load.</summary>
+    /// <summary>
+    /// Moves an object to the scene that survives every load. A child leaves its parent (keeping
+    /// where it is on screen) rather than taking its whole tree along: its parent's scene would
+    /// otherwise survive beside the next copy of itself.
+    /// </summary>
     public void DontDestroyOnLoad(GameObject obj)
     {
-        var root = obj;
-        while (root.Parent != null)
+        if (obj.IsDestroyed)
         {
-            root = root.Parent;
+            return;
+        }
+
+        var root = obj;
+        if (obj.Parent != null)
+        {
+            world.LogSink.Write(Logging.LogLevel.Warning, $"DontDestroyOnLoad: {obj.Name} は {obj.Parent.Name} の子です。親から外して残します。");
+            obj.SetParent(null, worldPositionStays: true);
         }
 
         var keep = Persistent;
