@@ -279,4 +279,27 @@ public class EngineTests
         Assert.Equal(["", "", "", "", ""], receiver.Commands[1].Args);
         Assert.False(window.Visible);
     }
+
+    [Fact]
+    public void ACommandThatThrowsInTheReceiverIsLoggedAndTheScriptGoesOn()
+    {
+        var h = new EngineHarness("*A\n!Broken\n!After\nねこ「にゃ」\n");
+        h.Receiver.OnCommand = c =>
+        {
+            if (c.Name == "Broken")
+            {
+                throw new InvalidOperationException("broken receiver");
+            }
+        };
+
+        h.Engine.JumpToLabel("*A");
+
+        Assert.Equal(["Broken", "After"], h.Receiver.Commands.Select(c => c.Name));
+        Assert.Equal(ScenarioState.Typing, h.Engine.State);
+        Assert.Equal("にゃ", h.Window.Text);
+        var line = Assert.Single(h.Log);
+        Assert.Contains("Broken", line);
+        Assert.Contains("broken receiver", line);
+        h.TapThrough();
+    }
 }

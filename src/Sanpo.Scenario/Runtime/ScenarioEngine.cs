@@ -272,15 +272,13 @@ public sealed class ScenarioEngine
 
         var command = new ScenarioCommand(instruction.Name, instruction.Cells, instruction.Location);
         var before = generation;
-        Receiver.OnDoCommand(command);
-        if (generation != before)
+        if (!TryReceive(Receiver.OnDoCommand, command, before) || generation != before)
         {
             // The receiver jumped or stopped the scenario; this command's place no longer exists.
             return;
         }
 
-        Receiver.OnWait(command);
-        if (generation != before)
+        if (!TryReceive(Receiver.OnWait, command, before) || generation != before)
         {
             return;
         }
@@ -294,6 +292,28 @@ public sealed class ScenarioEngine
 
         index++;
         ready = true;
+    }
+
+    // A receiver that throws must not leave the talk stuck half way: the command counts as done
+    // and the script goes on with the next line. False when the script has moved on already.
+    private bool TryReceive(Action<ScenarioCommand> call, ScenarioCommand command, int before)
+    {
+        try
+        {
+            call(command);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log($"{command.Location}: コマンド {command.Name} で例外が起きました: {e.GetType().Name}: {e.Message}");
+            if (generation == before)
+            {
+                index++;
+                ready = true;
+            }
+
+            return false;
+        }
     }
 
     private void ShowMessage(MessageInstruction message)
