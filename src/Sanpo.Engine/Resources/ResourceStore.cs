@@ -61,9 +61,17 @@ public sealed class ResourceStore
 
         Sprite? sprite = null;
         var file = ResolveFile(resourcePath, ".svg");
-        if (file != null && SvgSize.Read(file) is { } size)
+        try
         {
-            sprite = new Sprite(resourcePath, size);
+            if (file != null && SvgSize.Read(file) is { } size)
+            {
+                sprite = new Sprite(resourcePath, size);
+            }
+        }
+        catch (Exception e) when (e is System.Xml.XmlException or IOException or UnauthorizedAccessException)
+        {
+            // A torn or unreadable file: the image shows its plain colour instead of stopping the scene.
+            Logging.Log.Warning($"スプライトを読めません: {resourcePath}: {e.Message}");
         }
 
         sprites[resourcePath] = sprite;
