@@ -310,6 +310,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             textureId = texture.Id;
         }
+        else if (Sprites.IsBroken(draw.Sprite))
+        {
+            // Already logged; a plain block of the image's colour keeps the layout readable.
+            textureId = Rlgl.GetTextureIdDefault();
+        }
         else
         {
             return;

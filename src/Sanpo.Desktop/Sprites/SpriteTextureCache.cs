@@ -94,6 +94,10 @@ public sealed class SpriteTextureCache : IDisposable
         entry.Pending[step] = Task.Run(() => finished.Enqueue((entry, step, Produce(entry, w, h))));
     }
 
+    /// <summary>True when the sprite's file is gone or could not be drawn: it is shown as a plain colour.</summary>
+    public bool IsBroken(Sprite sprite) =>
+        svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && (e.File == null || e.Failed);
+
     /// <summary>True when the sprite has no texture at all yet but one is on its way.</summary>
     public bool IsWaitingForFirst(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && e.Pending.Count > 0;
@@ -239,8 +243,10 @@ public sealed class SpriteTextureCache : IDisposable
             diskCache?.Save(key, pixels);
             return pixels;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Xml.XmlException)
+        catch (Exception e)
         {
+            // Whatever a bad file makes the parser throw: escaping the worker would fault the
+            // task, leave the size pending for ever and make Pump's wait throw on the main thread.
             warnings.Enqueue($"スプライトを描けません: {entry.Path}: {e.Message}");
             return null;
         }
