@@ -128,7 +128,7 @@ public sealed class FontLibrary : IDisposable
         {
             if (waitForFirst && face.Atlases.Count == 0 && face.Pending.Count > 0)
             {
-                Task.WaitAll(face.Pending.Values.ToArray(), timeout);
+                WaitQuietly(face.Pending.Values.ToArray(), timeout);
             }
 
             if (face.Pending.Count == 0)
@@ -141,7 +141,9 @@ public sealed class FontLibrary : IDisposable
                 face.Pending.Remove(size);
                 if (task.IsFaulted)
                 {
+                    // Building it again would fail again, every frame: that size is given up.
                     Log.Error($"フォントを作れません ({size}px): {task.Exception?.GetBaseException().Message}");
+                    face.Broken.Add(size);
                     continue;
                 }
 
@@ -166,6 +168,18 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    // A faulted build makes WaitAll throw; its fault is reported where the task is picked up.
+    private static void WaitQuietly(Task[] tasks, TimeSpan timeout)
+    {
+        try
+        {
+            Task.WaitAll(tasks, timeout);
+        }
+        catch (AggregateException)
+        {
+        }
+    }
+
     /// <summary>The atlas size for a glyph box this many pixels tall.</summary>
     public static int SizeFor(float pixelHeight)
     {
@@ -184,7 +198,7 @@ public sealed class FontLibrary : IDisposable
     {
         foreach (var face in faces)
         {
-            Task.WaitAll(face.Pending.Values.ToArray(), TimeSpan.FromSeconds(5));
+            WaitQuietly(face.Pending.Values.ToArray(), TimeSpan.FromSeconds(5));
             foreach (var task in face.Pending.Values.Where(t => t.IsCompletedSuccessfully))
             {
                 task.Result.Atlas.Dispose();
@@ -232,6 +246,9 @@ public sealed class FontLibrary : IDisposable
 
         public HashSet<int> TooLarge { get; } = new();
 
+        /// <summary>Sizes whose build threw; they are not tried again.</summary>
+        public HashSet<int> Broken { get; } = new();
+
         public void SetCodepoints(IEnumerable<int> codepoints)
         {
             var set = codepoints.Where(Font.Has).ToHashSet();
@@ -246,7 +263,7 @@ public sealed class FontLibrary : IDisposable
                 size = Sizes[Array.IndexOf(Sizes, size) - 1];
             }
 
-            if (Pending.ContainsKey(size) || (Atlases.ContainsKey(size) && Generations[size] == generation))
+            if (Broken.Contains(size) || Pending.ContainsKey(size) || (Atlases.ContainsKey(size) && Generations[size] == generation))
             {
                 return;
             }
