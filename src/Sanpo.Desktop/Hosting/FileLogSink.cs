@@ -11,6 +11,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
     private readonly ILogSink? forward;
+    private bool broken;
 
     /// <summary>Opens <paramref name="path"/> for writing; lines also go to <paramref name="forward"/>.</summary>
     public FileLogSink(string path, ILogSink? forward = null)
@@ -23,14 +24,31 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
+        string? lost = null;
         lock (writer)
         {
-            // The host's own wall clock: the log is for people reading it afterwards.
-            var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
-            writer.WriteLine($"{stamp} {level,-7} {message}");
+            if (!broken)
+            {
+                try
+                {
+                    // The host's own wall clock: the log is for people reading it afterwards.
+                    var stamp = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+                    writer.WriteLine($"{stamp} {level,-7} {message}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    // A full disk or a vanished folder: a log line must never be what stops the game.
+                    broken = true;
+                    lost = $"ログファイルに書けなくなりました: {e.Message}";
+                }
+            }
         }
 
         forward?.Write(level, message);
+        if (lost != null)
+        {
+            forward?.Write(LogLevel.Warning, lost);
+        }
     }
 
     /// <summary>Closes the file.</summary>
@@ -38,7 +56,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (writer)
         {
-            writer.Dispose();
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last buffered bytes had nowhere to go; nothing more to lose.
+            }
         }
     }
 }
