@@ -32,7 +32,7 @@ public abstract class AdKeeper : Component
     /// <summary>Reports an impression of the given kind and stops the sound while the ad is on screen.</summary>
     protected static void ReportOpened(string kind)
     {
-        GamePlayCheckManager.SendDesignEvent(AnalyticsData.adimpression, kind);
+        AnalyticsData.SendDesignEvent(AnalyticsData.adimpression, kind);
         AudioManager.HoldForFullScreenAd();
     }
 

@@ -171,6 +171,9 @@ public static class AnalyticsData
 
     private static ServiceKeys Keys => keys ??= ServiceKeys.Load(World.Current.Resources);
 
+    /// <summary>Sends a design event made of these words joined by ":" (Shop:ViewPage).</summary>
+    public static void SendDesignEvent(params string[] words) => Platform.GameServices.DesignAnalytics.NewDesignEvent(string.Join(":", words));
+
     /// <summary>Forgets the keys read so far, as at process start.</summary>
     public static void ResetStatics() => keys = null;
 }

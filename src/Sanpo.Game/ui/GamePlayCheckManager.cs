@@ -121,7 +121,7 @@ public sealed class GamePlayCheckManager : Component
         if (!internetErrorCalled)
         {
             internetErrorCalled = true;
-            SendDesignEvent(AnalyticsData.warning, AnalyticsData.connectionErrorOpen);
+            AnalyticsData.SendDesignEvent(AnalyticsData.warning, AnalyticsData.connectionErrorOpen);
         }
 
         StopGamePlay(stopWindowTemplate);
@@ -152,7 +152,7 @@ public sealed class GamePlayCheckManager : Component
         if (!itemstoreErrorCalled)
         {
             itemstoreErrorCalled = true;
-            SendDesignEvent(AnalyticsData.warning, AnalyticsData.itemStoreErrorOpen);
+            AnalyticsData.SendDesignEvent(AnalyticsData.warning, AnalyticsData.itemStoreErrorOpen);
         }
 
         StopGamePlay(itemStoreErrorWindowTemplate);
@@ -190,7 +190,7 @@ public sealed class GamePlayCheckManager : Component
                 if (!updateErrorCalled)
                 {
                     updateErrorCalled = true;
-                    SendDesignEvent(AnalyticsData.warning, AnalyticsData.mustUpdate, AnalyticsData.open);
+                    AnalyticsData.SendDesignEvent(AnalyticsData.warning, AnalyticsData.mustUpdate, AnalyticsData.open);
                 }
 
                 StopGamePlay(updateWindowTemplate);
@@ -203,9 +203,6 @@ public sealed class GamePlayCheckManager : Component
 
     /// <summary>Ends the app.</summary>
     public void Quit() => World.Platform.Quit();
-
-    /// <summary>Sends a design event made of analytics words joined by ":".</summary>
-    internal static void SendDesignEvent(params string[] words) => GameServices.DesignAnalytics.NewDesignEvent(string.Join(":", words));
 
     /// <summary>Back to the process-start state: no gate.</summary>
     public static void ResetStatics() => instance = null;

@@ -297,7 +297,7 @@ public sealed class UIManager : Component
         }
 
         LastRemakeSeconds = t;
-        GameServices.DesignAnalytics.NewDesignEvent($"{AnalyticsData.remake}:{AnalyticsData.totalTime}:{t}");
+        AnalyticsData.SendDesignEvent(AnalyticsData.remake, AnalyticsData.totalTime, t.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void Exit(UIState current)
@@ -350,7 +350,7 @@ public sealed class UIManager : Component
             case UIState.ExChange:
                 if (!tutorial)
                 {
-                    GameServices.DesignAnalytics.NewDesignEvent($"{AnalyticsData.shop}:{AnalyticsData.viewPage}");
+                    AnalyticsData.SendDesignEvent(AnalyticsData.shop, AnalyticsData.viewPage);
                     GameServices.ProfileAnalytics.Track(AnalyticsData.profile_ViewShop);
                 }
 
@@ -367,7 +367,7 @@ public sealed class UIManager : Component
                 remakeVisit++;
                 if (!tutorial)
                 {
-                    GameServices.DesignAnalytics.NewDesignEvent($"{AnalyticsData.remake}:{AnalyticsData.viewPage}");
+                    AnalyticsData.SendDesignEvent(AnalyticsData.remake, AnalyticsData.viewPage);
                     GameServices.ProfileAnalytics.Track(AnalyticsData.profile_Remake);
                     StartRoutine(CheckRemakeTime());
                 }

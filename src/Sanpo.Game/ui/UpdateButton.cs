@@ -19,7 +19,7 @@ public sealed class UpdateButton : Component
         if (gate != null && !gate.updateErrorButtonCalled)
         {
             gate.updateErrorButtonCalled = true;
-            GamePlayCheckManager.SendDesignEvent(Services.AnalyticsData.warning, Services.AnalyticsData.mustUpdate, Services.AnalyticsData.tap);
+            Services.AnalyticsData.SendDesignEvent(Services.AnalyticsData.warning, Services.AnalyticsData.mustUpdate, Services.AnalyticsData.tap);
         }
 
         SafeUrl.Open(androidURL);

@@ -1,5 +1,4 @@
 using Sanpo.Engine.Core;
-using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 
 namespace Sanpo.Game.Walk;
@@ -10,9 +9,13 @@ public sealed class SanpoAnalytics : Component
     /// <summary>Sends the scene-change design event for a departure towards <paramref name="nextSceneName"/>.</summary>
     public void ChangeScene(string nextSceneName)
     {
-        var eventId = nextSceneName == "Home"
-            ? $"{AnalyticsData.sceneTransition}:{AnalyticsData.home}"
-            : $"{AnalyticsData.sceneTransition}:{AnalyticsData.sanpo}:{nextSceneName}";
-        GameServices.DesignAnalytics.NewDesignEvent(eventId);
+        if (nextSceneName == "Home")
+        {
+            AnalyticsData.SendDesignEvent(AnalyticsData.sceneTransition, AnalyticsData.home);
+        }
+        else
+        {
+            AnalyticsData.SendDesignEvent(AnalyticsData.sceneTransition, AnalyticsData.sanpo, nextSceneName);
+        }
     }
 }
