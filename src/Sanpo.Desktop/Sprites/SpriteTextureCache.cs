@@ -11,12 +11,14 @@ namespace Sanpo.Desktop.Sprites;
 /// <summary>
 /// Textures for sprites at the size they are drawn. SVGs are parsed and rasterized on worker
 /// threads (or read from the disk cache) and uploaded on the main thread; pictures made at run
-/// time upload from their pixels and again whenever their version changes.
+/// time upload from their pixels and again whenever their version changes. Nothing stays on
+/// the CPU once uploaded: a parsed file is let go when its last size is done, and a sprite no
+/// frame drew for a while (a scene change) gives its textures back.
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
-    // A run-time picture nobody drew for this many frames gives its texture back.
-    private const int PixelTextureIdleFrames = 300;
+    // A picture nobody drew for this many frames gives its textures back.
+    private const int IdleFrames = 300;
 
     private readonly ResourceStore resources;
     private readonly SpriteDiskCache? diskCache;
@@ -26,6 +28,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly ConcurrentQueue<string> warnings = new();
     private readonly List<Task> waitList = new();
     private readonly List<PixelImage> idle = new();
+    private readonly List<SvgEntry> idleSvgs = new();
     private int frame;
 
     /// <param name="resources">Where sprite files are found.</param>
@@ -60,6 +63,7 @@ public sealed class SpriteTextureCache : IDisposable
             return null;
         }
 
+        entry.LastFrame = frame;
         var step = SpriteScale.Step(scale);
         if (entry.Textures.TryGetValue(step, out var exact))
         {
@@ -98,6 +102,10 @@ public sealed class SpriteTextureCache : IDisposable
     public bool IsBroken(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && (e.File == null || e.Failed);
 
+    /// <summary>True when the sprite has a texture and not one see-through pixel: it hides whatever is under it.</summary>
+    public bool IsOpaque(Sprite sprite) =>
+        svgs.TryGetValue(sprite.Path, out var e) && e.Opaque && e.Textures.Count > 0;
+
     /// <summary>True when the sprite has no texture at all yet but one is on its way.</summary>
     public bool IsWaitingForFirst(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && e.Pending.Count > 0;
@@ -135,12 +143,18 @@ public sealed class SpriteTextureCache : IDisposable
         while (finished.TryDequeue(out var done))
         {
             done.Entry.Pending.Remove(done.Step);
+            if (done.Entry.Pending.Count == 0)
+            {
+                done.Entry.DisposeDocument();
+            }
+
             if (done.Pixels == null)
             {
                 done.Entry.Failed = true;
                 continue;
             }
 
+            done.Entry.Opaque = IsOpaque(done.Pixels);
             done.Entry.Textures[done.Step] = TextureUpload.Upload(done.Pixels);
         }
     }
@@ -166,7 +180,7 @@ public sealed class SpriteTextureCache : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>Call once a frame: gives back run-time pictures that are no longer drawn.</summary>
+    /// <summary>Call once a frame: gives back the textures of pictures that are no longer drawn.</summary>
     public void EndFrame()
     {
         frame++;
@@ -175,10 +189,31 @@ public sealed class SpriteTextureCache : IDisposable
             return;
         }
 
+        idleSvgs.Clear();
+        foreach (var entry in svgs.Values)
+        {
+            if (frame - entry.LastFrame > IdleFrames && entry.Textures.Count > 0 && entry.Pending.Count == 0)
+            {
+                idleSvgs.Add(entry);
+            }
+        }
+
+        foreach (var entry in idleSvgs)
+        {
+            foreach (var tex in entry.Textures.Values)
+            {
+                Raylib.UnloadTexture(tex);
+            }
+
+            entry.Textures.Clear();
+        }
+
+        idleSvgs.Clear();
+
         idle.Clear();
         foreach (var (pixels, entry) in pixelTextures)
         {
-            if (frame - entry.LastFrame > PixelTextureIdleFrames)
+            if (frame - entry.LastFrame > IdleFrames)
             {
                 idle.Add(pixels);
             }
@@ -213,6 +248,20 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         pixelTextures.Clear();
+    }
+
+    private static bool IsOpaque(PixelImage pixels)
+    {
+        var rgba = pixels.Rgba;
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Runs on a worker: disk cache first, else parse (once per file) and draw.
@@ -255,7 +304,9 @@ public sealed class SpriteTextureCache : IDisposable
     private sealed class SvgEntry
     {
         private readonly Lazy<byte[]> content;
-        private readonly Lazy<SKSvg?> document;
+        private readonly object documentLock = new();
+        private SKSvg? document;
+        private bool parsed;
 
         public SvgEntry(string path, string? file, float nativeWidth, float nativeHeight)
         {
@@ -264,7 +315,6 @@ public sealed class SpriteTextureCache : IDisposable
             NativeWidth = nativeWidth;
             NativeHeight = nativeHeight;
             content = new Lazy<byte[]>(() => System.IO.File.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
-            document = new Lazy<SKSvg?>(() => SvgRasterizer.Parse(Content), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         public string Path { get; }
@@ -277,13 +327,43 @@ public sealed class SpriteTextureCache : IDisposable
 
         public byte[] Content => content.Value;
 
-        public SKSvg? Document => File != null ? document.Value : null;
+        /// <summary>The parsed file, parsed again when it was let go (any thread).</summary>
+        public SKSvg? Document
+        {
+            get
+            {
+                if (File == null)
+                {
+                    return null;
+                }
 
+                lock (documentLock)
+                {
+                    if (!parsed)
+                    {
+                        document = SvgRasterizer.Parse(Content);
+                        parsed = true;
+                    }
+
+                    return document;
+                }
+            }
+        }
+
+        /// <summary>The frame the sprite was last asked for.</summary>
+        public int LastFrame { get; set; }
+
+        /// <summary>True when its pictures have no see-through pixel.</summary>
+        public bool Opaque { get; set; }
+
+        /// <summary>Lets the parsed file go; only while no raster of it runs.</summary>
         public void DisposeDocument()
         {
-            if (document.IsValueCreated)
+            lock (documentLock)
             {
-                document.Value?.Dispose();
+                document?.Dispose();
+                document = null;
+                parsed = false;
             }
         }
 

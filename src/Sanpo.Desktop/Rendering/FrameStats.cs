@@ -1,0 +1,11 @@
+namespace Sanpo.Desktop.Rendering;
+
+/// <summary>
+/// What one recorded frame costs to fill: calls recorded and kept, and the pixels the kept
+/// pictures and texts cover (texts by their laid-out lines), against the window's pixels.
+/// </summary>
+public readonly record struct FrameStats(int Recorded, int Drawn, double FilledPixels, int WindowPixels)
+{
+    /// <summary>Pixels filled per window pixel: 1 is every pixel once.</summary>
+    public double Overdraw => WindowPixels > 0 ? FilledPixels / WindowPixels : 0;
+}
