@@ -29,6 +29,9 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
     public const string FirstFrameLog = "first frame after";
 
+    /// <summary>Start of the log line, at the end of a run, that tells what the last frame filled (the bench reads it).</summary>
+    public const string OverdrawLog = "最後のフレームの重ね塗り";
+
     /// <summary>The frame rate aimed for until <see cref="TargetFrameRate"/> says otherwise.</summary>
     public const int DefaultFrameRate = 60;
 
@@ -200,6 +203,8 @@ public sealed class WindowLoop : IHostLoop
 
     public void Dispose()
     {
+        var stats = renderer.Recorder.Stats;
+        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB");
         (Audio as IDisposable)?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

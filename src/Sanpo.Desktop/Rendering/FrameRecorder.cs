@@ -11,7 +11,8 @@ namespace Sanpo.Desktop.Rendering;
 /// <summary>
 /// Records a frame's calls and keeps only what can be seen, without touching the GPU: a
 /// picture or text that is fully transparent, wholly outside the canvas or its clip, or wholly
-/// under an opaque picture drawn after it (a panel, the loading screen) is dropped. What is
+/// under the opaque part of an upright picture drawn after it (a panel, the loading screen, a
+/// card with rounded corners) is dropped. What is
 /// kept (<see cref="Visible"/>) is played by the renderer; <see cref="Stats"/> tells what it fills.
 /// </summary>
 public sealed class FrameRecorder
@@ -25,7 +26,9 @@ public sealed class FrameRecorder
     private static readonly RectangleF CanvasRect = new(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
 
     private readonly Func<bool, TextLayout> layoutOf;
-    private readonly Func<Sprite, bool> isOpaque;
+    private static readonly RectangleF WholePicture = new(0, 0, 1, 1);
+
+    private readonly Func<Sprite, RectangleF?> opaqueInterior;
     private readonly List<DrawCommand> recorded = new();
     private readonly List<Reach> reaches = new();
     private readonly List<DrawCommand> visible = new();
@@ -36,11 +39,14 @@ public sealed class FrameRecorder
     private bool[] keep = Array.Empty<bool>();
 
     /// <param name="layoutOf">The layout of the regular (false) or bold (true) face.</param>
-    /// <param name="isOpaque">True for a sprite whose texture is ready and has no see-through pixel.</param>
-    public FrameRecorder(Func<bool, TextLayout> layoutOf, Func<Sprite, bool> isOpaque)
+    /// <param name="opaqueInterior">
+    /// For a sprite whose texture is ready, a rectangle of it with no see-through pixel, as
+    /// fractions of the picture (x right, y down from its top-left); null when it has none.
+    /// </param>
+    public FrameRecorder(Func<bool, TextLayout> layoutOf, Func<Sprite, RectangleF?> opaqueInterior)
     {
         this.layoutOf = layoutOf;
-        this.isOpaque = isOpaque;
+        this.opaqueInterior = opaqueInterior;
     }
 
     /// <summary>The target the frame is recorded for.</summary>
@@ -68,8 +74,8 @@ public sealed class FrameRecorder
     {
         var quad = ScreenQuad.Map(draw.Transform, draw.LocalRect, screen);
         var scale = draw.Sprite is { Pixels: null } sprite ? TextureScale(draw, sprite) : 0;
-        var opaque = draw.Color.A >= 1 && (draw.Sprite == null || (draw.Sprite.Pixels == null && isOpaque(draw.Sprite))) && IsAxisAligned(quad);
-        Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default, quad, null, scale), quad, draw.Color.A, opaque, 1);
+        RectangleF? interior = draw.Color.A < 1 ? null : draw.Sprite == null ? WholePicture : draw.Sprite.Pixels == null ? opaqueInterior(draw.Sprite) : null;
+        Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default, quad, null, scale), quad, draw.Color.A, interior, 1);
     }
 
     /// <summary>Records a text; its style is read now, as the frame may be played again after the text changed.</summary>
@@ -82,7 +88,7 @@ public sealed class FrameRecorder
         var command = new DrawCommand(DrawCommandKind.Text, default, draw, style, default, default, layout, px);
         if (lines.Count == 0 || style.FontSize <= 0)
         {
-            Add(command, default, 0, false, 0);
+            Add(command, default, 0, null, 0);
             return;
         }
 
@@ -101,13 +107,13 @@ public sealed class FrameRecorder
         var margin = layout.BoxHeight * 0.25f;
         var box = new RectangleF(x0 - margin, y0 - margin, x1 - x0 + 2 * margin, y1 - y0 + 2 * margin);
         var fill = box.Width * box.Height > 0 ? lineArea / (box.Width * box.Height) : 0;
-        Add(command, ScreenQuad.Map(draw.Transform, box, screen), draw.Color.A, false, fill);
+        Add(command, ScreenQuad.Map(draw.Transform, box, screen), draw.Color.A, null, fill);
     }
 
     /// <summary>Clips what follows to a canvas rectangle (nested clips intersect).</summary>
     public void PushClip(RectangleF canvasRect)
     {
-        var clip = Intersect(clips.Peek(), ToPixels(canvasRect));
+        var clip = clips.Peek().Intersect(ToPixels(canvasRect));
         clips.Push(clip);
         recorded.Add(new DrawCommand(DrawCommandKind.PushClip, default, default, default, canvasRect, default, null, 0));
         reaches.Add(default);
@@ -136,6 +142,7 @@ public sealed class FrameRecorder
 
         Array.Clear(keep, 0, recorded.Count);
         var filled = 0.0;
+        var unculled = 0.0;
         var drawn = 0;
         for (var i = recorded.Count - 1; i >= 0; i--)
         {
@@ -147,6 +154,11 @@ public sealed class FrameRecorder
             }
 
             var reach = reaches[i];
+            if (reach.Alpha > 0)
+            {
+                unculled += reach.Area;
+            }
+
             if (reach.Alpha <= 0 || reach.Bounds.Width <= 0 || reach.Bounds.Height <= 0 || IsHidden(reach.Bounds))
             {
                 continue;
@@ -155,9 +167,9 @@ public sealed class FrameRecorder
             keep[i] = true;
             drawn++;
             filled += reach.Area;
-            if (reach.Opaque)
+            if (reach.Hides is { } hides)
             {
-                AddOccluder(reach.Bounds);
+                AddOccluder(hides);
             }
         }
 
@@ -169,7 +181,7 @@ public sealed class FrameRecorder
             }
         }
 
-        Stats = new FrameStats(recorded.Count - CountClips(), drawn, filled, screen.ScreenWidth * screen.ScreenHeight);
+        Stats = new FrameStats(recorded.Count - CountClips(), drawn, filled, unculled, screen.ScreenWidth * screen.ScreenHeight);
     }
 
     private int CountClips()
@@ -183,7 +195,7 @@ public sealed class FrameRecorder
         return n;
     }
 
-    private void Add(in DrawCommand command, in ScreenQuad quad, float alpha, bool opaque, float fill)
+    private void Add(in DrawCommand command, in ScreenQuad quad, float alpha, RectangleF? interior, float fill)
     {
         recorded.Add(command);
         if (fill <= 0)
@@ -192,14 +204,33 @@ public sealed class FrameRecorder
             return;
         }
 
+        var clip = clips.Peek();
         var bounds = Bounds(quad);
-        var seen = Intersect(bounds, clips.Peek());
-        var boundsArea = bounds.Width * bounds.Height;
+        var seen = bounds.Intersect(clip);
+        var seenArea = seen.Width * seen.Height;
+        var upright = IsAxisAligned(quad);
 
-        // An upright picture fills its box; a turned one about its own area of it.
-        var area = opaque ? seen.Width * seen.Height : QuadArea(quad) * fill * (boundsArea > 0 ? seen.Width * seen.Height / boundsArea : 0);
-        reaches.Add(new Reach(seen, alpha, opaque && seen.Width * seen.Height >= MinOccluderArea, area));
+        // An upright picture fills its box; a turned one its own area of it, in the same share.
+        var boundsArea = bounds.Width * bounds.Height;
+        var area = upright ? seenArea * fill : QuadArea(quad) * fill * (boundsArea > 0 ? seenArea / boundsArea : 0);
+        RectangleF? hides = null;
+        if (upright && interior is { } part)
+        {
+            var solid = Bounds(Point(quad, part.X, part.Y), Point(quad, part.Right, part.Top)).Intersect(clip);
+            if (solid.Width * solid.Height >= MinOccluderArea)
+            {
+                hides = solid;
+            }
+        }
+
+        reaches.Add(new Reach(seen, alpha, hides, area));
     }
+
+    // The point at (u, v) of a picture (fractions, v down from its top-left) on its quad.
+    private static Vector2 Point(in ScreenQuad q, float u, float v) => q.P3 + u * (q.P2 - q.P3) + v * (q.P0 - q.P3);
+
+    private static RectangleF Bounds(Vector2 a, Vector2 b) =>
+        new(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(a.X - b.X), Math.Abs(a.Y - b.Y));
 
     private bool IsHidden(RectangleF r)
     {
@@ -270,8 +301,6 @@ public sealed class FrameRecorder
         return new RectangleF(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private static RectangleF Intersect(RectangleF a, RectangleF b) => a.Intersect(b);
-
     private static RectangleF Bounds(in ScreenQuad q)
     {
         var x0 = Math.Min(Math.Min(q.P0.X, q.P1.X), Math.Min(q.P2.X, q.P3.X));
@@ -294,8 +323,8 @@ public sealed class FrameRecorder
             || (Math.Abs(q.P0.X - q.P1.X) < e && Math.Abs(q.P2.X - q.P3.X) < e && Math.Abs(q.P0.Y - q.P3.Y) < e && Math.Abs(q.P1.Y - q.P2.Y) < e);
     }
 
-    /// <summary>Where a call lands: its box on the target within its clip, its alpha, whether it hides what is under it, and the pixels it fills.</summary>
-    private readonly record struct Reach(RectangleF Bounds, float Alpha, bool Opaque, float Area);
+    /// <summary>Where a call lands: its box on the target within its clip, its alpha, the box it hides whatever is under, and the pixels it fills.</summary>
+    private readonly record struct Reach(RectangleF Bounds, float Alpha, RectangleF? Hides, float Area);
 
     private readonly record struct LayoutKey(string Value, RectangleF Rect, TextStyle Style);
 

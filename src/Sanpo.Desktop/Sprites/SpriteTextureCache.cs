@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
+using Sanpo.Engine.Core;
 using Sanpo.Desktop.Rendering;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
@@ -102,9 +103,13 @@ public sealed class SpriteTextureCache : IDisposable
     public bool IsBroken(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && (e.File == null || e.Failed);
 
-    /// <summary>True when the sprite has a texture and not one see-through pixel: it hides whatever is under it.</summary>
-    public bool IsOpaque(Sprite sprite) =>
-        svgs.TryGetValue(sprite.Path, out var e) && e.Opaque && e.Textures.Count > 0;
+    /// <summary>
+    /// A rectangle of the sprite with no see-through pixel, which hides whatever is under it (as
+    /// fractions of the picture, x right and y down from its top-left); null while it has no
+    /// texture, or when it is see-through in the middle.
+    /// </summary>
+    public RectangleF? OpaqueInterior(Sprite sprite) =>
+        svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count > 0 ? e.Interior : null;
 
     /// <summary>True when the sprite has no texture at all yet but one is on its way.</summary>
     public bool IsWaitingForFirst(Sprite sprite) =>
@@ -154,7 +159,7 @@ public sealed class SpriteTextureCache : IDisposable
                 continue;
             }
 
-            done.Entry.Opaque = IsOpaque(done.Pixels);
+            done.Entry.Interior = OpaquePart.Of(done.Pixels);
             done.Entry.Textures[done.Step] = TextureUpload.Upload(done.Pixels);
         }
     }
@@ -250,20 +255,6 @@ public sealed class SpriteTextureCache : IDisposable
         pixelTextures.Clear();
     }
 
-    private static bool IsOpaque(PixelImage pixels)
-    {
-        var rgba = pixels.Rgba;
-        for (var i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 255)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     // Runs on a worker: disk cache first, else parse (once per file) and draw.
     private PixelImage? Produce(SvgEntry entry, int width, int height)
     {
@@ -353,8 +344,8 @@ public sealed class SpriteTextureCache : IDisposable
         /// <summary>The frame the sprite was last asked for.</summary>
         public int LastFrame { get; set; }
 
-        /// <summary>True when its pictures have no see-through pixel.</summary>
-        public bool Opaque { get; set; }
+        /// <summary>The part of its pictures with no see-through pixel, if any.</summary>
+        public RectangleF? Interior { get; set; }
 
         /// <summary>Lets the parsed file go; only while no raster of it runs.</summary>
         public void DisposeDocument()
