@@ -31,7 +31,7 @@ internal sealed class HomeRoom
         SceneFrameBuilder.RoomBackground(frame.GameArea);
 
         // Dov rests on the floor until his own puppet and the furniture move in.
-        var dov = SceneKit.Picture("Img_Dov", frame.GameArea, "Sprites/Emoji/UI/dog-face", new Vector2(240, 240), new Vector2(0, -400), Color.Clear);
+        var dov = UiKit.Picture("Img_Dov", frame.GameArea, "Sprites/Emoji/UI/dog-face", new Vector2(240, 240), new Vector2(0, -400), Color.Clear);
         var breathe = dov.GameObject.AddComponent<TitleIdleMotion>();
         breathe.scaleAmount = 0.03f;
         breathe.period = 2.4f;
@@ -50,7 +50,7 @@ internal sealed class HomeRoom
 
     /// <summary>The footer's shop button at <paramref name="x"/>; it opens the shop.</summary>
     public GameObject ExChangeButton(float x) =>
-        SceneKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
+        UiKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
 
     /// <summary>Moves the state machine to <paramref name="state"/>; before <see cref="Finish"/> nothing happens.</summary>
     public void ChangeState(UIState state) => manager?.ChangeState(state);
