@@ -12,7 +12,9 @@ namespace Sanpo.Desktop.Rendering;
 /// Records a frame's calls and keeps only what can be seen, without touching the GPU: a
 /// picture or text that is fully transparent, wholly outside the canvas or its clip, or wholly
 /// under the opaque part of an upright picture drawn after it (a panel, the loading screen, a
-/// card with rounded corners) is dropped. What is
+/// card with rounded corners) is dropped. A black dimmer laid wholly over an opaque picture is
+/// not drawn at all: what lies between is drawn that much darker instead, which gives the same
+/// pixels for one layer less. What is
 /// kept (<see cref="Visible"/>) is played by the renderer; <see cref="Stats"/> tells what it fills.
 /// </summary>
 public sealed class FrameRecorder
@@ -37,6 +39,7 @@ public sealed class FrameRecorder
     private readonly ConditionalWeakTable<Text, CachedLayout> layouts = new();
     private ScreenMapping screen = new(1, 1);
     private bool[] keep = Array.Empty<bool>();
+    private float[] shade = Array.Empty<float>();
 
     /// <param name="layoutOf">The layout of the regular (false) or bold (true) face.</param>
     /// <param name="opaqueInterior">
@@ -141,6 +144,7 @@ public sealed class FrameRecorder
         }
 
         Array.Clear(keep, 0, recorded.Count);
+        FoldDimmers();
         var filled = 0.0;
         var unculled = 0.0;
         var drawn = 0;
@@ -159,7 +163,7 @@ public sealed class FrameRecorder
                 unculled += reach.Area;
             }
 
-            if (reach.Alpha <= 0 || reach.Bounds.Width <= 0 || reach.Bounds.Height <= 0 || IsHidden(reach.Bounds))
+            if (shade[i] <= 0 || reach.Alpha <= 0 || reach.Bounds.Width <= 0 || reach.Bounds.Height <= 0 || IsHidden(reach.Bounds))
             {
                 continue;
             }
@@ -177,11 +181,63 @@ public sealed class FrameRecorder
         {
             if (keep[i])
             {
-                visible.Add(recorded[i]);
+                visible.Add(shade[i] < 1 ? Darker(recorded[i], shade[i]) : recorded[i]);
             }
         }
 
         Stats = new FrameStats(recorded.Count - CountClips(), drawn, filled, unculled, screen.ScreenWidth * screen.ScreenHeight);
+    }
+
+    // A plain black picture over part of an opaque one darkens what lies between by (1 - alpha):
+    // its layers are drawn with their colour scaled so, and the dimmer is marked 0 (not drawn).
+    private void FoldDimmers()
+    {
+        if (shade.Length < recorded.Count)
+        {
+            shade = new float[keep.Length];
+        }
+
+        Array.Fill(shade, 1f, 0, recorded.Count);
+        var under = -1;
+        for (var i = 0; i < recorded.Count; i++)
+        {
+            var reach = reaches[i];
+            var draw = recorded[i].Image;
+            if (recorded[i].Kind != DrawCommandKind.Image || reach.Alpha <= 0)
+            {
+                continue;
+            }
+
+            var dimmer = draw.Sprite == null && draw.Color is { R: 0, G: 0, B: 0, A: < 1 } && reach.Hides == null && reach.Bounds.Width > 0;
+            if (dimmer && under >= 0 && Covers(reaches[under].Hides!.Value, reach.Bounds) && IsAxisAligned(recorded[i].Quad))
+            {
+                for (var j = under; j < i; j++)
+                {
+                    shade[j] *= 1 - reach.Alpha;
+                }
+
+                shade[i] = 0;
+            }
+            else if (reach.Hides is { } hides && Covers(hides, reach.Bounds))
+            {
+                // Wholly opaque where it shows: nothing under it can show through a later dimmer.
+                under = i;
+            }
+        }
+    }
+
+    private static bool Covers(RectangleF outer, RectangleF inner) =>
+        inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
+
+    private static DrawCommand Darker(in DrawCommand c, float k)
+    {
+        static Color Scale(Color colour, float k) => new(colour.R * k, colour.G * k, colour.B * k, colour.A);
+        return c.Kind switch
+        {
+            DrawCommandKind.Image => c with { Image = c.Image with { Color = Scale(c.Image.Color, k) } },
+            DrawCommandKind.Text => c with { Text = c.Text with { Color = Scale(c.Text.Color, k) } },
+            _ => c,
+        };
     }
 
     private int CountClips()
@@ -236,7 +292,7 @@ public sealed class FrameRecorder
     {
         foreach (var o in occluders)
         {
-            if (r.X >= o.X && r.Right <= o.Right && r.Y >= o.Y && r.Top <= o.Top)
+            if (Covers(o, r))
             {
                 return true;
             }

@@ -104,6 +104,7 @@ public class FrameRecorderTests
     [Fact]
     public void Texts_are_laid_out_once_and_dropped_when_unseen()
     {
+        using var host = new TestHost();
         var recorder = NewRecorder();
         var text = new GameObject("Text_Test").AddComponent<Text>();
         text.FontSize = 40;
@@ -119,5 +120,35 @@ public class FrameRecorderTests
         Assert.Equal("さんぽ", kept.Layout!.LineText(0));
         Assert.Equal(40, kept.Scale);
         Assert.True(recorder.Stats.FilledPixels > 0);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_black_dimmer_over_an_opaque_picture_darkens_the_layers_instead_of_being_drawn(bool opaqueBase, bool folded)
+    {
+        var recorder = NewRecorder();
+        var background = Picture(WholeCanvas, sprite: opaqueBase ? OpaqueSprite : SeeThroughSprite);
+        var leaf = Picture(Small, sprite: SeeThroughSprite) with { Color = new Color(1, 0.5f, 0.2f, 0.8f) };
+        var dimmer = Picture(WholeCanvas) with { Color = new Color(0, 0, 0, 0.5f) };
+        var card = Picture(Panel, sprite: SeeThroughSprite);
+        recorder.Begin(Full);
+        recorder.Image(background);
+        recorder.Image(leaf);
+        recorder.Image(dimmer);
+        recorder.Image(card);
+        recorder.Finish();
+
+        var colours = recorder.Visible.ToArray().Select(c => c.Image.Color).ToArray();
+        if (folded)
+        {
+            // Black at half over a colour is that colour at half: the same pixels, one layer fewer.
+            Assert.Equal(new[] { new Color(0.5f, 0.5f, 0.5f, 1), new Color(0.5f, 0.25f, 0.1f, 0.8f), card.Color }, colours);
+            Assert.True(recorder.Stats.Overdraw < recorder.Stats.UnculledOverdraw - 0.99);
+        }
+        else
+        {
+            Assert.Equal(new[] { background.Color, leaf.Color, dimmer.Color, card.Color }, colours);
+        }
     }
 }
