@@ -83,9 +83,6 @@ public sealed class WindowLoop : IHostLoop
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    /// <summary>True once a frame has been presented.</summary>
-    public bool FrameDrawn => frameDrawn;
-
     public event Action<bool>? FocusChanged;
 
     public event Action<bool>? PauseChanged;
