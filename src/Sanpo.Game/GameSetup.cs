@@ -1,5 +1,6 @@
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Game.Home;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Story;
@@ -19,6 +20,7 @@ public static class GameSetup
     /// <summary>Registers every scene of the game with the world's scene manager.</summary>
     public static void Register(World world)
     {
+        DovPuppet.Register(world.Resources);
         world.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);
         world.Scenes.Register(SceneNames.LoadScene, LoadSceneBuilder.Build);
         world.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);

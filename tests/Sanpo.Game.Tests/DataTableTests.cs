@@ -80,7 +80,7 @@ public sealed class DataTableTests
     [Fact]
     public void ABadShippedTableIsLoggedAndTheGoodRowsLoad()
     {
-        using var game = GameTestContext.WithFiles(new Dictionary<string, string>
+        using var game = TestHost.WithFiles(new Dictionary<string, string>
         {
             ["GameData/data_trade.csv"] = "1,2,500\n2,3,eight hundred\n3,5,900\n",
         });
@@ -99,7 +99,7 @@ public sealed class DataTableTests
         Directory.CreateDirectory(folder);
         try
         {
-            using var game = new GameTestContext(resourcesRoot: folder);
+            using var game = new TestHost(resourcesRoot: folder);
             ResourceLoader.LoadResources();
             Assert.Empty(ResourceLoader.itemDatas);
             Assert.Contains("GameData/data_itemは存在していません", game.Errors);
@@ -114,7 +114,7 @@ public sealed class DataTableTests
     [Fact]
     public void TheShippedTablesLoadWholeAndClean()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
 
         ResourceLoader.LoadResources();
 
@@ -134,7 +134,7 @@ public sealed class DataTableTests
     [Fact]
     public void LoadResourcesLoadsOnlyEmptyTables()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.itemDatas.Add(1, new ItemData("only", "a", "b", Itemtype.Floor));
 
         ResourceLoader.LoadResources();
