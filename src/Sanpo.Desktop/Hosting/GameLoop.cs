@@ -80,9 +80,9 @@ public sealed class GameLoop
                     host.RequestCapture();
                 }
 
-                var dt = host.BeginFrame();
+                host.BeginFrame();
                 FollowScreenSize();
-                world.Step(dt);
+                world.Step();
                 afterStep?.Invoke();
                 host.EndFrame();
                 FramesRun++;
