@@ -4,6 +4,7 @@ using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Story;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game;
 
@@ -39,5 +40,6 @@ public static class GameSetup
         FlowAutomation.Register(commands);
         AudioAutomation.Register(commands);
         ScenarioAutomation.Register(commands);
+        WalkAutomation.Register(commands);
     }
 }
