@@ -3,6 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
@@ -100,7 +101,7 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>A press collects the leaf unless the camera is up, the dog is talking or it is already collected; the finger then sweeps.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (CantGet() || isTap)
+        if (CantGet() || isTap || FindObjectOfType<DovBrain>() is { talking: true })
         {
             return;
         }

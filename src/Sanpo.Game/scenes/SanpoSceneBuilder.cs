@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
@@ -15,9 +16,6 @@ namespace Sanpo.Game.Scenes;
 /// </summary>
 public static class SanpoSceneBuilder
 {
-    /// <summary>The scene's name.</summary>
-    public const string SceneName = "Sanpo";
-
     /// <summary>
     /// How far the walk's footer bar and buttons stand above the frame's footer, canvas units:
     /// the bottom banner takes the screen's lowest strip, so the bar rests on top of it.
@@ -26,6 +24,12 @@ public static class SanpoSceneBuilder
 
     /// <summary>How far the leaves' ground stands above the canvas centre, so no leaf lies under the raised footer.</summary>
     public const float LeafGroundY = 130f;
+
+    /// <summary>The walk's dog, by name for scripts.</summary>
+    public const string DovName = "Dov";
+
+    /// <summary>Where Dov stands when the walk starts, in the landscape's space.</summary>
+    public static readonly Vector2 DovStartPosition = new(-200, -330);
 
     /// <summary>The landscape's size: twice the screen's width.</summary>
     public static readonly Vector2 LandscapeSize = new(2 * ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
@@ -40,7 +44,7 @@ public static class SanpoSceneBuilder
         var frame = SceneFrameBuilder.Begin("さんぽ", leafInHeader: true);
         var walk = BuildLandscape(frame.GameArea);
 
-        var flightLayer = SceneKit.Node(LeafManager.FlightLayerName, frame.Canvas, SceneKit.CanvasSize);
+        var flightLayer = UiKit.Node(LeafManager.FlightLayerName, frame.Canvas, UiKit.CanvasSize);
         flightLayer.SiblingIndex = frame.Header.SiblingIndex + 1;
 
         frame.Items.SanpoPanel = AreaMapBuilder.Build(
@@ -51,11 +55,11 @@ public static class SanpoSceneBuilder
         walk.dovIcon = frame.Items.SanpoPanel.FindChild(AreaMapBuilder.MarkerName);
 
         LiftFooter(frame.Footer);
-        var map = SceneKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", -200, () => manager?.ChangeState((int)UIState.Sanpo));
-        var home = SceneKit.FooterButton("Button_Home", frame.Footer, "Sprites/UI/ButtonHome", "おうち", 200);
+        var map = UiKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", -200, () => manager?.ChangeState((int)UIState.Sanpo));
+        var home = UiKit.FooterButton("Button_Home", frame.Footer, "Sprites/UI/ButtonHome", "おうち", 200);
         Lift(map.GameObject);
         Lift(home.GameObject);
-        Leave(home, "Home");
+        Leave(home, SceneNames.Home);
         frame.Footer.AddComponent<ADBannar>();
 
         frame.Items.sanpoButton = map.GameObject;
@@ -69,18 +73,27 @@ public static class SanpoSceneBuilder
         tint.SetInt(SanpoManager.GameTimeProperty, 0);
         var skyTint = new Material { TintsByGameTime = false };
 
-        var skyLayer = SceneKit.Node("Sky", gameArea, SceneKit.CanvasSize);
-        var sky = SceneKit.Picture("Img_Sky", skyLayer, SkyPaths[0], LandscapeSize, Vector2.Zero, SceneKit.MorningSky);
-        var sky2 = SceneKit.Picture("Img_Sky2", skyLayer, SkyPaths[0], LandscapeSize, new Vector2(LandscapeSize.X, 0), SceneKit.MorningSky);
+        var skyLayer = UiKit.Node("Sky", gameArea, UiKit.CanvasSize);
+        var sky = UiKit.Picture("Img_Sky", skyLayer, SkyPaths[0], LandscapeSize, Vector2.Zero, Palette.MorningSkyTop);
+        var sky2 = UiKit.Picture("Img_Sky2", skyLayer, SkyPaths[0], LandscapeSize, new Vector2(LandscapeSize.X, 0), Palette.MorningSkyTop);
         sky.Material = skyTint;
         sky2.Material = skyTint;
 
-        var view = SceneKit.Node("BackGround", gameArea, SceneKit.CanvasSize);
-        var content = SceneKit.Node("Content", view, LandscapeSize);
+        var view = UiKit.Node("BackGround", gameArea, UiKit.CanvasSize);
+        var content = UiKit.Node("Content", view, LandscapeSize);
         content.Transform.LocalPosition = new Vector3(0, 0, -1);
-        var background = SceneKit.Picture("Img_Stage", content, "Sprites/Stages/AreaC_1", LandscapeSize, Vector2.Zero, Color.FromHex("#8BD17C"), catchesTaps: true);
+        var background = UiKit.Picture("Img_Stage", content, "Sprites/Stages/AreaC_1", LandscapeSize, Vector2.Zero, Palette.Grass, catchesTaps: true);
         background.Material = tint;
-        var leafArea = SceneKit.Node("LeafArea", content, LandscapeSize, new Vector2(0, LeafGroundY));
+        var dov = DovPuppet.Template.Instantiate(content);
+        dov.Name = DovName;
+        dov.Transform.LocalPosition = new Vector3(DovStartPosition, 0);
+        dov.AddComponent<DovBrain>();
+        foreach (var part in dov.GetComponentsInChildren<Image>())
+        {
+            part.Material = tint;
+        }
+
+        var leafArea = UiKit.Node("LeafArea", content, LandscapeSize, new Vector2(0, LeafGroundY));
         var scroller = view.AddComponent<SanpoBackgroundController>();
         scroller.Content = content.Transform;
         scroller.Vertical = false;
@@ -107,7 +120,7 @@ public static class SanpoSceneBuilder
     private static void LiftFooter(GameObject footer)
     {
         var frameBar = footer.GetComponent<Image>()!;
-        SceneKit.Picture("UI_FooterBody", footer, "Sprites/UI/FooterBar", footer.Transform.Size, new Vector2(0, FooterLift), SceneKit.Panel, catchesTaps: true);
+        UiKit.Picture("UI_FooterBody", footer, "Sprites/UI/FooterBar", footer.Transform.Size, new Vector2(0, FooterLift), Palette.Panel, catchesTaps: true);
         frameBar.Enabled = false;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Leaves;
+using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Scenes;
@@ -38,7 +39,7 @@ public static class WalkTemplates
     {
         var random = World.Current.Random;
         var shape = LeafShapes[random.Range(0, LeafShapes.Length)];
-        var image = SceneKit.Picture(LeafName, null, shape, LeafSize * random.Range(0.8f, 1.1f), Vector2.Zero, Color.White, catchesTaps: true);
+        var image = UiKit.Picture(LeafName, null, shape, LeafSize * random.Range(0.8f, 1.1f), Vector2.Zero, Color.White, catchesTaps: true);
         image.Color = LeafColors[random.Range(0, LeafColors.Length)];
         image.Material = material;
         image.Transform.LocalRotationZ = random.Range(-40f, 40f);
@@ -50,7 +51,7 @@ public static class WalkTemplates
     /// <summary>A poop that catches presses; its ad offer comes with the fever.</summary>
     public static Template Poop(Material material) => new(SanpoManager.PoopName, () =>
     {
-        var image = SceneKit.Picture(SanpoManager.PoopName, null, "Sprites/Emoji/Props/poop", new Vector2(130, 130), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
+        var image = UiKit.Picture(SanpoManager.PoopName, null, "Sprites/Emoji/Props/poop", new Vector2(130, 130), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
         image.GameObject.Tag = SanpoManager.PoopTag;
         image.Material = material;
         return image.GameObject;
@@ -59,7 +60,7 @@ public static class WalkTemplates
     /// <summary>The walk character: a picture standing on its feet, its sprite set when it is placed.</summary>
     public static Template Character(Material material) => new(CharacterName, () =>
     {
-        var image = SceneKit.Node(CharacterName, null, new Vector2(260, 260)).AddComponent<Image>();
+        var image = UiKit.Node(CharacterName, null, new Vector2(260, 260)).AddComponent<Image>();
         image.Transform.Pivot = new Vector2(0.5f, 0f);
         image.Material = material;
         return image.GameObject;

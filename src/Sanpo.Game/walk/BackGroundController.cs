@@ -1,4 +1,8 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Input;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
 
 namespace Sanpo.Game.Walk;
 
@@ -22,6 +26,23 @@ public class BackGroundController : ScrollRect
     {
         backGroundState = next;
         Horizontal = next == BackGroundState.TapScroll;
+    }
+
+    /// <summary>A press on the lower half of the screen sends the scene's dog walking to that point; the upper half is sky.</summary>
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        if (eventData.ScreenPosition.Y < World.Screen.ScreenHeight / 2f && World.FindObjectOfType<DovBrain>() is { } dov)
+        {
+            DovMove(dov, eventData);
+        }
+    }
+
+    /// <summary>Walks the dog to the pressed point, in the scroll content's space (where he stands).</summary>
+    public void DovMove(DovBrain dov, PointerEventData eventData)
+    {
+        var canvas = eventData.WorldPosition * RectTransform.CanvasUnitsPerWorldUnit;
+        var content = Content?.LocalPosition ?? Vector3.Zero;
+        dov.DovTapMove(new Vector3(canvas.X - content.X, canvas.Y - content.Y, 0));
     }
 
     /// <inheritdoc/>

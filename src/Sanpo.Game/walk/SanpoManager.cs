@@ -285,7 +285,7 @@ public sealed class SanpoManager : Component
     {
         GameServices.ProfileAnalytics.Track(AnalyticsData.profile_Sanpo);
         AudioManager.ChangeAudioMixer();
-        if (LoadSceneManager.previousSceneName != SanpoSceneBuilder.SceneName)
+        if (LoadSceneManager.previousSceneName != SceneNames.Sanpo)
         {
             AudioManager.PlayBGM(Music);
         }
