@@ -27,6 +27,9 @@ public static class GameServices
     /// <summary>Whether the user allows the app's notifications.</summary>
     public static INotificationPermission NotificationPermission { get; set; } = new MemoryNotificationPermission();
 
+    /// <summary>The vibrator service; on a desktop a nudge of the picture.</summary>
+    public static IVibrator Vibrator { get; set; } = new PictureNudgeVibrator();
+
     static GameServices() => UseMemoryAnalytics(new MemoryAnalytics());
 
     /// <summary>Puts one in-memory stand-in behind all four analytics-type services.</summary>
@@ -44,6 +47,7 @@ public static class GameServices
         SaveStore = new MemorySaveStore();
         ItemWallet = new MemoryItemWallet();
         NotificationPermission = new MemoryNotificationPermission();
+        Vibrator = new PictureNudgeVibrator();
         UseMemoryAnalytics(new MemoryAnalytics());
     }
 }
