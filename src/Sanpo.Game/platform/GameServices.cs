@@ -27,6 +27,12 @@ public static class GameServices
     /// <summary>Whether the user allows the app's notifications.</summary>
     public static INotificationPermission NotificationPermission { get; set; } = new MemoryNotificationPermission();
 
+    /// <summary>The screen grab screenshots take their picture from.</summary>
+    public static IScreenCapture ScreenCapture { get; set; } = new NoScreenCapture();
+
+    /// <summary>The share sheet a screenshot is handed to.</summary>
+    public static IShareSheet ShareSheet { get; set; } = new MemoryShareSheet();
+
     static GameServices() => UseMemoryAnalytics(new MemoryAnalytics());
 
     /// <summary>Puts one in-memory stand-in behind all four analytics-type services.</summary>
@@ -44,6 +50,8 @@ public static class GameServices
         SaveStore = new MemorySaveStore();
         ItemWallet = new MemoryItemWallet();
         NotificationPermission = new MemoryNotificationPermission();
+        ScreenCapture = new NoScreenCapture();
+        ShareSheet = new MemoryShareSheet();
         UseMemoryAnalytics(new MemoryAnalytics());
     }
 }
