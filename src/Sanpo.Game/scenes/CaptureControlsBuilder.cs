@@ -37,7 +37,7 @@ public static class CaptureControlsBuilder
         var anchor = captureUI.Parent!;
 
         // A soft cream pill under the buttons keeps them readable over any landscape.
-        SceneKit.Picture("Img_CaptureBar", captureUI, "Sprites/UI/CaptureBar", new Vector2(900, 270), Vector2.Zero, SceneKit.Panel);
+        UiKit.Picture("Img_CaptureBar", captureUI, "Sprites/UI/CaptureBar", new Vector2(900, 270), Vector2.Zero, Palette.Panel);
 
         var shot = anchor.AddComponent<ScreenShot>();
         shot.canvasRect = frame.Canvas.Transform;
@@ -52,7 +52,7 @@ public static class CaptureControlsBuilder
             manager.ChangeState(UIState.Null);
         });
 
-        var picture = SceneKit.Block(PictureName, frame.Canvas, SceneKit.CanvasSize, Vector2.Zero, Color.White);
+        var picture = UiKit.Picture(PictureName, frame.Canvas, null, UiKit.CanvasSize, Vector2.Zero, Color.White);
         picture.GameObject.SetActive(false);
         shot.capimg = picture;
         shot.showShareResult = result => ShareCardBuilder.Show(frame.Canvas, result);
@@ -71,9 +71,9 @@ public static class CaptureControlsBuilder
     // A round cream button with its symbol and a short caption under it.
     private static GameObject RoundButton(GameObject parent, string name, string icon, string caption, float x, Action onClick, float size = 170)
     {
-        var button = SceneKit.MakeButton(name, parent, "Sprites/UI/ButtonBlank", new Vector2(size, size), new Vector2(x, 22), SceneKit.PanelDeep, onClick);
-        SceneKit.Picture("Img_Icon", button.GameObject, icon, new Vector2(size * 0.5f, size * 0.5f), Vector2.Zero, SceneKit.Leaf);
-        SceneKit.Label("Text_Caption", button.GameObject, caption, 32, new Vector2(240, 44), new Vector2(0, -size / 2 - 14));
+        var button = UiKit.MakeButton(name, parent, "Sprites/UI/ButtonBlank", new Vector2(size, size), new Vector2(x, 22), Palette.PanelDeep, onClick);
+        UiKit.Picture("Img_Icon", button.GameObject, icon, new Vector2(size * 0.5f, size * 0.5f), Vector2.Zero, Palette.Leaf);
+        UiKit.Label("Text_Caption", button.GameObject, caption, 32, new Vector2(240, 44), new Vector2(0, -size / 2 - 14));
         return button.GameObject;
     }
 }

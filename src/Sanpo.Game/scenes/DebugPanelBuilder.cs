@@ -61,28 +61,28 @@ public static class DebugPanelBuilder
     private static GameObject Build()
     {
         var root = UiKit.Overlay(PanelName, SortingOrders.DebugPanel, dimAlpha: 0.45f);
-        var card = SceneKit.Picture("Img_DebugCard", root, "Sprites/UI/PanelBackground", new Vector2(1000, 1780), new Vector2(0, -40), SceneKit.Panel, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_DebugTitle", card, "デバッグ", 52, new Vector2(500, 80), new Vector2(0, 790));
+        var card = UiKit.Picture("Img_DebugCard", root, "Sprites/UI/PanelBackground", new Vector2(1000, 1780), new Vector2(0, -40), Palette.Panel, catchesTaps: true).GameObject;
+        UiKit.Label("Text_DebugTitle", card, "デバッグ", 52, new Vector2(500, 80), new Vector2(0, 790));
 
         var time = Operation(card, nameof(DebugButton.ChangeTime), DebugButton.TimeLabel(DebugButton.state), 0, 650, 900, Danger, d => d.ChangeTime());
         time.button = time.GameObject.GetComponentInChildren<Text>();
 
-        Operation(card, nameof(DebugButton.ItemFree), "アイテム ぜんぶ もつ", -225, 530, 430, SceneKit.Leaf, d => d.ItemFree());
+        Operation(card, nameof(DebugButton.ItemFree), "アイテム ぜんぶ もつ", -225, 530, 430, Palette.Leaf, d => d.ItemFree());
         Operation(card, nameof(DebugButton.ItemZero), "アイテム ぜんぶ なし", 225, 530, 430, Danger, d => d.ItemZero());
-        Operation(card, nameof(DebugButton.QuestFree), "クエスト ぜんぶ ひらく", -225, 410, 430, SceneKit.Leaf, d => d.QuestFree());
+        Operation(card, nameof(DebugButton.QuestFree), "クエスト ぜんぶ ひらく", -225, 410, 430, Palette.Leaf, d => d.QuestFree());
         Operation(card, nameof(DebugButton.QuestZero), "クエスト ぜんぶ とじる", 225, 410, 430, Danger, d => d.QuestZero());
-        Operation(card, nameof(DebugButton.LeafMax), "はっぱ +1000000", -225, 290, 430, SceneKit.Leaf, d => d.LeafMax());
-        var uhaUha = Operation(card, nameof(DebugButton.LeafUhaUha), LeafUhaUhaLabel(), 225, 290, 430, SceneKit.Leaf, d => d.LeafUhaUha());
+        Operation(card, nameof(DebugButton.LeafMax), "はっぱ +1000000", -225, 290, 430, Palette.Leaf, d => d.LeafMax());
+        var uhaUha = Operation(card, nameof(DebugButton.LeafUhaUha), LeafUhaUhaLabel(), 225, 290, 430, Palette.Leaf, d => d.LeafUhaUha());
         uhaUha.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => uhaUha.GameObject.GetComponentInChildren<Text>()!.Value = LeafUhaUhaLabel());
-        Operation(card, nameof(DebugButton.Tutorial), "さんぽ チュートリアル", -225, 170, 430, SceneKit.Leaf, d => d.Tutorial());
+        Operation(card, nameof(DebugButton.Tutorial), "さんぽ チュートリアル", -225, 170, 430, Palette.Leaf, d => d.Tutorial());
         var error = Operation(card, nameof(DebugButton.ItemStoreError), "おさいふ エラー", 225, 170, 430, Danger, d => d.ItemStoreError());
         error.itemStoreErrorWindowTemplate = GateWindows.ItemStoreErrorWindow();
         Operation(card, nameof(DebugButton.Quit), "アプリを おわる", -225, 50, 430, Danger, d => d.Quit());
 
-        var close = SceneKit.MakeButton(CloseName, card, "Sprites/UI/ButtonWideGrey", new Vector2(430, 100), new Vector2(225, 50), SceneKit.Disabled, () => GameObject.Destroy(root));
-        SceneKit.Label("Text", close.GameObject, "とじる", 36, new Vector2(400, 80), Vector2.Zero, Color.White);
+        var close = UiKit.MakeButton(CloseName, card, "Sprites/UI/ButtonWideGrey", new Vector2(430, 100), new Vector2(225, 50), Palette.Disabled, () => GameObject.Destroy(root));
+        UiKit.Label("Text", close.GameObject, "とじる", 36, new Vector2(400, 80), Vector2.Zero, Color.White);
 
-        SceneKit.Label("Text_DebugLabels", card, "ストーリーを ラベルから はじめる", 34, new Vector2(900, 60), new Vector2(0, -50), SceneKit.TextSoft);
+        UiKit.Label("Text_DebugLabels", card, "ストーリーを ラベルから はじめる", 34, new Vector2(900, 60), new Vector2(0, -50), Palette.TextSoft);
         LabelList(card);
         return root;
     }
@@ -93,9 +93,9 @@ public static class DebugPanelBuilder
     private static DebugButton Operation(GameObject card, string operation, string label, float x, float y, float width, Color fallback, Action<DebugButton> run)
     {
         // Green adds, orange takes away or ends something.
-        var picture = fallback == SceneKit.Leaf ? "Sprites/UI/ButtonWideGreen" : "Sprites/UI/ButtonWideOrange";
-        var button = SceneKit.MakeButton(ButtonPrefix + operation, card, picture, new Vector2(width, 100), new Vector2(x, y), fallback);
-        SceneKit.Label("Text", button.GameObject, label, 32, new Vector2(width - 30, 80), Vector2.Zero, Color.White);
+        var picture = fallback == Palette.Leaf ? "Sprites/UI/ButtonWideGreen" : "Sprites/UI/ButtonWideOrange";
+        var button = UiKit.MakeButton(ButtonPrefix + operation, card, picture, new Vector2(width, 100), new Vector2(x, y), fallback);
+        UiKit.Label("Text", button.GameObject, label, 32, new Vector2(width - 30, 80), Vector2.Zero, Color.White);
         var debug = button.GameObject.AddComponent<DebugButton>();
         button.OnClick.AddListener(() => run(debug));
         return debug;
@@ -106,11 +106,11 @@ public static class DebugPanelBuilder
     {
         var labels = ScenarioScripts.Load(World.Current.Resources).LabelNames.Order(StringComparer.Ordinal).ToList();
         var viewportSize = new Vector2(900, 740);
-        var viewport = SceneKit.Block(LabelListName, card, viewportSize, new Vector2(0, -460), SceneKit.PanelDeep, catchesTaps: true).GameObject;
+        var viewport = UiKit.Picture(LabelListName, card, null, viewportSize, new Vector2(0, -460), Palette.PanelDeep, catchesTaps: true).GameObject;
         viewport.AddComponent<Mask>();
 
         var height = Math.Max(viewportSize.Y, labels.Count * LabelRowHeight);
-        var content = SceneKit.Node("Content", viewport, new Vector2(viewportSize.X, height), new Vector2(0, (viewportSize.Y - height) / 2));
+        var content = UiKit.Node("Content", viewport, new Vector2(viewportSize.X, height), new Vector2(0, (viewportSize.Y - height) / 2));
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = content.Transform;
         scroll.Horizontal = false;
@@ -119,10 +119,10 @@ public static class DebugPanelBuilder
         {
             var label = labels[i];
             var y = height / 2 - LabelRowHeight / 2 - i * LabelRowHeight;
-            var row = SceneKit.Block(ButtonPrefix + nameof(DebugButton.Story), content, new Vector2(viewportSize.X - 20, LabelRowHeight - 8), new Vector2(0, y), i % 2 == 0 ? SceneKit.Panel : Color.FromHex("#FFFDF7"), catchesTaps: true);
+            var row = UiKit.Picture(ButtonPrefix + nameof(DebugButton.Story), content, null, new Vector2(viewportSize.X - 20, LabelRowHeight - 8), new Vector2(0, y), i % 2 == 0 ? Palette.Panel : Color.FromHex("#FFFDF7"), catchesTaps: true);
             var button = row.GameObject.AddComponent<Button>();
             button.TargetGraphic = row;
-            var text = SceneKit.Label("Text", row.GameObject, label, 32, new Vector2(viewportSize.X - 60, LabelRowHeight - 8), Vector2.Zero, bold: false);
+            var text = UiKit.Label("Text", row.GameObject, label, 32, new Vector2(viewportSize.X - 60, LabelRowHeight - 8), Vector2.Zero, bold: false);
             text.Alignment = TextAnchor.MiddleLeft;
             var debug = row.GameObject.AddComponent<DebugButton>();
             button.OnClick.AddListener(() =>

@@ -37,23 +37,23 @@ public static class ShareCardBuilder
         Close(canvas);
 
         // Above the middle, clear of the controls at the bottom; it takes taps but leaves the rest of the screen free.
-        var card = SceneKit.Picture(CardName, canvas, "Sprites/UI/WindowSmall", new Vector2(860, 620), new Vector2(0, 260), SceneKit.Panel, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_ShareTitle", card, result.Succeeded ? SavedTitle : FailedTitle, 40, new Vector2(480, 70), new Vector2(0, 252), Color.White);
-        SceneKit.Picture("Img_Icon", card, "Sprites/Emoji/UI/camera-flash", new Vector2(110, 110), new Vector2(0, 110), SceneKit.Leaf);
+        var card = UiKit.Picture(CardName, canvas, "Sprites/UI/WindowSmall", new Vector2(860, 620), new Vector2(0, 260), Palette.Panel, catchesTaps: true).GameObject;
+        UiKit.Label("Text_ShareTitle", card, result.Succeeded ? SavedTitle : FailedTitle, 40, new Vector2(480, 70), new Vector2(0, 252), Color.White);
+        UiKit.Picture("Img_Icon", card, "Sprites/Emoji/UI/camera-flash", new Vector2(110, 110), new Vector2(0, 110), Palette.Leaf);
 
-        SceneKit.Label(MessageName, card, Message(result), 30, new Vector2(760, 130), new Vector2(0, -30), result.Succeeded ? SceneKit.TextSoft : Color.FromHex("#C8553D"), bold: false);
+        UiKit.Label(MessageName, card, Message(result), 30, new Vector2(760, 130), new Vector2(0, -30), result.Succeeded ? Palette.TextSoft : Color.FromHex("#C8553D"), bold: false);
 
         var closeX = 0f;
         if (result.Succeeded)
         {
             var folder = result.Folder;
-            var open = SceneKit.MakeButton(OpenFolderName, card, "Sprites/UI/ButtonWideOrange", new Vector2(360, 110), new Vector2(-190, -190), Color.FromHex("#F9A03F"), () => SafeUrl.OpenFolder(folder));
-            SceneKit.Label("Text_OpenFolder", open.GameObject, "フォルダをひらく", 36, new Vector2(330, 80), Vector2.Zero, Color.White);
+            var open = UiKit.MakeButton(OpenFolderName, card, "Sprites/UI/ButtonWideOrange", new Vector2(360, 110), new Vector2(-190, -190), Palette.Orange, () => SafeUrl.OpenFolder(folder));
+            UiKit.Label("Text_OpenFolder", open.GameObject, "フォルダをひらく", 36, new Vector2(330, 80), Vector2.Zero, Color.White);
             closeX = 190f;
         }
 
-        var close = SceneKit.MakeButton(CloseName, card, "Sprites/UI/ButtonWideGreen", new Vector2(360, 110), new Vector2(closeX, -190), SceneKit.Leaf, () => GameObject.Destroy(card));
-        SceneKit.Label("Text_CloseCard", close.GameObject, "とじる", 36, new Vector2(300, 80), Vector2.Zero, Color.White);
+        var close = UiKit.MakeButton(CloseName, card, "Sprites/UI/ButtonWideGreen", new Vector2(360, 110), new Vector2(closeX, -190), Palette.Leaf, () => GameObject.Destroy(card));
+        UiKit.Label("Text_CloseCard", close.GameObject, "とじる", 36, new Vector2(300, 80), Vector2.Zero, Color.White);
         return card;
     }
 

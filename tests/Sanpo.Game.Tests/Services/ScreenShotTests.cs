@@ -47,7 +47,7 @@ public sealed class ScreenShotTests
         flow.Game.Step();
 
         var grabbedAt = Assert.Single(grab.GrabTimes);
-        Assert.InRange(grabbedAt - shutterAt, 0, GameWorld.Frame + 1e-4);
+        Assert.InRange(grabbedAt - shutterAt, 0, TestHost.Frame + 1e-4);
         Assert.Contains("ScreenShot:Portrait:Home", flow.Game.DesignEvents);
         Assert.Contains("profile.Track ScreenShot", flow.Game.Analytics.Calls);
 
