@@ -23,6 +23,9 @@ public static class DebugPanelBuilder
     /// <summary>The button that closes the panel.</summary>
     public const string CloseName = "Button_CloseDebug";
 
+    /// <summary>The day-phase button's label.</summary>
+    public const string TimeLabelName = "Text_DebugTime";
+
     /// <summary>The scrolling list of scenario labels.</summary>
     public const string LabelListName = "Scroll_DebugLabels";
 
@@ -64,8 +67,8 @@ public static class DebugPanelBuilder
         var card = UiKit.Picture("Img_DebugCard", root, "Sprites/UI/PanelBackground", new Vector2(1000, 1780), new Vector2(0, -40), Palette.Panel, catchesTaps: true).GameObject;
         UiKit.Label("Text_DebugTitle", card, "デバッグ", 52, new Vector2(500, 80), new Vector2(0, 790));
 
-        var time = Operation(card, nameof(DebugButton.ChangeTime), DebugButton.TimeLabel(DebugButton.state), 0, 650, 900, Danger, d => d.ChangeTime());
-        time.button = time.GameObject.GetComponentInChildren<Text>();
+        var time = Operation(card, nameof(DebugButton.ChangeTime), DebugButton.TimeLabel(DebugButton.state), 0, 650, 900, Danger, d => d.ChangeTime(), TimeLabelName);
+        time.button = time.GameObject.FindChild(TimeLabelName)!.GetComponent<Text>();
 
         Operation(card, nameof(DebugButton.ItemFree), "アイテム ぜんぶ もつ", -225, 530, 430, Palette.Leaf, d => d.ItemFree());
         Operation(card, nameof(DebugButton.ItemZero), "アイテム ぜんぶ なし", 225, 530, 430, Danger, d => d.ItemZero());
@@ -90,12 +93,12 @@ public static class DebugPanelBuilder
     private static string LeafUhaUhaLabel() => DebugButton.leafEveryMax ? "はっぱ まいかい 100 (オン)" : "はっぱ まいかい 100";
 
     // One operation: a pill button named after it, carrying its own DebugButton.
-    private static DebugButton Operation(GameObject card, string operation, string label, float x, float y, float width, Color fallback, Action<DebugButton> run)
+    private static DebugButton Operation(GameObject card, string operation, string label, float x, float y, float width, Color fallback, Action<DebugButton> run, string labelName = "Text")
     {
         // Green adds, orange takes away or ends something.
         var picture = fallback == Palette.Leaf ? "Sprites/UI/ButtonWideGreen" : "Sprites/UI/ButtonWideOrange";
         var button = UiKit.MakeButton(ButtonPrefix + operation, card, picture, new Vector2(width, 100), new Vector2(x, y), fallback);
-        UiKit.Label("Text", button.GameObject, label, 32, new Vector2(width - 30, 80), Vector2.Zero, Color.White);
+        UiKit.Label(labelName, button.GameObject, label, 32, new Vector2(width - 30, 80), Vector2.Zero, Color.White);
         var debug = button.GameObject.AddComponent<DebugButton>();
         button.OnClick.AddListener(() => run(debug));
         return debug;

@@ -232,10 +232,7 @@ public sealed class ScreenShot : Component
         {
             capimg.Sprite = new Sprite(capTex, new Vector2(capTex.Width, capTex.Height));
             capimg.Color = Color.White;
-            if (canvasRect != null)
-            {
-                capimg.Transform.Size = canvasRect.Size;
-            }
+            capimg.Transform.Size = PictureSize(capTex);
         }
 
         yield return new WaitForSeconds(FlashDelay);
@@ -245,6 +242,19 @@ public sealed class ScreenShot : Component
         StartRoutine(ShareTwitter());
         captureUI?.SetActive(true);
         capimg?.GameObject.SetActive(false);
+    }
+
+    // The grab is the whole window, letterbox margins included; drawn at the window's size in canvas
+    // units, its canvas part lies exactly on the canvas and nothing is squeezed.
+    private Vector2 PictureSize(PixelImage picture)
+    {
+        var screen = World.Screen;
+        if (picture.Width == screen.ScreenWidth && picture.Height == screen.ScreenHeight && screen.Scale > 0)
+        {
+            return new Vector2(picture.Width, picture.Height) / screen.Scale;
+        }
+
+        return canvasRect?.Size ?? new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
     }
 
     private void SendAnalytics()
