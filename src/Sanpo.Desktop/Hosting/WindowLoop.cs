@@ -92,6 +92,9 @@ public sealed class WindowLoop : IHostLoop
 
     public event Action<bool>? PauseChanged;
 
+    /// <summary>Raised when the testers' key (F12) is pressed; the host decides whether it opens anything.</summary>
+    public event Action? DebugKeyPressed;
+
     private static int RenderWidth => Raylib.GetRenderWidth();
 
     private static int RenderHeight => Raylib.GetRenderHeight();
@@ -106,6 +109,11 @@ public sealed class WindowLoop : IHostLoop
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            DebugKeyPressed?.Invoke();
         }
 
         var nowFocused = Raylib.IsWindowFocused();
