@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Sanpo.Desktop.Fonts;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.UI;
@@ -30,7 +31,7 @@ public sealed class FrameRecorder
     private readonly Func<bool, TextLayout> layoutOf;
     private static readonly RectangleF WholePicture = new(0, 0, 1, 1);
 
-    private readonly Func<Sprite, RectangleF?> opaqueInterior;
+    private readonly Func<Sprite, PictureCoverage> coverage;
     private readonly List<DrawCommand> recorded = new();
     private readonly List<Reach> reaches = new();
     private readonly List<DrawCommand> visible = new();
@@ -42,14 +43,11 @@ public sealed class FrameRecorder
     private float[] shade = Array.Empty<float>();
 
     /// <param name="layoutOf">The layout of the regular (false) or bold (true) face.</param>
-    /// <param name="opaqueInterior">
-    /// For a sprite whose texture is ready, a rectangle of it with no see-through pixel, as
-    /// fractions of the picture (x right, y down from its top-left); null when it has none.
-    /// </param>
-    public FrameRecorder(Func<bool, TextLayout> layoutOf, Func<Sprite, RectangleF?> opaqueInterior)
+    /// <param name="coverage">What a sprite whose texture is ready lets through (nothing known otherwise).</param>
+    public FrameRecorder(Func<bool, TextLayout> layoutOf, Func<Sprite, PictureCoverage> coverage)
     {
         this.layoutOf = layoutOf;
-        this.opaqueInterior = opaqueInterior;
+        this.coverage = coverage;
     }
 
     /// <summary>The target the frame is recorded for.</summary>
@@ -77,8 +75,9 @@ public sealed class FrameRecorder
     {
         var quad = ScreenQuad.Map(draw.Transform, draw.LocalRect, screen);
         var scale = draw.Sprite is { Pixels: null } sprite ? TextureScale(draw, sprite) : 0;
-        RectangleF? interior = draw.Color.A < 1 ? null : draw.Sprite == null ? WholePicture : draw.Sprite.Pixels == null ? opaqueInterior(draw.Sprite) : null;
-        Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default, quad, null, scale), quad, draw.Color.A, interior, 1);
+        var seen = draw.Sprite == null ? new PictureCoverage(WholePicture, 1) : draw.Sprite.Pixels == null ? coverage(draw.Sprite) : default;
+        var interior = draw.Color.A < 1 ? null : seen.OpaqueInterior;
+        Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default, quad, null, scale), quad, draw.Color.A, interior, 1, seen.UniformAlpha);
     }
 
     /// <summary>Records a text; its style is read now, as the frame may be played again after the text changed.</summary>
@@ -91,7 +90,7 @@ public sealed class FrameRecorder
         var command = new DrawCommand(DrawCommandKind.Text, default, draw, style, default, default, layout, px);
         if (lines.Count == 0 || style.FontSize <= 0)
         {
-            Add(command, default, 0, null, 0);
+            Add(command, default, 0, null, 0, null);
             return;
         }
 
@@ -110,7 +109,7 @@ public sealed class FrameRecorder
         var margin = layout.BoxHeight * 0.25f;
         var box = new RectangleF(x0 - margin, y0 - margin, x1 - x0 + 2 * margin, y1 - y0 + 2 * margin);
         var fill = box.Width * box.Height > 0 ? lineArea / (box.Width * box.Height) : 0;
-        Add(command, ScreenQuad.Map(draw.Transform, box, screen), draw.Color.A, null, fill);
+        Add(command, ScreenQuad.Map(draw.Transform, box, screen), draw.Color.A, null, fill, null);
     }
 
     /// <summary>Clips what follows to a canvas rectangle (nested clips intersect).</summary>
@@ -188,7 +187,7 @@ public sealed class FrameRecorder
         Stats = new FrameStats(recorded.Count - CountClips(), drawn, filled, unculled, screen.ScreenWidth * screen.ScreenHeight);
     }
 
-    // A plain black picture over part of an opaque one darkens what lies between by (1 - alpha):
+    // A black picture of even alpha over part of an opaque one darkens what lies between by (1 - alpha):
     // its layers are drawn with their colour scaled so, and the dimmer is marked 0 (not drawn).
     private void FoldDimmers()
     {
@@ -202,18 +201,16 @@ public sealed class FrameRecorder
         for (var i = 0; i < recorded.Count; i++)
         {
             var reach = reaches[i];
-            var draw = recorded[i].Image;
             if (recorded[i].Kind != DrawCommandKind.Image || reach.Alpha <= 0)
             {
                 continue;
             }
 
-            var dimmer = draw.Sprite == null && draw.Color is { R: 0, G: 0, B: 0, A: < 1 } && reach.Hides == null && reach.Bounds.Width > 0;
-            if (dimmer && under >= 0 && Covers(reaches[under].Hides!.Value, reach.Bounds) && IsAxisAligned(recorded[i].Quad))
+            if (reach.Dims is > 0 and < 1 && under >= 0 && Covers(reaches[under].Hides!.Value, reach.Bounds))
             {
                 for (var j = under; j < i; j++)
                 {
-                    shade[j] *= 1 - reach.Alpha;
+                    shade[j] *= 1 - reach.Dims;
                 }
 
                 shade[i] = 0;
@@ -251,7 +248,8 @@ public sealed class FrameRecorder
         return n;
     }
 
-    private void Add(in DrawCommand command, in ScreenQuad quad, float alpha, RectangleF? interior, float fill)
+    // uniformAlpha: the alpha every pixel of the picture has, when they all have one.
+    private void Add(in DrawCommand command, in ScreenQuad quad, float alpha, RectangleF? interior, float fill, float? uniformAlpha)
     {
         recorded.Add(command);
         if (fill <= 0)
@@ -279,7 +277,9 @@ public sealed class FrameRecorder
             }
         }
 
-        reaches.Add(new Reach(seen, alpha, hides, area));
+        // Black all over: what it gives is black at its alpha times the picture's, whatever the picture's colour.
+        var dims = upright && uniformAlpha is { } ua && command.Image.Color is { R: 0, G: 0, B: 0 } ? alpha * ua : 0;
+        reaches.Add(new Reach(seen, alpha, hides, area, dims));
     }
 
     // The point at (u, v) of a picture (fractions, v down from its top-left) on its quad.
@@ -379,8 +379,11 @@ public sealed class FrameRecorder
             || (Math.Abs(q.P0.X - q.P1.X) < e && Math.Abs(q.P2.X - q.P3.X) < e && Math.Abs(q.P0.Y - q.P3.Y) < e && Math.Abs(q.P1.Y - q.P2.Y) < e);
     }
 
-    /// <summary>Where a call lands: its box on the target within its clip, its alpha, the box it hides whatever is under, and the pixels it fills.</summary>
-    private readonly record struct Reach(RectangleF Bounds, float Alpha, RectangleF? Hides, float Area);
+    /// <summary>
+    /// Where a call lands: its box on the target within its clip, its alpha, the box it hides
+    /// whatever is under, the pixels it fills, and, for a black picture of even alpha, the alpha it darkens by.
+    /// </summary>
+    private readonly record struct Reach(RectangleF Bounds, float Alpha, RectangleF? Hides, float Area, float Dims);
 
     private readonly record struct LayoutKey(string Value, RectangleF Rect, TextStyle Style);
 

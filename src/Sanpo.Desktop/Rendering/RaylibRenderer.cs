@@ -47,7 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             MaxTextureSide = Math.Min(SpriteScale.MaxSide, maxTexture),
         };
         Fonts = new FontLibrary(resources.Root) { MaxTextureSide = maxTexture };
-        Recorder = new FrameRecorder(Fonts.Layout, Sprites.OpaqueInterior);
+        Recorder = new FrameRecorder(Fonts.Layout, Sprites.Coverage);
         shader = new TintShader();
         if (!shader.IsValid)
         {

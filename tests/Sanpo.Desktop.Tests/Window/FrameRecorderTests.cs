@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Desktop.Rendering;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.UI;
@@ -16,10 +17,11 @@ public class FrameRecorderTests
     private static readonly Sprite OpaqueSprite = new("Sprites/Opaque.svg", new Vector2(100, 100));
     private static readonly Sprite SeeThroughSprite = new("Sprites/Leaf.svg", new Vector2(100, 100));
     private static readonly Sprite CardSprite = new("Sprites/Card.svg", new Vector2(100, 100));
+    private static readonly Sprite DimmerSprite = new("Sprites/Dimmer.svg", new Vector2(100, 100));
 
     // The opaque sprite is solid all over; the card in its middle eight tenths; the leaf nowhere.
     private static FrameRecorder NewRecorder() =>
-        new(_ => new TextLayout(_ => 1f), s => s == OpaqueSprite ? new RectangleF(0, 0, 1, 1) : s == CardSprite ? new RectangleF(0.1f, 0.1f, 0.8f, 0.8f) : null);
+        new(_ => new TextLayout(_ => 1f), s => s == OpaqueSprite ? new PictureCoverage(new RectangleF(0, 0, 1, 1), 1) : s == CardSprite ? new PictureCoverage(new RectangleF(0.1f, 0.1f, 0.8f, 0.8f), null) : s == DimmerSprite ? new PictureCoverage(null, 0.5f) : default);
 
     private static ImageDraw Picture(RectangleF rect, float alpha = 1, Sprite? sprite = null, Matrix3x2? transform = null) =>
         new(sprite, transform ?? Matrix3x2.Identity, rect, new Color(1, 1, 1, alpha), -1);
@@ -123,14 +125,17 @@ public class FrameRecorderTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_black_dimmer_over_an_opaque_picture_darkens_the_layers_instead_of_being_drawn(bool opaqueBase, bool folded)
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void A_black_dimmer_over_an_opaque_picture_darkens_the_layers_instead_of_being_drawn(bool opaqueBase, bool dimmerPicture, bool folded)
     {
         var recorder = NewRecorder();
         var background = Picture(WholeCanvas, sprite: opaqueBase ? OpaqueSprite : SeeThroughSprite);
         var leaf = Picture(Small, sprite: SeeThroughSprite) with { Color = new Color(1, 0.5f, 0.2f, 0.8f) };
-        var dimmer = Picture(WholeCanvas) with { Color = new Color(0, 0, 0, 0.5f) };
+
+        // Plain black at half, or a picture of even half alpha tinted black all the way.
+        var dimmer = dimmerPicture ? Picture(WholeCanvas, sprite: DimmerSprite) with { Color = new Color(0, 0, 0, 1) } : Picture(WholeCanvas) with { Color = new Color(0, 0, 0, 0.5f) };
         var card = Picture(Panel, sprite: SeeThroughSprite);
         recorder.Begin(Full);
         recorder.Image(background);

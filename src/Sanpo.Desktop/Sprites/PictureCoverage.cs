@@ -4,17 +4,42 @@ using Sanpo.Engine.UI;
 namespace Sanpo.Desktop.Sprites;
 
 /// <summary>
-/// Finds a large rectangle of a picture with no see-through pixel: the whole picture when it
-/// is opaque, the inside of a card with rounded corners or a soft edge. Whatever lies wholly
-/// under that rectangle cannot be seen and need not be drawn.
+/// What a picture lets through, for leaving out what cannot be seen: a large rectangle of it
+/// with no see-through pixel (the whole picture when it is opaque, the inside of a card with
+/// rounded corners or a soft edge), and whether every pixel has one and the same alpha (a
+/// dimmer). Whatever lies wholly under that rectangle need not be drawn.
 /// </summary>
-public static class OpaquePart
+/// <param name="OpaqueInterior">The solid rectangle as fractions of the picture (x right, y down from its top-left), if any.</param>
+/// <param name="UniformAlpha">The alpha every pixel has (0–1), when they all have the same.</param>
+public readonly record struct PictureCoverage(RectangleF? OpaqueInterior, float? UniformAlpha)
 {
     // How many steps the first guess is shrunk by, across and down, before giving up.
     private const int Tries = 8;
 
-    /// <summary>The rectangle as fractions of the picture (x right, y down from its top-left); null when the middle is see-through.</summary>
-    public static RectangleF? Of(PixelImage picture)
+    /// <summary>Looks at every pixel's alpha once.</summary>
+    public static PictureCoverage Of(PixelImage picture) => new(Interior(picture), Uniform(picture.Rgba));
+
+    private static float? Uniform(byte[] rgba)
+    {
+        if (rgba.Length < 4)
+        {
+            return null;
+        }
+
+        var first = rgba[3];
+        for (var i = 7; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != first)
+            {
+                return null;
+            }
+        }
+
+        return first / 255f;
+    }
+
+    // Null when the middle is see-through.
+    private static RectangleF? Interior(PixelImage picture)
     {
         int w = picture.Width, h = picture.Height;
         var rgba = picture.Rgba;
