@@ -288,17 +288,56 @@ public sealed class FrameRecorder
     private static RectangleF Bounds(Vector2 a, Vector2 b) =>
         new(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(a.X - b.X), Math.Abs(a.Y - b.Y));
 
+    // Hidden when opaque pictures drawn later cover it, alone or stacked (a wall over a floor):
+    // each one that spans it across or down trims it from an edge, until nothing is left.
     private bool IsHidden(RectangleF r)
     {
-        foreach (var o in occluders)
+        for (var pass = 0; pass <= occluders.Count; pass++)
         {
-            if (Covers(o, r))
+            var trimmed = false;
+            foreach (var o in occluders)
             {
-                return true;
+                if (Covers(o, r))
+                {
+                    return true;
+                }
+
+                var before = r;
+                if (o.X <= r.X && o.Right >= r.Right)
+                {
+                    r = TrimSpan(r, o.Y, o.Top, vertical: true);
+                }
+                else if (o.Y <= r.Y && o.Top >= r.Top)
+                {
+                    r = TrimSpan(r, o.X, o.Right, vertical: false);
+                }
+
+                trimmed |= r != before;
+            }
+
+            if (!trimmed)
+            {
+                return false;
             }
         }
 
         return false;
+    }
+
+    // Cuts [from, to] off one end of the rectangle along y (vertical) or x, when it reaches that end.
+    private static RectangleF TrimSpan(RectangleF r, float from, float to, bool vertical)
+    {
+        var (lo, hi) = vertical ? (r.Y, r.Top) : (r.X, r.Right);
+        if (from <= lo && to > lo)
+        {
+            lo = Math.Min(to, hi);
+        }
+        else if (to >= hi && from < hi)
+        {
+            hi = Math.Max(from, lo);
+        }
+
+        return vertical ? r with { Y = lo, Height = hi - lo } : r with { X = lo, Width = hi - lo };
     }
 
     private void AddOccluder(RectangleF r)

@@ -29,33 +29,36 @@ public class FrameRecorderTests
     private static readonly RectangleF Small = new(-50, -50, 100, 100);
     private static readonly RectangleF Panel = new(-300, -300, 600, 600);
 
-    public static TheoryData<string, ImageDraw, ImageDraw?, bool> Cases => new()
+    public static TheoryData<string, ImageDraw, ImageDraw[], bool> Cases => new()
     {
-        // name, the picture under test, a picture drawn after it (or none), whether the first is kept.
-        { "plain and visible", Picture(Small), null, true },
-        { "fully transparent", Picture(Small, alpha: 0), null, false },
-        { "wholly left of the canvas", Picture(new RectangleF(-900, 0, 100, 100)), null, false },
-        { "wholly above the canvas", Picture(new RectangleF(0, 1000, 100, 100)), null, false },
-        { "half on the canvas", Picture(new RectangleF(-590, 0, 100, 100)), null, true },
-        { "under a plain opaque panel", Picture(Small), Picture(Panel), false },
-        { "under an opaque sprite", Picture(Small), Picture(Panel, sprite: OpaqueSprite), false },
-        { "under a see-through sprite", Picture(Small), Picture(Panel, sprite: SeeThroughSprite), true },
-        { "under the middle of a card", Picture(Small), Picture(Panel, sprite: CardSprite), false },
-        { "under a card's rounded corner", Picture(new RectangleF(-300, 240, 50, 50)), Picture(Panel, sprite: CardSprite), true },
-        { "under a half-transparent panel", Picture(Small), Picture(Panel, alpha: 0.5f), true },
-        { "under a turned panel", Picture(Small), Picture(Panel, transform: Matrix3x2.CreateRotation(0.3f)), true },
-        { "sticking out of the panel", Picture(new RectangleF(250, 0, 100, 100)), Picture(Panel), true },
-        { "drawn over the panel", Picture(Panel), Picture(Small), true },
+        // name, the picture under test, the pictures drawn after it, whether the first is kept.
+        { "plain and visible", Picture(Small), Array.Empty<ImageDraw>(), true },
+        { "fully transparent", Picture(Small, alpha: 0), Array.Empty<ImageDraw>(), false },
+        { "wholly left of the canvas", Picture(new RectangleF(-900, 0, 100, 100)), Array.Empty<ImageDraw>(), false },
+        { "wholly above the canvas", Picture(new RectangleF(0, 1000, 100, 100)), Array.Empty<ImageDraw>(), false },
+        { "half on the canvas", Picture(new RectangleF(-590, 0, 100, 100)), Array.Empty<ImageDraw>(), true },
+        { "under a plain opaque panel", Picture(Small), new[] { Picture(Panel) }, false },
+        { "under an opaque sprite", Picture(Small), new[] { Picture(Panel, sprite: OpaqueSprite) }, false },
+        { "under a see-through sprite", Picture(Small), new[] { Picture(Panel, sprite: SeeThroughSprite) }, true },
+        { "under the middle of a card", Picture(Small), new[] { Picture(Panel, sprite: CardSprite) }, false },
+        { "under a card's rounded corner", Picture(new RectangleF(-300, 240, 50, 50)), new[] { Picture(Panel, sprite: CardSprite) }, true },
+        { "under a half-transparent panel", Picture(Small), new[] { Picture(Panel, alpha: 0.5f) }, true },
+        { "under a turned panel", Picture(Small), new[] { Picture(Panel, transform: Matrix3x2.CreateRotation(0.3f)) }, true },
+        { "sticking out of the panel", Picture(new RectangleF(250, 0, 100, 100)), new[] { Picture(Panel) }, true },
+        { "drawn over the panel", Picture(Panel), new[] { Picture(Small) }, true },
+        // Neither covers the background alone; stacked (and overlapping a little), they do.
+        { "under a wall and a floor together", Picture(WholeCanvas), new[] { Picture(new RectangleF(-540, -100, 1080, 1060), sprite: OpaqueSprite), Picture(new RectangleF(-540, -960, 1080, 900)) }, false },
+        { "under a wall and a floor with a gap", Picture(WholeCanvas), new[] { Picture(new RectangleF(-540, 0, 1080, 960)), Picture(new RectangleF(-540, -960, 1080, 900)) }, true },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Keeps_only_what_can_be_seen(string name, ImageDraw first, ImageDraw? after, bool kept)
+    public void Keeps_only_what_can_be_seen(string name, ImageDraw first, ImageDraw[] after, bool kept)
     {
         var recorder = NewRecorder();
         recorder.Begin(Full);
         recorder.Image(first);
-        if (after is { } a)
+        foreach (var a in after)
         {
             recorder.Image(a);
         }
@@ -63,10 +66,7 @@ public class FrameRecorderTests
         recorder.Finish();
         var visible = recorder.Visible.ToArray();
         Assert.True(kept == visible.Any(c => c.Image == first), name);
-        if (after is { } later)
-        {
-            Assert.Contains(visible, c => c.Image == later);
-        }
+        Assert.All(after, a => Assert.Contains(visible, c => c.Image == a));
     }
 
     [Fact]
