@@ -77,23 +77,29 @@ public readonly record struct PictureCoverage(RectangleF? OpaqueInterior, float?
             y1++;
         }
 
-        // Shrink across and down by different steps and keep the largest solid one: a card's
-        // rounded corners cost a strip along one side, not a frame all round.
-        int stepX = Math.Max(1, (x1 - x0) / 16), stepY = Math.Max(1, (y1 - y0) / 16);
+        // Shrink across and down by different amounts and keep the largest solid one: a card's
+        // rounded corners cost a strip along one side, not a frame all round; a soft edge a pixel or two.
+        var insetsX = Insets(x1 - x0);
+        var insetsY = Insets(y1 - y0);
         RectangleF? best = null;
         var bestArea = 0;
-        for (var i = 0; i <= Tries; i++)
+        foreach (var dx in insetsX)
         {
-            int ax = x0 + i * stepX, bx = x1 - i * stepX;
-            for (var j = 0; j <= Tries && ax <= bx; j++)
+            int ax = x0 + dx, bx = x1 - dx;
+            if (ax > bx)
             {
-                int ay = y0 + j * stepY, by = y1 - j * stepY;
+                break;
+            }
+
+            foreach (var dy in insetsY)
+            {
+                int ay = y0 + dy, by = y1 - dy;
                 if (ay > by)
                 {
                     break;
                 }
 
-                // A larger inset down is inside this one, so the first solid one is the largest for this step across.
+                // A larger inset down is inside this one, so the first solid one is the largest for this inset across.
                 if (AllSolid(rgba, w, ax, ay, bx, by))
                 {
                     var area = (bx - ax + 1) * (by - ay + 1);
@@ -109,6 +115,13 @@ public readonly record struct PictureCoverage(RectangleF? OpaqueInterior, float?
         }
 
         return best;
+    }
+
+    // No inset, a pixel or two for a soft edge, then sixteenths of the extent.
+    private static int[] Insets(int extent)
+    {
+        var step = Math.Max(1, extent / 16);
+        return new[] { 0, 1, 2, 4 }.Concat(Enumerable.Range(1, Tries).Select(i => i * step)).Where(d => d < extent / 2 + 1).Distinct().Order().ToArray();
     }
 
     private static bool AllSolid(byte[] rgba, int w, int x0, int y0, int x1, int y1)
