@@ -39,7 +39,9 @@ public sealed class FrameRecorder
     private readonly Stack<RectangleF> clips = new();
     private readonly ConditionalWeakTable<Text, CachedLayout> layouts = new();
     private ScreenMapping screen = new(1, 1);
+    private readonly List<(int Index, DrawCommand Piece)> pieces = new();
     private bool[] keep = Array.Empty<bool>();
+    private bool[] split = Array.Empty<bool>();
     private float[] shade = Array.Empty<float>();
 
     /// <param name="layoutOf">The layout of the regular (false) or bold (true) face.</param>
@@ -140,9 +142,12 @@ public sealed class FrameRecorder
         if (keep.Length < recorded.Count)
         {
             keep = new bool[recorded.Count * 2];
+            split = new bool[keep.Length];
         }
 
         Array.Clear(keep, 0, recorded.Count);
+        Array.Clear(split, 0, recorded.Count);
+        pieces.Clear();
         FoldDimmers();
         var filled = 0.0;
         var unculled = 0.0;
@@ -169,7 +174,16 @@ public sealed class FrameRecorder
 
             keep[i] = true;
             drawn++;
-            filled += reach.Area;
+            if (recorded[i].Kind == DrawCommandKind.Image && TrySplit(i, reach, out var area))
+            {
+                split[i] = true;
+                filled += area;
+            }
+            else
+            {
+                filled += reach.Area;
+            }
+
             if (reach.Hides is { } hides)
             {
                 AddOccluder(hides);
@@ -178,13 +192,84 @@ public sealed class FrameRecorder
 
         for (var i = 0; i < recorded.Count; i++)
         {
-            if (keep[i])
+            if (split[i])
+            {
+                // Pieces were found from the last back; their order does not matter, they do not overlap.
+                foreach (var (index, piece) in pieces)
+                {
+                    if (index == i)
+                    {
+                        visible.Add(shade[i] < 1 ? Darker(piece, shade[i]) : piece);
+                    }
+                }
+            }
+            else if (keep[i])
             {
                 visible.Add(shade[i] < 1 ? Darker(recorded[i], shade[i]) : recorded[i]);
             }
         }
 
         Stats = new FrameStats(recorded.Count - CountClips(), drawn, filled, unculled, screen.ScreenWidth * screen.ScreenHeight);
+    }
+
+    // An upright picture largely under an opaque one drawn later is cut down to the strips
+    // around it (up to four), each with its part of the texture: the rest would be drawn over.
+    private bool TrySplit(int index, in Reach reach, out float area)
+    {
+        area = 0;
+        var quad = recorded[index].Quad;
+        const float e = 0.01f;
+        if (Math.Abs(quad.P2.Y - quad.P3.Y) > e || Math.Abs(quad.P0.X - quad.P3.X) > e || Math.Abs(quad.P2.X - quad.P3.X) < 1 || Math.Abs(quad.P0.Y - quad.P3.Y) < 1)
+        {
+            return false;
+        }
+
+        var seen = reach.Bounds;
+        var best = -1;
+        var bestArea = seen.Width * seen.Height / 4;
+        for (var k = 0; k < occluders.Count; k++)
+        {
+            var overlap = seen.Intersect(occluders[k]);
+            if (overlap.Width * overlap.Height > bestArea)
+            {
+                best = k;
+                bestArea = overlap.Width * overlap.Height;
+            }
+        }
+
+        if (best < 0)
+        {
+            return false;
+        }
+
+        var o = seen.Intersect(occluders[best]);
+        Span<RectangleF> strips = stackalloc RectangleF[4];
+        strips[0] = new RectangleF(seen.X, seen.Y, seen.Width, o.Y - seen.Y);
+        strips[1] = new RectangleF(seen.X, o.Top, seen.Width, seen.Top - o.Top);
+        strips[2] = new RectangleF(seen.X, o.Y, o.X - seen.X, o.Height);
+        strips[3] = new RectangleF(o.Right, o.Y, seen.Right - o.Right, o.Height);
+        var fill = seen.Width * seen.Height > 0 ? reach.Area / (seen.Width * seen.Height) : 0;
+        foreach (var strip in strips)
+        {
+            if (strip.Width >= 0.5f && strip.Height >= 0.5f && !IsHidden(strip))
+            {
+                pieces.Add((index, recorded[index] with { Quad = Piece(quad, strip) }));
+                area += strip.Width * strip.Height * fill;
+            }
+        }
+
+        return true;
+    }
+
+    // The part of an upright quad over a rectangle of the target, with its part of the texture.
+    private static ScreenQuad Piece(ScreenQuad q, RectangleF r)
+    {
+        float U(float x) => (x - q.P3.X) / (q.P2.X - q.P3.X);
+        float V(float y) => (y - q.P3.Y) / (q.P0.Y - q.P3.Y);
+        float ua = Math.Min(U(r.X), U(r.Right)), ub = Math.Max(U(r.X), U(r.Right));
+        float va = Math.Min(V(r.Y), V(r.Top)), vb = Math.Max(V(r.Y), V(r.Top));
+        Vector2 Uv(float u, float v) => q.Uv3 + u * (q.Uv2 - q.Uv3) + v * (q.Uv0 - q.Uv3);
+        return new ScreenQuad(Point(q, ua, vb), Point(q, ub, vb), Point(q, ub, va), Point(q, ua, va), Uv(ua, vb), Uv(ub, vb), Uv(ub, va), Uv(ua, va));
     }
 
     // A black picture of even alpha over part of an opaque one darkens what lies between by (1 - alpha):
@@ -270,7 +355,7 @@ public sealed class FrameRecorder
         RectangleF? hides = null;
         if (upright && interior is { } part)
         {
-            var solid = Bounds(Point(quad, part.X, part.Y), Point(quad, part.Right, part.Top)).Intersect(clip);
+            var solid = Inset(Bounds(Point(quad, part.X, part.Y), Point(quad, part.Right, part.Top)), bounds).Intersect(clip);
             if (solid.Width * solid.Height >= MinOccluderArea)
             {
                 hides = solid;
@@ -280,6 +365,18 @@ public sealed class FrameRecorder
         // Black all over: what it gives is black at its alpha times the picture's, whatever the picture's colour.
         var dims = upright && uniformAlpha is { } ua && command.Image.Color is { R: 0, G: 0, B: 0 } ? alpha * ua : 0;
         reaches.Add(new Reach(seen, alpha, hides, area, dims));
+    }
+
+    // Bilinear sampling mixes in the texels just outside the solid part: a pixel and a half in
+    // from every side that is not the picture's own edge (where the texture clamps) is safe.
+    private static RectangleF Inset(RectangleF solid, RectangleF picture)
+    {
+        const float Margin = 1.5f;
+        var x0 = solid.X - picture.X < 0.5f ? solid.X : solid.X + Margin;
+        var y0 = solid.Y - picture.Y < 0.5f ? solid.Y : solid.Y + Margin;
+        var x1 = picture.Right - solid.Right < 0.5f ? solid.Right : solid.Right - Margin;
+        var y1 = picture.Top - solid.Top < 0.5f ? solid.Top : solid.Top - Margin;
+        return new RectangleF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     // The point at (u, v) of a picture (fractions, v down from its top-left) on its quad.

@@ -156,4 +156,29 @@ public class FrameRecorderTests
             Assert.Equal(new[] { background.Color, leaf.Color, dimmer.Color, card.Color }, colours);
         }
     }
+
+    [Fact]
+    public void A_picture_largely_under_a_panel_is_cut_to_the_strips_around_it_with_their_part_of_the_texture()
+    {
+        var recorder = NewRecorder();
+        var background = Picture(WholeCanvas, sprite: SeeThroughSprite);
+        recorder.Begin(Full);
+        recorder.Image(background);
+        recorder.Image(Picture(new RectangleF(-400, -600, 800, 1200)));
+        recorder.Finish();
+
+        var strips = recorder.Visible.ToArray().Where(c => c.Image == background).Select(c => c.Quad).ToArray();
+        Assert.Equal(4, strips.Length);
+
+        // Everything but the panel, once: 1080 × 1920 less 800 × 1200; with the panel, each pixel once.
+        var area = strips.Sum(q => (q.P1.X - q.P0.X) * (q.P0.Y - q.P3.Y));
+        Assert.Equal(1080 * 1920 - 800 * 1200, area, 0);
+        Assert.Equal(1, recorder.Stats.Overdraw, 3);
+
+        // The strip above the panel (target y 0 to 360 of 1920) shows the top of the picture.
+        var top = strips.Single(q => q.P3.Y == 0);
+        Assert.Equal(new Vector2(0, 0), top.Uv3);
+        Assert.Equal(1, top.Uv1.X, 3);
+        Assert.Equal(360f / 1920, top.Uv1.Y, 3);
+    }
 }
