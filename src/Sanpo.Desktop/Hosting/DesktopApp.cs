@@ -95,9 +95,13 @@ public static class DesktopApp
         }
 
         using var log = new FileLogSink(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
+
+        // Every thread of the run logs here; the sink before is back before the file closes.
+        var previousSink = Log.Sink;
+        Log.Sink = log;
         try
         {
-            return Play(options, resourcesDir, dataDir, script, log, error);
+            return Play(options, resourcesDir, dataDir, script, error);
         }
         catch (Exception e)
         {
@@ -106,9 +110,13 @@ public static class DesktopApp
             error.WriteLine($"sanpo: stopped by an unexpected {e.GetType().Name}: {e.Message} (details in {Path.Combine(dataDir, "log.txt")})");
             return ExitScriptFailed;
         }
+        finally
+        {
+            Log.Sink = previousSink;
+        }
     }
 
-    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, FileLogSink log, TextWriter error)
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, TextWriter error)
     {
         var resources = new ResourceStore(resourcesDir);
         using var host = HostFactory.Create(options, resources, out var hostProblem);
@@ -120,7 +128,7 @@ public static class DesktopApp
 
         // A run starts from the process-start statics, also when tests run several in one process.
         GameStatics.Reset();
-        using var services = DesktopServices.Open(dataDir).Install();
+        using var services = DesktopServices.Open(dataDir);
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
         if (host is WindowLoop window)
         {
@@ -139,12 +147,12 @@ public static class DesktopApp
             Resources = resources,
             Clock = host.Clock,
             LocalClock = options.Now is { } now ? new GameLocalClock(now, host.Clock) : new SystemLocalClock(),
-            Log = log,
             Seed = seed,
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
         });
 
+        services.Install(world);
         Log.Info($"Sanpo {platform.AppVersion}: data in {dataDir}, resources in {resourcesDir}, seed {seed}");
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);

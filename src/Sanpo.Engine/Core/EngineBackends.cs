@@ -30,8 +30,6 @@ public sealed class EngineBackends
     /// <summary>The local clock; null gives a clock that starts now and moves with the game clock.</summary>
     public ILocalClock? LocalClock { get; init; }
 
-    public ILogSink? Log { get; init; }
-
     public int Seed { get; init; } = 1;
 
     /// <summary>The window's size in pixels; the canvas is letterboxed into it.</summary>

@@ -71,7 +71,7 @@ public sealed class SceneManager
         var root = obj;
         if (obj.Parent != null)
         {
-            world.LogSink.Write(Logging.LogLevel.Warning, $"DontDestroyOnLoad: {obj.Name} は {obj.Parent.Name} の子です。親から外して残します。");
+            Logging.Log.Warning($"DontDestroyOnLoad: {obj.Name} は {obj.Parent.Name} の子です。親から外して残します。");
             obj.SetParent(null, worldPositionStays: true);
         }
 
@@ -99,7 +99,7 @@ public sealed class SceneManager
 
         if (mode == SceneLoadMode.Single && building != null)
         {
-            world.LogSink.Write(Logging.LogLevel.Warning, $"シーン {building.Name} を作っている間に {name} が読み込まれました。フレームの終わりまで待ちます。");
+            Logging.Log.Warning($"シーン {building.Name} を作っている間に {name} が読み込まれました。フレームの終わりまで待ちます。");
             LoadScene(name, mode);
             return null;
         }

@@ -30,14 +30,13 @@ public sealed class World
         Renderer = backends.Renderer;
         InputBackend = backends.Input;
         Resources = backends.Resources ?? new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources"));
-        Audio = backends.Audio ?? new HeadlessAudio(Resources);
+        Audio = backends.Audio ?? new HeadlessAudio();
         Platform = backends.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-headless"));
-        LogSink = backends.Log ?? new ConsoleLogSink();
         Random = new GameRandom(backends.Seed);
         Time = backends.Clock ?? new ManualFrameClock();
         LocalClock = backends.LocalClock ?? new GameLocalClock(DateTime.Now, Time);
         Screen = new ScreenMapping(backends.ScreenWidth, backends.ScreenHeight);
-        Faults = new FaultReporter(this);
+        Faults = new FaultReporter();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner();
@@ -77,8 +76,6 @@ public sealed class World
     public IRenderer Renderer { get; }
 
     public IInputBackend InputBackend { get; }
-
-    public ILogSink LogSink { get; }
 
     /// <summary>How the canvas sits in the window; the host updates it when the window changes.</summary>
     public ScreenMapping Screen { get; set; }
