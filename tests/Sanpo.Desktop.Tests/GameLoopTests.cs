@@ -10,14 +10,14 @@ namespace Sanpo.Desktop.Tests;
 public class GameLoopTests
 {
     [Fact]
-    public void Closing_the_window_loses_focus_and_pauses_once_before_the_loop_ends()
+    public void Closing_the_window_pauses_then_loses_focus_once_before_the_loop_ends()
     {
         using var host = new ClosingHost(closeAfterFrames: 3);
         var (loop, recorder, _) = Make(host);
 
         Assert.Equal(LoopEnd.WindowClosed, loop.Run());
 
-        Assert.Equal(new[] { "focus False", "pause True" }, recorder.Events);
+        Assert.Equal(new[] { "pause True", "focus False" }, recorder.Events);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public class GameLoopTests
 
         Assert.Equal(LoopEnd.Quit, loop.Run());
 
-        Assert.Equal(new[] { "focus False", "pause True" }, recorder.Events);
+        Assert.Equal(new[] { "pause True", "focus False" }, recorder.Events);
     }
 
     [Fact]

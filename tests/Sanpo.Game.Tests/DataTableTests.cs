@@ -15,7 +15,7 @@ public sealed class DataTableTests
         var problems = new List<string>();
         var text = Items.Replace("|", lineEnd) + lineEnd;
 
-        var items = ResourceLoader.ParseItems("GameData/data_item.csv", text, problems);
+        var items = GameTables.ParseItems("GameData/data_item.csv", text, problems);
 
         Assert.Empty(problems);
         Assert.Equal(new[] { 1, 27, 201 }, items.Keys);
@@ -47,7 +47,7 @@ public sealed class DataTableTests
     public void FieldsAreTakenVerbatimAndExtraFieldsIgnored()
     {
         var problems = new List<string>();
-        var items = ResourceLoader.ParseItems("f.csv", "7, いす ,a,b,S,extra\n", problems);
+        var items = GameTables.ParseItems("f.csv", "7, いす ,a,b,S,extra\n", problems);
         Assert.Empty(problems);
         Assert.Equal(" いす ", items[7].name);
     }
@@ -62,7 +62,7 @@ public sealed class DataTableTests
     {
         var problems = new List<string>();
 
-        var items = ResourceLoader.ParseItems("GameData/data_item.csv", text, problems);
+        var items = GameTables.ParseItems("GameData/data_item.csv", text, problems);
 
         Assert.Equal(new[] { expected }, problems);
         Assert.Equal(new[] { 1, 3 }, items.Keys);
@@ -72,7 +72,7 @@ public sealed class DataTableTests
     public void SignedIntegersParse()
     {
         var problems = new List<string>();
-        var stages = ResourceLoader.ParseStages("s.csv", "Park01,AreaD,Sprites/Stages/AreaD_1,-520,+30\n", problems);
+        var stages = GameTables.ParseStages("s.csv", "Park01,AreaD,Sprites/Stages/AreaD_1,-520,+30\n", problems);
         Assert.Empty(problems);
         Assert.Equal(new System.Numerics.Vector2(-520, 30), stages[0].characterPosition);
     }

@@ -80,6 +80,9 @@ public sealed class World
     /// <summary>How the canvas sits in the window; the host updates it when the window changes.</summary>
     public ScreenMapping Screen { get; set; }
 
+    /// <summary>The short shake of the whole drawn picture (the desktop's vibration).</summary>
+    public PictureNudge Nudge { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     internal FaultReporter Faults { get; }

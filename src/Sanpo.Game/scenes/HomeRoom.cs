@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Boot;
+using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -21,6 +21,9 @@ internal sealed class HomeRoom
         Frame = frame;
     }
 
+    /// <summary>Where Dov rests in the room.</summary>
+    public static readonly Vector2 DovRestPosition = new(0, -400);
+
     /// <summary>The frame the home's builder fills in.</summary>
     public SceneFrame Frame { get; }
 
@@ -30,11 +33,10 @@ internal sealed class HomeRoom
         var frame = SceneFrameBuilder.Begin("おうち", leafInHeader: false, cameraInHeader: false);
         SceneFrameBuilder.RoomBackground(frame.GameArea);
 
-        // Dov rests on the floor until his own puppet and the furniture move in.
-        var dov = SceneKit.Picture("Img_Dov", frame.GameArea, "Sprites/Emoji/UI/dog-face", new Vector2(240, 240), new Vector2(0, -400), Color.Clear);
-        var breathe = dov.GameObject.AddComponent<TitleIdleMotion>();
-        breathe.scaleAmount = 0.03f;
-        breathe.period = 2.4f;
+        // Dov rests on the floor of his room.
+        var dov = DovPuppet.Template.Instantiate(frame.GameArea);
+        dov.Transform.LocalPosition = new Vector3(DovRestPosition, 0);
+        dov.AddComponent<DovBrain>();
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
@@ -50,7 +52,7 @@ internal sealed class HomeRoom
 
     /// <summary>The footer's shop button at <paramref name="x"/>; it opens the shop.</summary>
     public GameObject ExChangeButton(float x) =>
-        SceneKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
+        UiKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
 
     /// <summary>Moves the state machine to <paramref name="state"/>; before <see cref="Finish"/> nothing happens.</summary>
     public void ChangeState(UIState state) => manager?.ChangeState(state);

@@ -71,7 +71,7 @@ public sealed class TitleManagerTests
         for (var visit = 0; visit < 6; visit++)
         {
             SanpoManager.playerLeafStack = 12;
-            game.World.Scenes.LoadSceneNow(TitleSceneBuilder.SceneName);
+            game.World.Scenes.LoadSceneNow(SceneNames.Title);
             game.Step();
             Assert.Equal(0, SanpoManager.playerLeafStack);
             stages.Add(Manager(game).backGround!.Sprite!.Path);
