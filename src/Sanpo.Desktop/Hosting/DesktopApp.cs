@@ -171,7 +171,7 @@ public static class DesktopApp
         var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
         var loop = new GameLoop(host, world, platform, options.Frames, runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
         var end = loop.Run();
-        if (end == LoopEnd.Quit)
+        if (end is LoopEnd.Quit or LoopEnd.ScriptCutShort)
         {
             // In game time, so a run's log shows how long a window that closes the app stayed up.
             Log.Info(FormattableString.Invariant($"ゲームが終了を求めました: {loop.FramesRun} フレーム, ゲーム時間 {world.Time.Time:F3} 秒"));
@@ -181,6 +181,7 @@ public static class DesktopApp
         {
             LoopEnd.ScriptFailed => Report(error, runner!.Failure!),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
+            LoopEnd.ScriptCutShort => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the game quit before the script ended (end the script there, or put quit next)"),
             _ => ExitOk,
         };
 
