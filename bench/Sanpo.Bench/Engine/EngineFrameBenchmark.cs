@@ -21,7 +21,8 @@ public sealed class EngineFrameBenchmark : IBenchmark
         var frames = Option(args, "--frames", 3000);
         var warmup = Option(args, "--warmup", 600);
 
-        var world = new World(new EngineBackends { Log = new MemoryLogSink() });
+        var world = new World();
+        Log.Sink = new MemoryLogSink();
         var groups = new GameObject[parents];
         for (var p = 0; p < parents; p++)
         {
