@@ -25,6 +25,9 @@ public static class GameStatics
         LoadSceneManager.ResetStatics();
         UIManager.ResetStatics();
         HomeManager.ResetStatics();
+        ExChangeManager.ResetStatics();
+        ExChangeButtonDrawer.ResetStatics();
+        LackLeafDrawer.ResetStatics();
         SanpoManager.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();
