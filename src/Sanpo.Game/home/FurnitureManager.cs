@@ -247,6 +247,7 @@ public sealed class FurnitureManager : Component
             }
 
             var type = FurnitureDropManager.ToItemtype(currentPanelType);
+            var count = 0;
             foreach (var (id, item) in ResourceLoader.itemDatas)
             {
                 if (item.type != type)
@@ -254,6 +255,7 @@ public sealed class FurnitureManager : Component
                     continue;
                 }
 
+                count++;
                 var node = remakePanelNodeTemplate.Instantiate(content);
                 node.Name = CatalogName(id);
                 if (UserStatus.GetItem(id))
@@ -265,6 +267,12 @@ public sealed class FurnitureManager : Component
                         icon.Color = Color.White;
                     }
                 }
+            }
+
+            // The catalogue is one row that scrolls sideways.
+            if (content.GetComponent<GridLayoutGroup>() is { } grid)
+            {
+                grid.ColumnCount = Math.Max(1, count);
             }
         }
 

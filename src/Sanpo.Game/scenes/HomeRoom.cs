@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -28,23 +29,29 @@ internal sealed class HomeRoom
     public static HomeRoom Begin(bool storyPanel)
     {
         var frame = SceneFrameBuilder.Begin("おうち", leafInHeader: false, cameraInHeader: false);
-        SceneFrameBuilder.RoomBackground(frame.GameArea);
+        var (wall, floor) = SceneFrameBuilder.RoomBackground(frame.GameArea);
+        var drawer = frame.GameArea.AddComponent<FurnitureDrawer>();
+        drawer.wallRenderer = wall;
+        drawer.floorRenderer = floor;
+        drawer.objectArea = RemakePanelBuilder.PieceArea("ObjectArea", frame.GameArea);
+        drawer.furniture = RemakePanelBuilder.PieceTemplate();
 
-        // Dov rests on the floor until his own puppet and the furniture move in.
-        var dov = SceneKit.Picture("Img_Dov", frame.GameArea, "Sprites/Emoji/UI/dog-face", new Vector2(240, 240), new Vector2(0, -400), Color.Clear);
+        // Dov rests on the floor, in the room's depth order, until his own puppet moves in.
+        var dov = SceneKit.Picture("Img_Dov", drawer.objectArea, "Sprites/Emoji/UI/dog-face", new Vector2(480, 480), new Vector2(0, -700), Color.Clear);
         var breathe = dov.GameObject.AddComponent<TitleIdleMotion>();
         breathe.scaleAmount = 0.03f;
         breathe.period = 2.4f;
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
-        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close, "Sprites/Emoji/UI/shop");
+        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close);
+        ExChangePanelBuilder.Fill(frame.Items.exChangePanel);
         if (storyPanel)
         {
             frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close, "Sprites/Emoji/UI/story");
         }
 
-        frame.Items.remakePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Remake", "もようがえ", Close, "Sprites/Emoji/Furniture/Sofa");
+        frame.Items.remakePanel = RemakePanelBuilder.Build(frame.PanelLayer, drawer, Close);
         return room;
     }
 

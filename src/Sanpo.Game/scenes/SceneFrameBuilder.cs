@@ -91,11 +91,12 @@ public static class SceneFrameBuilder
         SceneKit.Picture("Img_Stage", gameArea, "Sprites/Stages/" + stage, new Vector2(2160, 1920), Vector2.Zero, Color.FromHex("#8BD17C"));
     }
 
-    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units.</summary>
-    public static void RoomBackground(GameObject gameArea)
+    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units; returns the two pictures.</summary>
+    public static (Image Wall, Image Floor) RoomBackground(GameObject gameArea)
     {
-        SceneKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), SceneKit.Panel);
-        SceneKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), SceneKit.PanelDeep);
+        var wall = SceneKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), SceneKit.Panel);
+        var floor = SceneKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), SceneKit.PanelDeep);
+        return (wall, floor);
     }
 
     private static GameObject BuildLeafWindow(GameObject parent, bool inHeader)
