@@ -326,7 +326,7 @@ public sealed class UIManager : Component
             case UIState.Remake:
                 HidePanel(uiItems.remakePanel);
                 ViewHeaderAndFooter();
-                FindObjectOfType<DustBox>()?.Hide();
+                World.FindObjectOfType<DustBox>(includeInactive: true)?.Hide();
                 break;
             case UIState.Capture:
                 uiItems.capturePanel?.SetActive(false);
