@@ -1,3 +1,4 @@
+using Sanpo.Engine.Animation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 
@@ -14,6 +15,7 @@ public sealed class ResourceStore
 
     private readonly Dictionary<string, Sprite?> sprites = new();
     private readonly Dictionary<string, Template> templates = new();
+    private readonly Dictionary<string, AnimationClip?> clips = new();
 
     public ResourceStore(string root)
     {
@@ -106,6 +108,39 @@ public sealed class ResourceStore
         var relative = Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
         var ext = Path.GetExtension(relative);
         return ext.Length > 0 ? relative[..^ext.Length] : relative;
+    }
+
+    /// <summary>
+    /// The animation clip at a resource path ("Animations/Dov/Walk"), read once; null when there
+    /// is no such file or it cannot be read (logged as "file:line: problem").
+    /// </summary>
+    public AnimationClip? LoadAnimationClip(string resourcePath)
+    {
+        if (clips.TryGetValue(resourcePath, out var cached))
+        {
+            return cached;
+        }
+
+        AnimationClip? clip = null;
+        var file = ResolveFile(resourcePath, AnimationClipParser.Extension);
+        if (file != null)
+        {
+            try
+            {
+                clip = AnimationClipParser.Parse(resourcePath + AnimationClipParser.Extension, resourcePath[(resourcePath.LastIndexOf('/') + 1)..], File.ReadAllText(file));
+            }
+            catch (AnimationFormatException e)
+            {
+                Logging.Log.Error(e.Message);
+            }
+            catch (IOException e)
+            {
+                Logging.Log.Error($"{resourcePath}{AnimationClipParser.Extension}: {e.Message}");
+            }
+        }
+
+        clips[resourcePath] = clip;
+        return clip;
     }
 
     public void RegisterTemplate(string resourcePath, Template template) => templates[resourcePath] = template;

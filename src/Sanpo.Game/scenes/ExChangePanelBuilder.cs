@@ -25,18 +25,18 @@ public static class ExChangePanelBuilder
 
         for (var i = 0; i < Tabs.Length; i++)
         {
-            SceneKit.Picture("Img_TabPlate", body, "Sprites/UI/Tab", new Vector2(170, 90), new Vector2(TabX(i), y), SceneKit.PanelDeep);
+            UiKit.Picture("Img_TabPlate", body, "Sprites/UI/Tab", new Vector2(170, 90), new Vector2(TabX(i), y), Palette.PanelDeep);
         }
 
-        manager.selectImage = SceneKit.Picture("Img_ShopTabMarker", body, "Sprites/UI/TabSelected", new Vector2(170, 96), new Vector2(TabX(0), y + 8), SceneKit.Leaf).GameObject;
+        manager.selectImage = UiKit.Picture("Img_ShopTabMarker", body, "Sprites/UI/TabSelected", new Vector2(170, 96), new Vector2(TabX(0), y + 8), Palette.Leaf).GameObject;
         var buttons = new Button[Tabs.Length];
         for (var i = 0; i < Tabs.Length; i++)
         {
             var name = Tabs[i].Type.ToString();
-            var button = SceneKit.MakeButton("Tab_" + name, body, "Sprites/UI/Tab", new Vector2(170, 90), new Vector2(TabX(i), y), Color.Clear);
+            var button = UiKit.MakeButton("Tab_" + name, body, "Sprites/UI/Tab", new Vector2(170, 90), new Vector2(TabX(i), y), Color.Clear);
             button.TargetGraphic!.Color = Color.Clear;
             button.Transition = ButtonTransition.None;
-            SceneKit.Label("Text_Tab", button.GameObject, Tabs[i].Label, 32, new Vector2(160, 60), Vector2.Zero);
+            UiKit.Label("Text_Tab", button.GameObject, Tabs[i].Label, 32, new Vector2(160, 60), Vector2.Zero);
             button.OnClick.AddListener(() => manager.PanelChange(name));
             buttons[i] = button;
         }
@@ -45,10 +45,10 @@ public static class ExChangePanelBuilder
 
         var listTop = y - 60f;
         var listBottom = -top + 20f;
-        var viewport = SceneKit.Node("Scroll_ExChange", body, new Vector2(1000, listTop - listBottom), new Vector2(0, (listTop + listBottom) / 2f));
+        var viewport = UiKit.Node("Scroll_ExChange", body, new Vector2(1000, listTop - listBottom), new Vector2(0, (listTop + listBottom) / 2f));
         viewport.AddComponent<Mask>();
-        SceneKit.Picture("Img_ListCatcher", viewport, "Sprites/UI/Dimmer", viewport.Transform.Size, Vector2.Zero, Color.Clear, catchesTaps: true).Color = Color.Clear;
-        var content = SceneKit.Node("Content_ExChange", viewport, new Vector2(1000, 200), new Vector2(0, viewport.Transform.Size.Y / 2f));
+        UiKit.Picture("Img_ListCatcher", viewport, "Sprites/UI/Dimmer", viewport.Transform.Size, Vector2.Zero, Color.Clear, catchesTaps: true).Color = Color.Clear;
+        var content = UiKit.Node("Content_ExChange", viewport, new Vector2(1000, 200), new Vector2(0, viewport.Transform.Size.Y / 2f));
         content.Transform.Pivot = new Vector2(0.5f, 1f);
         var list = content.AddComponent<VerticalLayoutGroup>();
         list.Spacing = 14;
@@ -67,33 +67,33 @@ public static class ExChangePanelBuilder
 
     private static Template RowTemplate(Template lackLeaf, Template furnitureGet) => new("ExChangeRow", () =>
     {
-        var row = SceneKit.Picture("Row", null, "Sprites/UI/ListRow", new Vector2(960, 200), Vector2.Zero, SceneKit.Panel).GameObject;
+        var row = UiKit.Picture("Row", null, "Sprites/UI/ListRow", new Vector2(960, 200), Vector2.Zero, Palette.Panel).GameObject;
         var drawer = row.AddComponent<ExChangeButtonDrawer>();
         drawer.image1 = World.Current.Resources.LoadSprite("Sprites/UI/ListRow");
         drawer.image2 = World.Current.Resources.LoadSprite("Sprites/UI/ListRowAlt");
         drawer.tradeSprite = World.Current.Resources.LoadSprite("Sprites/UI/ButtonWideOrange");
-        drawer.itemIcon = SceneKit.Picture("Img_Item", row, "Sprites/UI/Lock", new Vector2(150, 150), new Vector2(-375, 0), SceneKit.PanelDeep);
-        drawer.characterIcon = SceneKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(110, 110), new Vector2(-222, -20), Color.Clear);
-        var name = SceneKit.Label("Text_ItemName", row, string.Empty, 40, new Vector2(470, 70), new Vector2(-50, 40));
+        drawer.itemIcon = UiKit.Picture("Img_Item", row, "Sprites/UI/Lock", new Vector2(150, 150), new Vector2(-375, 0), Palette.PanelDeep);
+        drawer.characterIcon = UiKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(110, 110), new Vector2(-222, -20), Color.Clear);
+        var name = UiKit.Label("Text_ItemName", row, string.Empty, 40, new Vector2(470, 70), new Vector2(-50, 40));
         name.Alignment = TextAnchor.MiddleLeft;
         drawer.itemNameText = name;
 
         // With a friend's icon the price sits right of it; rows without one shift it left by the offset.
-        var price = SceneKit.Node("LeafNumDrawItems", row, new Vector2(300, 70), new Vector2(-48 - ExChangeButtonDrawer.offset.X, -45));
-        drawer.leafImage = SceneKit.Picture("Img_Leaf", price, "Sprites/Emoji/Props/fallen-leaf", new Vector2(56, 56), new Vector2(-120, 0), SceneKit.Leaf);
-        var number = SceneKit.Label("Text_LeafNum", price, "0", 44, new Vector2(150, 60), new Vector2(-9, 0), SceneKit.LeafDark);
+        var price = UiKit.Node("LeafNumDrawItems", row, new Vector2(300, 70), new Vector2(-48 - ExChangeButtonDrawer.offset.X, -45));
+        drawer.leafImage = UiKit.Picture("Img_Leaf", price, "Sprites/Emoji/Props/fallen-leaf", new Vector2(56, 56), new Vector2(-120, 0), Palette.Leaf);
+        var number = UiKit.Label("Text_LeafNum", price, "0", 44, new Vector2(150, 60), new Vector2(-9, 0), Palette.LeafDark);
         number.Alignment = TextAnchor.MiddleLeft;
         drawer.leafNumText = number;
-        var mai = SceneKit.Label("Text_mai", price, "まい", 32, new Vector2(80, 50), new Vector2(128, -4), SceneKit.TextSoft, bold: false);
+        var mai = UiKit.Label("Text_mai", price, "まい", 32, new Vector2(80, 50), new Vector2(128, -4), Palette.TextSoft, bold: false);
         mai.Alignment = TextAnchor.MiddleLeft;
         drawer.leafNumDrawItems = price;
 
-        var complete = SceneKit.Picture("Img_Complete", row, "Sprites/UI/CompleteStamp", new Vector2(200, 120), new Vector2(350, 0), SceneKit.Leaf).GameObject;
+        var complete = UiKit.Picture("Img_Complete", row, "Sprites/UI/CompleteStamp", new Vector2(200, 120), new Vector2(350, 0), Palette.Leaf).GameObject;
         complete.SetActive(false);
         drawer.completeImage = complete;
 
-        var buy = SceneKit.MakeButton("Button_Buy", row, "Sprites/UI/ButtonWideGreen", new Vector2(220, 110), new Vector2(350, 0), SceneKit.Leaf);
-        SceneKit.Label("Text_Buy", buy.GameObject, "こうかん", 36, new Vector2(190, 70), Vector2.Zero, Color.White);
+        var buy = UiKit.MakeButton("Button_Buy", row, "Sprites/UI/ButtonWideGreen", new Vector2(220, 110), new Vector2(350, 0), Palette.Leaf);
+        UiKit.Label("Text_Buy", buy.GameObject, "こうかん", 36, new Vector2(190, 70), Vector2.Zero, Color.White);
         var exChange = buy.GameObject.AddComponent<ExChangeButton>();
         exChange.lackLeafWindow = lackLeaf;
         exChange.furnitureGetWindow = furnitureGet;
@@ -105,48 +105,48 @@ public static class ExChangePanelBuilder
     private static Template LackLeafWindow() => new("LackLeafWindow", () =>
     {
         var (root, card) = Card("Window_LackLeaf", "はっぱが たりないよ");
-        SceneKit.Label("Text_Need", card, "ひつような はっぱ", 38, new Vector2(600, 60), new Vector2(0, 150), SceneKit.TextSoft, bold: false);
-        SceneKit.Picture("Img_Leaf", card, "Sprites/Emoji/Props/fallen-leaf", new Vector2(80, 80), new Vector2(-190, 60), SceneKit.Leaf);
-        var number = SceneKit.Label("Text_LackLeafNum", card, "000000", 64, new Vector2(300, 90), new Vector2(30, 60), SceneKit.LeafDark);
+        UiKit.Label("Text_Need", card, "ひつような はっぱ", 38, new Vector2(600, 60), new Vector2(0, 150), Palette.TextSoft, bold: false);
+        UiKit.Picture("Img_Leaf", card, "Sprites/Emoji/Props/fallen-leaf", new Vector2(80, 80), new Vector2(-190, 60), Palette.Leaf);
+        var number = UiKit.Label("Text_LackLeafNum", card, "000000", 64, new Vector2(300, 90), new Vector2(30, 60), Palette.LeafDark);
         number.GameObject.AddComponent<LackLeafDrawer>();
-        SceneKit.Label("Text_Hint", card, "おさんぽで あつめてこよう！", 36, new Vector2(700, 60), new Vector2(0, -40), bold: false);
+        UiKit.Label("Text_Hint", card, "おさんぽで あつめてこよう！", 36, new Vector2(700, 60), new Vector2(0, -40), bold: false);
         CloseButton(card, "Button_CloseLackLeaf", "とじる", new Vector2(0, -190)).AddComponent<InstantWindowCloseButton>();
         return root;
     });
 
     private static Template FurnitureGetWindow() => new("FurnitureGetWindow", () =>
     {
-        var root = SceneKit.Node("Window_FurnitureGet", null, SceneKit.CanvasSize);
-        SceneKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", SceneKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
-        var card = SceneKit.Picture("Img_Window", root, "Sprites/UI/Window", new Vector2(900, 900), Vector2.Zero, SceneKit.Panel, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_Title", card, "あたらしい かぐ！", 46, new Vector2(620, 80), new Vector2(0, 388), Color.White);
-        var rays = SceneKit.Picture("Img_GetEffect", card, "Sprites/Emoji/UI/sparkles", new Vector2(420, 420), new Vector2(0, 110), Color.Clear);
+        var root = UiKit.Node("Window_FurnitureGet", null, UiKit.CanvasSize);
+        UiKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", UiKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
+        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/Window", new Vector2(900, 900), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
+        UiKit.Label("Text_Title", card, "あたらしい かぐ！", 46, new Vector2(620, 80), new Vector2(0, 388), Color.White);
+        var rays = UiKit.Picture("Img_GetEffect", card, "Sprites/Emoji/UI/sparkles", new Vector2(420, 420), new Vector2(0, 110), Color.Clear);
         rays.Color = Color.White.WithAlpha(0.7f);
         rays.GameObject.AddComponent<FurnitureGetEffect>();
-        var item = SceneKit.Picture("Img_GetItem", card, "Sprites/UI/Lock", new Vector2(280, 280), new Vector2(0, 110), SceneKit.PanelDeep);
+        var item = UiKit.Picture("Img_GetItem", card, "Sprites/UI/Lock", new Vector2(280, 280), new Vector2(0, 110), Palette.PanelDeep);
         item.GameObject.AddComponent<ExChangeImageDrawer>();
-        SceneKit.Label("Text_Body", card, "おへやに かざってみよう", 38, new Vector2(760, 60), new Vector2(0, -140), bold: false);
+        UiKit.Label("Text_Body", card, "おへやに かざってみよう", 38, new Vector2(760, 60), new Vector2(0, -140), bold: false);
         var go = CloseButton(card, "Button_GoRemake", "もようがえ", new Vector2(190, -320));
         go.AddComponent<FurnitureGetButton>();
-        var later = SceneKit.Picture("Button_CloseFurnitureGet", card, "Sprites/UI/ButtonWideGrey", new Vector2(340, 120), new Vector2(-190, -320), SceneKit.Disabled, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_Close", later, "あとで", 40, new Vector2(300, 80), Vector2.Zero, Color.White);
+        var later = UiKit.Picture("Button_CloseFurnitureGet", card, "Sprites/UI/ButtonWideGrey", new Vector2(340, 120), new Vector2(-190, -320), Palette.Disabled, catchesTaps: true).GameObject;
+        UiKit.Label("Text_Close", later, "あとで", 40, new Vector2(300, 80), Vector2.Zero, Color.White);
         later.AddComponent<InstantWindowCloseButton>();
         return root;
     });
 
     private static (GameObject Root, GameObject Card) Card(string name, string title)
     {
-        var root = SceneKit.Node(name, null, SceneKit.CanvasSize);
-        SceneKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", SceneKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
-        var card = SceneKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 620), Vector2.Zero, SceneKit.Panel, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_Title", card, title, 48, new Vector2(460, 80), new Vector2(0, 256), Color.White);
+        var root = UiKit.Node(name, null, UiKit.CanvasSize);
+        UiKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", UiKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
+        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 620), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
+        UiKit.Label("Text_Title", card, title, 48, new Vector2(460, 80), new Vector2(0, 256), Color.White);
         return (root, card);
     }
 
     private static GameObject CloseButton(GameObject card, string name, string label, Vector2 position)
     {
-        var button = SceneKit.Picture(name, card, "Sprites/UI/ButtonWideGreen", new Vector2(340, 120), position, SceneKit.Leaf, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_Button", button, label, 40, new Vector2(300, 80), Vector2.Zero, Color.White);
+        var button = UiKit.Picture(name, card, "Sprites/UI/ButtonWideGreen", new Vector2(340, 120), position, Palette.Leaf, catchesTaps: true).GameObject;
+        UiKit.Label("Text_Button", button, label, 40, new Vector2(300, 80), Vector2.Zero, Color.White);
         return button;
     }
 }

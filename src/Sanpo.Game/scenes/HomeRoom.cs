@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
@@ -22,6 +21,9 @@ internal sealed class HomeRoom
         Frame = frame;
     }
 
+    /// <summary>Where Dov rests in the room, in the piece area's units.</summary>
+    public static readonly Vector2 DovRestPosition = new(0, -760);
+
     /// <summary>The frame the home's builder fills in.</summary>
     public SceneFrame Frame { get; }
 
@@ -36,11 +38,12 @@ internal sealed class HomeRoom
         drawer.objectArea = RemakePanelBuilder.PieceArea("ObjectArea", frame.GameArea);
         drawer.furniture = RemakePanelBuilder.PieceTemplate();
 
-        // Dov rests on the floor, in the room's depth order, until his own puppet moves in.
-        var dov = SceneKit.Picture("Img_Dov", drawer.objectArea, "Sprites/Emoji/UI/dog-face", new Vector2(480, 480), new Vector2(0, -700), Color.Clear);
-        var breathe = dov.GameObject.AddComponent<TitleIdleMotion>();
-        breathe.scaleAmount = 0.03f;
-        breathe.period = 2.4f;
+        // Dov rests on the floor among the pieces, in the room's depth order; a tap on the floor sends him there.
+        var dov = DovPuppet.Template.Instantiate(drawer.objectArea);
+        dov.Transform.LocalPosition = new Vector3(DovRestPosition, 0);
+        dov.AddComponent<DovBrain>();
+        floor.RaycastTarget = true;
+        floor.GameObject.AddComponent<RoomFloorTap>().dov = dov.GetComponent<DovBrain>();
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
@@ -57,7 +60,7 @@ internal sealed class HomeRoom
 
     /// <summary>The footer's shop button at <paramref name="x"/>; it opens the shop.</summary>
     public GameObject ExChangeButton(float x) =>
-        SceneKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
+        UiKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
 
     /// <summary>Moves the state machine to <paramref name="state"/>; before <see cref="Finish"/> nothing happens.</summary>
     public void ChangeState(UIState state) => manager?.ChangeState(state);

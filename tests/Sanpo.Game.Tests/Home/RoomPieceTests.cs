@@ -4,6 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Tests.Support;
+using Sanpo.Testing;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Tests.Home;
@@ -23,7 +24,7 @@ public class RoomPieceTests
     [InlineData(Itemtype.M, -2000, -200, -930, -200)]
     public void A_dragged_piece_stays_in_its_categorys_band(Itemtype type, float x, float y, float expectedX, float expectedY)
     {
-        _ = new GameWorld();
+        _ = new TestHost();
         var piece = new GameObject("Piece").AddComponent<GiftDropSample>();
         piece.itemType = type;
         // A piece 300 wide and 300 high.
@@ -84,7 +85,7 @@ public class RoomPieceTests
     [Fact]
     public void Higher_pieces_are_drawn_behind_lower_ones_and_fakes_come_last()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         var area = new GameObject("Area");
         area.AddComponent<ObjectDrawManager>();
         foreach (var (name, y) in new[] { ("Front", -500f), ("Fake_Shadow", 900f), ("Back", 400f), ("MiddleA", 0f), ("MiddleB", 0f) })

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Sanpo.Desktop.Tests;
+namespace Sanpo.EndToEnd.Tests;
 
 /// <summary>The exchange shop and the room editor driven through the real executable, headless.</summary>
 public class HomeEndToEndTests
