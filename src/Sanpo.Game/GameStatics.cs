@@ -1,6 +1,7 @@
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
@@ -20,6 +21,7 @@ public static class GameStatics
         ResourceLoader.ResetStatics();
         AnalyticsData.ResetStatics();
         DebugButton.ResetStatics();
+        DebugPanelBuilder.ResetStatics();
         GameServices.ResetStatics();
         FadePlayer.ResetStatics();
         LoadSceneManager.ResetStatics();
@@ -29,6 +31,7 @@ public static class GameStatics
         ExChangeButtonDrawer.ResetStatics();
         LackLeafDrawer.ResetStatics();
         SanpoManager.ResetStatics();
+        ShakeTimeCounter.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();
         InterstitialLoader.ResetStatics();

@@ -1,4 +1,5 @@
 using Sanpo.Desktop.Automation;
+using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
 using Sanpo.Desktop.Services;
@@ -8,6 +9,8 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
+using Sanpo.Game.Platform;
+using Sanpo.Game.Scenes;
 
 namespace Sanpo.Desktop.Hosting;
 
@@ -120,30 +123,38 @@ public static class DesktopApp
 
         // A run starts from the process-start statics, also when tests run several in one process.
         GameStatics.Reset();
+        DebugPanelBuilder.Available = options.Debug;
         using var services = DesktopServices.Open(dataDir).Install();
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
+        World? world = null;
+        GameServices.ShareSheet = new DesktopShareSheet(PicturesFolder.Resolve(options.PicturesDir), () => world!.LocalClock.Now);
         if (host is WindowLoop window)
         {
             window.TargetFrameRate = () => platform.TargetFrameRate;
+            GameServices.ScreenCapture = new WindowScreenCapture(window);
+            if (options.Debug)
+            {
+                window.DebugKeyPressed += DebugPanelBuilder.Toggle;
+            }
         }
 
         var input = new ScriptedInput(host.Input);
-        var clock = options.Now is { } now ? new DeferredLocalClock(now) : null;
+
         var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
-        var world = new World(new EngineBackends
+        world = new World(new EngineBackends
         {
             Renderer = host.Renderer,
             Input = input,
             Audio = host.Audio,
             Platform = platform,
             Resources = resources,
-            LocalClock = (ILocalClock?)clock ?? new SystemLocalClock(),
+            Clock = host.Clock,
+            LocalClock = options.Now is { } now ? new GameLocalClock(now, host.Clock) : new SystemLocalClock(),
             Log = log,
             Seed = seed,
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
         });
-        clock?.Follow(world.Time);
 
         Log.Info($"Sanpo {platform.AppVersion}: data in {dataDir}, resources in {resourcesDir}, seed {seed}");
         GameSetup.Register(world);

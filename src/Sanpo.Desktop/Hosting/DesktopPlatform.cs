@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using System.Reflection;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Platform;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Desktop.Hosting;
 
@@ -88,34 +89,37 @@ public sealed class DesktopPlatform : IPlatform
     public void OpenUrl(string url)
     {
         OpenedUrls.Add(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!SafeUrl.IsOpenable(url))
         {
-            // Only web pages: a link must never start a program or open a local file.
-            Log.Warning($"Not opening \"{url}\": only http and https links are opened.");
+            // Only web pages and folders: a link must never start a program or open a local file.
+            Log.Warning($"Not opening \"{url}\": only http and https links and existing folders are opened.");
             return;
         }
 
+        var uri = new Uri(url);
+        var target = uri.IsFile ? uri.LocalPath : uri.AbsoluteUri;
         if (!opensBrowser)
         {
-            Log.Info($"Would open {uri.AbsoluteUri}");
+            Log.Info($"Would open {target}");
             return;
         }
 
         try
         {
-            using var process = Process.Start(BrowserStartInfo(uri.AbsoluteUri));
+            using var process = Process.Start(BrowserStartInfo(target));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            Log.Warning($"Could not open {target}: {e.Message}");
         }
     }
 
+    // A web address goes to the default browser, a folder to the file manager.
     private static ProcessStartInfo BrowserStartInfo(string url)
     {
         if (OperatingSystem.IsWindows())
         {
-            // ShellExecute hands the URL to the default browser without a command interpreter.
+            // ShellExecute hands the URL (or folder) to its handler without a command interpreter.
             return new ProcessStartInfo(url) { UseShellExecute = true };
         }
 
