@@ -23,24 +23,9 @@ public static class ExChangePanelBuilder
         var top = PanelBuilder.BodyHeight / 2f;
         var y = top - 80f;
 
-        for (var i = 0; i < Tabs.Length; i++)
-        {
-            UiKit.Picture("Img_TabPlate", body, "Sprites/UI/Tab", new Vector2(170, 90), new Vector2(TabX(i), y), Palette.PanelDeep);
-        }
-
-        manager.selectImage = UiKit.Picture("Img_ShopTabMarker", body, "Sprites/UI/TabSelected", new Vector2(170, 96), new Vector2(TabX(0), y + 8), Palette.Leaf).GameObject;
-        var buttons = new Button[Tabs.Length];
-        for (var i = 0; i < Tabs.Length; i++)
-        {
-            var name = Tabs[i].Type.ToString();
-            var button = UiKit.MakeButton("Tab_" + name, body, "Sprites/UI/Tab", new Vector2(170, 90), new Vector2(TabX(i), y), Color.Clear);
-            button.TargetGraphic!.Color = Color.Clear;
-            button.Transition = ButtonTransition.None;
-            UiKit.Label("Text_Tab", button.GameObject, Tabs[i].Label, 32, new Vector2(160, 60), Vector2.Zero);
-            button.OnClick.AddListener(() => manager.PanelChange(name));
-            buttons[i] = button;
-        }
-
+        var tabs = Tabs.Select(t => (t.Type.ToString(), t.Label)).ToList();
+        var (buttons, marker) = TabRow.Build(body, y, "Tab_", tabs, i => manager.PanelChange(Tabs[i].Type.ToString()), 90);
+        manager.selectImage = marker;
         manager.exChangeButtons = buttons;
 
         var listTop = y - 60f;
@@ -62,8 +47,6 @@ public static class ExChangePanelBuilder
         manager.exChangeContentRoot = content;
         manager.exChangeNodeTemplate = RowTemplate(LackLeafWindow(), FurnitureGetWindow());
     }
-
-    private static float TabX(int i) => -450 + (i * 180);
 
     private static Template RowTemplate(Template lackLeaf, Template furnitureGet) => new("ExChangeRow", () =>
     {
@@ -104,49 +87,28 @@ public static class ExChangePanelBuilder
 
     private static Template LackLeafWindow() => new("LackLeafWindow", () =>
     {
-        var (root, card) = Card("Window_LackLeaf", "はっぱが たりないよ");
+        var (root, card) = WindowCard.Small("Window_LackLeaf", "はっぱが たりないよ");
         UiKit.Label("Text_Need", card, "ひつような はっぱ", 38, new Vector2(600, 60), new Vector2(0, 150), Palette.TextSoft, bold: false);
         UiKit.Picture("Img_Leaf", card, "Sprites/Emoji/Props/fallen-leaf", new Vector2(80, 80), new Vector2(-190, 60), Palette.Leaf);
         var number = UiKit.Label("Text_LackLeafNum", card, "000000", 64, new Vector2(300, 90), new Vector2(30, 60), Palette.LeafDark);
         number.GameObject.AddComponent<LackLeafDrawer>();
         UiKit.Label("Text_Hint", card, "おさんぽで あつめてこよう！", 36, new Vector2(700, 60), new Vector2(0, -40), bold: false);
-        CloseButton(card, "Button_CloseLackLeaf", "とじる", new Vector2(0, -190)).AddComponent<InstantWindowCloseButton>();
+        WindowCard.Button(card, "Button_CloseLackLeaf", "とじる", new Vector2(0, -190), new Vector2(340, 120)).AddComponent<InstantWindowCloseButton>();
         return root;
     });
 
     private static Template FurnitureGetWindow() => new("FurnitureGetWindow", () =>
     {
-        var root = UiKit.Node("Window_FurnitureGet", null, UiKit.CanvasSize);
-        UiKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", UiKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
-        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/Window", new Vector2(900, 900), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Title", card, "あたらしい かぐ！", 46, new Vector2(620, 80), new Vector2(0, 388), Color.White);
+        var (root, card) = WindowCard.Large("Window_FurnitureGet", "あたらしい かぐ！", Vector2.Zero);
         var rays = UiKit.Picture("Img_GetEffect", card, "Sprites/Emoji/UI/sparkles", new Vector2(420, 420), new Vector2(0, 110), Color.Clear);
         rays.Color = Color.White.WithAlpha(0.7f);
         rays.GameObject.AddComponent<FurnitureGetEffect>();
         var item = UiKit.Picture("Img_GetItem", card, "Sprites/UI/Lock", new Vector2(280, 280), new Vector2(0, 110), Palette.PanelDeep);
         item.GameObject.AddComponent<ExChangeImageDrawer>();
         UiKit.Label("Text_Body", card, "おへやに かざってみよう", 38, new Vector2(760, 60), new Vector2(0, -140), bold: false);
-        var go = CloseButton(card, "Button_GoRemake", "もようがえ", new Vector2(190, -320));
-        go.AddComponent<FurnitureGetButton>();
-        var later = UiKit.Picture("Button_CloseFurnitureGet", card, "Sprites/UI/ButtonWideGrey", new Vector2(340, 120), new Vector2(-190, -320), Palette.Disabled, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Close", later, "あとで", 40, new Vector2(300, 80), Vector2.Zero, Color.White);
-        later.AddComponent<InstantWindowCloseButton>();
+        var size = new Vector2(340, 120);
+        WindowCard.Button(card, "Button_GoRemake", "もようがえ", new Vector2(190, -320), size).AddComponent<FurnitureGetButton>();
+        WindowCard.Button(card, "Button_CloseFurnitureGet", "あとで", new Vector2(-190, -320), size, grey: true).AddComponent<InstantWindowCloseButton>();
         return root;
     });
-
-    private static (GameObject Root, GameObject Card) Card(string name, string title)
-    {
-        var root = UiKit.Node(name, null, UiKit.CanvasSize);
-        UiKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", UiKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
-        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 620), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Title", card, title, 48, new Vector2(460, 80), new Vector2(0, 256), Color.White);
-        return (root, card);
-    }
-
-    private static GameObject CloseButton(GameObject card, string name, string label, Vector2 position)
-    {
-        var button = UiKit.Picture(name, card, "Sprites/UI/ButtonWideGreen", new Vector2(340, 120), position, Palette.Leaf, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Button", button, label, 40, new Vector2(300, 80), Vector2.Zero, Color.White);
-        return button;
-    }
 }

@@ -65,31 +65,11 @@ public static class RemakePanelBuilder
 
     private static void BuildTabs(GameObject body, FurnitureManager manager)
     {
-        var y = (BodyHeight / 2f) - 62f;
-        // Plates first, then the marker, then the buttons' words, so the marker lights the chosen plate.
-        for (var i = 0; i < Tabs.Length; i++)
-        {
-            UiKit.Picture("Img_TabPlate", body, "Sprites/UI/Tab", new Vector2(170, 84), new Vector2(TabX(i), y), Palette.PanelDeep);
-        }
-
-        var marker = UiKit.Picture("Img_RemakeTabMarker", body, "Sprites/UI/TabSelected", new Vector2(170, 92), new Vector2(TabX(0), y + 8), Palette.Leaf).GameObject;
-        var buttons = new Button[Tabs.Length];
-        for (var i = 0; i < Tabs.Length; i++)
-        {
-            var (type, label) = Tabs[i];
-            var button = UiKit.MakeButton("Tab_Remake" + type, body, "Sprites/UI/Tab", new Vector2(170, 84), new Vector2(TabX(i), y), Color.Clear);
-            button.TargetGraphic!.Color = Color.Clear;
-            button.Transition = ButtonTransition.None;
-            UiKit.Label("Text_Tab", button.GameObject, label, label.Length > 4 ? 28 : 32, new Vector2(160, 60), Vector2.Zero);
-            button.OnClick.AddListener(() => manager.PanelChange(type));
-            buttons[i] = button;
-        }
-
+        var tabs = Tabs.Select(t => (t.Type.ToString(), t.Label)).ToList();
+        var (buttons, marker) = TabRow.Build(body, (BodyHeight / 2f) - 62f, "Tab_Remake", tabs, i => manager.PanelChange(Tabs[i].Type), 84);
         manager.remakeChangeButton = buttons;
         manager.selectImage = marker;
     }
-
-    private static float TabX(int i) => -450 + (i * 180);
 
     private static void BuildCatalogue(GameObject body, FurnitureManager manager)
     {
@@ -167,35 +147,30 @@ public static class RemakePanelBuilder
 
     private static GameObject GiftDetailWindow(GameObject view, FurnitureManager manager)
     {
-        var window = UiKit.Node("Window_GiftDetail", view, UiKit.CanvasSize);
-        UiKit.Picture("Img_Dimmer", window, "Sprites/UI/Dimmer", UiKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
-        var card = UiKit.Picture("Img_Window", window, "Sprites/UI/Window", new Vector2(900, 900), new Vector2(0, 120), Palette.Panel, catchesTaps: true).GameObject;
+        var (window, card) = WindowCard.Large("Window_GiftDetail", string.Empty, new Vector2(0, 120));
+        window.SetParent(view);
         var drawer = window.AddComponent<GiftItemDrawer>();
-        drawer.itemNameText = UiKit.Label("Text_GiftName", card, string.Empty, 46, new Vector2(620, 80), new Vector2(0, 388), Color.White);
+        var name = card.FindChild("Text_Title")!;
+        name.Name = "Text_GiftName";
+        drawer.itemNameText = name.GetComponent<Text>();
         drawer.itemIcon = UiKit.Picture("Img_GiftIcon", card, "Sprites/UI/Lock", new Vector2(260, 260), new Vector2(-150, 170), Palette.PanelDeep);
         drawer.itemIcon.Color = Color.White;
         UiKit.Label("Text_GiftFrom", card, "くれたのは", 32, new Vector2(240, 50), new Vector2(190, 270), Palette.TextSoft, bold: false);
         drawer.characterIcon = UiKit.Picture("Img_GiftGiver", card, "Sprites/Emoji/UI/gift", new Vector2(180, 180), new Vector2(190, 150), Color.Clear);
         drawer.characterIcon.Color = Color.White;
         drawer.itemDetailText = UiKit.Label("Text_GiftDetail", card, string.Empty, 36, new Vector2(780, 260), new Vector2(0, -90), bold: false);
-        var place = UiKit.MakeButton("Button_PlaceGift", card, "Sprites/UI/ButtonWideGreen", new Vector2(340, 120), new Vector2(190, -330), Palette.Leaf, manager.GiftStartDropFurniture);
-        UiKit.Label("Text_Place", place.GameObject, "へやに おく", 38, new Vector2(300, 80), Vector2.Zero, Color.White);
-        var cancel = UiKit.MakeButton("Button_CloseGift", card, "Sprites/UI/ButtonWideGrey", new Vector2(340, 120), new Vector2(-190, -330), Palette.Disabled, () => window.SetActive(false));
-        UiKit.Label("Text_Cancel", cancel.GameObject, "やめる", 38, new Vector2(300, 80), Vector2.Zero, Color.White);
+        var size = new Vector2(340, 120);
+        WindowCard.Button(card, "Button_PlaceGift", "へやに おく", new Vector2(190, -330), size).AddComponent<Button>().OnClick.AddListener(manager.GiftStartDropFurniture);
+        WindowCard.Button(card, "Button_CloseGift", "やめる", new Vector2(-190, -330), size, grey: true).AddComponent<Button>().OnClick.AddListener(() => window.SetActive(false));
         window.SetActive(false);
         return window;
     }
 
     private static Template AlertWindow() => new("RemakeFullWindow", () =>
     {
-        var root = UiKit.Node("Window_RemakeFull", null, UiKit.CanvasSize);
-        UiKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", UiKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
-        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 620), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Title", card, "もう おけないよ", 48, new Vector2(460, 80), new Vector2(0, 256), Color.White);
+        var (root, card) = WindowCard.Small("Window_RemakeFull", "もう おけないよ");
         UiKit.Label("Text_Body", card, "この しゅるいは いっぱい！\nどれかを ゴミばこに いれてから\nおいてね", 40, new Vector2(760, 220), new Vector2(0, 40), bold: false);
-        var close = UiKit.Picture("Button_CloseWindow", card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -190), Palette.Leaf, catchesTaps: true).GameObject;
-        close.AddComponent<InstantWindowCloseButton>();
-        UiKit.Label("Text_Close", close, "とじる", 44, new Vector2(400, 100), Vector2.Zero, Color.White);
+        WindowCard.Button(card, "Button_CloseWindow", "とじる", new Vector2(0, -190), new Vector2(480, 140)).AddComponent<InstantWindowCloseButton>();
         return root;
     });
 }
