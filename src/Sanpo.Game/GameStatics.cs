@@ -28,6 +28,7 @@ public static class GameStatics
         UIManager.ResetStatics();
         HomeManager.ResetStatics();
         SanpoManager.ResetStatics();
+        ShakeTimeCounter.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();
         InterstitialLoader.ResetStatics();

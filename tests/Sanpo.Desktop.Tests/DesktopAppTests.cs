@@ -1,6 +1,7 @@
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Platform;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Desktop.Tests;
 
@@ -51,15 +52,15 @@ public class DesktopAppTests
     public void The_now_clock_moves_with_game_time()
     {
         var start = new DateTime(2024, 4, 1, 17, 0, 0, DateTimeKind.Local);
-        var clock = new DeferredLocalClock(start);
-        var world = new World(new EngineBackends { LocalClock = clock });
-        clock.Follow(world.Time);
+        var clock = new ManualFrameClock();
+        var world = new World(new EngineBackends { Clock = clock, LocalClock = new GameLocalClock(start, clock) });
         for (var i = 0; i < 90; i++)
         {
-            world.Step(HeadlessLoop.FrameSeconds);
+            world.Step();
         }
 
-        Assert.Equal(start.AddSeconds(1.5), world.LocalClock.Now, TimeSpan.FromMilliseconds(1));
+        // Whole ticks: 90 frames of 1/60 s are exactly a second and a half.
+        Assert.Equal(start.AddSeconds(1.5), world.LocalClock.Now);
     }
 
     [Fact]

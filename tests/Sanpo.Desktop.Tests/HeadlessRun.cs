@@ -31,6 +31,7 @@ internal sealed class HeadlessRun
         World = new World(new EngineBackends
         {
             Renderer = Host.Renderer,
+            Clock = Host.Clock,
             Input = Input,
             Audio = Host.Audio,
             Platform = Platform,

@@ -86,7 +86,6 @@ public sealed class ShareSheetTests
         File.WriteAllText(file, "png");
         var platform = new DesktopPlatform(temp.Path, offline: true, opensBrowser: false);
         var world = new World(new EngineBackends { Platform = platform, Log = new MemoryLogSink() });
-        world.MakeCurrent();
 
         Assert.True(SafeUrl.OpenFolder(temp.Path));
         Assert.False(SafeUrl.OpenFolder(file));

@@ -10,8 +10,6 @@ namespace Sanpo.Bench.Engine;
 /// </summary>
 public sealed class EngineFrameBenchmark : IBenchmark
 {
-    private const float Frame = 1f / 60f;
-
     public string Name => "engine";
 
     public string Description => "frame cost of a headless world: [--objects 1000] [--parents 10] [--frames 3000] [--warmup 600]";
@@ -38,7 +36,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
 
         for (var i = 0; i < warmup; i++)
         {
-            world.Step(Frame);
+            world.Step();
         }
 
         var ticks = new long[frames];
@@ -47,7 +45,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            world.Step(Frame);
+            world.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Automation;
@@ -13,9 +14,6 @@ namespace Sanpo.Desktop.Automation;
 /// </summary>
 public sealed class AutomationRunner
 {
-    // Frame times are summed in doubles; a wait of exactly n frames must end on the nth.
-    private const double TimeEpsilon = 1e-6;
-
     private readonly AutomationScript script;
     private readonly World world;
     private readonly ScriptedInput input;
@@ -70,8 +68,8 @@ public sealed class AutomationRunner
             switch (step.Kind)
             {
                 case ScriptCommandKind.Wait:
-                    var end = world.Time.Time + step.Numbers[0];
-                    while (world.Time.Time < end - TimeEpsilon)
+                    var waitFrom = world.Time.Ticks;
+                    while (!FrameTicks.Reached(world.Time.Ticks - waitFrom, step.Numbers[0]))
                     {
                         yield return null;
                     }
@@ -108,12 +106,12 @@ public sealed class AutomationRunner
                     var seconds = step.Numbers[4];
                     input.Press(Screen(from));
                     yield return null;
-                    var start = world.Time.Time;
+                    var start = world.Time.Ticks;
                     float t;
                     do
                     {
                         // Aim at where the pointer should be once the coming frame has run.
-                        var elapsed = world.Time.Time - start + world.Time.DeltaTime;
+                        var elapsed = FrameTicks.ToSeconds(world.Time.Ticks - start) + world.Time.DeltaTime;
                         t = seconds <= 0 ? 1f : (float)Math.Clamp(elapsed / seconds, 0, 1);
                         if (t > 1f - 1e-4f)
                         {
@@ -179,10 +177,10 @@ public sealed class AutomationRunner
                     failure = outcome.Failure;
                     if (failure == null && outcome.Condition is { } condition)
                     {
-                        var deadline = world.Time.Time + outcome.TimeoutSeconds;
+                        var since = world.Time.Ticks;
                         while (!Holds(step, condition, out failure) && failure == null)
                         {
-                            if (world.Time.Time >= deadline - TimeEpsilon)
+                            if (FrameTicks.Reached(world.Time.Ticks - since, outcome.TimeoutSeconds))
                             {
                                 failure = outcome.TimeoutMessage?.Invoke() ?? $"{step.GameCommand!.Name} timed out after {outcome.TimeoutSeconds} s";
                                 break;

@@ -139,7 +139,7 @@ public static class DesktopApp
         }
 
         var input = new ScriptedInput(host.Input);
-        var clock = options.Now is { } now ? new DeferredLocalClock(now) : null;
+
         var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
         world = new World(new EngineBackends
         {
@@ -148,13 +148,13 @@ public static class DesktopApp
             Audio = host.Audio,
             Platform = platform,
             Resources = resources,
-            LocalClock = (ILocalClock?)clock ?? new SystemLocalClock(),
+            Clock = host.Clock,
+            LocalClock = options.Now is { } now ? new GameLocalClock(now, host.Clock) : new SystemLocalClock(),
             Log = log,
             Seed = seed,
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
         });
-        clock?.Follow(world.Time);
 
         Log.Info($"Sanpo {platform.AppVersion}: data in {dataDir}, resources in {resourcesDir}, seed {seed}");
         GameSetup.Register(world);

@@ -24,7 +24,10 @@ public sealed class EngineBackends
 
     public ResourceStore? Resources { get; init; }
 
-    /// <summary>The local clock; null gives a clock that starts now and moves with the engine's time.</summary>
+    /// <summary>The game clock; null gives a fixed step of 1/60 s a frame.</summary>
+    public IFrameClock? Clock { get; init; }
+
+    /// <summary>The local clock; null gives a clock that starts now and moves with the game clock.</summary>
     public ILocalClock? LocalClock { get; init; }
 
     public ILogSink? Log { get; init; }

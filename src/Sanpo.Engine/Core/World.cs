@@ -34,7 +34,7 @@ public sealed class World
         Platform = backends.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-headless"));
         LogSink = backends.Log ?? new ConsoleLogSink();
         Random = new GameRandom(backends.Seed);
-        Time = new EngineTime();
+        Time = backends.Clock ?? new ManualFrameClock();
         LocalClock = backends.LocalClock ?? new GameLocalClock(DateTime.Now, Time);
         Screen = new ScreenMapping(backends.ScreenWidth, backends.ScreenHeight);
         Faults = new FaultReporter(this);
@@ -51,7 +51,8 @@ public sealed class World
 
     public static World? CurrentOrNull => current;
 
-    public EngineTime Time { get; }
+    /// <summary>The game clock: <c>Time</c> and <c>DeltaTime</c> in seconds, <c>FrameCount</c> from 1.</summary>
+    public IFrameClock Time { get; }
 
     public GameRandom Random { get; }
 
@@ -82,18 +83,18 @@ public sealed class World
     /// <summary>How the canvas sits in the window; the host updates it when the window changes.</summary>
     public ScreenMapping Screen { get; set; }
 
+    /// <summary>The short shake of the whole drawn picture (the desktop's vibration).</summary>
+    public PictureNudge Nudge { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     internal FaultReporter Faults { get; }
 
-    /// <summary>Makes this world the one game code talks to (tests juggling two worlds).</summary>
-    public void MakeCurrent() => current = this;
-
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>.</summary>
-    public void Step(float deltaSeconds)
+    /// <summary>Runs one frame; its length is the clock's (the host feeds it, or it is a fixed step).</summary>
+    public void Step()
     {
         current = this;
-        Time.Advance(deltaSeconds);
+        Time.BeginFrame();
         Lifecycle.RunStarts();
         Pointer.Apply(InputBackend.Poll());
         EventSystem.Process(Pointer);

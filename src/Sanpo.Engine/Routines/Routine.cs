@@ -24,7 +24,7 @@ public sealed class Routine
 
     internal object? Waiting { get; set; }
 
-    internal double WaitStart { get; set; }
+    internal long WaitStartTicks { get; set; }
 
     internal int LastStepFrame { get; set; } = -1;
 
@@ -79,7 +79,7 @@ public sealed class Routine
             }
 
             Waiting = yielded;
-            WaitStart = world.Time.Time;
+            WaitStartTicks = world.Time.Ticks;
             return;
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Engine.Routines;
 
@@ -123,7 +124,7 @@ public sealed class RoutineRunner
         return routine.Waiting switch
         {
             null => true,
-            WaitForSeconds w => world.Time.Time - routine.WaitStart >= w.Seconds - TimeEpsilon.Seconds,
+            WaitForSeconds w => FrameTicks.Reached(world.Time.Ticks - routine.WaitStartTicks, w.Seconds),
             WaitUntil w => w.Condition(),
             WaitWhile w => !w.Condition(),
             WaitForEndOfFrame => true,

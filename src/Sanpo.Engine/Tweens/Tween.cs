@@ -1,4 +1,5 @@
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Engine.Tweens;
 
@@ -11,14 +12,14 @@ public abstract class Tween
 {
     private readonly World world;
     private Action? onComplete;
-    private double createdAt;
+    private long createdAt;
 
     protected Tween(GameObject target, float duration)
     {
         world = target.World;
         Target = target;
         Duration = Math.Max(0f, duration);
-        createdAt = world.Time.Time;
+        createdAt = world.Time.Ticks;
         world.Tweens.Add(this);
     }
 
@@ -90,8 +91,8 @@ public abstract class Tween
             return false;
         }
 
-        var elapsed = world.Time.Time - createdAt - Delay;
-        if (elapsed < -TimeEpsilon.Seconds)
+        var sinceCreated = world.Time.Ticks - createdAt;
+        if (!FrameTicks.Reached(sinceCreated, Delay))
         {
             return true;
         }
@@ -102,12 +103,13 @@ public abstract class Tween
             Begin();
         }
 
-        if (Duration <= 0f || elapsed >= Duration - TimeEpsilon.Seconds)
+        if (Duration <= 0f || FrameTicks.Reached(sinceCreated, Delay + Duration))
         {
             Finish();
             return false;
         }
 
+        var elapsed = FrameTicks.ToSeconds(sinceCreated) - Delay;
         Apply(EaseFunctions.Evaluate(Ease, (float)(elapsed / Duration)));
         return true;
     }

@@ -32,6 +32,8 @@ public static class GameServices
 
     /// <summary>The share sheet a screenshot is handed to.</summary>
     public static IShareSheet ShareSheet { get; set; } = new MemoryShareSheet();
+    /// <summary>The vibrator service; on a desktop a nudge of the picture.</summary>
+    public static IVibrator Vibrator { get; set; } = new PictureNudgeVibrator();
 
     static GameServices() => UseMemoryAnalytics(new MemoryAnalytics());
 
@@ -52,6 +54,7 @@ public static class GameServices
         NotificationPermission = new MemoryNotificationPermission();
         ScreenCapture = new NoScreenCapture();
         ShareSheet = new MemoryShareSheet();
+        Vibrator = new PictureNudgeVibrator();
         UseMemoryAnalytics(new MemoryAnalytics());
     }
 }

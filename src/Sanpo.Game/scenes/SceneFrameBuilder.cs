@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
@@ -117,26 +118,25 @@ public static class SceneFrameBuilder
         var window = UiKit.Picture("Img_LeafWindow", parent, "Sprites/UI/LeafWindow", new Vector2(360, 110), new Vector2(x, y), Palette.Panel).GameObject;
         // The leaf sits inside the picture's round slot (centre (50, 50)) and the number in its well (x 104–340).
         UiKit.Picture("Img_Leaf", window, "Sprites/Emoji/Props/fallen-leaf", new Vector2(64, 64), new Vector2(-130, 5), Palette.Leaf);
-        var number = UiKit.Label("Text_LeafNum", window, WalletBalance().ToString(System.Globalization.CultureInfo.InvariantCulture), 48, new Vector2(200, 64), new Vector2(36, 5), Palette.LeafDark);
+        var number = UiKit.Label("Text_LeafNum", window, "0", 48, new Vector2(200, 64), new Vector2(36, 5), Palette.LeafDark);
         number.Alignment = TextAnchor.MiddleRight;
+
+        // Where leaves are collected (the header's counter) the number pulses at each leaf; the
+        // home's counter, which slides in with the shops, simply shows the sum.
+        if (inHeader)
+        {
+            window.AddComponent<LeafUI>().text = number;
+        }
+        else
+        {
+            window.AddComponent<LeafNumberDrawer>().text = number;
+        }
+
+        if (LeafUI.TryLeafNum(out var leaves))
+        {
+            number.Value = leaves.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         return window;
-    }
-
-    // The live counter comes with the leaves; until then it shows what the wallet holds.
-    private static int WalletBalance()
-    {
-        if (!UserStatus.IsLoaded)
-        {
-            return 0;
-        }
-
-        try
-        {
-            return UserStatus.LeafNum;
-        }
-        catch (ItemWalletException)
-        {
-            return 0;
-        }
     }
 }

@@ -160,7 +160,7 @@ public sealed class ScreenShot : Component
         var count = 0;
         for (var y = 0; y < h; y++)
         {
-            if (texture.AlphaAt(w / 2, y) < 0.5f)
+            if (Alpha(texture, w / 2, y) < 0.5f)
             {
                 count++;
             }
@@ -170,7 +170,7 @@ public sealed class ScreenShot : Component
         var n = 0;
         for (var x = 0; x < w; x++)
         {
-            if (texture.AlphaAt(x, middleRow) < 0.5f)
+            if (Alpha(texture, x, middleRow) < 0.5f)
             {
                 n++;
             }
@@ -209,6 +209,9 @@ public sealed class ScreenShot : Component
         yield return new WaitForSeconds(t);
         GameObject.DestroyImmediate(flash);
     }
+
+    // Opacity from 0 to 1 of the pixel at (x, y from the top).
+    private static float Alpha(PixelImage image, int x, int y) => image.Rgba[(y * image.Width + x) * 4 + 3] / 255f;
 
     // The one place the shutter vibrates; the game's short vibration joins here once it exists.
     private static void Vibrate()

@@ -132,8 +132,8 @@ internal sealed partial class SongLexer(string file)
         return (velocity, tie);
     }
 
-    /// <summary>The beats of a length such as /8, /4., /2*3 or nothing (the default).</summary>
-    public double Duration(string text, double defaultBeats, int line)
+    // The beats of a length such as /8, /4., /2*3, or nothing for the default.
+    private double Duration(string text, double defaultBeats, int line)
     {
         var m = DurationPattern().Match(text);
         var beats = defaultBeats;
