@@ -7,6 +7,7 @@ using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Platform;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Services;
 
@@ -198,7 +199,7 @@ public sealed class ScreenShot : Component
     public IEnumerator Flash(float t)
     {
         AudioManager.PlaySE("screenshot");
-        Vibrate();
+        ShakePhone.Shake();
         var canvas = World.Find("UICanvas");
         var flash = new GameObject(FlashName, canvas);
         flash.Transform.Size = new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
@@ -212,11 +213,6 @@ public sealed class ScreenShot : Component
 
     // Opacity from 0 to 1 of the pixel at (x, y from the top).
     private static float Alpha(PixelImage image, int x, int y) => image.Rgba[(y * image.Width + x) * 4 + 3] / 255f;
-
-    // The one place the shutter vibrates; the game's short vibration joins here once it exists.
-    private static void Vibrate()
-    {
-    }
 
     private IEnumerator CaptureSequence()
     {
