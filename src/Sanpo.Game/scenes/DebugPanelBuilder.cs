@@ -26,6 +26,9 @@ public static class DebugPanelBuilder
     /// <summary>The day-phase button's label.</summary>
     public const string TimeLabelName = "Text_DebugTime";
 
+    /// <summary>The full-drop button's label, which says when the drop is on.</summary>
+    public const string LeafUhaUhaLabelName = "Text_DebugLeafUhaUha";
+
     /// <summary>The scrolling list of scenario labels.</summary>
     public const string LabelListName = "Scroll_DebugLabels";
 
@@ -75,8 +78,9 @@ public static class DebugPanelBuilder
         Operation(card, nameof(DebugButton.QuestFree), "クエスト ぜんぶ ひらく", -225, 410, 430, Palette.Leaf, d => d.QuestFree());
         Operation(card, nameof(DebugButton.QuestZero), "クエスト ぜんぶ とじる", 225, 410, 430, Danger, d => d.QuestZero());
         Operation(card, nameof(DebugButton.LeafMax), "はっぱ +1000000", -225, 290, 430, Palette.Leaf, d => d.LeafMax());
-        var uhaUha = Operation(card, nameof(DebugButton.LeafUhaUha), LeafUhaUhaLabel(), 225, 290, 430, Palette.Leaf, d => d.LeafUhaUha());
-        uhaUha.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => uhaUha.GameObject.GetComponentInChildren<Text>()!.Value = LeafUhaUhaLabel());
+        var uhaUha = Operation(card, nameof(DebugButton.LeafUhaUha), LeafUhaUhaLabel(), 225, 290, 430, Palette.Leaf, d => d.LeafUhaUha(), LeafUhaUhaLabelName);
+        var uhaUhaLabel = uhaUha.GameObject.FindChild(LeafUhaUhaLabelName)!.GetComponent<Text>()!;
+        uhaUha.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => uhaUhaLabel.Value = LeafUhaUhaLabel());
         Operation(card, nameof(DebugButton.Tutorial), "さんぽ チュートリアル", -225, 170, 430, Palette.Leaf, d => d.Tutorial());
         var error = Operation(card, nameof(DebugButton.ItemStoreError), "おさいふ エラー", 225, 170, 430, Danger, d => d.ItemStoreError());
         error.itemStoreErrorWindowTemplate = GateWindows.ItemStoreErrorWindow();
