@@ -67,7 +67,7 @@ public static class DebugPanelBuilder
     private static GameObject Build()
     {
         var root = UiKit.Overlay(PanelName, SortingOrders.DebugPanel, dimAlpha: 0.45f);
-        var card = UiKit.Picture("Img_DebugCard", root, "Sprites/UI/PanelBackground", new Vector2(1000, 1780), new Vector2(0, -40), Palette.Panel, catchesTaps: true).GameObject;
+        var card = UiKit.Picture("Img_DebugCard", root, "Sprites/UI/PanelBackground", new Vector2(1000, 1780), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
         UiKit.Label("Text_DebugTitle", card, "デバッグ", 52, new Vector2(500, 80), new Vector2(0, 790));
 
         var time = Operation(card, nameof(DebugButton.ChangeTime), DebugButton.TimeLabel(DebugButton.state), 0, 650, 900, Danger, d => d.ChangeTime(), TimeLabelName);
