@@ -9,11 +9,11 @@ internal sealed class TestWorld
 {
     public const float Frame = 1f / 60f;
 
-    public TestWorld(int screenWidth = 1080, int screenHeight = 1920)
+    public TestWorld(int screenWidth = 1080, int screenHeight = 1920, Resources.ResourceStore? resources = null)
     {
         Input = new ManualInput();
         Log = new MemoryLogSink();
-        World = new World(new EngineBackends { Input = Input, Log = Log, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        World = new World(new EngineBackends { Input = Input, Log = Log, ScreenWidth = screenWidth, ScreenHeight = screenHeight, Resources = resources });
     }
 
     public World World { get; }

@@ -41,11 +41,11 @@ SHADOW = "#5A3E2B"         # text brown, faint
 JOINTS = {
     "shadow": (10, 140),
     "tail": (112, 18),
-    "rLeg": (98, 78),
-    "rArm": (-20, 78),
+    "rLeg": (110, 74),
+    "rArm": (-6, 74),
     "body": (22, 48),
-    "lLeg": (76, 84),
-    "lArm": (-44, 84),
+    "lLeg": (70, 84),
+    "lArm": (-50, 84),
     "head": (-38, 0),
     "eye": (-72, -62),
     "mouth": (-92, -14),
@@ -93,9 +93,10 @@ def leg(name, x, top, near, front):
     fill = d.grad(FUR_LIGHT, FUR) if near else d.grad(FUR_DEEP, FUR_FAR)
     paw = d.grad(CREAM_LIGHT, CREAM) if near else d.grad("#E9C99A", "#D8B27E")
     w = 40
-    d.add('<rect x="%d" y="%d" width="%d" height="%d" rx="20" fill="%s"/>' % (x - w / 2, top, w, 140 - top, fill))
+    ground = 140 if near else 134
+    d.add('<rect x="%d" y="%d" width="%d" height="%d" rx="20" fill="%s"/>' % (x - w / 2, top, w, ground - top, fill))
     # The paw pokes forward a little (towards -x, where Dov looks).
-    d.add('<ellipse cx="%d" cy="128" rx="26" ry="14" fill="%s"/>' % (x - 5, paw))
+    d.add('<ellipse cx="%d" cy="%d" rx="25" ry="14" fill="%s"/>' % (x - 5, ground - 12, paw))
     if near:
         d.add('<path d="M%d 124 v8 M%d 124 v8" stroke="%s" stroke-width="3" stroke-linecap="round" opacity="0.35"/>'
               % (x - 12, x - 1, FUR_FAR))
@@ -197,11 +198,11 @@ def shadow():
 def pieces():
     yield "shadow", shadow()
     yield "tail", tail()
-    yield "leg-far", leg("rLeg", 98, 60, near=False, front=False)
-    yield "arm-far", leg("rArm", -20, 60, near=False, front=True)
+    yield "leg-far", leg("rLeg", 110, 56, near=False, front=False)
+    yield "arm-far", leg("rArm", -6, 56, near=False, front=True)
     yield "body", body()
-    yield "leg-near", leg("lLeg", 76, 66, near=True, front=False)
-    yield "arm-near", leg("lArm", -44, 66, near=True, front=True)
+    yield "leg-near", leg("lLeg", 70, 66, near=True, front=False)
+    yield "arm-near", leg("lArm", -50, 66, near=True, front=True)
     yield "head", head()
     for kind in ("open", "closed", "happy"):
         yield "eye-" + kind, eye(kind)

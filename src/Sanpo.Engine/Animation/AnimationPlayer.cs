@@ -12,6 +12,7 @@ namespace Sanpo.Engine.Animation;
 /// began. Tracks move parts relative to the pose they had when a clip first touched them; a
 /// new state first puts every part the old one moved back to that rest pose. Only the
 /// properties a clip names are written, so tweens of other properties of a part keep working.
+/// A part's pictures are its children that carry an image; a sprite track shows one of them.
 /// </summary>
 public sealed class AnimationPlayer : Component
 {
@@ -329,7 +330,7 @@ public sealed class AnimationPlayer : Component
 
             image = part.GetComponent<Image>();
             restSprite = image?.Sprite;
-            restAlternative = part.Children.FirstOrDefault(c => c.ActiveSelf);
+            restAlternative = part.Children.FirstOrDefault(c => c.ActiveSelf && IsPicture(c));
             alternatives = new GameObject?[track.Keys.Count];
             sprites = new Sprite?[track.Keys.Count];
             for (var i = 0; i < track.Keys.Count; i++)
@@ -345,7 +346,7 @@ public sealed class AnimationPlayer : Component
                 }
                 else
                 {
-                    alternatives[i] = part.FindChild(picture);
+                    alternatives[i] = part.Children.FirstOrDefault(c => c.Name == picture && IsPicture(c));
                     if (alternatives[i] == null)
                     {
                         report($"{part.Name} の絵 {picture} は存在していません");
@@ -398,11 +399,18 @@ public sealed class AnimationPlayer : Component
             }
         }
 
+        // A part's pictures are its children with a picture of their own; sub-parts (the head's
+        // eyes and mouth) are nodes without one and stay as they are.
+        private static bool IsPicture(GameObject child) => child.GetComponent<Graphic>() != null;
+
         private void ShowOnly(GameObject alternative)
         {
             foreach (var child in part.Children)
             {
-                child.SetActive(child == alternative);
+                if (IsPicture(child))
+                {
+                    child.SetActive(child == alternative);
+                }
             }
         }
     }

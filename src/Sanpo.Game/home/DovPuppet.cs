@@ -32,11 +32,11 @@ public static class DovPuppet
     private static readonly PartSpec[] Parts =
     {
         new("tail", "tail", new(112, -18), ("normal", "tail")),
-        new("rLeg", "rLeg", new(98, -78), ("normal", "leg-far")),
-        new("rArm", "rArm", new(-20, -78), ("normal", "arm-far")),
+        new("rLeg", "rLeg", new(110, -74), ("normal", "leg-far")),
+        new("rArm", "rArm", new(-6, -74), ("normal", "arm-far")),
         new("body", "body", new(22, -48), ("normal", "body")),
-        new("lLeg", "lLeg", new(76, -84), ("normal", "leg-near")),
-        new("lArm", "lArm", new(-44, -84), ("normal", "arm-near")),
+        new("lLeg", "lLeg", new(70, -84), ("normal", "leg-near")),
+        new("lArm", "lArm", new(-50, -84), ("normal", "arm-near")),
         new("head", "head", new(-38, 0), ("normal", "head")),
         new("eye", "head/eye", new(-34, 62), ("open", "eye-open"), ("closed", "eye-closed"), ("happy", "eye-happy")),
         new("mouth", "head/mouth", new(-54, 14), ("shut", "mouth-shut"), ("open", "mouth-open"), ("tongue", "mouth-tongue")),
@@ -55,7 +55,7 @@ public static class DovPuppet
     public static GameObject[] Pictures(GameObject dov, string part)
     {
         var node = PartPath(part) is { } path ? Find(dov, path) : null;
-        return node == null ? Array.Empty<GameObject>() : node.Children.ToArray();
+        return node == null ? Array.Empty<GameObject>() : node.Children.Where(c => c.GetComponent<Image>() != null).ToArray();
     }
 
     /// <summary>The parts each clip may name (their paths), for the content check.</summary>
