@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Draws Dov's puppet parts into resources/Sprites/Dov/ (python 3, standard library only).
+"""Draws Dov's puppet parts into resources/Sprites/Dov/ and the emote balloon into
+resources/Sprites/Emotes/ (python 3, standard library only).
 
 Every part is drawn in one shared frame: the puppet's centre at (0, 0), SVG y down, feet
 on y = 140, Dov facing -x. Each file's viewBox is centred on the part's joint (the point it
@@ -14,7 +15,9 @@ The output is deterministic; re-running without changes gives no diff.
 import os
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-OUT = os.path.normpath(os.path.join(HERE, "..", "..", "resources", "Sprites", "Dov"))
+SPRITES = os.path.normpath(os.path.join(HERE, "..", "..", "resources", "Sprites"))
+OUT = os.path.join(SPRITES, "Dov")
+EMOTES = os.path.join(SPRITES, "Emotes")
 
 # Palette names from docs/art.md and the UI generator's Dov tints.
 FUR_LIGHT = "#F6CC86"      # dov-light, a touch sunnier
@@ -195,6 +198,18 @@ def shadow():
     return d
 
 
+def balloon():
+    """The cream thought balloon an emote sits in, 140 x 150, its tail at the lower left."""
+    d = Doc((0, 0), 70, 75, ["panel", "outline", "panel-light"])
+    face = d.grad("#FFFCF4", "#FFF6E5")
+    d.add('<path d="M-34 46 L-52 70 L-10 52 Z" fill="#E3C9A6"/>')
+    d.add('<circle cx="0" cy="-6" r="62" fill="#E3C9A6"/>')
+    d.add('<path d="M-31 44 L-45 62 L-12 48 Z" fill="%s"/>' % "#FFF6E5")
+    d.add('<circle cx="0" cy="-6" r="58" fill="%s"/>' % face)
+    d.add('<ellipse cx="-22" cy="-40" rx="18" ry="9" fill="#FFFFFF" opacity="0.8"/>')
+    return d
+
+
 def pieces():
     yield "shadow", shadow()
     yield "tail", tail()
@@ -212,6 +227,9 @@ def pieces():
 
 def main():
     os.makedirs(OUT, exist_ok=True)
+    os.makedirs(EMOTES, exist_ok=True)
+    with open(os.path.join(EMOTES, "balloon.svg"), "w", newline="\n") as f:
+        f.write(balloon().text())
     written = set()
     for name, doc in pieces():
         path = os.path.join(OUT, name + ".svg")

@@ -161,7 +161,7 @@ public sealed class AnimationPlayer : Component
             }
 
             pose.Animates(track.Property);
-            bound.Add(new TrackBinding(track, index, part, World, msg => ReportOnce(next.Name + "/" + track.Part + "/" + msg, msg)));
+            bound.Add(new TrackBinding(track, index, pose, part, World, msg => ReportOnce(next.Name + "/" + track.Part + "/" + msg, msg)));
         }
 
         poses = used.ToArray();
@@ -201,6 +201,10 @@ public sealed class AnimationPlayer : Component
         return node;
     }
 
+    // A part's pictures are its children with a picture of their own; sub-parts (the head's
+    // eyes and mouth) are nodes without one and stay as they are.
+    private static bool IsPicture(GameObject child) => child.GetComponent<Graphic>() != null;
+
     private void ReportOnce(string key, string message)
     {
         if (reported.Add(key))
@@ -231,7 +235,15 @@ public sealed class AnimationPlayer : Component
             restScale = part.Transform.LocalScale;
             graphics = part.SelfAndDescendants().SelectMany(o => o.GetComponents<Graphic>()).ToArray();
             restColors = graphics.Select(g => g.Color).ToArray();
+            RestPicture = part.Children.FirstOrDefault(c => c.ActiveSelf && IsPicture(c));
+            RestSprite = part.GetComponent<Image>()?.Sprite;
         }
+
+        /// <summary>The picture the part showed when a clip first touched it.</summary>
+        public GameObject? RestPicture { get; }
+
+        /// <summary>The sprite of the part's own image then.</summary>
+        public Sprite? RestSprite { get; }
 
         public Vector2 Offset;
         public float Turn;
@@ -316,11 +328,13 @@ public sealed class AnimationPlayer : Component
         private readonly Sprite? restSprite;
         private int shown = -1;
 
-        public TrackBinding(AnimationTrack track, int pose, GameObject part, World world, Action<string> report)
+        public TrackBinding(AnimationTrack track, int pose, PartPose rest, GameObject part, World world, Action<string> report)
         {
             Track = track;
             Pose = pose;
             this.part = part;
+            restAlternative = rest.RestPicture;
+            restSprite = rest.RestSprite;
             alternatives = Array.Empty<GameObject?>();
             sprites = Array.Empty<Sprite?>();
             if (track.Property != AnimatedProperty.Sprite)
@@ -329,8 +343,6 @@ public sealed class AnimationPlayer : Component
             }
 
             image = part.GetComponent<Image>();
-            restSprite = image?.Sprite;
-            restAlternative = part.Children.FirstOrDefault(c => c.ActiveSelf && IsPicture(c));
             alternatives = new GameObject?[track.Keys.Count];
             sprites = new Sprite?[track.Keys.Count];
             for (var i = 0; i < track.Keys.Count; i++)
@@ -398,10 +410,6 @@ public sealed class AnimationPlayer : Component
                 ShowOnly(restAlternative);
             }
         }
-
-        // A part's pictures are its children with a picture of their own; sub-parts (the head's
-        // eyes and mouth) are nodes without one and stay as they are.
-        private static bool IsPicture(GameObject child) => child.GetComponent<Graphic>() != null;
 
         private void ShowOnly(GameObject alternative)
         {

@@ -37,6 +37,11 @@ internal sealed class HomeRoom
         var dov = DovPuppet.Template.Instantiate(frame.GameArea);
         dov.Transform.LocalPosition = new Vector3(DovRestPosition, 0);
         dov.AddComponent<DovBrain>();
+        // At home he can be patted: his whole body catches the tap.
+        var catcher = dov.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var touch = dov.AddComponent<HomeDovTouch>();
+        touch.emotes = EmoteBalloons.Build(dov.FindChild("head")!, HomeDovTouch.EmotePosition);
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
