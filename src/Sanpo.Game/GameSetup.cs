@@ -15,19 +15,19 @@ namespace Sanpo.Game;
 public static class GameSetup
 {
     /// <summary>The scene a fresh run opens with.</summary>
-    public static string FirstScene => TitleSceneBuilder.SceneName;
+    public static string FirstScene => SceneNames.Title;
 
     /// <summary>Registers every scene of the game with the world's scene manager.</summary>
     public static void Register(World world)
     {
         DovPuppet.Register(world.Resources);
-        world.Scenes.Register(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
-        world.Scenes.Register(LoadSceneBuilder.SceneName, LoadSceneBuilder.Build);
-        world.Scenes.Register(HomeSceneBuilder.SceneName, HomeSceneBuilder.Build);
-        world.Scenes.Register(SanpoSceneBuilder.SceneName, SanpoSceneBuilder.Build);
-        world.Scenes.Register(StorySceneBuilder.SceneName, StorySceneBuilder.Build);
-        world.Scenes.Register(TutorialSanpoSceneBuilder.SceneName, TutorialSanpoSceneBuilder.Build);
-        world.Scenes.Register(TutorialHomeSceneBuilder.SceneName, TutorialHomeSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.LoadScene, LoadSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Sanpo, SanpoSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Story, StorySceneBuilder.Build);
+        world.Scenes.Register(SceneNames.TutorialSanpo, TutorialSanpoSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.TutorialHome, TutorialHomeSceneBuilder.Build);
     }
 
     /// <summary>

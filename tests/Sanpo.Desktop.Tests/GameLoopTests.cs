@@ -108,7 +108,7 @@ public class GameLoopTests
         public float BeginFrame()
         {
             OnFrame?.Invoke(frames);
-            return 1f / 60f;
+            return TestHost.Frame;
         }
 
         public void EndFrame() => frames++;

@@ -12,7 +12,7 @@ public sealed class SaveTransferTests
     {
         using var source = new TempFolder();
         using var target = new TempFolder();
-        using (var game = new DesktopTestContext(source.Path))
+        using (var game = DesktopHost.Start(source.Path, out var services))
         {
             TitleBoot.Load();
             UserStatus.userData.leafstack = 42;
@@ -33,7 +33,7 @@ public sealed class SaveTransferTests
         var error = new StringWriter();
         Assert.True(SaveTransfer.ImportSave(target.Path, dumpFile, error), error.ToString());
 
-        using var imported = new DesktopTestContext(target.Path);
+        using var imported = DesktopHost.Start(target.Path, out var importedServices);
         TitleBoot.Load();
         Assert.Equal(1234, UserStatus.LeafNum);
         Assert.Equal(42, UserStatus.userData.leafstack);
@@ -81,7 +81,7 @@ public sealed class SaveTransferTests
     {
         using var folder = new TempFolder();
         string before;
-        using (var game = new DesktopTestContext(folder.Path))
+        using (var game = DesktopHost.Start(folder.Path, out var services))
         {
             TitleBoot.Load();
             UserStatus.AddLeaf(77);
@@ -116,7 +116,7 @@ public sealed class SaveTransferTests
     public void ARecordThatCannotBeWrittenAndAWalletThatCannotBePutBackAreBothReportedWithoutThrowing()
     {
         using var folder = new TempFolder();
-        using (var game = new DesktopTestContext(folder.Path))
+        using (var game = DesktopHost.Start(folder.Path, out var services))
         {
             TitleBoot.Load();
             UserStatus.Save();

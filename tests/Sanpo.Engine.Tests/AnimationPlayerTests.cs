@@ -195,9 +195,9 @@ public sealed class AnimationPlayerTests : IDisposable
     private void Clip(string name, string text) =>
         File.WriteAllText(Path.Combine(root, "Animations", "Pup", name + AnimationClipParser.Extension), text);
 
-    private (TestWorld World, GameObject Pup, AnimationPlayer Player) Pup()
+    private (TestHost World, GameObject Pup, AnimationPlayer Player) Pup()
     {
-        var t = new TestWorld(resources: new ResourceStore(root));
+        var t = new TestHost(resourcesRoot: root);
         var pup = new GameObject("Pup");
         var body = new GameObject("body", pup);
         body.Transform.LocalPosition = new Vector3(0, -50, 0);

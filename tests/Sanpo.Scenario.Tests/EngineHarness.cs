@@ -5,8 +5,6 @@ namespace Sanpo.Scenario.Tests;
 /// <summary>An engine over one inline script, with a recording receiver, window and log.</summary>
 internal sealed class EngineHarness
 {
-    public const double Frame = 1.0 / 60;
-
     public EngineHarness(string script, string file = "Test.scn")
     {
         var parsed = ScenarioParser.Parse(script, file);
@@ -26,12 +24,12 @@ internal sealed class EngineHarness
 
     public List<string> Log { get; } = [];
 
-    /// <summary>Runs frames of 1/60 s, as the headless host does.</summary>
+    /// <summary>Runs frames of the test host's length.</summary>
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.Update(Frame);
+            Engine.Update(TestHost.Frame);
         }
     }
 
@@ -41,7 +39,7 @@ internal sealed class EngineHarness
         for (var i = 0; i < maxTaps && !Engine.IsScenarioEnded; i++)
         {
             Engine.Advance();
-            Engine.Update(Frame);
+            Engine.Update(TestHost.Frame);
         }
 
         Assert.True(Engine.IsScenarioEnded, "the scenario should have ended");

@@ -270,7 +270,7 @@ public class EngineTests
                 engine.Advance();
             }
 
-            engine.Update(EngineHarness.Frame);
+            engine.Update(TestHost.Frame);
         }
 
         Assert.True(engine.IsScenarioEnded);

@@ -29,6 +29,9 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
     public const string FirstFrameLog = "first frame after";
 
+    /// <summary>Start of the log line, at the end of a run, that tells what the last frame filled (the bench reads it).</summary>
+    public const string OverdrawLog = "最後のフレームの重ね塗り";
+
     /// <summary>The frame rate aimed for until <see cref="TargetFrameRate"/> says otherwise.</summary>
     public const int DefaultFrameRate = 60;
 
@@ -45,8 +48,7 @@ public sealed class WindowLoop : IHostLoop
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
     /// <param name="audio">Makes the sound backend, once the window is up.</param>
-    /// <param name="codepoints">Characters to load glyphs for; null gathers them from the resources and the game's assemblies.</param>
-    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, IEnumerable<int>? codepoints = null)
+    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio)
     {
         var started = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -57,9 +59,7 @@ public sealed class WindowLoop : IHostLoop
         Raylib.SetWindowMinSize(180, 320);
         FitToMonitor();
 
-        // Glyph gathering reads the tables and scripts; a window is already showing meanwhile.
-        codepoints ??= DefaultCodepoints(resources.Root);
-        renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), codepoints, RenderWidth, RenderHeight);
+        renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), RenderWidth, RenderHeight);
         Input = new WindowInput();
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
@@ -83,9 +83,6 @@ public sealed class WindowLoop : IHostLoop
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    /// <summary>True once a frame has been presented.</summary>
-    public bool FrameDrawn => frameDrawn;
-
     public event Action<bool>? FocusChanged;
 
     public event Action<bool>? PauseChanged;
@@ -93,18 +90,6 @@ public sealed class WindowLoop : IHostLoop
     private static int RenderWidth => Raylib.GetRenderWidth();
 
     private static int RenderHeight => Raylib.GetRenderHeight();
-
-    /// <summary>The characters the game can show: base kana and marks, every table and script, the game's own string literals.</summary>
-    public static IReadOnlyCollection<int> DefaultCodepoints(string resourcesRoot)
-    {
-        var collector = new CodepointCollector().AddBaseSet().AddResourceTexts(resourcesRoot);
-        foreach (var assembly in new[] { "Sanpo.Game.dll", "Sanpo.Scenario.dll", "Sanpo.Desktop.dll", "Sanpo.dll" })
-        {
-            collector.AddAssemblyStrings(Path.Combine(AppContext.BaseDirectory, assembly));
-        }
-
-        return collector.Codepoints;
-    }
 
     public float BeginFrame()
     {
@@ -215,6 +200,8 @@ public sealed class WindowLoop : IHostLoop
 
     public void Dispose()
     {
+        var stats = renderer.Recorder.Stats;
+        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB");
         (Audio as IDisposable)?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

@@ -209,8 +209,6 @@ public sealed class GameObject
         World.Lifecycle.OnComponentAdded(component);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
-
     public T? GetComponent<T>()
         where T : class
     {

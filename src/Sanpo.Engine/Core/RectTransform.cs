@@ -187,43 +187,4 @@ public sealed class RectTransform
         var c = Vector2.TransformNormal(localVector, CanvasMatrix);
         return new Vector3(c / CanvasUnitsPerWorldUnit, 0);
     }
-
-    /// <summary>True when the canvas point falls inside this object's rectangle.</summary>
-    public bool ContainsCanvasPoint(Vector2 canvasPoint)
-    {
-        if (!Matrix3x2.Invert(CanvasMatrix, out var inverse))
-        {
-            return false;
-        }
-
-        var p = Vector2.Transform(canvasPoint, inverse);
-        var r = LocalRect;
-        return p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
-    }
-
-    /// <summary>The axis-aligned canvas-space box around the rectangle.</summary>
-    public RectangleF CanvasBounds
-    {
-        get
-        {
-            var m = CanvasMatrix;
-            var r = LocalRect;
-            Span<Vector2> corners = stackalloc Vector2[]
-            {
-                Vector2.Transform(new Vector2(r.X, r.Y), m),
-                Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m),
-                Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m),
-                Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m),
-            };
-            var min = corners[0];
-            var max = corners[0];
-            foreach (var c in corners)
-            {
-                min = Vector2.Min(min, c);
-                max = Vector2.Max(max, c);
-            }
-
-            return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        }
-    }
 }

@@ -33,8 +33,6 @@ public sealed class SceneManager
     /// <summary>Every loaded scene in load order, the scene of kept objects first.</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
-    public IEnumerable<string> RegisteredNames => builders.Keys;
-
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);

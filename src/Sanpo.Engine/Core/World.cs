@@ -86,9 +86,6 @@ public sealed class World
 
     internal FaultReporter Faults { get; }
 
-    /// <summary>Makes this world the one game code talks to (tests juggling two worlds).</summary>
-    public void MakeCurrent() => current = this;
-
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>.</summary>
     public void Step(float deltaSeconds)
     {

@@ -25,7 +25,4 @@ public sealed class PixelImage
 
     /// <summary>Bumped by whoever changes the pixels, so a host knows to upload them again.</summary>
     public int Version { get; set; }
-
-    /// <summary>Opacity of the pixel at (x, y from the top), 0 to 1.</summary>
-    public float AlphaAt(int x, int y) => Rgba[(y * Width + x) * 4 + 3] / 255f;
 }

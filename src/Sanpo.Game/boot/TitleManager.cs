@@ -5,6 +5,7 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
@@ -27,11 +28,6 @@ public sealed class TitleManager : Component
     /// <summary>The sound of the start button.</summary>
     public const string StartSound = "gamestart";
 
-    /// <summary>The walk, for a player who has finished the tutorial.</summary>
-    public const string SanpoScene = "Sanpo";
-
-    /// <summary>The walk tutorial, for everyone else.</summary>
-    public const string TutorialScene = "TutorialSanpo";
 
     /// <summary>The material property the tint shader reads the day phase from.</summary>
     public const string GameTimeProperty = "_GameTime";
@@ -78,7 +74,7 @@ public sealed class TitleManager : Component
             return;
         }
 
-        var next = UserStatus.userData.tutorialEnd ? SanpoScene : TutorialScene;
+        var next = UserStatus.userData.tutorialEnd ? SceneNames.Sanpo : SceneNames.TutorialSanpo;
         StartRoutine(SceneChangeButton.ChangeScene(next));
     }
 

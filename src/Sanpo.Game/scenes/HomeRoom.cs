@@ -57,7 +57,7 @@ internal sealed class HomeRoom
 
     /// <summary>The footer's shop button at <paramref name="x"/>; it opens the shop.</summary>
     public GameObject ExChangeButton(float x) =>
-        SceneKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
+        UiKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
 
     /// <summary>Moves the state machine to <paramref name="state"/>; before <see cref="Finish"/> nothing happens.</summary>
     public void ChangeState(UIState state) => manager?.ChangeState(state);

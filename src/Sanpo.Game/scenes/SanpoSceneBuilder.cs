@@ -8,9 +8,6 @@ namespace Sanpo.Game.Scenes;
 /// <summary>The walk: a landscape, the area map, and a footer with the map and the way home.</summary>
 public static class SanpoSceneBuilder
 {
-    /// <summary>The scene's name.</summary>
-    public const string SceneName = "Sanpo";
-
     /// <summary>Builds the walk into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
@@ -25,9 +22,9 @@ public static class SanpoSceneBuilder
             Leave,
             () => manager?.ChangeState(0));
 
-        var map = SceneKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", -200, () => manager?.ChangeState((int)UIState.Sanpo));
-        var home = SceneKit.FooterButton("Button_Home", frame.Footer, "Sprites/UI/ButtonHome", "おうち", 200);
-        Leave(home, "Home");
+        var map = UiKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", -200, () => manager?.ChangeState((int)UIState.Sanpo));
+        var home = UiKit.FooterButton("Button_Home", frame.Footer, "Sprites/UI/ButtonHome", "おうち", 200);
+        Leave(home, SceneNames.Home);
 
         frame.Items.sanpoButton = map.GameObject;
         manager = SceneFrameBuilder.Finish(frame);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
 
@@ -12,9 +13,6 @@ namespace Sanpo.Game.Scenes;
 /// </summary>
 public static class TitleSceneBuilder
 {
-    /// <summary>The scene's name.</summary>
-    public const string SceneName = "Title";
-
     /// <summary>The start button, tapped by players and scripts alike.</summary>
     public const string StartButtonName = "Button_Start";
 
@@ -42,7 +40,7 @@ public static class TitleSceneBuilder
         // The gate and the sound player must be up before the title's first frame.
         PersistentSystems.Build();
 
-        var canvas = SceneKit.Node("UICanvas", null, SceneKit.CanvasSize);
+        var canvas = UiKit.Node("UICanvas", null, UiKit.CanvasSize);
         var resources = World.Current.Resources;
 
         var skySprites = new Sprite?[SkyPaths.Length];
@@ -51,22 +49,22 @@ public static class TitleSceneBuilder
             skySprites[i] = resources.LoadSprite(SkyPaths[i]) ?? resources.LoadSprite(FallbackSkyPaths[i]);
         }
 
-        var sky = SceneKit.Picture("Img_Sky", canvas, SkyPaths[0], new Vector2(2160, 1920), Vector2.Zero, SceneKit.MorningSky);
+        var sky = UiKit.Picture("Img_Sky", canvas, SkyPaths[0], new Vector2(2160, 1920), Vector2.Zero, Palette.MorningSkyTop);
         sky.Sprite = skySprites[0];
         sky.Color = Color.White;
         sky.SetNativeSize();
 
-        var stage = SceneKit.Picture("Img_BackGround", canvas, DefaultStagePath, new Vector2(2160, 1920), StageStart, Color.Clear);
+        var stage = UiKit.Picture("Img_BackGround", canvas, DefaultStagePath, new Vector2(2160, 1920), StageStart, Color.Clear);
         stage.Color = Color.White;
         stage.SetNativeSize();
 
         BuildLogo(canvas);
         BuildStartButton(canvas, out var startButton);
         // On a small green plate, so it reads on sand, grass and night alike.
-        var plate = SceneKit.Picture("Img_VersionPlate", canvas, "Sprites/UI/NamePlate", new Vector2(300, 72), new Vector2(0, -890), SceneKit.Leaf).GameObject;
-        var version = SceneKit.Label(VersionTextName, plate, "Version", 30, new Vector2(280, 60), Vector2.Zero, Color.White, bold: false);
+        var plate = UiKit.Picture("Img_VersionPlate", canvas, "Sprites/UI/NamePlate", new Vector2(300, 72), new Vector2(0, -890), Palette.Leaf).GameObject;
+        var version = UiKit.Label(VersionTextName, plate, "Version", 30, new Vector2(280, 60), Vector2.Zero, Color.White, bold: false);
 
-        var managerObject = SceneKit.Node("TitleManager", canvas, Vector2.Zero);
+        var managerObject = UiKit.Node("TitleManager", canvas, Vector2.Zero);
         var manager = managerObject.AddComponent<TitleManager>();
         manager.sky = sky;
         manager.backGround = stage;
@@ -77,14 +75,14 @@ public static class TitleSceneBuilder
 
     private static void BuildLogo(GameObject canvas)
     {
-        var logo = SceneKit.Picture("Img_TitleLogo", canvas, "Sprites/UI/TitleLogo", new Vector2(900, 420), new Vector2(0, 520), SceneKit.Panel).GameObject;
-        SceneKit.Label("Text_Title", logo, "さんぽ", 150, new Vector2(600, 180), new Vector2(0, 20), SceneKit.TextColor);
-        SceneKit.Label("Text_TitleSub", logo, "Sanpo", 44, new Vector2(400, 60), new Vector2(0, -85), SceneKit.LeafDark);
+        var logo = UiKit.Picture("Img_TitleLogo", canvas, "Sprites/UI/TitleLogo", new Vector2(900, 420), new Vector2(0, 520), Palette.Panel).GameObject;
+        UiKit.Label("Text_Title", logo, "さんぽ", 150, new Vector2(600, 180), new Vector2(0, 20), Palette.Text);
+        UiKit.Label("Text_TitleSub", logo, "Sanpo", 44, new Vector2(400, 60), new Vector2(0, -85), Palette.LeafDark);
         logo.AddComponent<TitleIdleMotion>().bobHeight = 10f;
         logo.GetComponent<TitleIdleMotion>()!.period = 3.2f;
 
         // Dov peeks over the logo's corner until his own puppet joins the title.
-        var dov = SceneKit.Picture("Img_Dov", canvas, "Sprites/Emoji/UI/dog-face", new Vector2(190, 190), new Vector2(-330, 745), Color.Clear);
+        var dov = UiKit.Picture("Img_Dov", canvas, "Sprites/Emoji/UI/dog-face", new Vector2(190, 190), new Vector2(-330, 745), Color.Clear);
         dov.Transform.LocalRotationZ = 10f;
         var bob = dov.GameObject.AddComponent<TitleIdleMotion>();
         bob.bobHeight = 14f;
@@ -94,8 +92,8 @@ public static class TitleSceneBuilder
 
     private static void BuildStartButton(GameObject canvas, out Button button)
     {
-        button = SceneKit.MakeButton(StartButtonName, canvas, "Sprites/UI/ButtonStart", new Vector2(560, 170), StartButtonPosition, SceneKit.Leaf);
-        SceneKit.Label("Text_Start", button.GameObject, "はじめる", 64, new Vector2(520, 150), new Vector2(0, 6), Color.White);
+        button = UiKit.MakeButton(StartButtonName, canvas, "Sprites/UI/ButtonStart", new Vector2(560, 170), StartButtonPosition, Palette.Leaf);
+        UiKit.Label("Text_Start", button.GameObject, "はじめる", 64, new Vector2(520, 150), new Vector2(0, 6), Color.White);
         var pulse = button.GameObject.AddComponent<TitleIdleMotion>();
         pulse.scaleAmount = 0.05f;
         pulse.period = 1.6f;

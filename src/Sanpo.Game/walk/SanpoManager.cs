@@ -1,6 +1,7 @@
 using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 
 namespace Sanpo.Game.Walk;
@@ -33,7 +34,7 @@ public sealed class SanpoManager : Component
     /// <summary>Banks the pending leaves: reports them (outside the tutorials), adds them to the wallet, saves, clears them.</summary>
     public static void SavePlayerLeafStack()
     {
-        if (!World.Current.Scenes.ActiveSceneName.Contains("Tutorial", StringComparison.Ordinal))
+        if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
         {
             GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
         }

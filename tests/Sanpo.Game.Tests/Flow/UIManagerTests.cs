@@ -273,7 +273,7 @@ public sealed class UIManagerTests
     [InlineData("abc", 45, 45, 22.5)]
     public void A_name_plate_grows_by_one_font_size_per_character_past_the_second(string name, int fontSize, float wider, float shift)
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Plate", _ => { });
         var plate = new GameObject("NamePlate");
         plate.Transform.Size = new Vector2(300, 90);

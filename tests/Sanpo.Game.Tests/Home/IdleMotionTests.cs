@@ -12,7 +12,7 @@ public sealed class IdleMotionTests
     [Fact]
     public void Blink_shows_and_hides_the_picture_for_its_time_each()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Test");
         var image = new GameObject("Star").AddComponent<Image>();
         image.GameObject.AddComponent<Blink>();
@@ -31,7 +31,7 @@ public sealed class IdleMotionTests
     [Fact]
     public void AutoRotate_turns_by_its_speed_every_frame()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Test");
         var sun = new GameObject("Sun");
         sun.AddComponent<AutoRotate>().speed = -0.5f;
@@ -44,7 +44,7 @@ public sealed class IdleMotionTests
     [Fact]
     public void AutoScale_with_time_1_grows_for_half_a_second_and_shrinks_for_half_a_second()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Test");
         var pin = new GameObject("Pin");
         pin.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -67,7 +67,7 @@ public sealed class IdleMotionTests
     [Fact]
     public void KachoScale_hops_up_stretched_and_lands_wide_mirrored()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Test");
         var bird = new GameObject("Bird");
         bird.Transform.LocalPosition = new Vector3(0, 100, 0);
@@ -92,7 +92,7 @@ public sealed class IdleMotionTests
     [InlineData(-1, 85f)]
     public void MoveLoop_bobs_by_height_in_its_direction_and_back(int direction, float top)
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Test");
         var cloud = new GameObject("Cloud");
         cloud.SetActive(false); // configured before it wakes, as a scene builder does
@@ -112,7 +112,7 @@ public sealed class IdleMotionTests
     [Fact]
     public void MoveLoop_disabled_mid_bob_starts_again_from_where_it_was_made()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Test");
         var cloud = new GameObject("Cloud");
         cloud.Transform.LocalPosition = new Vector3(30, 100, 0);
@@ -133,7 +133,7 @@ public sealed class IdleMotionTests
     [Fact]
     public void PlayEmote_shows_only_the_named_emote_and_null_or_an_unknown_name_hides_them_all()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Test");
         var emotes = EmoteBalloons.Build(new GameObject("Character"), new Vector2(0, 200));
         var shown = () => EmoteManager.EmoteNames.Where(n => emotes.emotes[n]!.ActiveSelf).ToArray();

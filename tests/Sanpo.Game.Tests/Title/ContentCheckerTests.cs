@@ -30,7 +30,7 @@ public sealed class ContentCheckerTests
     [Fact]
     public void The_shipped_content_has_no_fault()
     {
-        Assert.Empty(ContentChecker.Check(GameWorld.RepoResources));
+        Assert.Empty(ContentChecker.Check(TestResources.Shipped));
     }
 
     [Theory]

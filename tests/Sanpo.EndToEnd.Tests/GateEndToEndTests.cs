@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Sanpo.Desktop.Tests;
+namespace Sanpo.EndToEnd.Tests;
 
 /// <summary>The gate's three windows in the real executable, headless, with the desktop services in a data folder of the test's.</summary>
 public class GateEndToEndTests

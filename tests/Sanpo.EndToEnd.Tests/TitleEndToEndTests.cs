@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Sanpo.Desktop.Tests;
+namespace Sanpo.EndToEnd.Tests;
 
 /// <summary>The title, the save dump and import and the content check, through the real executable.</summary>
 public sealed class TitleEndToEndTests : IDisposable

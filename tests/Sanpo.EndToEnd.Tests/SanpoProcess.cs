@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Sanpo.Desktop.Tests;
+namespace Sanpo.EndToEnd.Tests;
 
 /// <summary>The built executable run as a child process with a data folder the caller owns, so the test can look into it afterwards.</summary>
 internal static class SanpoProcess

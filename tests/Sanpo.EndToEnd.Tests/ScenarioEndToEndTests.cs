@@ -1,4 +1,4 @@
-namespace Sanpo.Desktop.Tests;
+namespace Sanpo.EndToEnd.Tests;
 
 /// <summary>A talk played and tapped through in the real executable, headless.</summary>
 public class ScenarioEndToEndTests

@@ -1,4 +1,4 @@
-namespace Sanpo.Desktop.Tests;
+namespace Sanpo.EndToEnd.Tests;
 
 /// <summary>The scene flow driven through the real executable, headless.</summary>
 public class FlowEndToEndTests

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Sanpo.Desktop.Services;
 using Sanpo.Game.Boot;
 
-namespace Sanpo.Desktop.Tests;
+namespace Sanpo.EndToEnd.Tests;
 
 public sealed class SaveCrashTests
 {

@@ -1,4 +1,4 @@
-namespace Sanpo.Desktop.Tests;
+namespace Sanpo.EndToEnd.Tests;
 
 /// <summary>The real executable, headless, with the scripts in Scripts/.</summary>
 public class EndToEndTests
