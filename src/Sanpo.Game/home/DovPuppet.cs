@@ -24,6 +24,9 @@ public static class DovPuppet
     /// <summary>The folder of his pictures.</summary>
     public const string SpriteFolder = "Sprites/Dov";
 
+    /// <summary>His shadow on the ground: not one of the parts, but clips may stretch it.</summary>
+    public const string ShadowName = "shadow";
+
     /// <summary>The nine part names, in the order the story's part map lists them.</summary>
     public static readonly string[] PartNames = { "head", "mouth", "eye", "body", "rArm", "lArm", "rLeg", "lLeg", "tail" };
 
@@ -58,19 +61,19 @@ public static class DovPuppet
         return node == null ? Array.Empty<GameObject>() : node.Children.Where(c => c.GetComponent<Image>() != null).ToArray();
     }
 
-    /// <summary>The parts each clip may name (their paths), for the content check.</summary>
-    public static IEnumerable<string> PartPaths => Parts.Select(p => p.Path);
-
-    /// <summary>Each part's pictures by child name, for the content check.</summary>
-    public static IEnumerable<string> PictureNames(string partPath) =>
-        Array.Find(Parts, p => p.Path == partPath)?.Pictures.Select(p => p.Name) ?? Enumerable.Empty<string>();
+    /// <summary>
+    /// The pictures of the part (or other piece, such as <see cref="ShadowName"/>) at a path
+    /// under Dov, by child name; null when there is nothing at that path. For the content check.
+    /// </summary>
+    public static IEnumerable<string>? PictureNamesOrNull(string path) =>
+        path == ShadowName ? new[] { ShadowName } : Array.Find(Parts, p => p.Path == path)?.Pictures.Select(p => p.Name);
 
     private static GameObject Build()
     {
         var resources = World.Current.Resources;
         var dov = new GameObject("Dov");
         dov.Transform.Size = new Vector2(330, 300);
-        Picture(dov, "shadow", "shadow", new Vector2(10, -140), resources);
+        Picture(dov, ShadowName, "shadow", new Vector2(10, -140), resources);
         foreach (var spec in Parts)
         {
             var slash = spec.Path.LastIndexOf('/');
