@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
-"""Draws Dov's puppet parts into resources/Sprites/Dov/ and the emote balloon into
-resources/Sprites/Emotes/ (python 3, standard library only).
+"""Draws Dov's puppet parts into resources/Sprites/Dov/, the emote balloon into
+resources/Sprites/Emotes/ and the title's drifting cloud into resources/Sprites/Decor/
+(python 3, standard library only).
 
 Every part is drawn in one shared frame: the puppet's centre at (0, 0), SVG y down, feet
 on y = 140, Dov facing -x. Each file's viewBox is centred on the part's joint (the point it
@@ -18,6 +19,7 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 SPRITES = os.path.normpath(os.path.join(HERE, "..", "..", "resources", "Sprites"))
 OUT = os.path.join(SPRITES, "Dov")
 EMOTES = os.path.join(SPRITES, "Emotes")
+DECOR = os.path.join(SPRITES, "Decor")
 
 # Palette names from docs/art.md and the UI generator's Dov tints.
 FUR_LIGHT = "#F6CC86"      # dov-light, a touch sunnier
@@ -210,6 +212,20 @@ def balloon():
     return d
 
 
+def cloud():
+    """A soft white cloud like the sky's own, 220 x 120, flat underneath."""
+    d = Doc((0, 0), 110, 60, ["white", "morning-sky-low"])
+    puff = d.grad("#FFFFFF", "#E2F5FF")
+    d.add('<g fill="%s">' % puff)
+    d.add('<rect x="-96" y="4" width="192" height="44" rx="22"/>')
+    d.add('<circle cx="-44" cy="2" r="34"/>')
+    d.add('<circle cx="8" cy="-16" r="44"/>')
+    d.add('<circle cx="54" cy="6" r="28"/>')
+    d.add('</g>')
+    d.add('<ellipse cx="-8" cy="-36" rx="22" ry="9" fill="#FFFFFF" opacity="0.9"/>')
+    return d
+
+
 def pieces():
     yield "shadow", shadow()
     yield "tail", tail()
@@ -228,8 +244,11 @@ def pieces():
 def main():
     os.makedirs(OUT, exist_ok=True)
     os.makedirs(EMOTES, exist_ok=True)
+    os.makedirs(DECOR, exist_ok=True)
     with open(os.path.join(EMOTES, "balloon.svg"), "w", newline="\n") as f:
         f.write(balloon().text())
+    with open(os.path.join(DECOR, "cloud.svg"), "w", newline="\n") as f:
+        f.write(cloud().text())
     written = set()
     for name, doc in pieces():
         path = os.path.join(OUT, name + ".svg")

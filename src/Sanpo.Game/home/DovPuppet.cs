@@ -3,6 +3,7 @@ using Sanpo.Engine.Animation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Boot;
 
 namespace Sanpo.Game.Home;
 
@@ -68,12 +69,28 @@ public static class DovPuppet
     public static IEnumerable<string>? PictureNamesOrNull(string path) =>
         path == ShadowName ? new[] { ShadowName } : Array.Find(Parts, p => p.Path == path)?.Pictures.Select(p => p.Name);
 
+    /// <summary>
+    /// Tints his pictures for a day phase (0 morning, 1 evening, 2 night), as the landscapes
+    /// are: he is drawn in morning colours and shares one material across his parts.
+    /// </summary>
+    public static void SetDayPhase(GameObject dov, int phase)
+    {
+        foreach (var image in dov.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            if (image.Sprite != null && image.Sprite.Path.StartsWith(SpriteFolder + "/", StringComparison.Ordinal))
+            {
+                image.Material.SetInt(TitleManager.GameTimeProperty, phase);
+            }
+        }
+    }
+
     private static GameObject Build()
     {
         var resources = World.Current.Resources;
+        var material = new Material();
         var dov = new GameObject("Dov");
         dov.Transform.Size = new Vector2(330, 300);
-        Picture(dov, ShadowName, "shadow", new Vector2(10, -140), resources);
+        Picture(dov, ShadowName, "shadow", new Vector2(10, -140), resources, material);
         foreach (var spec in Parts)
         {
             var slash = spec.Path.LastIndexOf('/');
@@ -82,7 +99,7 @@ public static class DovPuppet
             node.Transform.LocalPosition = new Vector3(spec.Joint, 0);
             for (var i = 0; i < spec.Pictures.Length; i++)
             {
-                var picture = Picture(node, spec.Pictures[i].Name, spec.Pictures[i].Sprite, Vector2.Zero, resources);
+                var picture = Picture(node, spec.Pictures[i].Name, spec.Pictures[i].Sprite, Vector2.Zero, resources, material);
                 picture.SetActive(i == 0);
             }
         }
@@ -94,11 +111,12 @@ public static class DovPuppet
         return dov;
     }
 
-    private static GameObject Picture(GameObject parent, string name, string sprite, Vector2 position, ResourceStore resources)
+    private static GameObject Picture(GameObject parent, string name, string sprite, Vector2 position, ResourceStore resources, Material material)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(position, 0);
         var image = obj.AddComponent<Image>();
+        image.Material = material;
         image.Sprite = resources.LoadSprite(SpriteFolder + "/" + sprite);
         image.RaycastTarget = false;
         if (image.Sprite == null)
