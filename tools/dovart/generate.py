@@ -113,8 +113,7 @@ def body():
     fur = d.grad(FUR_LIGHT, FUR)
     belly = d.grad(CREAM_LIGHT, CREAM)
     d.add('<rect x="-70" y="-6" width="190" height="112" rx="56" fill="%s"/>' % fur)
-    # A soft darker back, then the cream belly and chest.
-    d.add('<path d="M-14 -4 C30 -14 92 -12 112 10 C90 4 30 4 -14 8 Z" fill="%s" opacity="0.35"/>' % FUR_FAR)
+    # The cream belly and chest.
     d.add('<ellipse cx="10" cy="78" rx="62" ry="26" fill="%s"/>' % belly)
     d.add('<ellipse cx="-46" cy="50" rx="26" ry="40" fill="%s"/>' % belly)
     # A golden patch on the back, Dov's mark.
@@ -125,7 +124,7 @@ def body():
 def tail():
     d = Doc(JOINTS["tail"], 76, 76, ["dov", "dov-light", "cream"])
     fur = d.grad(FUR_LIGHT, FUR, 0, 1, 1, 0)
-    d.add('<path d="M104 30 C124 14 132 -10 128 -34 C126 -48 142 -56 152 -44 C164 -24 150 14 116 40 Z" fill="%s"/>' % fur)
+    d.add('<path d="M100 34 C122 16 128 -8 124 -32 C121 -50 142 -60 154 -46 C168 -26 154 16 116 44 Z" fill="%s"/>' % fur)
     d.add('<ellipse cx="142" cy="-44" rx="11" ry="13" fill="%s"/>' % CREAM)
     return d
 
