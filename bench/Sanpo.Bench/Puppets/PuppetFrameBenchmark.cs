@@ -22,9 +22,9 @@ public sealed class PuppetFrameBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var count = Option(args, "--puppets", 50);
-        var frames = Option(args, "--frames", 3000);
-        var warmup = Option(args, "--warmup", 600);
+        var count = BenchStats.Option(args, "--puppets", 50);
+        var frames = BenchStats.Option(args, "--frames", 3000);
+        var warmup = BenchStats.Option(args, "--warmup", 600);
 
         var world = new World(new EngineBackends { Log = new MemoryLogSink(), Resources = new ResourceStore(BenchStats.Resources) });
         var stage = new GameObject("Stage");
@@ -60,11 +60,5 @@ public sealed class PuppetFrameBenchmark : IBenchmark
         Console.WriteLine($"  per frame   median {median:F3} ms   p95 {p95:F3} ms");
         Console.WriteLine($"  per puppet  median {median * 1000 / Math.Max(1, count):F2} us   p95 {p95 * 1000 / Math.Max(1, count):F2} us");
         Console.WriteLine($"  allocated   {allocated / (double)frames:F0} bytes per frame");
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
     }
 }
