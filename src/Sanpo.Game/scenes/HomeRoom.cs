@@ -41,6 +41,7 @@ internal sealed class HomeRoom
         var catcher = dov.AddComponent<Image>();
         catcher.Color = Color.Clear;
         var touch = dov.AddComponent<HomeDovTouch>();
+        touch.catcher = catcher;
         touch.emotes = EmoteBalloons.Build(dov.FindChild("head")!, HomeDovTouch.EmotePosition);
         var room = new HomeRoom(frame);
 
