@@ -5,6 +5,7 @@ using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Story;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game;
 
@@ -41,5 +42,7 @@ public static class GameSetup
         FlowAutomation.Register(commands);
         AudioAutomation.Register(commands);
         ScenarioAutomation.Register(commands);
+        WalkAutomation.Register(commands);
+        TintAutomation.Register(commands);
     }
 }

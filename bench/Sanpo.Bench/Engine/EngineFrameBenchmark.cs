@@ -10,8 +10,6 @@ namespace Sanpo.Bench.Engine;
 /// </summary>
 public sealed class EngineFrameBenchmark : IBenchmark
 {
-    private const float Frame = 1f / 60f;
-
     public string Name => "engine";
 
     public string Description => "frame cost of a headless world: [--objects 1000] [--parents 10] [--frames 3000] [--warmup 600]";
@@ -23,7 +21,8 @@ public sealed class EngineFrameBenchmark : IBenchmark
         var frames = BenchStats.Option(args, "--frames", 3000);
         var warmup = BenchStats.Option(args, "--warmup", 600);
 
-        var world = new World(new EngineBackends { Log = new MemoryLogSink() });
+        var world = new World();
+        Log.Sink = new MemoryLogSink();
         var groups = new GameObject[parents];
         for (var p = 0; p < parents; p++)
         {
@@ -38,7 +37,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
 
         for (var i = 0; i < warmup; i++)
         {
-            world.Step(Frame);
+            world.Step();
         }
 
         var ticks = new long[frames];
@@ -47,7 +46,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            world.Step(Frame);
+            world.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
 

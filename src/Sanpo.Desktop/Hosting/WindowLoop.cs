@@ -9,6 +9,7 @@ using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
+using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
 using Color = Raylib_cs.Color;
 
@@ -24,7 +25,7 @@ namespace Sanpo.Desktop.Hosting;
 public sealed class WindowLoop : IHostLoop
 {
     /// <summary>Longest frame the game is told about, so a stall (a dragged window, a breakpoint) does not leap.</summary>
-    public const float MaxFrameSeconds = 0.1f;
+    public const double MaxFrameSeconds = 0.1;
 
     /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
     public const string FirstFrameLog = "first frame after";
@@ -39,6 +40,7 @@ public sealed class WindowLoop : IHostLoop
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
     private readonly RaylibRenderer renderer;
+    private readonly HostFrameClock clock = new();
     private readonly FrameRateFollower frameRate = new(Raylib.SetTargetFPS);
     private bool focused = true;
     private bool minimised;
@@ -70,6 +72,9 @@ public sealed class WindowLoop : IHostLoop
 
     public IRenderer Renderer => renderer;
 
+    /// <summary>Fed each frame with the time the last frame took, at most <see cref="MaxFrameSeconds"/>.</summary>
+    public IFrameClock Clock => clock;
+
     /// <summary>The renderer with its texture caches, for benchmarks and diagnostics.</summary>
     public RaylibRenderer WindowRenderer => renderer;
 
@@ -87,11 +92,14 @@ public sealed class WindowLoop : IHostLoop
 
     public event Action<bool>? PauseChanged;
 
+    /// <summary>Raised when the testers' key (F12) is pressed; the host decides whether it opens anything.</summary>
+    public event Action? DebugKeyPressed;
+
     private static int RenderWidth => Raylib.GetRenderWidth();
 
     private static int RenderHeight => Raylib.GetRenderHeight();
 
-    public float BeginFrame()
+    public void BeginFrame()
     {
         if (TargetFrameRate != null)
         {
@@ -101,6 +109,11 @@ public sealed class WindowLoop : IHostLoop
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            DebugKeyPressed?.Invoke();
         }
 
         var nowFocused = Raylib.IsWindowFocused();
@@ -123,7 +136,8 @@ public sealed class WindowLoop : IHostLoop
             renderer.Resize(RenderWidth, RenderHeight);
         }
 
-        return Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+        // In double, so a clamped frame is exactly 0.1 s of whole ticks.
+        clock.Feed(Math.Clamp((double)Raylib.GetFrameTime(), 0, MaxFrameSeconds));
     }
 
     public void EndFrame()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
 
 namespace Sanpo.Engine.Animation;
@@ -36,7 +37,7 @@ public sealed class AnimationPlayer : Component
     public double StateTime => clip == null ? 0 : World.Time.Time - startTime;
 
     /// <summary>True once a one-shot state has reached its end (a looping state never finishes).</summary>
-    public bool IsFinished => clip is { Loop: false } c && StateTime >= c.Length - TimeEpsilon.Seconds;
+    public bool IsFinished => clip is { Loop: false } c && FrameTicks.Reached(FrameTicks.FromSeconds(StateTime), c.Length);
 
     /// <summary>True while <paramref name="state"/> is the state and it has not finished.</summary>
     public bool IsPlaying(string state) => clip?.Name == state && !IsFinished;

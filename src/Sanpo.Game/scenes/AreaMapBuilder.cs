@@ -15,6 +15,9 @@ public static class AreaMapBuilder
     /// <summary>The map's object name, looked up by the walk.</summary>
     public const string MapName = "Dialog_Sanpo";
 
+    /// <summary>The dog's marker on the map.</summary>
+    public const string MarkerName = "Img_DovMarker";
+
     /// <summary>The five areas: name, caption, place on the map.</summary>
     public static readonly (string Area, string Caption, Vector2 Position)[] Areas =
     {
@@ -61,7 +64,7 @@ public static class AreaMapBuilder
         UiKit.MakeButton("Button_CloseMap", map, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 620), Palette.PanelDeep, close);
 
         // The walk itself moves the marker to the stage it draws; until then it shows the requested area.
-        var dov = UiKit.Picture("Img_DovMarker", map, "Sprites/UI/DovMarker", new Vector2(120, 120), AreaPosition(dovArea) ?? Vector2.Zero, Palette.LeafDark);
+        var dov = UiKit.Picture(MarkerName, map, "Sprites/UI/DovMarker", new Vector2(120, 120), AreaPosition(dovArea) ?? Vector2.Zero, Palette.LeafDark);
         dov.GameObject.SetActive(AreaPosition(dovArea) != null);
         // A gentle pulse says "you are here" (a scale, so it never fights the marker's moves).
         var pulse = dov.GameObject.AddComponent<AutoScale>();
