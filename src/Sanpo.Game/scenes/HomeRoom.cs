@@ -49,6 +49,7 @@ internal sealed class HomeRoom
         catcher.Color = Color.Clear;
         var touch = dov.AddComponent<HomeDovTouch>();
         touch.catcher = catcher;
+        dov.AddComponent<HomeDovIdle>();
         touch.emotes = EmoteBalloons.Build(dov.FindChild("head")!, HomeDovTouch.EmotePosition);
         var room = new HomeRoom(frame);
 
