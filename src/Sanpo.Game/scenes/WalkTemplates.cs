@@ -33,9 +33,16 @@ public static class WalkTemplates
 
     /// <summary>
     /// A leaf: a random shape, colour, size and tilt, tinted with the walk's day phase through
-    /// <paramref name="material"/>; it catches presses and sweeps.
+    /// <paramref name="material"/>; it catches presses and sweeps. Every leaf of the template
+    /// shares the one <see cref="LeafScene"/>.
     /// </summary>
-    public static Template Leaf(Material material) => new(LeafName, () =>
+    public static Template Leaf(Material material)
+    {
+        var scene = new LeafScene();
+        return new(LeafName, () => Leaf(material, scene));
+    }
+
+    private static GameObject Leaf(Material material, LeafScene scene)
     {
         var random = World.Current.Random;
         var shape = LeafShapes[random.Range(0, LeafShapes.Length)];
@@ -45,8 +52,9 @@ public static class WalkTemplates
         image.Transform.LocalRotationZ = random.Range(-40f, 40f);
         var leaf = image.GameObject.AddComponent<LeafManager>();
         leaf.image = image;
+        leaf.scene = scene;
         return image.GameObject;
-    });
+    }
 
     /// <summary>A poop that catches presses; its ad offer comes with the fever.</summary>
     public static Template Poop(Material material) => new(SanpoManager.PoopName, () =>
