@@ -17,7 +17,7 @@ public static class WalkTemplates
     public const string CharacterName = "SanpoChara";
 
     /// <summary>A leaf's picture size, canvas units.</summary>
-    public static readonly Vector2 LeafSize = new(96, 96);
+    public static readonly Vector2 LeafSize = new(110, 110);
 
     /// <summary>The leaf shapes; each is a pale drawing that the colours below tint.</summary>
     public static readonly string[] LeafShapes =
@@ -46,7 +46,7 @@ public static class WalkTemplates
     {
         var random = World.Current.Random;
         var shape = LeafShapes[random.Range(0, LeafShapes.Length)];
-        var image = UiKit.Picture(LeafName, null, shape, LeafSize * random.Range(0.8f, 1.1f), Vector2.Zero, Color.White, catchesTaps: true);
+        var image = UiKit.Picture(LeafName, null, shape, LeafSize * random.Range(0.8f, 1f), Vector2.Zero, Color.White, catchesTaps: true);
         image.Color = LeafColors[random.Range(0, LeafColors.Length)];
         image.Material = material;
         image.Transform.LocalRotationZ = random.Range(-40f, 40f);
@@ -59,7 +59,7 @@ public static class WalkTemplates
     /// <summary>A poop that catches presses; its ad offer comes with the fever.</summary>
     public static Template Poop(Material material) => new(SanpoManager.PoopName, () =>
     {
-        var image = UiKit.Picture(SanpoManager.PoopName, null, "Sprites/Emoji/Props/poop", new Vector2(130, 130), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
+        var image = UiKit.Picture(SanpoManager.PoopName, null, "Sprites/Emoji/Props/poop", new Vector2(150, 150), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
         image.GameObject.Tag = SanpoManager.PoopTag;
         image.Material = material;
         return image.GameObject;
