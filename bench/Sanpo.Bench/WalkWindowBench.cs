@@ -140,11 +140,6 @@ public sealed class WalkWindowBench : IBenchmark
         Console.WriteLine($"walk in the window, {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames ({landed} landed, {falling} falling, {flying} in flight; {sprites.Count} pictures):");
         Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame");
         Console.WriteLine($"    of which the game's frame (logic and recording the draw calls) {BenchStats.Median(logic):0.00} ms, playing the calls to GL {BenchStats.Median(playback):0.00} ms, the rest the swap");
-        Console.WriteLine($"  plain raylib loop : {r:0.00} ms a frame");
-        Console.WriteLine($"  ratio             : {e / r:0.00}x");
-        if (Directory.Exists(data))
-        {
-            Directory.Delete(data, true);
-        }
+        BenchStats.EndComparison(e, r, data);
     }
 }
