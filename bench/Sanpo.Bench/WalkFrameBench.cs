@@ -10,7 +10,6 @@ namespace Sanpo.Bench;
 /// </summary>
 public sealed class WalkFrameBench : IBenchmark
 {
-    private const float Frame = 1f / 60f;
 
     public string Name => "walk";
 
@@ -26,13 +25,14 @@ public sealed class WalkFrameBench : IBenchmark
         }
 
         Sanpo.Game.GameStatics.Reset();
-        var world = new World(new EngineBackends { Log = new MemoryLogSink(), Resources = new Sanpo.Engine.Resources.ResourceStore(BenchStats.Resources), Seed = 1 });
+        var world = new World(new EngineBackends { Resources = new Sanpo.Engine.Resources.ResourceStore(BenchStats.Resources), Seed = 1 });
+        Log.Sink = new MemoryLogSink();
         var load = new WalkLoad(world);
         load.Open();
         for (var i = 0; i < warmup; i++)
         {
             load.Tend();
-            world.Step(Frame);
+            world.Step();
         }
 
         var ticks = new long[frames];
@@ -43,7 +43,7 @@ public sealed class WalkFrameBench : IBenchmark
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             load.Tend();
-            world.Step(Frame);
+            world.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }

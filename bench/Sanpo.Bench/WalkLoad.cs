@@ -42,7 +42,7 @@ public sealed class WalkLoad
         UserStatus.SetTime();
         new GameObject("ShakeTimeCounter").AddComponent<ShakeTimeCounter>();
         world.Scenes.LoadSceneNow(SceneNames.Sanpo);
-        world.Step(1f / 60);
+        world.Step();
         walk = world.FindObjectOfType<SanpoManager>()!;
         spawner = world.FindObjectOfType<LeafSpawner>()!;
         dov = world.FindObjectOfType<DovBrain>()!;

@@ -18,7 +18,6 @@ namespace Sanpo.Bench;
 /// </summary>
 public sealed class WalkWindowBench : IBenchmark
 {
-    private const float Frame = 1f / 60f;
     private const int Block = 40;
     private const int Settle = 5;
 
@@ -40,11 +39,11 @@ public sealed class WalkWindowBench : IBenchmark
             Input = host.Input,
             Audio = host.Audio,
             Resources = resources,
-            Log = new MemoryLogSink(),
             Seed = 1,
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
         });
+        Log.Sink = new MemoryLogSink();
         var load = new WalkLoad(world);
         load.Open();
 
@@ -54,7 +53,7 @@ public sealed class WalkWindowBench : IBenchmark
             host.BeginFrame();
             step.Restart();
             load.Tend();
-            world.Step(Frame);
+            world.Step();
             step.Stop();
             host.EndFrame();
         }
@@ -89,7 +88,7 @@ public sealed class WalkWindowBench : IBenchmark
         var time = 0f;
         void PlainFrame()
         {
-            time += Frame;
+            time += 1f / 60;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
             for (var s = 0; s < sprites.Count; s++)

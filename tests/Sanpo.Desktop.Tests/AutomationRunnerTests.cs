@@ -44,7 +44,8 @@ public class AutomationRunnerTests
 
     [Theory]
     [InlineData("wait 0.5", 30)]
-    [InlineData("wait 0.0166667", 1)]
+    [InlineData("wait 0.0166666", 1)]
+    [InlineData("wait 0.0166667", 2)]
     [InlineData("wait 0", 0)]
     [InlineData("wait-frames 7", 7)]
     [InlineData("tap 0 0", 2)]

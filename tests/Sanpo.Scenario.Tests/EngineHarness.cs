@@ -1,3 +1,4 @@
+using Sanpo.Engine.Time;
 using Sanpo.Scenario;
 
 namespace Sanpo.Scenario.Tests;
@@ -9,7 +10,7 @@ internal sealed class EngineHarness
     {
         var parsed = ScenarioParser.Parse(script, file);
         Assert.Empty(parsed.Errors);
-        Engine = new ScenarioEngine(new ScenarioLibrary([parsed]), Log.Add)
+        Engine = new ScenarioEngine(new ScenarioLibrary([parsed]), Clock, Log.Add)
         {
             Receiver = Receiver,
             Window = Window,
@@ -17,6 +18,9 @@ internal sealed class EngineHarness
     }
 
     public ScenarioEngine Engine { get; }
+
+    /// <summary>The game clock the engine reads, one frame at a time.</summary>
+    public ManualFrameClock Clock { get; } = new();
 
     public RecordingReceiver Receiver { get; } = new();
 
@@ -29,7 +33,8 @@ internal sealed class EngineHarness
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.Update(TestHost.Frame);
+            Clock.BeginFrame();
+            Engine.Update();
         }
     }
 
@@ -39,7 +44,8 @@ internal sealed class EngineHarness
         for (var i = 0; i < maxTaps && !Engine.IsScenarioEnded; i++)
         {
             Engine.Advance();
-            Engine.Update(TestHost.Frame);
+            Clock.BeginFrame();
+            Engine.Update();
         }
 
         Assert.True(Engine.IsScenarioEnded, "the scenario should have ended");

@@ -6,9 +6,11 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Platform;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
+using Sanpo.Engine.Time;
 using Sanpo.Game;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Testing;
@@ -22,7 +24,7 @@ namespace Sanpo.Testing;
 public sealed class TestHost : IDisposable
 {
     /// <summary>The game time of one test frame, in seconds (the headless host's rate).</summary>
-    public const float Frame = 1f / 60f;
+    public const float Frame = 1f / ManualFrameClock.DefaultFramesPerSecond;
 
     private readonly string? fixtureFolder;
     private readonly List<IDisposable> owned = new();
@@ -33,18 +35,20 @@ public sealed class TestHost : IDisposable
         GameStatics.Reset();
         Input = new ManualInput();
         Log = new MemoryLogSink();
+        Engine.Logging.Log.Sink = Log;
         Resources = new ResourceStore(resourcesRoot ?? TestResources.Shipped);
-        Audio = new HeadlessAudio(Resources);
+        // The shipped clips are the synthesizer's .sng files.
+        Audio = new HeadlessAudio(Resources, ".sng", AudioMixerGroup.Snapshots);
         Platform = new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-tests"), appVersion);
         Clock = new ManualLocalClock { Now = now ?? ManualLocalClock.Start };
         World = new World(new EngineBackends
         {
             Renderer = renderer ?? new HeadlessRenderer(),
             Input = Input,
-            Log = Log,
             Audio = Audio,
             Platform = Platform,
             Resources = Resources,
+            Clock = FrameClock,
             LocalClock = Clock,
             Seed = seed,
             ScreenWidth = screenWidth,
@@ -59,6 +63,7 @@ public sealed class TestHost : IDisposable
         GameServices.SaveStore = SaveStore;
         Permission = new MemoryNotificationPermission();
         GameServices.NotificationPermission = Permission;
+        AdService.Sdk = new HouseAdNetwork(World);
     }
 
     private TestHost(string fixtureFolder, int seed)
@@ -73,7 +78,7 @@ public sealed class TestHost : IDisposable
     /// <summary>The pointer the test moves.</summary>
     public ManualInput Input { get; }
 
-    /// <summary>Every line logged so far.</summary>
+    /// <summary>Every line logged so far, from any thread (the host makes it the process's log).</summary>
     public MemoryLogSink Log { get; }
 
     /// <summary>The resources the world loads from.</summary>
@@ -84,6 +89,9 @@ public sealed class TestHost : IDisposable
 
     /// <summary>The platform, whose reachability and version the test sets.</summary>
     public HeadlessPlatform Platform { get; }
+
+    /// <summary>The game clock: 60 frames a second unless the test sets another step.</summary>
+    public ManualFrameClock FrameClock { get; } = new();
 
     /// <summary>The local date and time the game reads.</summary>
     public ManualLocalClock Clock { get; }
@@ -152,21 +160,39 @@ public sealed class TestHost : IDisposable
         return new TestHost(folder, seed);
     }
 
-    /// <summary>Runs frames of <see cref="Frame"/> seconds.</summary>
+    /// <summary>Runs frames of the clock's step (<see cref="Frame"/> seconds unless the test changed it).</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Step(Frame);
+            World.Step();
             AfterFrame?.Invoke();
+        }
+    }
+
+    /// <summary>Runs one frame lasting <paramref name="seconds"/>; the frames after it have the clock's step again.</summary>
+    public void StepFrameOf(double seconds)
+    {
+        var step = FrameClock.StepTicks;
+        FrameClock.StepSeconds = seconds;
+        try
+        {
+            Step();
+        }
+        finally
+        {
+            FrameClock.StepTicks = step;
         }
     }
 
     /// <summary>Steps until at least this many more seconds of engine time have passed.</summary>
     public void StepSeconds(double seconds)
     {
-        var end = World.Time.Time + seconds - 1e-6;
-        while (World.Time.Time < end)
+        // Rounded to whole ticks once, so a duration computed as a difference of clock readings
+        // (0.25 − a rounding error) does not run a frame too many.
+        var start = World.Time.Ticks;
+        var duration = FrameTicks.FromSeconds(seconds);
+        while (World.Time.Ticks - start < duration)
         {
             Step();
         }

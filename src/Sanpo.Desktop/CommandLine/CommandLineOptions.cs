@@ -38,4 +38,10 @@ public sealed record CommandLineOptions
 
     /// <summary>Validate the content and exit.</summary>
     public bool CheckContent { get; init; }
+
+    /// <summary>Where copies of screenshots are kept; null uses the user's pictures folder + Sanpo.</summary>
+    public string? PicturesDir { get; init; }
+
+    /// <summary>The debug panel can be opened.</summary>
+    public bool Debug { get; init; }
 }

@@ -20,6 +20,8 @@ public static class CommandLineParser
         ["--dump-save"] = false,
         ["--import-save"] = true,
         ["--check-content"] = false,
+        ["--pictures-dir"] = true,
+        ["--debug"] = false,
     };
 
     /// <summary>The format --now takes.</summary>
@@ -44,6 +46,9 @@ public static class CommandLineParser
           --dump-save           print the saved record as JSON and exit
           --import-save FILE    replace the saved record by the one in FILE, then play
           --check-content       check every table, script and resource path, then exit
+          --pictures-dir DIR    keep the copies of screenshots in DIR
+                                (default: the user's pictures folder + Sanpo)
+          --debug               let testers open the debug panel (F12, or the button in the settings)
           --help                show this text
         """;
 
@@ -124,7 +129,7 @@ public static class CommandLineParser
 
     private static string Placeholder(string name) => name switch
     {
-        "--data-dir" or "--resources" => "DIR",
+        "--data-dir" or "--resources" or "--pictures-dir" => "DIR",
         "--frames" or "--seed" => "N",
         "--now" => "YYYY-MM-DDTHH:MM:SS",
         _ => "FILE",
@@ -184,6 +189,12 @@ public static class CommandLineParser
                 break;
             case "--check-content":
                 options = options with { CheckContent = true };
+                break;
+            case "--pictures-dir":
+                options = options with { PicturesDir = value };
+                break;
+            case "--debug":
+                options = options with { Debug = true };
                 break;
         }
 

@@ -58,7 +58,9 @@ public sealed class GameLoop
                 if (platform.QuitRequested)
                 {
                     GoAway();
-                    return LoopEnd.Quit;
+
+                    // A script must not pass by lines the game's quit skipped.
+                    return runner is { MayEndHere: false } ? LoopEnd.ScriptCutShort : LoopEnd.Quit;
                 }
 
                 if (FramesRun >= maxFrames)
@@ -83,9 +85,9 @@ public sealed class GameLoop
                     host.RequestCapture();
                 }
 
-                var dt = host.BeginFrame();
+                host.BeginFrame();
                 FollowScreenSize();
-                world.Step(dt);
+                world.Step();
                 afterStep?.Invoke();
                 host.EndFrame();
                 FramesRun++;

@@ -36,6 +36,9 @@ public sealed class TitleManager : Component
     public const string FlashName = "Img_TitleFlash";
 
     // Whole canvas widths: the pictures jump by W and wrap once past -H.
+    // The white flash fades out over this many seconds.
+    private const float FlashSeconds = 0.5f;
+
     private const int W = ScreenSize.DefaltTargetWidth;
     private const int H = W / 2;
 
@@ -212,19 +215,8 @@ public sealed class TitleManager : Component
 
         // Only a picture: a tap in the first half second still reaches the button.
         image.RaycastTarget = false;
-        while (true)
-        {
-            if (image.Color.A > 0f)
-            {
-                image.Color = image.Color.WithAlpha(image.Color.A - (2f * World.Time.DeltaTime));
-                yield return null;
-            }
-            else
-            {
-                GameObject.Destroy(flash);
-                yield break;
-            }
-        }
+        var fade = image.FadeTo(0f, FlashSeconds).OnComplete(() => GameObject.Destroy(flash));
+        yield return new WaitWhile(() => fade.IsActive);
     }
 
     /// <summary>Back to the process-start state: the boot work has not run.</summary>

@@ -29,6 +29,11 @@ public static class GameServices
 
     /// <summary>The vibrator service; on a desktop a nudge of the picture.</summary>
     public static IVibrator Vibrator { get; set; } = new PictureNudgeVibrator();
+    /// <summary>The screen grab screenshots take their picture from.</summary>
+    public static IScreenCapture ScreenCapture { get; set; } = new NoScreenCapture();
+
+    /// <summary>The share sheet a screenshot is handed to.</summary>
+    public static IShareSheet ShareSheet { get; set; } = new MemoryShareSheet();
 
     static GameServices() => UseMemoryAnalytics(new MemoryAnalytics());
 
@@ -48,6 +53,8 @@ public static class GameServices
         ItemWallet = new MemoryItemWallet();
         NotificationPermission = new MemoryNotificationPermission();
         Vibrator = new PictureNudgeVibrator();
+        ScreenCapture = new NoScreenCapture();
+        ShareSheet = new MemoryShareSheet();
         UseMemoryAnalytics(new MemoryAnalytics());
     }
 }

@@ -26,6 +26,9 @@ public static class OptionWindowTemplate
     /// <summary>The close button.</summary>
     public const string CloseButtonName = "Button_CloseOption";
 
+    /// <summary>The button that opens the debug panel (runs started for testing only).</summary>
+    public const string DebugButtonName = "Button_OpenDebug";
+
     /// <summary>Picture of a switch that is on.</summary>
     public const string ToggleOnSprite = "Sprites/UI/ToggleOn";
 
@@ -56,6 +59,13 @@ public static class OptionWindowTemplate
         var link = contact.GameObject.AddComponent<URLButton>();
         var url = store.WebUrl;
         contact.OnClick.AddListener(() => link.OpenURL(url));
+
+        if (DebugPanelBuilder.Available)
+        {
+            // Only in a run started for testing: a small, plain button in the window's corner.
+            var debug = UiKit.MakeButton(DebugButtonName, card, "Sprites/UI/ButtonSmall", new Vector2(180, 90), new Vector2(330, -500), Palette.PanelDeep, () => DebugPanelBuilder.Open());
+            UiKit.Label("Text", debug.GameObject, "デバッグ", 30, new Vector2(160, 60), Vector2.Zero, Palette.TextSoft);
+        }
 
         var close = UiKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -390), Palette.Leaf, catchesTaps: true).GameObject;
         close.AddComponent<InstantWindowCloseButton>();

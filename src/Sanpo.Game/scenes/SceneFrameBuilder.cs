@@ -2,6 +2,9 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Leaves;
+using Sanpo.Game.Boot;
+using Sanpo.Game.Platform;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -17,6 +20,9 @@ public static class SceneFrameBuilder
     /// <summary>The tag of the game area.</summary>
     public const string GameAreaTag = "GameArea";
 
+    /// <summary>The mat under the game area, seen when it is zoomed out.</summary>
+    public static readonly Color Backdrop = Color.FromHex("#ECDEC4");
+
     /// <summary>
     /// Starts a frame. With <paramref name="leafInHeader"/> the leaf counter rides in the header;
     /// otherwise (the home) it rests off the right edge and slides in with the shops.
@@ -29,6 +35,8 @@ public static class SceneFrameBuilder
 
         var canvas = UiKit.Node("UICanvas", null, UiKit.CanvasSize);
 
+        // The canvas is opaque everywhere, so a zoomed-out game area sits on a warm mat (and pictures keep the whole canvas).
+        UiKit.Picture("Img_Backdrop", canvas, null, UiKit.CanvasSize, Vector2.Zero, Backdrop);
         var gameArea = UiKit.Node("GameArea", canvas, UiKit.CanvasSize);
         gameArea.Tag = GameAreaTag;
 
@@ -55,8 +63,9 @@ public static class SceneFrameBuilder
 
         var footer = UiKit.Picture("UI_FooterBar", canvas, "Sprites/UI/FooterBar", new Vector2(1080, 275), new Vector2(0, UIManager.FooterShownY), Palette.Panel, catchesTaps: true).GameObject;
 
-        // The screenshot controls and frame come with the screenshot work; they already rest where the state machine moves them.
-        var captureUI = UiKit.Node("UI_Capture", canvas, new Vector2(1080, 300), new Vector2(0, UIManager.CaptureHiddenY));
+        // The screenshot controls rest below the canvas's bottom edge; the state machine slides them up into view.
+        var captureAnchor = UiKit.Node(CaptureControlsBuilder.AnchorName, canvas, new Vector2(1080, 0), new Vector2(0, -ScreenSize.DefaltTargetHeight / 2f));
+        var captureUI = UiKit.Node("UI_Capture", captureAnchor, new Vector2(1080, 300), new Vector2(0, UIManager.CaptureHiddenY));
 
         var managerObject = UiKit.Node("UIManager", canvas, UiKit.CanvasSize);
         UiKit.Node("InstantWindowArea", managerObject, UiKit.CanvasSize);
@@ -80,6 +89,11 @@ public static class SceneFrameBuilder
         manager.uiItems = frame.Items;
         var optionWindow = OptionWindowTemplate.Create(frame.Store);
         frame.Items.optionButton?.GetComponent<Button>()?.OnClick.AddListener(() => manager.CreateInstantWindow(optionWindow));
+        if (frame.Items.pictureButton != null)
+        {
+            CaptureControlsBuilder.Build(frame, manager);
+        }
+
         return manager;
     }
 
@@ -90,11 +104,12 @@ public static class SceneFrameBuilder
         UiKit.Picture("Img_Stage", gameArea, "Sprites/Stages/" + stage, new Vector2(2160, 1920), Vector2.Zero, Palette.Grass);
     }
 
-    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units.</summary>
-    public static void RoomBackground(GameObject gameArea)
+    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units; returns the two pictures.</summary>
+    public static (Image Wall, Image Floor) RoomBackground(GameObject gameArea)
     {
-        UiKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), Palette.Panel);
-        UiKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), Palette.PanelDeep);
+        var wall = UiKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), Palette.Panel);
+        var floor = UiKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), Palette.PanelDeep);
+        return (wall, floor);
     }
 
     private static GameObject BuildLeafWindow(GameObject parent, bool inHeader)

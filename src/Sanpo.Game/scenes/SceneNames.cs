@@ -23,4 +23,7 @@ public static class SceneNames
 
     /// <summary>The loading screen, loaded on top of the scene being left.</summary>
     public const string LoadScene = "LoadScene";
+
+    /// <summary>Whether <paramref name="sceneName"/> is one of the guided first scenes (its name holds "Tutorial").</summary>
+    public static bool IsTutorial(string sceneName) => sceneName.Contains("Tutorial", StringComparison.Ordinal);
 }

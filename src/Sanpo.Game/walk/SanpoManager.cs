@@ -103,7 +103,7 @@ public sealed class SanpoManager : Component
     /// <summary>Banks the pending leaves: reports them (outside the tutorials), adds them to the wallet, saves, clears them.</summary>
     public static void SavePlayerLeafStack()
     {
-        if (!World.Current.Scenes.ActiveSceneName.Contains("Tutorial", StringComparison.Ordinal))
+        if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
         {
             GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
         }

@@ -148,7 +148,7 @@ public sealed class TitleManagerTests
         bg.Transform.LocalPosition = new Vector3(-400, bg.Transform.LocalPosition.Y, 0);
         manager.currentX = -400;
 
-        game.World.Step(4f);
+        game.StepFrameOf(4);
 
         Assert.Equal(-600f + 1080f, bg.Transform.LocalPosition.X, 3);
         Assert.Equal(480f, manager.currentX, 3);

@@ -108,7 +108,13 @@ internal sealed partial class SongLexer(string file)
     {
         var step = m.Groups["step"].Value[0] switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, _ => 11,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            _ => 11,
         };
         var accidental = m.Groups["acc"].Value switch { "#" => 1, "b" => -1, _ => 0 };
         return (int.Parse(m.Groups["oct"].Value, CultureInfo.InvariantCulture) + 1) * 12 + step + accidental;
@@ -132,8 +138,8 @@ internal sealed partial class SongLexer(string file)
         return (velocity, tie);
     }
 
-    /// <summary>The beats of a length such as /8, /4., /2*3 or nothing (the default).</summary>
-    public double Duration(string text, double defaultBeats, int line)
+    // The beats of a length such as /8, /4., /2*3, or nothing for the default.
+    private double Duration(string text, double defaultBeats, int line)
     {
         var m = DurationPattern().Match(text);
         var beats = defaultBeats;

@@ -5,9 +5,9 @@ namespace Sanpo.Desktop.Audio.Synthesis;
 
 /// <summary>
 /// Reads the hand-written clip format (see docs/audio-format.md): song settings, instruments,
-/// phrases and tracks, and turns each track's tokens into timed notes (bars checked, ties
-/// joined). The words come from <see cref="SongLexer"/>, phrases and repeats are unfolded by
-/// <see cref="SongPhraseExpander"/>. Every fault is a <see cref="SongFormatException"/> naming file and line.
+/// phrases and tracks. The words come from <see cref="SongLexer"/>, phrases and repeats are
+/// unfolded by <see cref="SongPhraseExpander"/>, and <see cref="SongTrackBuilder"/> times each
+/// track's notes. Every fault is a <see cref="SongFormatException"/> naming file and line.
 /// </summary>
 public sealed partial class SongParser
 {
@@ -264,93 +264,7 @@ public sealed partial class SongParser
             instrument = Instrument.Preset(kind);
         }
 
-        var tokens = expander.Expand(block);
-
-        var isDrums = instrument.Kind == InstrumentKind.Drums;
-        var notes = new List<SongNote>();
-        var tied = new Dictionary<int, int>(); // pitch -> index in notes of the note being tied
-        var tieLine = 0;
-        var position = 0.0;
-        var lastBar = 0.0;
-        foreach (var token in tokens)
-        {
-            switch (token.Kind)
-            {
-                case SongTokenKind.Bar:
-                    var length = position - lastBar;
-                    if (Math.Abs(length) > 1e-6 && Math.Abs(length - beatsPerBar) > 1e-6)
-                    {
-                        throw Error(token.Line, $"this bar of track '{block.Name}' holds {Beats(length)} beats; a bar holds {Beats(beatsPerBar)}");
-                    }
-
-                    lastBar = position;
-                    continue;
-                case SongTokenKind.Rest:
-                    if (tied.Count > 0)
-                    {
-                        throw Error(tieLine, "a tie must go on to the same note, not to a rest");
-                    }
-
-                    break;
-                case SongTokenKind.Drum:
-                    if (!isDrums)
-                    {
-                        throw Error(token.Line, $"track '{block.Name}' plays {instrument.Kind.ToString().ToLowerInvariant()}; drum names need a drums instrument");
-                    }
-
-                    notes.Add(new SongNote(position, token.Beats, -1, token.Drum, token.Velocity));
-                    break;
-                case SongTokenKind.Note:
-                    if (isDrums)
-                    {
-                        throw Error(token.Line, $"track '{block.Name}' is a drum track: write kick, snare, hat or shaker");
-                    }
-
-                    var next = new Dictionary<int, int>();
-                    foreach (var written in token.Pitches!)
-                    {
-                        var pitch = written + block.Transpose;
-                        if (pitch is < 12 or > 120)
-                        {
-                            throw Error(token.Line, "note is outside the playable range C0..C9");
-                        }
-
-                        if (tied.Remove(pitch, out var index))
-                        {
-                            notes[index] = notes[index] with { Length = notes[index].Length + token.Beats };
-                        }
-                        else
-                        {
-                            index = notes.Count;
-                            notes.Add(new SongNote(position, token.Beats, pitch, DrumSound.None, token.Velocity));
-                        }
-
-                        if (token.Tie)
-                        {
-                            next[pitch] = index;
-                        }
-                    }
-
-                    if (tied.Count > 0)
-                    {
-                        throw Error(tieLine, "a tie must go on to the same note");
-                    }
-
-                    tied = next;
-                    tieLine = token.Line;
-                    break;
-            }
-
-            position += token.Beats;
-        }
-
-        if (tied.Count > 0)
-        {
-            throw Error(tieLine, "the track ends in the middle of a tie");
-        }
-
-        notes.Sort((a, b) => a.Start.CompareTo(b.Start));
-        return new SongTrack(block.Name, instrument, block.Volume, block.Pan, notes, position);
+        return SongTrackBuilder.Build(file, block, instrument, expander.Expand(block), beatsPerBar);
     }
 
     private double Number(string text, int line, double min, double max, string what)
@@ -377,8 +291,6 @@ public sealed partial class SongParser
     }
 
     private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
-
-    private static string Beats(double beats) => Math.Round(beats, 3).ToString(CultureInfo.InvariantCulture);
 
     private SongFormatException Error(int line, string problem) => new(file, line, problem);
 
