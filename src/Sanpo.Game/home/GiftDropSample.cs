@@ -99,6 +99,13 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
         catching = false;
         GameObject.Name = restName;
         dustBox?.Hide();
+
+        // A piece brought back from the dust box to within a tap of where it was pressed would stay invisible.
+        if (image != null)
+        {
+            image.Color = Color.White;
+        }
+
         var manager = FindObjectOfType<FurnitureManager>();
         if (manager == null)
         {
