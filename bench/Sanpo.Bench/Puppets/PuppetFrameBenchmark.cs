@@ -26,7 +26,7 @@ public sealed class PuppetFrameBenchmark : IBenchmark
         var frames = BenchStats.Option(args, "--frames", 3000);
         var warmup = BenchStats.Option(args, "--warmup", 600);
 
-        var world = new World(new EngineBackends { Log = new MemoryLogSink(), Resources = new ResourceStore(BenchStats.Resources) });
+        var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources) });
         var stage = new GameObject("Stage");
         for (var i = 0; i < count; i++)
         {
@@ -37,7 +37,7 @@ public sealed class PuppetFrameBenchmark : IBenchmark
 
         for (var i = 0; i < warmup; i++)
         {
-            world.Step(Frame);
+            world.Step();
         }
 
         var ticks = new long[frames];
@@ -45,7 +45,7 @@ public sealed class PuppetFrameBenchmark : IBenchmark
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            world.Step(Frame);
+            world.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
 
