@@ -4,6 +4,7 @@ using Sanpo.Engine.Input;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Home;
 
@@ -190,7 +191,13 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
             }
         }
 
-        previousCancelFlag = IsCancel;
+        var nowCancel = IsCancel;
+        if (nowCancel && !previousCancelFlag)
+        {
+            ShakePhone.Shake();
+        }
+
+        previousCancelFlag = nowCancel;
     }
 
     /// <summary>Keeps a piece of <paramref name="size"/> at <paramref name="p"/> inside the room: across the width, and in its category's band.</summary>
