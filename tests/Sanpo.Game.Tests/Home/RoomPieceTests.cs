@@ -115,6 +115,23 @@ public class RoomPieceTests
     }
 
     [Fact]
+    public void Dov_walks_to_a_tap_on_the_floor_and_stays_on_it()
+    {
+        var flow = new FlowWorld("Home");
+        flow.Game.StepSeconds(0.7);
+        var dov = flow.Object("Dov");
+        Assert.Equal(flow.Object("ObjectArea"), dov.Parent);
+
+        flow.Game.Tap(300, -500);
+        flow.Game.StepSeconds(3);
+        Assert.Equal(new Vector2(600, -900), new Vector2(dov.Transform.LocalPosition.X, dov.Transform.LocalPosition.Y));
+
+        flow.Game.Tap(-200, -180);
+        flow.Game.StepSeconds(3);
+        Assert.Equal(new Vector2(-400, RoomFloorTap.FloorBand.Y), new Vector2(dov.Transform.LocalPosition.X, dov.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
     public void Higher_pieces_are_drawn_behind_lower_ones_and_fakes_come_last()
     {
         var game = new TestHost();
