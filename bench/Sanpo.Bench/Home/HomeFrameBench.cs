@@ -22,7 +22,7 @@ public sealed class HomeFrameBench : IBenchmark
         for (var i = 0; i < 300; i++)
         {
             room.Advance();
-            world.Step(1f / 60);
+            world.Step();
         }
 
         var ms = new List<double>(frames);
@@ -32,7 +32,7 @@ public sealed class HomeFrameBench : IBenchmark
         {
             w.Restart();
             room.Advance();
-            world.Step(1f / 60);
+            world.Step();
             ms.Add(w.Elapsed.TotalMilliseconds);
         }
 
