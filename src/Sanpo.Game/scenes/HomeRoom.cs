@@ -44,6 +44,11 @@ internal sealed class HomeRoom
         dov.AddComponent<DovBrain>();
         floor.RaycastTarget = true;
         floor.GameObject.AddComponent<RoomFloorTap>().dov = dov.GetComponent<DovBrain>();
+        // At home he can be patted: his whole body catches the tap.
+        var catcher = dov.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var touch = dov.AddComponent<HomeDovTouch>();
+        touch.emotes = EmoteBalloons.Build(dov.FindChild("head")!, HomeDovTouch.EmotePosition);
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
