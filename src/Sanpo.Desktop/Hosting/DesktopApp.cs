@@ -54,6 +54,12 @@ public static class DesktopApp
             return ContentCheck.Run(resourcesDir, output);
         }
 
+        if (resourcesDir != null && options.DumpSave)
+        {
+            // A dump reads: it makes no folder and no file, so it works on a folder it may not write.
+            return DumpSave(DataFolder.Resolve(options.DataDir), output, error);
+        }
+
         var dataDir = resourcesDir == null ? null : DataFolder.Prepare(options.DataDir, out problem);
         if (resourcesDir == null || dataDir == null)
         {
@@ -61,24 +67,15 @@ public static class DesktopApp
             return ExitUsage;
         }
 
-        if (options.DumpSave)
-        {
-            return DumpSave(dataDir, output, error);
-        }
-
         // Held until the run ends: a second copy on this folder would overwrite our saves.
-        using var folderLock = DataFolderLock.TryTake(dataDir);
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
         if (folderLock == null)
         {
-            error.WriteLine($"sanpo: another Sanpo is already using {dataDir}");
+            error.WriteLine($"sanpo: {lockProblem}");
             return ExitUsage;
         }
 
-        if (options.ImportSaveFile != null && !SaveTransfer.ImportSave(dataDir, options.ImportSaveFile, error))
-        {
-            return ExitUsage;
-        }
-
+        // Every input is checked before the save changes: a bad script must not cost the save.
         var commands = new AutomationCommands();
         GameSetup.RegisterAutomation(commands);
         AutomationScript? script = null;
@@ -92,6 +89,11 @@ public static class DesktopApp
             }
 
             script = result.Script;
+        }
+
+        if (options.ImportSaveFile != null && !SaveTransfer.ImportSave(dataDir, options.ImportSaveFile, error))
+        {
+            return ExitUsage;
         }
 
         using var log = new FileLogSink(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
@@ -208,19 +210,17 @@ public static class DesktopApp
     // No save yet is no fault: the dump then prints a null record and says why on the error stream.
     private static int DumpSave(string dataDir, TextWriter output, TextWriter error)
     {
-        using var services = DesktopServices.Open(dataDir);
-        if (!SaveTransfer.TryDump(services.SaveStore, services.Wallet, out var json, out var problem))
+        if (SaveTransfer.DumpSave(dataDir, output, error) is var exit and not ExitOk)
         {
-            error.WriteLine($"sanpo: {problem}");
-            return ExitScriptFailed;
+            return exit;
         }
 
-        if (services.SaveStore.LoadString(Game.Boot.UserStatus.dataKey, null) == null)
+        using var store = new SqliteSaveStore(Path.Combine(dataDir, SqliteSaveStore.FileName), readOnly: true);
+        if (store.LoadString(Game.Boot.UserStatus.dataKey, null) == null)
         {
             error.WriteLine($"sanpo: no save yet in {dataDir}: the game has not been started online with this data folder");
         }
 
-        output.WriteLine(json);
         return ExitOk;
     }
 }
