@@ -35,7 +35,7 @@ public class DesktopAppTests
             }
             else
             {
-                Assert.Contains("seed", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
+                Assert.Contains("シード", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
             }
         }
         finally

@@ -147,7 +147,7 @@ public static class DesktopApp
         });
         clock?.Follow(world.Time);
 
-        Log.Info($"Sanpo {platform.AppVersion}: data in {dataDir}, resources in {resourcesDir}, seed {seed}");
+        Log.Info($"Sanpo {platform.AppVersion}: データ {dataDir}, リソース {resourcesDir}, シード {seed}");
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 

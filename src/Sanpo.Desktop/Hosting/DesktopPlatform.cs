@@ -91,13 +91,13 @@ public sealed class DesktopPlatform : IPlatform
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
             // Only web pages: a link must never start a program or open a local file.
-            Log.Warning($"Not opening \"{url}\": only http and https links are opened.");
+            Log.Warning($"\"{url}\" は開きません: 開くのは http と https のリンクだけです");
             return;
         }
 
         if (!opensBrowser)
         {
-            Log.Info($"Would open {uri.AbsoluteUri}");
+            Log.Info($"ブラウザで開くリンク (開かずに記録のみ): {uri.AbsoluteUri}");
             return;
         }
 
@@ -107,7 +107,7 @@ public sealed class DesktopPlatform : IPlatform
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            Log.Warning($"{uri.AbsoluteUri} を開けませんでした: {e.Message}");
         }
     }
 

@@ -242,10 +242,7 @@ public sealed class TitleManager : Component
     {
         if (GamePlayCheckManager.IsOnline && isFirstTiming)
         {
-            Load();
-            Analytics();
-            Setting();
-            TitleBoot.NewGameCheck();
+            TitleBoot.RunBootWork();
             isFirstTiming = false;
         }
 

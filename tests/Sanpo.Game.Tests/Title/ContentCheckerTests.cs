@@ -34,10 +34,10 @@ public sealed class ContentCheckerTests
     }
 
     [Theory]
-    [InlineData("GameData/data_item.csv", "x,いす,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: column 0 (id) is not an integer: \"x\"")]
+    [InlineData("GameData/data_item.csv", "x,いす,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: 0 列目 (id) が整数ではありません: \"x\"")]
     [InlineData("GameData/data_item.csv", "61,いす2,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: duplicate id 61 (first on line 3)")]
     [InlineData("GameData/data_item.csv", "62,たな,Sprites/Furniture/Shelf,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: imagePath \"Sprites/Furniture/Shelf\" names no sprite (Sprites/Furniture/Shelf.svg is missing)")]
-    [InlineData("GameData/data_item.csv", "\n", "GameData/data_item.csv:5: blank line")]
+    [InlineData("GameData/data_item.csv", "\n", "GameData/data_item.csv:5: 空行です")]
     [InlineData("GameData/data_gift.csv", "202,なぞのはこ\n", "GameData/data_gift.csv:2: itemID 202 is not in GameData/data_item.csv")]
     [InlineData("GameData/data_trade.csv", "2,99,300\n", "GameData/data_trade.csv:2: itemID 99 is not in GameData/data_item.csv")]
     [InlineData("GameData/data_quest.csv", "2,5,61,500\n", "GameData/data_quest.csv:2: characterID 5 is not in GameData/data_character.csv")]
@@ -46,7 +46,7 @@ public sealed class ContentCheckerTests
     [InlineData("GameData/data_talk.csv", "1,All,All,All,All,Bye01\n", "GameData/data_talk.csv:2: label *Kaeru_Bye01 is in no script under _Scenario/")]
     [InlineData("GameData/data_talk.csv", "1,Noon,All,All,All,Hello01\n", "GameData/data_talk.csv:2: time filter \"Noon\" must be All, Morning, Evening or Night")]
     [InlineData("GameData/data_talk.csv", "1,All,All,All,Chap2,Hello01\n", "GameData/data_talk.csv:2: chapter filter \"Chap2\" must be All, ChapterN or ChapterNC")]
-    [InlineData("GameData/data_talk.csv", "1,All,All,All,All\n", "GameData/data_talk.csv:2: expected 6 fields, found 5")]
+    [InlineData("GameData/data_talk.csv", "1,All,All,All,All\n", "GameData/data_talk.csv:2: 列が足りません (6 列のはずが 5 列)")]
     [InlineData("GameData/data_sanpostage.csv", "River02,AreaA,Sprites/Stages/Nope,0,-300\n", "GameData/data_sanpostage.csv:6: backgroundImagePath \"Sprites/Stages/Nope\" names no sprite (Sprites/Stages/Nope.svg is missing)")]
     [InlineData("GameData/data_item.csv", "62,たな,Sprites/Furniture/Chair,Sprites/Furniture/Chair,wall\n", "GameData/data_item.csv:5: category of item 62 must be one of Wall, Floor, L, M, S, Gift (exactly, case matters)")]
     [InlineData("GameData/data_gift.csv", "61,いすのせつめい\n", "GameData/data_gift.csv:2: item 61 has gift text but its category is M, not Gift")]
