@@ -36,8 +36,8 @@ public sealed class DesktopSettings
         {
             // Written beside and renamed over: a kill mid-write leaves the old file, never an empty one.
             var temporary = FilePath + ".tmp";
-            StoreWriteHook.BeforeCommit(FileName);
             File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            StoreWriteHook.BeforeCommit(FileName, () => $"{key}={value}");
             File.Move(temporary, FilePath, overwrite: true);
             StoreWriteHook.AfterCommit(FileName, () => $"{key}={value}");
         }

@@ -40,6 +40,13 @@ public static class SaveTransfer
     /// </summary>
     public static bool ImportSave(string dataFolder, string file, TextWriter error)
     {
+        // Checked before the stores are even opened: opening one may already tidy its files.
+        if (!TryRead(file, out _, out _, out var problem))
+        {
+            error.WriteLine($"{file}: {problem}; nothing was imported");
+            return false;
+        }
+
         using var services = DesktopServices.Open(dataFolder);
         return Import(services.SaveStore, services.Wallet, file, error);
     }

@@ -62,7 +62,7 @@ internal sealed class SqliteFile : IDisposable
             {
                 using var transaction = connection.BeginTransaction();
                 work(connection, transaction);
-                StoreWriteHook.BeforeCommit(System.IO.Path.GetFileName(path));
+                StoreWriteHook.BeforeCommit(System.IO.Path.GetFileName(path), digest);
                 transaction.Commit();
                 return 0;
             },
@@ -104,33 +104,23 @@ internal sealed class SqliteFile : IDisposable
         return opened;
     }
 
-    // A WAL file in a folder we may not write needs its shared-memory file, which SQLite cannot
-    // make there; read such a file as immutable instead (nobody can be writing it either).
+    // A cleanly closed file (no write-ahead log beside it) holds everything in itself: read it as
+    // immutable, which makes no -wal or -shm file and works in a folder we may not write. With a
+    // log beside it someone may be writing, so read through the log as SQLite does.
     private SqliteConnection OpenReadOnly()
     {
-        var opened = Connect(path, SqliteOpenMode.ReadOnly);
+        var source = File.Exists(path + "-wal")
+            ? path
+            : "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+        var opened = Connect(source, SqliteOpenMode.ReadOnly);
         try
         {
             opened.Open();
-            using var command = opened.CreateCommand();
-            command.CommandText = "SELECT count(*) FROM sqlite_master";
-            command.ExecuteScalar();
             return opened;
-        }
-        catch (SqliteException)
-        {
-            opened.Dispose();
-        }
-
-        var immutable = Connect("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);
-        try
-        {
-            immutable.Open();
-            return immutable;
         }
         catch
         {
-            immutable.Dispose();
+            opened.Dispose();
             throw;
         }
     }
