@@ -16,25 +16,23 @@ namespace Sanpo.Bench;
 /// </summary>
 public sealed class CrashTrials : IBenchmark
 {
-    private static readonly string[] Play =
+    // Each round saves at the walk's start, at its focus loss, at both sound toggles and on leaving the home.
+    private static readonly string[] Round =
     {
-        "set-online true",
-        "wait 0.5",
         "load-scene Sanpo",
         "focus lost",
         "focus gained",
         "tap-object Button_Option",
-        "wait 0.5",
+        "wait 0.3",
         "tap-object Button_BGM",
         "tap-object Button_SE",
         "tap-object Button_CloseOption",
-        "wait 0.5",
+        "wait 0.3",
         "load-scene Home",
-        "load-scene Sanpo",
-        "focus lost",
-        "focus gained",
-        "wait 0.5",
+        "wait 0.3",
     };
+
+    private static readonly string[] Play = new[] { "set-online true", "wait 0.3" }.Concat(Enumerable.Repeat(Round, 3).SelectMany(r => r)).ToArray();
 
     public string Name => "crash-trials";
 
@@ -221,11 +219,11 @@ public sealed class CrashTrials : IBenchmark
             return new TrialResult { Outcome = "lost", Detail = $"found {actual}, reported {done}" + (inFlight == null ? string.Empty : $" or {inFlight}") };
         }
 
-        var next = Start(exe, folder, new Dictionary<string, string>(), "--headless", "--frames", "3");
-        next.StandardOutput.ReadToEnd();
-        var nextError = next.StandardError.ReadToEnd();
-        next.WaitForExit();
-        if (next.ExitCode != 0)
+        var restart = Start(exe, folder, new Dictionary<string, string>(), "--headless", "--frames", "3");
+        restart.StandardOutput.ReadToEnd();
+        var nextError = restart.StandardError.ReadToEnd();
+        restart.WaitForExit();
+        if (restart.ExitCode != 0)
         {
             return new TrialResult { Outcome = "blocked", Detail = nextError.Trim() };
         }
