@@ -33,5 +33,6 @@ public static class GameStatics
         AdUnitID.ResetStatics();
         AdService.ResetStatics();
         TitleManager.ResetStatics();
+        Leaves.LeafLedger.ResetStatics();
     }
 }

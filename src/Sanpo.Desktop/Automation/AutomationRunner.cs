@@ -11,7 +11,7 @@ namespace Sanpo.Desktop.Automation;
 /// once before every frame: the runner carries out lines until one needs frames to pass (a
 /// wait, a tap, a waiting game command), then lets the frame run.
 /// </summary>
-public sealed class AutomationRunner
+public sealed class AutomationRunner : IRunDriver
 {
     // Frame times are summed in doubles; a wait of exactly n frames must end on the nth.
     private const double TimeEpsilon = 1e-6;

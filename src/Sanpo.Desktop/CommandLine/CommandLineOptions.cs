@@ -38,4 +38,10 @@ public sealed record CommandLineOptions
 
     /// <summary>Validate the content and exit.</summary>
     public bool CheckContent { get; init; }
+
+    /// <summary>--monkey: the seed of an unattended random play, or null.</summary>
+    public int? MonkeySeed { get; init; }
+
+    /// <summary>--minutes: game minutes the monkey plays (null: its default).</summary>
+    public double? MonkeyMinutes { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sanpo.Desktop.Automation;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
@@ -99,7 +100,7 @@ public static class DesktopApp
         using var log = new FileLogSink(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
         try
         {
-            return Play(options, resourcesDir, dataDir, script, log, error);
+            return Play(options, resourcesDir, dataDir, script, commands, log, error);
         }
         catch (Exception e)
         {
@@ -110,7 +111,7 @@ public static class DesktopApp
         }
     }
 
-    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, FileLogSink log, TextWriter error)
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, FileLogSink log, TextWriter error)
     {
         var resources = new ResourceStore(resourcesDir);
         using var host = HostFactory.Create(options, resources, out var hostProblem);
@@ -131,7 +132,8 @@ public static class DesktopApp
 
         var input = new ScriptedInput(host.Input);
         var clock = options.Now is { } now ? new DeferredLocalClock(now) : null;
-        var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
+        var seed = options.Seed ?? options.MonkeySeed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
+        var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
         var world = new World(new EngineBackends
         {
             Renderer = host.Renderer,
@@ -140,7 +142,7 @@ public static class DesktopApp
             Platform = platform,
             Resources = resources,
             LocalClock = (ILocalClock?)clock ?? new SystemLocalClock(),
-            Log = log,
+            Log = (ILogSink?)monkeyLog ?? log,
             Seed = seed,
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
@@ -152,7 +154,10 @@ public static class DesktopApp
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
         var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
-        var loop = new GameLoop(host, world, platform, options.Frames, runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
+        var monkey = options.MonkeySeed is { } monkeySeed
+            ? new MonkeyRunner(monkeySeed, options.MonkeyMinutes ?? MonkeyRunner.DefaultMinutes, world, input, host, platform, commands, monkeyLog!)
+            : null;
+        var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
         var end = loop.Run();
         if (end == LoopEnd.Quit)
         {
@@ -160,9 +165,15 @@ public static class DesktopApp
             Log.Info(FormattableString.Invariant($"ゲームが終了を求めました: {loop.FramesRun} フレーム, ゲーム時間 {world.Time.Time:F3} 秒"));
         }
 
+        if (monkey != null && end == LoopEnd.ScriptPassed)
+        {
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames: no error, every invariant held"));
+        }
+
         var exit = end switch
         {
-            LoopEnd.ScriptFailed => Report(error, runner!.Failure!),
+            LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
+            LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
             _ => ExitOk,
         };

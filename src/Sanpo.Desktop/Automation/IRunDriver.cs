@@ -1,0 +1,11 @@
+namespace Sanpo.Desktop.Automation;
+
+/// <summary>What plays the game instead of a person, one turn per frame: a script or the monkey.</summary>
+public interface IRunDriver
+{
+    /// <summary>Running until the play passes or fails.</summary>
+    AutomationStatus Status { get; }
+
+    /// <summary>Takes this frame's turn and says where the play stands.</summary>
+    AutomationStatus Update();
+}
