@@ -1,60 +1,63 @@
-using System.Diagnostics;
-using System.Text.RegularExpressions;
-using Sanpo.Desktop.Hosting;
-
 namespace Sanpo.Bench;
 
 /// <summary>
-/// Start-up: launches the windowed game several times and reads how long each process took
-/// from its start to its first presented frame (the window logs it). Needs a display.
+/// Start-up: process start to the first presented frame, for the windowed game with an empty
+/// sprite cache (a fresh data folder each launch), with a filled one, and for the plain raylib
+/// window (<see cref="PlainWindow"/>), launched in turn in this run. Needs a display.
 /// </summary>
 public sealed class StartupBench : IBenchmark
 {
     public string Name => "startup";
 
-    public string Description => "[runs]: process start to first drawn frame of the windowed game (median)";
+    public string Description => "[runs]: process start to first drawn frame, game (cold and warm sprite cache) vs. a plain raylib window (median)";
 
     public void Run(string[] args)
     {
         var runs = args.Length > 0 ? int.Parse(args[0]) : 7;
-        var exe = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
-        var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-startup-" + Environment.ProcessId);
-        var pattern = new Regex(Regex.Escape(WindowLoop.FirstFrameLog) + @" (\d+) ms");
+        var bench = Path.Combine(AppContext.BaseDirectory, "Sanpo.Bench.dll");
+        var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
+        var warmData = ProcessProbe.FreshFolder("startup-warm");
+        var plain = new List<double>();
         var cold = new List<double>();
         var warm = new List<double>();
         try
         {
+            // Fills the warm folder's sprite cache.
+            FirstFrame(ProcessProbe.Run(game, "--frames", "2", "--seed", "1", "--data-dir", warmData));
             for (var i = 0; i < runs; i++)
             {
-                // The first run fills the sprite cache; later ones find it.
-                var list = i == 0 ? cold : warm;
-                var info = new ProcessStartInfo("dotnet", new[] { exe, "--frames", "2", "--seed", "1", "--data-dir", data })
+                plain.Add(FirstFrame(ProcessProbe.Run(bench, "plain-window", "2")));
+                var coldData = ProcessProbe.FreshFolder("startup-cold");
+                try
                 {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                };
-                using var p = Process.Start(info)!;
-                var stderr = p.StandardError.ReadToEnd();
-                p.StandardOutput.ReadToEnd();
-                p.WaitForExit();
-                var m = pattern.Match(stderr);
-                if (!m.Success)
+                    cold.Add(FirstFrame(ProcessProbe.Run(game, "--frames", "2", "--seed", "1", "--data-dir", coldData)));
+                }
+                finally
                 {
-                    Console.Error.WriteLine($"startup: run {i} logged no first frame (exit {p.ExitCode}):\n{stderr}");
-                    Environment.Exit(1);
+                    Directory.Delete(coldData, true);
                 }
 
-                list.Add(double.Parse(m.Groups[1].Value));
+                warm.Add(FirstFrame(ProcessProbe.Run(game, "--frames", "2", "--seed", "1", "--data-dir", warmData)));
             }
-
-            Console.WriteLine($"start-up to first frame: first run (empty sprite cache) {cold[0]:0} ms; median of {warm.Count} later runs {BenchStats.Median(warm):0} ms (min {warm.Min():0}, max {warm.Max():0})");
         }
         finally
         {
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, true);
-            }
+            Directory.Delete(warmData, true);
         }
+
+        var floor = BenchStats.Median(plain);
+        Console.WriteLine($"start-up to first frame, median of {runs}: game with an empty sprite cache {BenchStats.Median(cold):0} ms ({BenchStats.Median(cold) / floor:0.00}x), with a filled one {BenchStats.Median(warm):0} ms ({BenchStats.Median(warm) / floor:0.00}x); plain raylib window {floor:0} ms (min {plain.Min():0}, max {plain.Max():0})");
+    }
+
+    private static double FirstFrame(ProcessProbe run)
+    {
+        if (run.FirstFrameMs is { } ms)
+        {
+            return ms;
+        }
+
+        Console.Error.WriteLine($"startup: a run logged no first frame (exit {run.ExitCode}):\n{run.Stderr}");
+        Environment.Exit(1);
+        return 0;
     }
 }

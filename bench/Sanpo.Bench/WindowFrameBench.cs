@@ -99,7 +99,7 @@ public sealed class WindowFrameBench : IBenchmark
         {
             host.BeginFrame();
             Move();
-            world.Step(1f / 60);
+            world.Step();
             host.EndFrame();
         }
 
@@ -114,7 +114,7 @@ public sealed class WindowFrameBench : IBenchmark
             host.BeginFrame();
             w.Restart();
             Move();
-            world.Step(1f / 60);
+            world.Step();
             var stepped = w.Elapsed.TotalMilliseconds;
             host.EndFrame();
             engine.Add(w.Elapsed.TotalMilliseconds);

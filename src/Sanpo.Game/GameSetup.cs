@@ -1,9 +1,11 @@
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Game.Home;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Story;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game;
 
@@ -14,18 +16,19 @@ namespace Sanpo.Game;
 public static class GameSetup
 {
     /// <summary>The scene a fresh run opens with.</summary>
-    public static string FirstScene => TitleSceneBuilder.SceneName;
+    public static string FirstScene => SceneNames.Title;
 
     /// <summary>Registers every scene of the game with the world's scene manager.</summary>
     public static void Register(World world)
     {
-        world.Scenes.Register(TitleSceneBuilder.SceneName, TitleSceneBuilder.Build);
-        world.Scenes.Register(LoadSceneBuilder.SceneName, LoadSceneBuilder.Build);
-        world.Scenes.Register(HomeSceneBuilder.SceneName, HomeSceneBuilder.Build);
-        world.Scenes.Register(SanpoSceneBuilder.SceneName, SanpoSceneBuilder.Build);
-        world.Scenes.Register(StorySceneBuilder.SceneName, StorySceneBuilder.Build);
-        world.Scenes.Register(TutorialSanpoSceneBuilder.SceneName, TutorialSanpoSceneBuilder.Build);
-        world.Scenes.Register(TutorialHomeSceneBuilder.SceneName, TutorialHomeSceneBuilder.Build);
+        DovPuppet.Register(world.Resources);
+        world.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.LoadScene, LoadSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Sanpo, SanpoSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.Story, StorySceneBuilder.Build);
+        world.Scenes.Register(SceneNames.TutorialSanpo, TutorialSanpoSceneBuilder.Build);
+        world.Scenes.Register(SceneNames.TutorialHome, TutorialHomeSceneBuilder.Build);
     }
 
     /// <summary>
@@ -39,5 +42,7 @@ public static class GameSetup
         FlowAutomation.Register(commands);
         AudioAutomation.Register(commands);
         ScenarioAutomation.Register(commands);
+        WalkAutomation.Register(commands);
+        TintAutomation.Register(commands);
     }
 }

@@ -1,6 +1,7 @@
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
@@ -20,12 +21,17 @@ public static class GameStatics
         ResourceLoader.ResetStatics();
         AnalyticsData.ResetStatics();
         DebugButton.ResetStatics();
+        DebugPanelBuilder.ResetStatics();
         GameServices.ResetStatics();
         FadePlayer.ResetStatics();
         LoadSceneManager.ResetStatics();
         UIManager.ResetStatics();
         HomeManager.ResetStatics();
+        ExChangeManager.ResetStatics();
+        ExChangeButtonDrawer.ResetStatics();
+        LackLeafDrawer.ResetStatics();
         SanpoManager.ResetStatics();
+        ShakeTimeCounter.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();
         InterstitialLoader.ResetStatics();

@@ -13,7 +13,7 @@ public sealed partial class AnalyticsServicesTests
     public void EachCallIsOneLineInItsForm()
     {
         using var folder = new TempFolder();
-        using var game = new DesktopTestContext(folder.Path);
+        using var game = DesktopHost.Start(folder.Path, out var services);
 
         GameServices.DesignAnalytics.NewDesignEvent("Shop:ViewPage");
         GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, "Leaf", 12, "GamePlay", "Sanpo");
@@ -38,8 +38,8 @@ public sealed partial class AnalyticsServicesTests
                 "{\"service\":\"profile\",\"field\":\" Day\",\"value\":\"2025-04-01T09:30:00.0000000\"}",
                 "{\"service\":\"attribution\",\"call\":\"connect\"}",
             },
-            WithoutTime(game));
-        Assert.All(game.Services.AnalyticsLog.ReadLines(), line => Assert.Contains("\"time\":\"2025-04-01T10:00:00", line, StringComparison.Ordinal));
+            WithoutTime(services));
+        Assert.All(services.AnalyticsLog.ReadLines(), line => Assert.Contains("\"time\":\"2025-04-01T10:00:00", line, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed partial class AnalyticsServicesTests
 
         DateTime startDay;
         int zeroOne;
-        using (var first = new DesktopTestContext(folder.Path))
+        using (var first = DesktopHost.Start(folder.Path, out var firstServices))
         {
             TitleBoot.RunBootWork();
             startDay = UserStatus.userData.startDay;
@@ -73,7 +73,7 @@ public sealed partial class AnalyticsServicesTests
             startUp.Concat(new[] { "profile event NewGame", "profile field  Day=" + LocalDateTimeJsonConverter.Format(startDay), $"profile field 01={zeroOne}" }),
             firstRun);
 
-        using (var second = new DesktopTestContext(folder.Path))
+        using (var second = DesktopHost.Start(folder.Path, out var secondServices))
         {
             TitleBoot.RunBootWork();
         }
@@ -85,28 +85,28 @@ public sealed partial class AnalyticsServicesTests
     public void ThePushTokenArrivesAMomentAfterStartAndReachesTheProfileService()
     {
         using var folder = new TempFolder();
-        using var game = new DesktopTestContext(folder.Path);
+        using var game = DesktopHost.Start(folder.Path, out var services);
         TitleBoot.RunBootWork();
 
         game.Step(10);
-        Assert.DoesNotContain(game.Services.AnalyticsLog.ReadLines(), l => l.Contains("\"call\":\"token\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(services.AnalyticsLog.ReadLines(), l => l.Contains("\"call\":\"token\"", StringComparison.Ordinal));
 
         game.Step(30);
-        var token = game.Services.Push.Token;
+        var token = services.Push.Token;
         Assert.Matches("^desktop-[0-9a-f]{32}$", token);
-        var lines = WithoutTime(game);
+        var lines = WithoutTime(services);
         Assert.Single(lines, $"{{\"service\":\"push\",\"call\":\"token\",\"token\":\"{token}\"}}");
         Assert.Single(lines, $"{{\"service\":\"profile\",\"call\":\"pushRegistrationId\",\"token\":\"{token}\"}}");
 
         game.Step(60);
-        Assert.Single(WithoutTime(game), l => l.Contains("\"call\":\"token\"", StringComparison.Ordinal));
+        Assert.Single(WithoutTime(services), l => l.Contains("\"call\":\"token\"", StringComparison.Ordinal));
     }
 
     [Fact]
     public void TheRemoteConfigurationIsCreatedAndReadyAFewFramesAfterStart()
     {
         using var folder = new TempFolder();
-        using var game = new DesktopTestContext(folder.Path);
+        using var game = DesktopHost.Start(folder.Path, out var services);
         var design = GameServices.DesignAnalytics;
         Assert.False(design.IsRemoteConfigsReady);
 
@@ -128,7 +128,7 @@ public sealed partial class AnalyticsServicesTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), text);
-        using var game = new DesktopTestContext(folder.Path);
+        using var game = DesktopHost.Start(folder.Path, out var services);
 
         GameServices.DesignAnalytics.Initialize();
         game.Step(DesktopDesignAnalytics.ReadyAfterFrames);
@@ -152,7 +152,7 @@ public sealed partial class AnalyticsServicesTests
             File.WriteAllText(folder.File("settings.json"), settings);
         }
 
-        using var game = new DesktopTestContext(folder.Path);
+        using var game = DesktopHost.Start(folder.Path, out var services);
         TitleBoot.Load();
         TitleAnalytics.ProfileFieldsInitialize();
 
@@ -207,15 +207,15 @@ public sealed partial class AnalyticsServicesTests
     public void TheServiceKeysNeverReachTheLog()
     {
         using var folder = new TempFolder();
-        using var game = new DesktopTestContext(folder.Path);
+        using var game = DesktopHost.Start(folder.Path, out var services);
         TitleBoot.RunBootWork();
         var text = File.ReadAllText(folder.File("analytics.jsonl"));
         Assert.DoesNotContain(AnalyticsData.attributionKey, text, StringComparison.Ordinal);
         Assert.DoesNotContain(AnalyticsData.profileToken, text, StringComparison.Ordinal);
     }
 
-    private static List<string> WithoutTime(DesktopTestContext game) =>
-        game.Services.AnalyticsLog.ReadLines().Select(line => TimeField().Replace(line, string.Empty)).ToList();
+    private static List<string> WithoutTime(DesktopServices services) =>
+        services.AnalyticsLog.ReadLines().Select(line => TimeField().Replace(line, string.Empty)).ToList();
 
     // The events and fields of the log, one short line each ("profile field Leaf=0"), leaving out set-up calls.
     private static IEnumerable<string> Summaries(TempFolder folder)

@@ -44,7 +44,8 @@ public class AutomationRunnerTests
 
     [Theory]
     [InlineData("wait 0.5", 30)]
-    [InlineData("wait 0.0166667", 1)]
+    [InlineData("wait 0.0166666", 1)]
+    [InlineData("wait 0.0166667", 2)]
     [InlineData("wait 0", 0)]
     [InlineData("wait-frames 7", 7)]
     [InlineData("tap 0 0", 2)]
@@ -80,7 +81,8 @@ public class AutomationRunnerTests
         var run = new HeadlessRun("focus lost\npause\nset-online false\nwait-frames 1\nresume\nfocus gained");
         var listener = new GameObject(run.World, "Listener", null).AddComponent<AppEventRecorder>();
         Assert.Equal(LoopEnd.ScriptPassed, run.Run());
-        Assert.Equal(new[] { "focus False", "pause True", "pause False", "focus True" }, listener.Events);
+        // The script's own four, then the run's end goes away as a phone app does: paused, then unfocused.
+        Assert.Equal(new[] { "focus False", "pause True", "pause False", "focus True", "pause True", "focus False" }, listener.Events);
         Assert.Equal(NetworkReachability.NotReachable, run.Platform.Reachability);
     }
 

@@ -24,6 +24,7 @@ public class CommandLineParserTests
             ["--dump-save", "--import-save", "old.json", "--check-content"],
             new CommandLineOptions { DumpSave = true, ImportSaveFile = "old.json", CheckContent = true }
         },
+        { ["--pictures-dir", "shots", "--debug"], new CommandLineOptions { PicturesDir = "shots", Debug = true } },
     };
 
     [Theory]
@@ -40,6 +41,8 @@ public class CommandLineParserTests
     [InlineData(new[] { "--frames" }, "--frames needs a value (--frames N)")]
     [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value (--frames N)")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a value (--data-dir DIR)")]
+    [InlineData(new[] { "--pictures-dir" }, "--pictures-dir needs a value (--pictures-dir DIR)")]
+    [InlineData(new[] { "--debug=1" }, "--debug takes no value")]
     [InlineData(new[] { "--frames", "-1" }, "--frames needs a whole number of 0 or more, got \"-1\"")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of 0 or more, got \"ten\"")]
     [InlineData(new[] { "--frames", "1.5" }, "--frames needs a whole number of 0 or more, got \"1.5\"")]

@@ -13,7 +13,7 @@ public sealed class ContentCheckTests : IDisposable
         {
             var font = FontFiles.Path(root, bold);
             Directory.CreateDirectory(Path.GetDirectoryName(font)!);
-            File.Copy(FontFiles.Path(DesktopTestContext.ShippedResources, bold), font);
+            File.Copy(FontFiles.Path(TestResources.Shipped, bold), font);
         }
     }
 
@@ -42,8 +42,8 @@ public sealed class ContentCheckTests : IDisposable
     public void The_shipped_interface_strings_tables_and_scripts_are_all_in_the_font()
     {
         var assembly = Path.Combine(AppContext.BaseDirectory, ContentCheck.GameAssemblyFile);
-        Assert.Empty(ContentCheck.FontFaults(DesktopTestContext.ShippedResources, assembly));
-        Assert.Empty(ContentCheck.ClipFaults(DesktopTestContext.ShippedResources));
+        Assert.Empty(ContentCheck.FontFaults(TestResources.Shipped, assembly));
+        Assert.Empty(ContentCheck.ClipFaults(TestResources.Shipped));
     }
 
     private void Write(string relative, string text)

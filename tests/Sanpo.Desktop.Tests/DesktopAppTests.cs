@@ -1,6 +1,7 @@
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Platform;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Desktop.Tests;
 
@@ -51,15 +52,15 @@ public class DesktopAppTests
     public void The_now_clock_moves_with_game_time()
     {
         var start = new DateTime(2024, 4, 1, 17, 0, 0, DateTimeKind.Local);
-        var clock = new DeferredLocalClock(start);
-        var world = new World(new EngineBackends { LocalClock = clock });
-        clock.Follow(world.Time);
+        var clock = new ManualFrameClock();
+        var world = new World(new EngineBackends { Clock = clock, LocalClock = new GameLocalClock(start, clock) });
         for (var i = 0; i < 90; i++)
         {
-            world.Step(HeadlessLoop.FrameSeconds);
+            world.Step();
         }
 
-        Assert.Equal(start.AddSeconds(1.5), world.LocalClock.Now, TimeSpan.FromMilliseconds(1));
+        // Whole ticks: 90 frames of 1/60 s are exactly a second and a half.
+        Assert.Equal(start.AddSeconds(1.5), world.LocalClock.Now);
     }
 
     [Fact]
@@ -73,5 +74,15 @@ public class DesktopAppTests
 
         platform.Quit();
         Assert.True(platform.QuitRequested);
+    }
+
+    [Fact]
+    public void Without_offline_the_connection_is_present_whatever_the_machine_says()
+    {
+        // Every desktop service is local: a machine with no network still plays.
+        var platform = new DesktopPlatform(Path.GetTempPath(), offline: false, opensBrowser: false);
+        Assert.Equal(NetworkReachability.ViaLocalAreaNetwork, platform.Reachability);
+        platform.SetOnline(false);
+        Assert.Equal(NetworkReachability.NotReachable, platform.Reachability);
     }
 }

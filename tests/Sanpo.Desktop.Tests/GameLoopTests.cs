@@ -3,20 +3,21 @@ using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Rendering;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Desktop.Tests;
 
 public class GameLoopTests
 {
     [Fact]
-    public void Closing_the_window_loses_focus_and_pauses_once_before_the_loop_ends()
+    public void Closing_the_window_pauses_then_loses_focus_once_before_the_loop_ends()
     {
         using var host = new ClosingHost(closeAfterFrames: 3);
         var (loop, recorder, _) = Make(host);
 
         Assert.Equal(LoopEnd.WindowClosed, loop.Run());
 
-        Assert.Equal(new[] { "focus False", "pause True" }, recorder.Events);
+        Assert.Equal(new[] { "pause True", "focus False" }, recorder.Events);
     }
 
     [Fact]
@@ -34,7 +35,7 @@ public class GameLoopTests
 
         Assert.Equal(LoopEnd.Quit, loop.Run());
 
-        Assert.Equal(new[] { "focus False", "pause True" }, recorder.Events);
+        Assert.Equal(new[] { "pause True", "focus False" }, recorder.Events);
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public class GameLoopTests
     private static (GameLoop Loop, AppEventRecorder Recorder, DesktopPlatform Platform) Make(ClosingHost host)
     {
         var platform = new DesktopPlatform(Path.GetTempPath(), offline: true, opensBrowser: false);
-        var world = new World(new EngineBackends { Renderer = host.Renderer, Input = host.Input, Audio = host.Audio, Platform = platform });
+        var world = new World(new EngineBackends { Renderer = host.Renderer, Clock = host.Clock, Input = host.Input, Audio = host.Audio, Platform = platform });
         world.Scenes.Register("Empty", _ => { });
         world.Scenes.LoadSceneNow("Empty");
         var recorder = new GameObject("Recorder").AddComponent<AppEventRecorder>();
@@ -91,6 +92,8 @@ public class GameLoopTests
 
         public IRenderer Renderer { get; } = new HeadlessRenderer();
 
+        public IFrameClock Clock { get; } = new ManualFrameClock();
+
         public IInputBackend Input { get; } = new ManualInput();
 
         public IAudioBackend Audio { get; } = new HeadlessAudio();
@@ -105,11 +108,7 @@ public class GameLoopTests
 
         public void RaisePause(bool pause) => PauseChanged?.Invoke(pause);
 
-        public float BeginFrame()
-        {
-            OnFrame?.Invoke(frames);
-            return 1f / 60f;
-        }
+        public void BeginFrame() => OnFrame?.Invoke(frames);
 
         public void EndFrame() => frames++;
 

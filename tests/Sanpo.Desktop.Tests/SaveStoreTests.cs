@@ -31,7 +31,7 @@ public sealed class SaveStoreTests
     {
         using var folder = new TempFolder();
         UserData saved;
-        using (var first = new DesktopTestContext(folder.Path))
+        using (var first = DesktopHost.Start(folder.Path, out var firstServices))
         {
             TitleBoot.Load();
             saved = UserStatus.userData;
@@ -53,7 +53,7 @@ public sealed class SaveStoreTests
             Assert.True(UserStatus.Save());
         }
 
-        using var second = new DesktopTestContext(folder.Path);
+        using var second = DesktopHost.Start(folder.Path, out var secondServices);
         TitleBoot.Load();
         var loaded = UserStatus.userData;
 
@@ -71,8 +71,8 @@ public sealed class SaveStoreTests
         var garbage = Enumerable.Repeat((byte)'?', 8192).ToArray();
         File.WriteAllBytes(folder.File("save.db"), garbage);
 
-        using var game = new DesktopTestContext(folder.Path);
-        Assert.Throws<SaveStoreException>(() => game.Services.SaveStore.LoadString("data", null));
+        using var game = DesktopHost.Start(folder.Path, out var services);
+        Assert.Throws<SaveStoreException>(() => services.SaveStore.LoadString("data", null));
 
         TitleBoot.Load();
 
@@ -147,7 +147,7 @@ public sealed class SaveStoreTests
     public void TheGameSeesTheWalletThroughUserStatus()
     {
         using var folder = new TempFolder();
-        using var game = new DesktopTestContext(folder.Path);
+        using var game = DesktopHost.Start(folder.Path, out var services);
         UserStatus.AddLeaf(10);
         Assert.False(UserStatus.ReduceLeaf(11));
         Assert.True(UserStatus.ReduceLeaf(4));

@@ -12,7 +12,7 @@ public sealed class SaveTransferTests
     {
         using var source = new TempFolder();
         using var target = new TempFolder();
-        using (var game = new DesktopTestContext(source.Path))
+        using (var game = DesktopHost.Start(source.Path, out var services))
         {
             TitleBoot.Load();
             UserStatus.userData.leafstack = 42;
@@ -33,7 +33,7 @@ public sealed class SaveTransferTests
         var error = new StringWriter();
         Assert.True(SaveTransfer.ImportSave(target.Path, dumpFile, error), error.ToString());
 
-        using var imported = new DesktopTestContext(target.Path);
+        using var imported = DesktopHost.Start(target.Path, out var importedServices);
         TitleBoot.Load();
         Assert.Equal(1234, UserStatus.LeafNum);
         Assert.Equal(42, UserStatus.userData.leafstack);
@@ -86,7 +86,7 @@ public sealed class SaveTransferTests
     {
         using var folder = new TempFolder();
         string before;
-        using (var game = new DesktopTestContext(folder.Path))
+        using (var game = DesktopHost.Start(folder.Path, out var services))
         {
             TitleBoot.Load();
             UserStatus.AddLeaf(77);
@@ -130,7 +130,7 @@ public sealed class SaveTransferTests
     public void AnImportCutOffBetweenTheRecordAndTheWalletIsFinishedAtTheNextStart()
     {
         using var folder = new TempFolder();
-        using (var game = new DesktopTestContext(folder.Path))
+        using (var game = DesktopHost.Start(folder.Path, out var services))
         {
             TitleBoot.Load();
             UserStatus.Save();
@@ -149,11 +149,11 @@ public sealed class SaveTransferTests
         Assert.Equal(0, SaveTransfer.DumpSave(folder.Path, dump, TextWriter.Null));
         Assert.Equal(900, (int)JsonNode.Parse(dump.ToString())!["leaf"]!);
 
-        using var next = new DesktopTestContext(folder.Path);
+        using var next = DesktopHost.Start(folder.Path, out var reopened);
         TitleBoot.Load();
         Assert.Equal(900, UserStatus.LeafNum);
         Assert.Equal(77, UserStatus.userData.leafstack);
-        Assert.Null(next.Services.SaveStore.PendingBalance(UserStatus.leafKey));
+        Assert.Null(reopened.SaveStore.PendingBalance(UserStatus.leafKey));
     }
 
     // Builds the file to import from a good dump and an instruction.

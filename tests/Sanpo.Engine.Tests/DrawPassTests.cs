@@ -11,7 +11,7 @@ public class DrawPassTests
     public void The_renderer_gets_the_day_phase_only_from_materials_that_tint_by_it()
     {
         var renderer = new HeadlessRenderer();
-        var world = new World(new EngineBackends { Renderer = renderer });
+        var world = new TestHost(renderer: renderer);
         Image Picture(string name)
         {
             var obj = new GameObject(name);
@@ -25,7 +25,7 @@ public class DrawPassTests
         sky.Material.SetInt("_GameTime", 2);
         sky.Material.TintsByGameTime = false;
 
-        world.Step(1f / 60f);
+        world.Step();
         Assert.Equal(new[] { -1, 2, -1 }, renderer.LastImages.Select(i => i.GameTime));
     }
 }

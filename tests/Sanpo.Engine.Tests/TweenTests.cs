@@ -47,7 +47,7 @@ public class TweenTests
     [Fact]
     public void A_tween_is_computed_from_the_clock_and_completes_on_time()
     {
-        var t = new TestWorld();
+        var t = new TestHost();
         var obj = new GameObject("O");
         var completedAt = -1;
         obj.Transform.ScaleTo(2f, 1f).OnComplete(() => completedAt = t.World.Time.FrameCount);
@@ -63,7 +63,7 @@ public class TweenTests
     [Fact]
     public void Delay_ease_and_cancel_by_object()
     {
-        var t = new TestWorld();
+        var t = new TestHost();
         var obj = new GameObject("O");
         var image = obj.AddComponent<Image>();
         image.FadeTo(0f, 0.5f).SetDelay(0.5f).SetEase(Ease.InQuad);
@@ -84,7 +84,7 @@ public class TweenTests
     [Fact]
     public void World_moves_account_for_parents_and_tweens_die_with_their_object()
     {
-        var t = new TestWorld();
+        var t = new TestHost();
         var parent = new GameObject("P");
         parent.Transform.LocalPosition = new Vector3(100, 0, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 1);

@@ -31,7 +31,7 @@ public sealed class AnalyticsDataTests
     [Fact]
     public void TheKeysComeFromTheShippedSettingsInTheirForms()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         Assert.Matches("^[A-Z0-9]{32}$", AnalyticsData.attributionKey);
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", AnalyticsData.profileToken);
         Assert.Empty(game.Errors);
@@ -43,7 +43,7 @@ public sealed class AnalyticsDataTests
     [InlineData("not json", "", "")]
     public void IllFormedKeysAreLoggedAndLeftEmpty(string settings, string attribution, string profile)
     {
-        using var game = GameTestContext.WithFiles(new Dictionary<string, string> { ["Settings/services.json"] = settings });
+        using var game = TestHost.WithFiles(new Dictionary<string, string> { ["Settings/services.json"] = settings });
         Assert.Equal((attribution, profile), (AnalyticsData.attributionKey, AnalyticsData.profileToken));
         Assert.NotEmpty(game.Errors);
     }

@@ -15,7 +15,7 @@ public sealed class DataTableTests
         var problems = new List<string>();
         var text = Items.Replace("|", lineEnd) + lineEnd;
 
-        var items = ResourceLoader.ParseItems("GameData/data_item.csv", text, problems);
+        var items = GameTables.ParseItems("GameData/data_item.csv", text, problems);
 
         Assert.Empty(problems);
         Assert.Equal(new[] { 1, 27, 201 }, items.Keys);
@@ -47,7 +47,7 @@ public sealed class DataTableTests
     public void FieldsAreTakenVerbatimAndExtraFieldsIgnored()
     {
         var problems = new List<string>();
-        var items = ResourceLoader.ParseItems("f.csv", "7, いす ,a,b,S,extra\n", problems);
+        var items = GameTables.ParseItems("f.csv", "7, いす ,a,b,S,extra\n", problems);
         Assert.Empty(problems);
         Assert.Equal(" いす ", items[7].name);
     }
@@ -62,7 +62,7 @@ public sealed class DataTableTests
     {
         var problems = new List<string>();
 
-        var items = ResourceLoader.ParseItems("GameData/data_item.csv", text, problems);
+        var items = GameTables.ParseItems("GameData/data_item.csv", text, problems);
 
         Assert.Equal(new[] { expected }, problems);
         Assert.Equal(new[] { 1, 3 }, items.Keys);
@@ -72,7 +72,7 @@ public sealed class DataTableTests
     public void SignedIntegersParse()
     {
         var problems = new List<string>();
-        var stages = ResourceLoader.ParseStages("s.csv", "Park01,AreaD,Sprites/Stages/AreaD_1,-520,+30\n", problems);
+        var stages = GameTables.ParseStages("s.csv", "Park01,AreaD,Sprites/Stages/AreaD_1,-520,+30\n", problems);
         Assert.Empty(problems);
         Assert.Equal(new System.Numerics.Vector2(-520, 30), stages[0].characterPosition);
     }
@@ -80,7 +80,7 @@ public sealed class DataTableTests
     [Fact]
     public void ABadShippedTableIsLoggedAndTheGoodRowsLoad()
     {
-        using var game = GameTestContext.WithFiles(new Dictionary<string, string>
+        using var game = TestHost.WithFiles(new Dictionary<string, string>
         {
             ["GameData/data_trade.csv"] = "1,2,500\n2,3,eight hundred\n3,5,900\n",
         });
@@ -99,7 +99,7 @@ public sealed class DataTableTests
         Directory.CreateDirectory(folder);
         try
         {
-            using var game = new GameTestContext(resourcesRoot: folder);
+            using var game = new TestHost(resourcesRoot: folder);
             ResourceLoader.LoadResources();
             Assert.Empty(ResourceLoader.itemDatas);
             Assert.Contains("GameData/data_itemは存在していません", game.Errors);
@@ -114,7 +114,7 @@ public sealed class DataTableTests
     [Fact]
     public void TheShippedTablesLoadWholeAndClean()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
 
         ResourceLoader.LoadResources();
 
@@ -134,7 +134,7 @@ public sealed class DataTableTests
     [Fact]
     public void LoadResourcesLoadsOnlyEmptyTables()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.itemDatas.Add(1, new ItemData("only", "a", "b", Itemtype.Floor));
 
         ResourceLoader.LoadResources();

@@ -9,7 +9,7 @@ public sealed class GameStaticsTests
     [Fact]
     public void ResetGivesAFreshProcess()
     {
-        using (var game = new GameTestContext())
+        using (var game = new TestHost())
         {
             TitleBoot.RunBootWork();
             DebugButton.state = DebugTimeState.Evening;

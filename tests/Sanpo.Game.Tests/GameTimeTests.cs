@@ -15,7 +15,7 @@ public sealed class GameTimeTests
     [InlineData(0, 0, TimeState.Night)]
     public void ThePhaseFollowsTheLocalHour(int hour, int minute, TimeState expected)
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         game.Clock.Now = new DateTime(2025, 4, 1, hour, minute, 59, DateTimeKind.Local);
         Assert.Equal(expected, GameTime.GetTime());
     }
@@ -23,7 +23,7 @@ public sealed class GameTimeTests
     [Fact]
     public void ChangingTheClockChangesThePhaseAtTheNextReading()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         game.Clock.Now = new DateTime(2025, 4, 1, 15, 59, 59, DateTimeKind.Local);
         var before = GameTime.GetTime();
         game.Clock.Now = game.Clock.Now.AddSeconds(1);

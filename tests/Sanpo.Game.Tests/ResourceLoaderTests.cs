@@ -10,7 +10,7 @@ public sealed class ResourceLoaderTests
     public void AnyAreaCanBeDrawnForTheEmptyName()
     {
         var areas = new HashSet<string>();
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.LoadResources();
         for (var i = 0; i < 200; i++)
         {
@@ -23,7 +23,7 @@ public sealed class ResourceLoaderTests
     [Fact]
     public void AnAreaNameDrawsOnlyItsStages()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.LoadResources();
         var stages = Enumerable.Range(0, 100).Select(_ => ResourceLoader.GetSanpoStage("AreaB")).ToList();
 
@@ -34,7 +34,7 @@ public sealed class ResourceLoaderTests
     [Fact]
     public void AnUnknownAreaFallsBackToAnyStageWithALogLine()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.LoadResources();
 
         var stage = ResourceLoader.GetSanpoStage("AreaZ");
@@ -46,7 +46,7 @@ public sealed class ResourceLoaderTests
     [Fact]
     public void WithoutTablesTheTitleBackgroundIsNoneInsteadOfACrash()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         Assert.Null(ResourceLoader.LoadRandomBackGround());
         Assert.Equal(string.Empty, ResourceLoader.GetSanpoStage("AreaA").stageName);
     }
@@ -54,7 +54,7 @@ public sealed class ResourceLoaderTests
     [Fact]
     public void TheRandomBackgroundIsAStageBackground()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.LoadResources();
         var sprite = ResourceLoader.LoadRandomBackGround();
         Assert.NotNull(sprite);
@@ -64,7 +64,7 @@ public sealed class ResourceLoaderTests
     [Fact]
     public void SpriteLookupsFollowTheTables()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.LoadResources();
 
         Assert.Equal(ResourceLoader.itemDatas[1].imagePath, ResourceLoader.LoadFurnitureImage(1)?.Path);
@@ -104,7 +104,7 @@ public sealed class ResourceLoaderTests
     [InlineData("Chapter12", 12, "", true)]
     public void ChapterFilter(string filter, int chapterflag, string cleared, bool passes)
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         var clear = cleared.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
         Assert.Equal(passes, ResourceLoader.ChapterCheck(filter, chapterflag, clear));
         Assert.Empty(game.Errors);
@@ -118,7 +118,7 @@ public sealed class ResourceLoaderTests
     [InlineData("ChapterX", false)]
     public void AFilterThatNamesNoChapterIsLoggedAndNeverCrashes(string filter, bool passes)
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         Assert.Equal(passes, ResourceLoader.ChapterCheck(filter, 99, new List<string>()));
         var logged = game.Errors.Contains(filter + "には Chapter が含まれていません");
         Assert.Equal(!filter.Contains("Chapter", StringComparison.Ordinal), logged);
@@ -158,7 +158,7 @@ public sealed class ResourceLoaderTests
     [Fact]
     public void OneDrawAmongManyGivesExactlyOne()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.LoadResources();
         var stage = ResourceLoader.sanpoStageDatas[0];
         foreach (var phase in new[] { TimeState.Morning, TimeState.Evening, TimeState.Night })
@@ -210,10 +210,10 @@ public sealed class ResourceLoaderTests
         Assert.NotEqual(new SanpoCharacterData(1, "A"), new SanpoCharacterData(2, "A"));
     }
 
-    private static GameTestContext TalkFixture(params string[] rows) =>
-        GameTestContext.WithFiles(new Dictionary<string, string> { ["GameData/data_talk.csv"] = string.Join("\n", rows) + "\n" });
+    private static TestHost TalkFixture(params string[] rows) =>
+        TestHost.WithFiles(new Dictionary<string, string> { ["GameData/data_talk.csv"] = string.Join("\n", rows) + "\n" });
 
-    private static HashSet<SanpoCharacterData> Talks(GameTestContext game, TimeState phase, int chapterflag, List<string> cleared, int count)
+    private static HashSet<SanpoCharacterData> Talks(TestHost game, TimeState phase, int chapterflag, List<string> cleared, int count)
     {
         _ = game;
         return ResourceLoader.GetCharacterData(phase, Park, chapterflag, count, cleared).ToHashSet();

@@ -41,7 +41,7 @@ public sealed class StaticResetTests
     // both settings, banks leaves and sets the hand-over flags. Returns the statics it changed.
     private static List<string> RunBusyFlow(IReadOnlyList<FieldInfo> fields, Dictionary<FieldInfo, string> before)
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Online = true;
         GameSetup.Register(game.World);
         game.World.Scenes.LoadSceneNow(GameSetup.FirstScene);
@@ -154,9 +154,9 @@ public sealed class StaticResetTests
         }
     }
 
-    private static void Click(GameWorld game, string name) => game.World.Find(name)!.GetComponent<Button>()!.OnClick.Invoke();
+    private static void Click(TestHost game, string name) => game.World.Find(name)!.GetComponent<Button>()!.OnClick.Invoke();
 
-    private static void StepUntilScene(GameWorld game, string name)
+    private static void StepUntilScene(TestHost game, string name)
     {
         for (var i = 0; i < 60 * 10 && game.World.Scenes.ActiveSceneName != name; i++)
         {

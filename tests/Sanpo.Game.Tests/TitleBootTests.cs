@@ -25,7 +25,7 @@ public sealed class TitleBootTests
     [Fact]
     public void AFirstStartSendsTheStartUpThenTheNewGameCalls()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
 
         TitleBoot.RunBootWork();
 
@@ -43,13 +43,13 @@ public sealed class TitleBootTests
     public void ASecondStartSendsNoNewGameCalls()
     {
         MemorySaveStore store;
-        using (var first = new GameTestContext())
+        using (var first = new TestHost())
         {
             TitleBoot.RunBootWork();
             store = first.SaveStore;
         }
 
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         GameServices.SaveStore = store;
         TitleBoot.RunBootWork();
 
@@ -59,7 +59,7 @@ public sealed class TitleBootTests
     [Fact]
     public void TheFieldsReportTheRecordAndTheWallet()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         game.Permission.Enabled = false;
         TitleBoot.Load();
         UserStatus.SetItem(79, true);
@@ -78,7 +78,7 @@ public sealed class TitleBootTests
     [Fact]
     public void AnUnreadableWalletLeavesTheLeafFieldOut()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         TitleBoot.Load();
         game.Wallet.Unreachable = true;
 
@@ -92,7 +92,7 @@ public sealed class TitleBootTests
     [Fact]
     public void ThePushTokenReachesTheProfileServiceOnce()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         TitleBoot.Load();
         TitleAnalytics.PushInitialize();
         TitleAnalytics.PushInitialize();
@@ -106,7 +106,7 @@ public sealed class TitleBootTests
     [Fact]
     public void AFailedDependencyCheckIsLogged()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         game.Analytics.DependencyStatus = PushDependencyStatus.UnavailableMissing;
         TitleAnalytics.PushInitialize();
         Assert.Contains(game.Errors, e => e.Contains("UnavailableMissing", StringComparison.Ordinal));

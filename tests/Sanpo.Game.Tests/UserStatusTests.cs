@@ -9,7 +9,7 @@ public sealed class UserStatusTests
     [Fact]
     public void NewRecordHasItsDefaults()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         ResourceLoader.LoadResources();
         UserStatus.Load();
         var record = UserStatus.userData;
@@ -39,7 +39,7 @@ public sealed class UserStatusTests
         var seen = new HashSet<int>();
         for (var seed = 1; seed <= 20; seed++)
         {
-            using var game = new GameTestContext(seed);
+            using var game = new TestHost(seed);
             seen.Add(new UserData().zeroOne);
         }
 
@@ -152,8 +152,8 @@ public sealed class UserStatusTests
             saved = first.SaveStore;
         }
 
-        var items = File.ReadAllText(Path.Combine(GameTestContext.ShippedResources, "GameData", "data_item.csv"));
-        using var game = GameTestContext.WithFiles(new Dictionary<string, string>
+        var items = File.ReadAllText(Path.Combine(TestResources.Shipped, "GameData", "data_item.csv"));
+        using var game = TestHost.WithFiles(new Dictionary<string, string>
         {
             ["GameData/data_item.csv"] = items + "123,新しいいす,Sprites/Emoji/Furniture/Chair,Sprites/Emoji/Furniture/Chair,S\n",
         });
@@ -237,7 +237,7 @@ public sealed class UserStatusTests
             saved = first.SaveStore;
         }
 
-        using var game = new GameTestContext(seed: 99);
+        using var game = new TestHost(seed: 99);
         GameServices.SaveStore = saved;
         ResourceLoader.LoadResources();
         UserStatus.Load();
@@ -259,7 +259,7 @@ public sealed class UserStatusTests
     [Fact]
     public void AnUnreadableSavedTextIsKeptAsideAndTheDefaultIsUsed()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         game.SaveStore.SaveString(UserStatus.dataKey, "{\"leafstack\": tru");
         ResourceLoader.LoadResources();
 
@@ -275,7 +275,7 @@ public sealed class UserStatusTests
     public void ARecordWithADuplicateKeyIsKeptAsideAndTheDefaultIsUsed()
     {
         const string damaged = "{\"tutorialEnd\":true,\"tutorialEnd\":false}";
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         game.SaveStore.SaveString(UserStatus.dataKey, damaged);
         ResourceLoader.LoadResources();
 
@@ -290,7 +290,7 @@ public sealed class UserStatusTests
     [Fact]
     public void AStoreThatCannotBeReadIsNeverOverwritten()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         var store = new FailingReadStore();
         GameServices.SaveStore = store;
         ResourceLoader.LoadResources();
@@ -305,7 +305,7 @@ public sealed class UserStatusTests
     [Fact]
     public void AnOlderSaveWithoutSomeFieldsTakesTheirDefaults()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         game.SaveStore.SaveString(UserStatus.dataKey, "{\"leafstack\":120,\"tutorialEnd\":true,\"storyClearKeys\":null}");
         ResourceLoader.LoadResources();
 
@@ -322,14 +322,14 @@ public sealed class UserStatusTests
     [Fact]
     public void UsingTheRecordBeforeLoadIsAClearError()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         var error = Assert.Throws<InvalidOperationException>(() => UserStatus.userData);
         Assert.Contains("Load", error.Message, StringComparison.Ordinal);
     }
 
-    internal static GameTestContext LoadedGame(int seed = 1)
+    internal static TestHost LoadedGame(int seed = 1)
     {
-        var game = new GameTestContext(seed);
+        var game = new TestHost(seed);
         ResourceLoader.LoadResources();
         UserStatus.Load();
         UserStatus.UpdateUserData();

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Time;
 using Sanpo.Scenario;
 
 namespace Sanpo.Scenario.Tests;
@@ -5,13 +6,11 @@ namespace Sanpo.Scenario.Tests;
 /// <summary>An engine over one inline script, with a recording receiver, window and log.</summary>
 internal sealed class EngineHarness
 {
-    public const double Frame = 1.0 / 60;
-
     public EngineHarness(string script, string file = "Test.scn")
     {
         var parsed = ScenarioParser.Parse(script, file);
         Assert.Empty(parsed.Errors);
-        Engine = new ScenarioEngine(new ScenarioLibrary([parsed]), Log.Add)
+        Engine = new ScenarioEngine(new ScenarioLibrary([parsed]), Clock, Log.Add)
         {
             Receiver = Receiver,
             Window = Window,
@@ -20,18 +19,22 @@ internal sealed class EngineHarness
 
     public ScenarioEngine Engine { get; }
 
+    /// <summary>The game clock the engine reads, one frame at a time.</summary>
+    public ManualFrameClock Clock { get; } = new();
+
     public RecordingReceiver Receiver { get; } = new();
 
     public RecordingWindow Window { get; } = new();
 
     public List<string> Log { get; } = [];
 
-    /// <summary>Runs frames of 1/60 s, as the headless host does.</summary>
+    /// <summary>Runs frames of the test host's length.</summary>
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.Update(Frame);
+            Clock.BeginFrame();
+            Engine.Update();
         }
     }
 
@@ -41,7 +44,8 @@ internal sealed class EngineHarness
         for (var i = 0; i < maxTaps && !Engine.IsScenarioEnded; i++)
         {
             Engine.Advance();
-            Engine.Update(Frame);
+            Clock.BeginFrame();
+            Engine.Update();
         }
 
         Assert.True(Engine.IsScenarioEnded, "the scenario should have ended");

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Time;
 using Sanpo.Scenario;
 
 namespace Sanpo.Scenario.Tests;
@@ -83,9 +84,10 @@ public class EngineTests
         h.Engine.CharactersPerSecond = 40;
         h.Engine.JumpToLabel("*A");
 
-        h.Engine.Update(0.125);
+        h.Clock.StepSeconds = 0.125;
+        h.Frames(1);
         Assert.Equal(5, h.Window.VisibleCharacters);
-        h.Engine.Update(0.125);
+        h.Frames(1);
         Assert.Equal(10, h.Window.VisibleCharacters);
         Assert.True(h.Window.Marker);
     }
@@ -258,7 +260,8 @@ public class EngineTests
         var receiver = new RecordingReceiver();
         var window = new RecordingWindow();
         var speakers = new List<string>();
-        var engine = new ScenarioEngine(library) { Receiver = receiver, Window = window };
+        var clock = new ManualFrameClock();
+        var engine = new ScenarioEngine(library, clock) { Receiver = receiver, Window = window };
 
         engine.JumpToLabel("*Demo_Start");
         for (var frame = 0; frame < 600 && !engine.IsScenarioEnded; frame++)
@@ -270,7 +273,8 @@ public class EngineTests
                 engine.Advance();
             }
 
-            engine.Update(EngineHarness.Frame);
+            clock.BeginFrame();
+            engine.Update();
         }
 
         Assert.True(engine.IsScenarioEnded);

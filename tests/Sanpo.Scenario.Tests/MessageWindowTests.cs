@@ -6,25 +6,24 @@ namespace Sanpo.Scenario.Tests;
 
 public class MessageWindowTests
 {
-    private const float Frame = 1f / 60f;
-
     [Fact]
     public void PlaysTheDemoInAHeadlessSceneAndHidesAtTheEnd()
     {
-        var log = new MemoryLogSink();
-        var world = new World(new EngineBackends { Log = log });
+        var host = new TestHost();
+        var world = host.World;
+        var log = host.Log;
         var canvas = new GameObject(world, "UICanvas", null);
         var window = new GameObject(world, "MessageWindow", canvas).AddComponent<MessageWindow>();
         var library = ScenarioLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));
         var player = new GameObject(world, "Scenario", null).AddComponent(new ScenarioPlayer(library));
         var receiver = new RecordingReceiver();
         player.Engine.Receiver = receiver;
-        world.Step(Frame); // the player finds the window on its first frame
+        host.Step(); // the player finds the window on its first frame
         Assert.False(window.Panel.ActiveSelf);
 
         player.Engine.JumpToLabel("*Demo_Start");
-        world.Step(Frame);
-        world.Step(Frame);
+        host.Step();
+        host.Step();
         Assert.True(window.Panel.ActiveInHierarchy);
         Assert.Equal("ディルローゼ", window.NameText.Value);
         Assert.True(window.NamePlate.ActiveSelf);
@@ -43,7 +42,7 @@ public class MessageWindowTests
                 player.Engine.Advance();
             }
 
-            world.Step(Frame);
+            host.Step();
         }
 
         Assert.True(player.Engine.IsScenarioEnded);

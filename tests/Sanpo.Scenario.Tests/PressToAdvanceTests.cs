@@ -6,50 +6,50 @@ namespace Sanpo.Scenario.Tests;
 
 public class PressToAdvanceTests
 {
-    private const float Frame = 1f / 60f;
-
     [Fact]
     public void APressAnywhereShowsTheTypingMessageWholeThenTheNextPressMovesOn()
     {
-        var input = new ManualInput();
-        var world = new World(new EngineBackends { Input = input });
+        var test = new TestHost();
+        var input = test.Input;
+        var world = test.World;
         var library = ScenarioLibrary.FromTexts([("Talk.scn", "*Talk\nドヴ「ワン！ ワンワン！」\n「おしまい。」\nend\n")]);
         var host = new GameObject(world, "Scenario", null);
         var player = host.AddComponent(new ScenarioPlayer(library));
         host.AddComponent<PressToAdvance>();
-        world.Step(Frame);
+        test.Step();
         player.Engine.JumpToLabel("*Talk");
-        world.Step(Frame);
+        test.Step();
         Assert.Equal(ScenarioState.Typing, player.Engine.State);
 
         // Held down across frames, a press counts once.
         input.IsDown = true;
-        world.Step(Frame);
-        world.Step(Frame);
+        test.Step();
+        test.Step();
         Assert.Equal(ScenarioState.WaitingForInput, player.Engine.State);
         Assert.Equal("ワン！ ワンワン！", player.Engine.MessageText);
 
         input.IsDown = false;
-        world.Step(Frame);
+        test.Step();
         input.IsDown = true;
-        world.Step(Frame);
+        test.Step();
         Assert.Equal("おしまい。", player.Engine.MessageText);
 
         input.IsDown = false;
-        world.Step(Frame);
+        test.Step();
         input.IsDown = true;
-        world.Step(Frame); // whole at once
+        test.Step(); // whole at once
         input.IsDown = false;
-        world.Step(Frame);
+        test.Step();
         input.IsDown = true;
-        world.Step(Frame);
+        test.Step();
         Assert.True(player.Engine.IsScenarioEnded);
     }
 
     [Fact]
     public void WithoutAPressNothingMovesOn()
     {
-        var world = new World(new EngineBackends { Input = new ManualInput() });
+        var test = new TestHost();
+        var world = test.World;
         var library = ScenarioLibrary.FromTexts([("Talk.scn", "*Talk\n「ひとこと」\nend\n")]);
         var host = new GameObject(world, "Scenario", null);
         var player = host.AddComponent(new ScenarioPlayer(library));
@@ -57,7 +57,7 @@ public class PressToAdvanceTests
         player.Engine.JumpToLabel("*Talk");
         for (var i = 0; i < 120; i++)
         {
-            world.Step(Frame);
+            test.Step();
         }
 
         Assert.Equal(ScenarioState.WaitingForInput, player.Engine.State);

@@ -101,6 +101,13 @@ def wide_grey(s):
     s.add(pill_button(s, 0, 2, 480, 136, "grey", lip=8, radius=60))
 
 
+@piece("CaptureBar", 900, 270)
+def capture_bar(s):
+    # The screenshot controls' tray: a cream pill that reads over any landscape.
+    s.add(card(s, 0, 0, 900, 256, 120, lip=14),
+          rect(90, 16, 720, 6, 3, fill=C["white"], opacity=0.6))
+
+
 @piece("ButtonSmall", 220, 110)
 def button_small(s):
     s.add(pill_button(s, 0, 2, 220, 106, "cream", lip=10, radius=48))

@@ -30,9 +30,6 @@ public sealed class ClipSamples
     /// <summary>The samples; the first call renders them (waiting for a render already under way).</summary>
     public float[] Samples => samples.Value;
 
-    /// <summary>Whether the samples exist yet.</summary>
-    public bool IsRendered => samples.IsValueCreated;
-
     /// <summary>Starts rendering on a worker thread so the first play does not wait.</summary>
     public void RenderInBackground(Action<string> log)
     {

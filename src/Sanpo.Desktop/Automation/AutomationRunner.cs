@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Automation;
@@ -13,9 +14,6 @@ namespace Sanpo.Desktop.Automation;
 /// </summary>
 public sealed class AutomationRunner : IRunDriver
 {
-    // Frame times are summed in doubles; a wait of exactly n frames must end on the nth.
-    private const double TimeEpsilon = 1e-6;
-
     private readonly AutomationScript script;
     private readonly World world;
     private readonly ScriptedInput input;
@@ -42,6 +40,24 @@ public sealed class AutomationRunner : IRunDriver
     /// <summary>The line being carried out, or null before the first and after the last.</summary>
     public ScriptStep? CurrentStep { get; private set; }
 
+    /// <summary>
+    /// True when the game may end the run now without cutting the script short: the line in
+    /// progress is its last, or the next line is <c>quit</c>. A run that is over may always end.
+    /// </summary>
+    public bool MayEndHere
+    {
+        get
+        {
+            if (Status != AutomationStatus.Running)
+            {
+                return true;
+            }
+
+            var next = CurrentStep == null ? 0 : IndexOf(CurrentStep) + 1;
+            return next >= script.Steps.Count || script.Steps[next].Kind == ScriptCommandKind.Quit;
+        }
+    }
+
     /// <summary>Carries out lines until one needs a frame to pass or the script ends.</summary>
     public AutomationStatus Update()
     {
@@ -60,6 +76,19 @@ public sealed class AutomationRunner : IRunDriver
         return Status;
     }
 
+    private int IndexOf(ScriptStep step)
+    {
+        for (var i = 0; i < script.Steps.Count; i++)
+        {
+            if (ReferenceEquals(script.Steps[i], step))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     // Each "yield return null" lets one frame run.
     private IEnumerator<object?> Run()
     {
@@ -70,8 +99,8 @@ public sealed class AutomationRunner : IRunDriver
             switch (step.Kind)
             {
                 case ScriptCommandKind.Wait:
-                    var end = world.Time.Time + step.Numbers[0];
-                    while (world.Time.Time < end - TimeEpsilon)
+                    var waitFrom = world.Time.Ticks;
+                    while (!FrameTicks.Reached(world.Time.Ticks - waitFrom, step.Numbers[0]))
                     {
                         yield return null;
                     }
@@ -108,12 +137,12 @@ public sealed class AutomationRunner : IRunDriver
                     var seconds = step.Numbers[4];
                     input.Press(Screen(from));
                     yield return null;
-                    var start = world.Time.Time;
+                    var start = world.Time.Ticks;
                     float t;
                     do
                     {
                         // Aim at where the pointer should be once the coming frame has run.
-                        var elapsed = world.Time.Time - start + world.Time.DeltaTime;
+                        var elapsed = FrameTicks.ToSeconds(world.Time.Ticks - start) + world.Time.DeltaTime;
                         t = seconds <= 0 ? 1f : (float)Math.Clamp(elapsed / seconds, 0, 1);
                         if (t > 1f - 1e-4f)
                         {
@@ -179,10 +208,10 @@ public sealed class AutomationRunner : IRunDriver
                     failure = outcome.Failure;
                     if (failure == null && outcome.Condition is { } condition)
                     {
-                        var deadline = world.Time.Time + outcome.TimeoutSeconds;
+                        var since = world.Time.Ticks;
                         while (!Holds(step, condition, out failure) && failure == null)
                         {
-                            if (world.Time.Time >= deadline - TimeEpsilon)
+                            if (FrameTicks.Reached(world.Time.Ticks - since, outcome.TimeoutSeconds))
                             {
                                 failure = outcome.TimeoutMessage?.Invoke() ?? $"{step.GameCommand!.Name} timed out after {outcome.TimeoutSeconds} s";
                                 break;

@@ -6,6 +6,9 @@ public interface IRunDriver
     /// <summary>Running until the play passes or fails.</summary>
     AutomationStatus Status { get; }
 
+    /// <summary>True when the game may end the run now (a quit) without cutting the play short.</summary>
+    bool MayEndHere { get; }
+
     /// <summary>Takes this frame's turn and says where the play stands.</summary>
     AutomationStatus Update();
 }

@@ -61,6 +61,10 @@ public sealed class MonkeyRunner : IRunDriver
     /// <inheritdoc/>
     public AutomationStatus Status { get; private set; } = AutomationStatus.Running;
 
+    /// <inheritdoc/>
+    /// <remarks>The game quitting in the middle of an unattended play is a fault the run must show.</remarks>
+    public bool MayEndHere => Status != AutomationStatus.Running;
+
     /// <summary>Why the play failed, with the seed and the game time; null while it has not.</summary>
     public string? Failure { get; private set; }
 

@@ -32,8 +32,6 @@ public static class ScriptParser
     };
 
     /// <summary>The runner's own command names, for the README and for error hints.</summary>
-    public static IEnumerable<string> BuiltInNames => BuiltIns.Keys;
-
     /// <summary>Reads and parses a script file; a file that cannot be read is reported like a bad line.</summary>
     public static ScriptParseResult ParseFile(string path, AutomationCommands? gameCommands = null)
     {

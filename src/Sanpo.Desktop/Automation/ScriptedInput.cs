@@ -8,7 +8,7 @@ namespace Sanpo.Desktop.Automation;
 /// it. A script's press lasts until its release; its release and its moves without a press
 /// take one frame, then the real pointer is back.
 /// </summary>
-public sealed class ScriptedInput : IInputBackend
+public sealed class ScriptedInput : IInputBackend, IPointerDriver
 {
     private readonly IInputBackend real;
     private PointerSample? held;

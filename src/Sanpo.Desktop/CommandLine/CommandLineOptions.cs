@@ -44,4 +44,10 @@ public sealed record CommandLineOptions
 
     /// <summary>--minutes: game minutes the monkey plays (null: its default).</summary>
     public double? MonkeyMinutes { get; init; }
+
+    /// <summary>Where copies of screenshots are kept; null uses the user's pictures folder + Sanpo.</summary>
+    public string? PicturesDir { get; init; }
+
+    /// <summary>The debug panel can be opened.</summary>
+    public bool Debug { get; init; }
 }

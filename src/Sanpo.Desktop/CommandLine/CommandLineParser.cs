@@ -22,6 +22,8 @@ public static class CommandLineParser
         ["--check-content"] = false,
         ["--monkey"] = true,
         ["--minutes"] = true,
+        ["--pictures-dir"] = true,
+        ["--debug"] = false,
     };
 
     /// <summary>The format --now takes.</summary>
@@ -49,6 +51,9 @@ public static class CommandLineParser
           --monkey SEED         play by itself from SEED: random taps, swipes, focus losses,
                                 scene changes; fails (exit 1) on a logged error or a broken invariant
           --minutes N           how much game time --monkey plays (default 5)
+          --pictures-dir DIR    keep the copies of screenshots in DIR
+                                (default: the user's pictures folder + Sanpo)
+          --debug               let testers open the debug panel (F12, or the button in the settings)
           --help                show this text
         """;
 
@@ -139,7 +144,7 @@ public static class CommandLineParser
 
     private static string Placeholder(string name) => name switch
     {
-        "--data-dir" or "--resources" => "DIR",
+        "--data-dir" or "--resources" or "--pictures-dir" => "DIR",
         "--frames" or "--seed" or "--minutes" => "N",
         "--monkey" => "SEED",
         "--now" => "YYYY-MM-DDTHH:MM:SS",
@@ -216,6 +221,12 @@ public static class CommandLineParser
                 break;
             case "--check-content":
                 options = options with { CheckContent = true };
+                break;
+            case "--pictures-dir":
+                options = options with { PicturesDir = value };
+                break;
+            case "--debug":
+                options = options with { Debug = true };
                 break;
         }
 

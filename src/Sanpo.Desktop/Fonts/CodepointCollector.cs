@@ -7,9 +7,9 @@ using System.Text;
 namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
-/// Gathers every character the game can show, so the font atlases hold them all: the text
+/// Gathers every character the game can show, so the font's coverage can be checked: the text
 /// resources, the string literals of the game's assemblies, and the kana, ASCII and marks any
-/// Japanese interface uses.
+/// Japanese interface uses. (Glyphs themselves are made only as texts show them.)
 /// </summary>
 public sealed class CodepointCollector
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sanpo.Desktop.Automation;
+using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
 using Sanpo.Desktop.Services;
@@ -9,6 +10,8 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
+using Sanpo.Game.Platform;
+using Sanpo.Game.Scenes;
 
 namespace Sanpo.Desktop.Hosting;
 
@@ -98,9 +101,14 @@ public static class DesktopApp
         }
 
         using var log = new FileLogSink(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
+
+        // Every thread of the run logs here; the sink before is back before the file closes.
+        var previousSink = Log.Sink;
+        var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
+        Log.Sink = (ILogSink?)monkeyLog ?? log;
         try
         {
-            return Play(options, resourcesDir, dataDir, script, commands, log, error);
+            return Play(options, resourcesDir, dataDir, script, commands, monkeyLog, error);
         }
         catch (Exception e)
         {
@@ -109,9 +117,13 @@ public static class DesktopApp
             error.WriteLine($"sanpo: stopped by an unexpected {e.GetType().Name}: {e.Message} (details in {Path.Combine(dataDir, "log.txt")})");
             return ExitScriptFailed;
         }
+        finally
+        {
+            Log.Sink = previousSink;
+        }
     }
 
-    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, FileLogSink log, TextWriter error)
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, MonkeyLogWatch? monkeyLog, TextWriter error)
     {
         var resources = new ResourceStore(resourcesDir);
         using var host = HostFactory.Create(options, resources, out var hostProblem);
@@ -123,32 +135,39 @@ public static class DesktopApp
 
         // A run starts from the process-start statics, also when tests run several in one process.
         GameStatics.Reset();
-        using var services = DesktopServices.Open(dataDir).Install();
+        DebugPanelBuilder.Available = options.Debug;
+        using var services = DesktopServices.Open(dataDir);
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
+        World? world = null;
+        GameServices.ShareSheet = new DesktopShareSheet(PicturesFolder.Resolve(options.PicturesDir), () => world!.LocalClock.Now);
         if (host is WindowLoop window)
         {
             window.TargetFrameRate = () => platform.TargetFrameRate;
+            GameServices.ScreenCapture = new WindowScreenCapture(window);
+            if (options.Debug)
+            {
+                window.DebugKeyPressed += DebugPanelBuilder.Toggle;
+            }
         }
 
         var input = new ScriptedInput(host.Input);
-        var clock = options.Now is { } now ? new DeferredLocalClock(now) : null;
+
         var seed = options.Seed ?? options.MonkeySeed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
-        var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
-        var world = new World(new EngineBackends
+        world = new World(new EngineBackends
         {
             Renderer = host.Renderer,
             Input = input,
             Audio = host.Audio,
             Platform = platform,
             Resources = resources,
-            LocalClock = (ILocalClock?)clock ?? new SystemLocalClock(),
-            Log = (ILogSink?)monkeyLog ?? log,
+            Clock = host.Clock,
+            LocalClock = options.Now is { } now ? new GameLocalClock(now, host.Clock) : new SystemLocalClock(),
             Seed = seed,
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
         });
-        clock?.Follow(world.Time);
 
+        services.Install(world);
         Log.Info($"Sanpo {platform.AppVersion}: データ {dataDir}, リソース {resourcesDir}, シード {seed}");
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
@@ -159,7 +178,7 @@ public static class DesktopApp
             : null;
         var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
         var end = loop.Run();
-        if (end == LoopEnd.Quit)
+        if (end is LoopEnd.Quit or LoopEnd.ScriptCutShort)
         {
             // In game time, so a run's log shows how long a window that closes the app stayed up.
             Log.Info(FormattableString.Invariant($"ゲームが終了を求めました: {loop.FramesRun} フレーム, ゲーム時間 {world.Time.Time:F3} 秒"));
@@ -175,6 +194,8 @@ public static class DesktopApp
             LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
             LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
+            LoopEnd.ScriptCutShort when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the game quit in the middle of the play, at {world.Time.Time:F1} s of game time"),
+            LoopEnd.ScriptCutShort => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the game quit before the script ended (end the script there, or put quit next)"),
             _ => ExitOk,
         };
 

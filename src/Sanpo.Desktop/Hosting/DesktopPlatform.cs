@@ -1,27 +1,23 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 using System.Reflection;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Platform;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
-/// The computer as the game's device: the data folder, the app's version, the network state
-/// the operating system reports (or none with --offline), the browser for links, and quitting.
+/// The computer as the game's device: the data folder, the app's version, the connection, the
+/// browser for links, and quitting. Every service on the desktop is local, so the connection is
+/// present unless --offline (or a script's set-online false) takes it away: a machine without a
+/// network must not stop at the offline window.
 /// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    // Asking the OS costs a system call per interface; the game may ask every frame.
-    private const long ReachabilityCacheMilliseconds = 2000;
-
     private readonly bool opensBrowser;
-    private NetworkReachability? forced;
-    private NetworkReachability cached;
-    private long cachedAt = long.MinValue;
 
     /// <summary>
-    /// Makes the platform. With <paramref name="offline"/> the device is never reachable;
+    /// Makes the platform. With <paramref name="offline"/> the connection starts absent;
     /// without <paramref name="opensBrowser"/> links are only logged (headless runs).
     /// </summary>
     public DesktopPlatform(string persistentDataPath, bool offline, bool opensBrowser)
@@ -29,10 +25,7 @@ public sealed class DesktopPlatform : IPlatform
         PersistentDataPath = persistentDataPath;
         AppVersion = ReadAppVersion();
         this.opensBrowser = opensBrowser;
-        if (offline)
-        {
-            forced = NetworkReachability.NotReachable;
-        }
+        SetOnline(!offline);
     }
 
     /// <inheritdoc/>
@@ -42,25 +35,7 @@ public sealed class DesktopPlatform : IPlatform
     public string AppVersion { get; }
 
     /// <inheritdoc/>
-    public NetworkReachability Reachability
-    {
-        get
-        {
-            if (forced is { } f)
-            {
-                return f;
-            }
-
-            var now = Environment.TickCount64;
-            if (now - cachedAt >= ReachabilityCacheMilliseconds)
-            {
-                cached = QueryOperatingSystem();
-                cachedAt = now;
-            }
-
-            return cached;
-        }
-    }
+    public NetworkReachability Reachability { get; private set; }
 
     /// <inheritdoc/>
     public bool QuitRequested { get; private set; }
@@ -77,9 +52,9 @@ public sealed class DesktopPlatform : IPlatform
     /// <summary>Every link the game asked to open, in order.</summary>
     public List<string> OpenedUrls { get; } = new();
 
-    /// <summary>Pins the reachability (automation's set-online); it no longer follows the OS.</summary>
+    /// <summary>Makes the connection present or absent (automation's set-online).</summary>
     public void SetOnline(bool online) =>
-        forced = online ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        Reachability = online ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
     /// <inheritdoc/>
     public void Quit() => QuitRequested = true;
@@ -88,52 +63,43 @@ public sealed class DesktopPlatform : IPlatform
     public void OpenUrl(string url)
     {
         OpenedUrls.Add(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!SafeUrl.IsOpenable(url))
         {
-            // Only web pages: a link must never start a program or open a local file.
-            Log.Warning($"\"{url}\" は開きません: 開くのは http と https のリンクだけです");
+            // Only web pages and folders: a link must never start a program or open a local file.
+            Log.Warning($"\"{url}\" は開きません: 開くのは http と https のリンクと、あるフォルダだけです");
             return;
         }
 
+        var uri = new Uri(url);
+        var target = uri.IsFile ? uri.LocalPath : uri.AbsoluteUri;
         if (!opensBrowser)
         {
-            Log.Info($"ブラウザで開くリンク (開かずに記録のみ): {uri.AbsoluteUri}");
+            Log.Info($"開くはずのもの (開かずに記録のみ): {target}");
             return;
         }
 
         try
         {
-            using var process = Process.Start(BrowserStartInfo(uri.AbsoluteUri));
+            using var process = Process.Start(BrowserStartInfo(target));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning($"{uri.AbsoluteUri} を開けませんでした: {e.Message}");
+            Log.Warning($"{target} を開けませんでした: {e.Message}");
         }
     }
 
+    // A web address goes to the default browser, a folder to the file manager.
     private static ProcessStartInfo BrowserStartInfo(string url)
     {
         if (OperatingSystem.IsWindows())
         {
-            // ShellExecute hands the URL to the default browser without a command interpreter.
+            // ShellExecute hands the URL (or folder) to its handler without a command interpreter.
             return new ProcessStartInfo(url) { UseShellExecute = true };
         }
 
         var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
         info.ArgumentList.Add(url);
         return info;
-    }
-
-    private static NetworkReachability QueryOperatingSystem()
-    {
-        try
-        {
-            return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        }
-        catch (NetworkInformationException)
-        {
-            return NetworkReachability.NotReachable;
-        }
     }
 
     private static string ReadAppVersion()

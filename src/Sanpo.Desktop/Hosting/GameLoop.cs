@@ -58,11 +58,14 @@ public sealed class GameLoop
                 if (platform.QuitRequested)
                 {
                     GoAway();
-                    return LoopEnd.Quit;
+
+                    // A script must not pass by lines the game's quit skipped.
+                    return runner is { MayEndHere: false } ? LoopEnd.ScriptCutShort : LoopEnd.Quit;
                 }
 
                 if (FramesRun >= maxFrames)
                 {
+                    GoAway();
                     return runner is { Status: AutomationStatus.Running } ? LoopEnd.ScriptUnfinished : LoopEnd.FrameLimit;
                 }
 
@@ -70,8 +73,10 @@ public sealed class GameLoop
                 switch (runner?.Update())
                 {
                     case AutomationStatus.Passed:
+                        GoAway();
                         return LoopEnd.ScriptPassed;
                     case AutomationStatus.Failed:
+                        GoAway();
                         return LoopEnd.ScriptFailed;
                 }
 
@@ -80,9 +85,9 @@ public sealed class GameLoop
                     host.RequestCapture();
                 }
 
-                var dt = host.BeginFrame();
+                host.BeginFrame();
                 FollowScreenSize();
-                world.Step(dt);
+                world.Step();
                 afterStep?.Invoke();
                 host.EndFrame();
                 FramesRun++;
@@ -107,18 +112,20 @@ public sealed class GameLoop
         world.SendApplicationPause(pause);
     }
 
-    // A phone always loses focus and pauses before the app goes (the walk banks its leaves then);
-    // a window that closes or a quit does neither by itself. Skipped when the host already said so.
+    // A phone always pauses and loses focus before the app goes; a window that closes, a quit or
+    // the end of a run does neither by itself. The pause comes first, so the walk banks its pending leaves before
+    // anything else and knows the focus loss that follows is the game going away. Skipped when the
+    // host already said so.
     private void GoAway()
     {
-        if (hasFocus)
-        {
-            OnFocusChanged(false);
-        }
-
         if (!paused)
         {
             OnPauseChanged(true);
+        }
+
+        if (hasFocus)
+        {
+            OnFocusChanged(false);
         }
     }
 

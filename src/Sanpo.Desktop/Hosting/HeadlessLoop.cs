@@ -4,6 +4,7 @@ using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Desktop.Hosting;
 
@@ -13,9 +14,6 @@ namespace Sanpo.Desktop.Hosting;
 /// </summary>
 public sealed class HeadlessLoop : IHostLoop
 {
-    /// <summary>The game time of one headless frame, in seconds.</summary>
-    public const float FrameSeconds = 1f / 60f;
-
     private readonly SoftwareMixer mixer;
 
     /// <summary>Makes the loop; clips are looked up in <paramref name="resources"/>.</summary>
@@ -27,6 +25,9 @@ public sealed class HeadlessLoop : IHostLoop
 
     /// <inheritdoc/>
     public IRenderer Renderer { get; } = new HeadlessRenderer();
+
+    /// <summary>Exactly 1/60 s a frame, so game time is the frame count times the step.</summary>
+    public IFrameClock Clock { get; } = new ManualFrameClock();
 
     /// <inheritdoc/>
     public IInputBackend Input { get; } = new ManualInput();
@@ -59,8 +60,10 @@ public sealed class HeadlessLoop : IHostLoop
         remove { }
     }
 
-    /// <summary>Returns the fixed frame time.</summary>
-    public float BeginFrame() => FrameSeconds;
+    /// <summary>Nothing to do: the clock's step is fixed.</summary>
+    public void BeginFrame()
+    {
+    }
 
     /// <summary>Nothing to present.</summary>
     public void EndFrame()

@@ -1,17 +1,21 @@
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Rendering;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// What runs the frames: the desktop window, or the headless loop that advances 1/60 s per
-/// frame as fast as it can. The game loop asks it for each frame's duration, lets the engine
-/// step, then asks it to present what was drawn.
+/// frame as fast as it can. Each frame the game loop lets it begin the frame (which sets the
+/// frame's duration on its clock), lets the engine step, then asks it to present what was drawn.
 /// </summary>
 public interface IHostLoop : IDisposable
 {
     IRenderer Renderer { get; }
+
+    /// <summary>The game clock the world runs on: fed with the window's frame times, or a fixed step.</summary>
+    IFrameClock Clock { get; }
 
     /// <summary>The real pointer (the mouse in a window; none when headless).</summary>
     IInputBackend Input { get; }
@@ -33,8 +37,8 @@ public interface IHostLoop : IDisposable
     /// <summary>Raised with true when the window is minimised, false when it is restored.</summary>
     event Action<bool>? PauseChanged;
 
-    /// <summary>Handles window events and returns the duration of the frame about to run, in seconds.</summary>
-    float BeginFrame();
+    /// <summary>Handles window events and sets the duration of the frame about to run on <see cref="Clock"/>.</summary>
+    void BeginFrame();
 
     /// <summary>Shows the frame the engine has just drawn.</summary>
     void EndFrame();

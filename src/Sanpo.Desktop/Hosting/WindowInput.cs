@@ -7,10 +7,18 @@ namespace Sanpo.Desktop.Hosting;
 /// <summary>The mouse as the engine's pointer: left button, in render pixels from the lower-left corner, y up.</summary>
 public sealed class WindowInput : IInputBackend
 {
+    /// <summary>
+    /// The mouse now, with the press and release events since the last frame: reading only
+    /// whether the button is down would lose a click pressed and released between two frames.
+    /// </summary>
     public PointerSample Poll()
     {
         var mouse = Raylib.GetMousePosition();
-        return new PointerSample(ToScreen(mouse, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        return new PointerSample(
+            ToScreen(mouse, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
     /// <summary>

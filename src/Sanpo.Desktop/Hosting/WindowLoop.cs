@@ -9,6 +9,7 @@ using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
+using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
 using Color = Raylib_cs.Color;
 
@@ -24,13 +25,16 @@ namespace Sanpo.Desktop.Hosting;
 public sealed class WindowLoop : IHostLoop
 {
     /// <summary>Longest frame the game is told about, so a stall (a dragged window, a breakpoint) does not leap.</summary>
-    public const float MaxFrameSeconds = 0.1f;
+    public const double MaxFrameSeconds = 0.1;
 
     /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
     public const string FirstFrameLog = "first frame after";
 
     /// <summary>What the player is told when no window can be opened.</summary>
     public const string NoDisplayProblem = "cannot open a window (no display); use --headless";
+
+    /// <summary>Start of the log line, at the end of a run, that tells what the last frame filled (the bench reads it).</summary>
+    public const string OverdrawLog = "最後のフレームの重ね塗り";
 
     /// <summary>The frame rate aimed for until <see cref="TargetFrameRate"/> says otherwise.</summary>
     public const int DefaultFrameRate = 60;
@@ -39,6 +43,7 @@ public sealed class WindowLoop : IHostLoop
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
     private readonly RaylibRenderer renderer;
+    private readonly HostFrameClock clock = new();
     private readonly FrameRateFollower frameRate = new(Raylib.SetTargetFPS);
     private bool focused = true;
     private bool minimised;
@@ -48,8 +53,7 @@ public sealed class WindowLoop : IHostLoop
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
     /// <param name="audio">Makes the sound backend, once the window is up.</param>
-    /// <param name="codepoints">Characters to load glyphs for; null gathers them from the resources and the game's assemblies.</param>
-    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, IEnumerable<int>? codepoints = null)
+    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio)
     {
         var started = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -66,9 +70,7 @@ public sealed class WindowLoop : IHostLoop
         Raylib.SetWindowMinSize(180, 320);
         FitToMonitor();
 
-        // Glyph gathering reads the tables and scripts; a window is already showing meanwhile.
-        codepoints ??= DefaultCodepoints(resources.Root);
-        renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), codepoints, RenderWidth, RenderHeight);
+        renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), RenderWidth, RenderHeight);
         Input = new WindowInput();
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
@@ -85,6 +87,9 @@ public sealed class WindowLoop : IHostLoop
 
     public IRenderer Renderer => renderer;
 
+    /// <summary>Fed each frame with the time the last frame took, at most <see cref="MaxFrameSeconds"/>.</summary>
+    public IFrameClock Clock => clock;
+
     /// <summary>The renderer with its texture caches, for benchmarks and diagnostics.</summary>
     public RaylibRenderer WindowRenderer => renderer;
 
@@ -98,30 +103,18 @@ public sealed class WindowLoop : IHostLoop
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    /// <summary>True once a frame has been presented.</summary>
-    public bool FrameDrawn => frameDrawn;
-
     public event Action<bool>? FocusChanged;
 
     public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised when the testers' key (F12) is pressed; the host decides whether it opens anything.</summary>
+    public event Action? DebugKeyPressed;
 
     private static int RenderWidth => Raylib.GetRenderWidth();
 
     private static int RenderHeight => Raylib.GetRenderHeight();
 
-    /// <summary>The characters the game can show: base kana and marks, every table and script, the game's own string literals.</summary>
-    public static IReadOnlyCollection<int> DefaultCodepoints(string resourcesRoot)
-    {
-        var collector = new CodepointCollector().AddBaseSet().AddResourceTexts(resourcesRoot);
-        foreach (var assembly in new[] { "Sanpo.Game.dll", "Sanpo.Scenario.dll", "Sanpo.Desktop.dll", "Sanpo.dll" })
-        {
-            collector.AddAssemblyStrings(Path.Combine(AppContext.BaseDirectory, assembly));
-        }
-
-        return collector.Codepoints;
-    }
-
-    public float BeginFrame()
+    public void BeginFrame()
     {
         if (TargetFrameRate != null)
         {
@@ -131,6 +124,11 @@ public sealed class WindowLoop : IHostLoop
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            DebugKeyPressed?.Invoke();
         }
 
         var nowFocused = Raylib.IsWindowFocused();
@@ -153,7 +151,8 @@ public sealed class WindowLoop : IHostLoop
             renderer.Resize(RenderWidth, RenderHeight);
         }
 
-        return Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+        // In double, so a clamped frame is exactly 0.1 s of whole ticks.
+        clock.Feed(Math.Clamp((double)Raylib.GetFrameTime(), 0, MaxFrameSeconds));
     }
 
     public void EndFrame()
@@ -230,6 +229,8 @@ public sealed class WindowLoop : IHostLoop
 
     public void Dispose()
     {
+        var stats = renderer.Recorder.Stats;
+        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB");
         (Audio as IDisposable)?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

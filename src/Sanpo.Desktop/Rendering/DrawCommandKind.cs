@@ -1,7 +1,7 @@
 namespace Sanpo.Desktop.Rendering;
 
 /// <summary>What a recorded renderer call does.</summary>
-internal enum DrawCommandKind
+public enum DrawCommandKind
 {
     Image,
     Text,

@@ -1,36 +1,31 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
-using Sanpo.Desktop.Sprites;
 using Sanpo.Desktop.Fonts;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
 using EngineColor = Sanpo.Engine.UI.Color;
-using EngineText = Sanpo.Engine.UI.Text;
 
 namespace Sanpo.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's frames with raylib. Calls are recorded during the engine's draw pass;
-/// <see cref="EndFrame"/> makes every texture the frame needs, and the window then plays the
-/// frame straight onto its back buffer (<see cref="Play"/>). Only a frame whose picture is
-/// wanted goes into a render texture the size of the window, cleared transparent, so captures
-/// keep the letterbox margins see-through (<see cref="DrawToTarget"/>); the recorded calls stay
-/// until the next frame, so the last frame can be drawn there again after it was shown.
-/// Everything is premultiplied alpha on the GPU.
+/// Draws the engine's frames with raylib. A <see cref="FrameRecorder"/> takes the engine's
+/// calls and keeps what can be seen; <see cref="EndFrame"/> makes every texture those need,
+/// and the window then plays the frame straight onto its back buffer (<see cref="Play"/>).
+/// Only a frame whose picture is wanted goes into a render texture the size of the window,
+/// cleared transparent, so captures keep the letterbox margins see-through
+/// (<see cref="DrawToTarget"/>); the recorded calls stay until the next frame, so the last
+/// frame can be drawn there again after it was shown. Everything is premultiplied alpha on the GPU.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    // How long a frame may wait for pictures and glyphs that have nothing to show yet.
+    // How long a frame may wait for pictures that have nothing to show yet.
     private static readonly TimeSpan FirstTextureWait = TimeSpan.FromSeconds(3);
 
     private static readonly RectangleF CanvasRect = new(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
 
-    private readonly List<DrawCommand> commands = new();
     private readonly ClipStack clips = new();
-    private readonly ConditionalWeakTable<EngineText, CachedLayout> layouts = new();
     private readonly TintShader shader;
     private ScreenMapping screen;
     private RenderTexture2D target;
@@ -42,17 +37,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="spriteCacheFolder">Where rasterized sprites are kept between runs; null keeps none.</param>
-    /// <param name="codepoints">Every character the game shows (see <see cref="CodepointCollector"/>).</param>
     /// <param name="width">Render target width in pixels.</param>
     /// <param name="height">Render target height in pixels.</param>
-    public RaylibRenderer(ResourceStore resources, string? spriteCacheFolder, IEnumerable<int> codepoints, int width, int height)
+    public RaylibRenderer(ResourceStore resources, string? spriteCacheFolder, int width, int height)
     {
         var maxTexture = GlLimits.MaxTextureSize();
         Sprites = new SpriteTextureCache(resources, spriteCacheFolder == null ? null : new SpriteDiskCache(spriteCacheFolder))
         {
             MaxTextureSide = Math.Min(SpriteScale.MaxSide, maxTexture),
         };
-        Fonts = new FontLibrary(resources.Root, codepoints) { MaxTextureSide = maxTexture };
+        Fonts = new FontLibrary(resources.Root) { MaxTextureSide = maxTexture };
+        Recorder = new FrameRecorder(Fonts.Layout, Sprites.OpaqueInterior);
         shader = new TintShader();
         if (!shader.IsValid)
         {
@@ -60,14 +55,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Resize(width, height);
-
-        // The sizes the interface mostly uses (body, buttons, titles), built while the rest starts.
-        Fonts.Prepare(40 * screen.Scale, 44 * screen.Scale, 56 * screen.Scale);
     }
 
+    /// <summary>Sprite textures, made at the sizes they are drawn.</summary>
     public SpriteTextureCache Sprites { get; }
 
+    /// <summary>Glyphs, made as texts show them.</summary>
     public FontLibrary Fonts { get; }
+
+    /// <summary>The frame's calls and what of them is seen.</summary>
+    public FrameRecorder Recorder { get; }
 
     /// <summary>Drawable width in pixels.</summary>
     public int Width => width;
@@ -85,7 +82,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public double LastPlaybackMilliseconds { get; private set; }
 
     /// <summary>Draw calls recorded in the last frame.</summary>
-    public int LastCommandCount { get; private set; }
+    public int LastCommandCount => Recorder.Stats.Recorded;
 
     /// <summary>Follows the window's drawable size; a no-op when it has not changed.</summary>
     public void Resize(int newWidth, int newHeight)
@@ -113,32 +110,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginFrame(ScreenMapping mapping)
     {
-        // The last frame has been shown by now, so idle pictures may give their textures back.
+        // The last frame has been shown by now, so what no longer shows may give its textures back.
         if (recorded)
         {
             Sprites.EndFrame();
+            Fonts.EndFrame();
         }
 
         // Our size is the truth about pixels; the engine's mapping only says when it is stale.
         screen = new ScreenMapping(Width, Height);
-        commands.Clear();
+        Recorder.Begin(screen);
         recorded = false;
         targetHoldsFrame = false;
     }
 
-    public void DrawImage(in ImageDraw draw) => commands.Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default));
+    public void DrawImage(in ImageDraw draw) => Recorder.Image(draw);
 
-    // The style is read now: the frame may be played again later, after the text has changed.
-    public void DrawText(in TextDraw draw) => commands.Add(new DrawCommand(DrawCommandKind.Text, default, draw, TextStyle.Of(draw.Text), default));
+    public void DrawText(in TextDraw draw) => Recorder.Text(draw);
 
-    public void PushClip(RectangleF canvasRect) => commands.Add(new DrawCommand(DrawCommandKind.PushClip, default, default, default, canvasRect));
+    public void PushClip(RectangleF canvasRect) => Recorder.PushClip(canvasRect);
 
-    public void PopClip() => commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, default, default, default));
+    public void PopClip() => Recorder.PopClip();
 
     public void EndFrame()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        LastCommandCount = commands.Count;
+        Recorder.Finish();
         PrepareTextures();
         recorded = true;
         preparing = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -214,15 +211,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Nothing spills into the letterbox margins: those stay transparent in captures.
         clips.Clear();
         ApplyScissor(clips.Push(CanvasRect, screen));
-        foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands))
+        foreach (ref readonly var command in Recorder.Visible)
         {
             switch (command.Kind)
             {
                 case DrawCommandKind.Image:
-                    DrawImageNow(command.Image);
+                    DrawImageNow(command);
                     break;
                 case DrawCommandKind.Text:
-                    DrawTextNow(command.Text, command.Style);
+                    DrawTextNow(command);
                     break;
                 case DrawCommandKind.PushClip:
                     Rlgl.DrawRenderBatchActive();
@@ -258,45 +255,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>Asks for every texture and atlas this frame uses, then waits for those with nothing to show yet.</summary>
+    /// <summary>Asks for every texture and glyph this frame shows, then waits for pictures with nothing to show yet.</summary>
     private void PrepareTextures()
     {
         var wait = false;
-        foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands))
+        foreach (ref readonly var command in Recorder.Visible)
         {
             if (command.Kind == DrawCommandKind.Image && command.Image.Sprite is { Pixels: null } sprite)
             {
-                Sprites.Get(sprite, TextureScale(command.Image));
+                Sprites.Get(sprite, command.Scale);
                 wait |= Sprites.IsWaitingForFirst(sprite);
             }
             else if (command.Kind == DrawCommandKind.Text)
             {
-                var style = command.Style;
-                var px = style.FontSize * ScreenQuad.PixelsPerUnit(command.Text.Transform, screen);
-                wait |= Fonts.Get(style.Bold, px) == null;
+                var bold = command.Style.Bold;
+                var atlas = Fonts.Atlas(bold, command.Scale);
+                var layout = command.Layout!;
+                var lines = layout.Lines;
+                for (var li = 0; li < lines.Count; li++)
+                {
+                    var line = lines[li];
+                    for (var i = line.Start; i < line.Start + line.Length; i++)
+                    {
+                        Fonts.Want(bold, atlas, layout.Codepoints[i]);
+                    }
+                }
             }
         }
 
         Sprites.Pump(wait, FirstTextureWait);
-        Fonts.Pump(wait, FirstTextureWait);
+        Fonts.Flush();
     }
 
-    private float TextureScale(in ImageDraw draw)
+    private void DrawImageNow(in DrawCommand command)
     {
-        var native = draw.Sprite!.NativeSize;
-        var (sx, sy) = ScreenQuad.AxisScales(draw.Transform, screen);
-        var x = native.X > 0 ? Math.Abs(draw.LocalRect.Width) * sx / native.X : 0;
-        var y = native.Y > 0 ? Math.Abs(draw.LocalRect.Height) * sy / native.Y : 0;
-        return Math.Max(x, y);
-    }
-
-    private void DrawImageNow(in ImageDraw draw)
-    {
-        if (draw.Color.A <= 0)
-        {
-            return;
-        }
-
+        var draw = command.Image;
         uint textureId;
         if (draw.Sprite == null)
         {
@@ -306,7 +299,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             textureId = Sprites.Get(pixels).Id;
         }
-        else if (Sprites.Get(draw.Sprite, TextureScale(draw), startMissing: false) is { } texture)
+        else if (Sprites.Get(draw.Sprite, command.Scale, startMissing: false) is { } texture)
         {
             textureId = texture.Id;
         }
@@ -320,32 +313,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        var quad = ScreenQuad.Map(draw.Transform, draw.LocalRect, screen);
-        Emit(textureId, quad, Premultiplied(draw.Color, draw.GameTime), TintShader.PhaseDepth(draw.GameTime));
+        Emit(textureId, command.Quad, Premultiplied(draw.Color, draw.GameTime), TintShader.PhaseDepth(draw.GameTime));
     }
 
-    private void DrawTextNow(in TextDraw draw, in TextStyle style)
+    private void DrawTextNow(in DrawCommand command)
     {
-        if (draw.Color.A <= 0 || style.FontSize <= 0)
-        {
-            return;
-        }
-
-        var px = style.FontSize * ScreenQuad.PixelsPerUnit(draw.Transform, screen);
-        var atlas = Fonts.Get(style.Bold, px);
-        if (atlas == null)
-        {
-            return;
-        }
-
-        var layout = Layout(draw, style);
+        var draw = command.Text;
+        var style = command.Style;
+        var atlas = Fonts.Atlas(style.Bold, command.Scale);
+        var layout = command.Layout!;
         var advance = Fonts.Metrics(style.Bold);
         var k = layout.BoxHeight / atlas.PixelSize;
-        var pad = FontAtlas.Padding;
-        var invW = 1f / atlas.AtlasWidth;
-        var invH = 1f / atlas.AtlasHeight;
         var colour = Premultiplied(draw.Color, -1);
-        var textureId = atlas.Texture.Id;
         // By index: a foreach over the interface would allocate an enumerator for every text.
         var lines = layout.Lines;
         for (var li = 0; li < lines.Count; li++)
@@ -355,40 +334,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             for (var i = line.Start; i < line.Start + line.Length; i++)
             {
                 var cp = layout.Codepoints[i];
-                if (atlas.TryGet(cp, out var g))
+                if (atlas.TryGet(cp, out var g) && !g.IsEmpty)
                 {
-                    if (g.Width > 0 && g.Height > 0)
-                    {
-                        var w = (g.Width + 2 * pad) * k;
-                        var h = (g.Height + 2 * pad) * k;
-                        var top = line.Top - (g.OffsetY - pad) * k;
-                        var rect = new RectangleF(pen + (g.OffsetX - pad) * k, top - h, w, h);
-                        var uv0 = new Vector2((g.AtlasX - pad) * invW, (g.AtlasY - pad) * invH);
-                        var uv1 = new Vector2((g.AtlasX + g.Width + pad) * invW, (g.AtlasY + g.Height + pad) * invH);
-                        Emit(textureId, ScreenQuad.Map(draw.Transform, rect, screen, uv0, uv1), colour, 0);
-                    }
-                }
-                else if (cp > ' ')
-                {
-                    Fonts.NoteMissing(style.Bold, cp);
+                    var w = g.Width * k;
+                    var h = g.Height * k;
+                    var rect = new RectangleF(pen + g.Left * k, line.Top - g.Top * k - h, w, h);
+                    Emit(g.TextureId, ScreenQuad.Map(draw.Transform, rect, screen, g.Uv0, g.Uv1), colour, 0);
                 }
 
                 pen += advance.Advance(cp, style.FontSize);
             }
         }
-    }
-
-    private TextLayoutResult Layout(in TextDraw draw, in TextStyle style)
-    {
-        var key = new LayoutKey(draw.Value, draw.LocalRect, style);
-        var cached = layouts.GetOrCreateValue(draw.Text);
-        if (cached.Result == null || cached.Key != key)
-        {
-            cached.Key = key;
-            cached.Result = Fonts.Layout(style.Bold).Layout(draw.Value, style.FontSize, draw.LocalRect, style.Alignment, style.Wrap, style.LineSpacing);
-        }
-
-        return cached.Result;
     }
 
     private Color Premultiplied(EngineColor c, int gameTime)
@@ -434,14 +390,5 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // GL's scissor counts from the lower-left, as our screen pixels do.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
-    }
-
-    private readonly record struct LayoutKey(string Value, RectangleF Rect, TextStyle Style);
-
-    private sealed class CachedLayout
-    {
-        public LayoutKey Key { get; set; }
-
-        public TextLayoutResult? Result { get; set; }
     }
 }

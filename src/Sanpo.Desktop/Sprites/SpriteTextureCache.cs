@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
 using Sanpo.Desktop.Rendering;
+using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
@@ -11,12 +12,14 @@ namespace Sanpo.Desktop.Sprites;
 /// <summary>
 /// Textures for sprites at the size they are drawn. SVGs are parsed and rasterized on worker
 /// threads (or read from the disk cache) and uploaded on the main thread; pictures made at run
-/// time upload from their pixels and again whenever their version changes.
+/// time upload from their pixels and again whenever their version changes. Nothing stays on
+/// the CPU once uploaded: a parsed file is let go when its last size is done, and a sprite no
+/// frame drew for a while (a scene change) gives its textures back.
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
-    // A run-time picture nobody drew for this many frames gives its texture back.
-    private const int PixelTextureIdleFrames = 300;
+    // A picture nobody drew for this many frames gives its textures back.
+    private const int IdleFrames = 300;
 
     private readonly ResourceStore resources;
     private readonly SpriteDiskCache? diskCache;
@@ -26,6 +29,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly ConcurrentQueue<string> warnings = new();
     private readonly List<Task> waitList = new();
     private readonly List<PixelImage> idle = new();
+    private readonly List<SvgEntry> idleSvgs = new();
     private int frame;
 
     /// <param name="resources">Where sprite files are found.</param>
@@ -60,6 +64,7 @@ public sealed class SpriteTextureCache : IDisposable
             return null;
         }
 
+        entry.LastFrame = frame;
         var step = SpriteScale.Step(scale);
         if (entry.Textures.TryGetValue(step, out var exact))
         {
@@ -98,6 +103,14 @@ public sealed class SpriteTextureCache : IDisposable
     public bool IsBroken(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && (e.File == null || e.Failed);
 
+    /// <summary>
+    /// A rectangle of the sprite with no see-through pixel, which hides whatever is under it (as
+    /// fractions of the picture, x right and y down from its top-left); null while it has no
+    /// texture, or when it is see-through in the middle.
+    /// </summary>
+    public RectangleF? OpaqueInterior(Sprite sprite) =>
+        svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count > 0 ? e.Interior : null;
+
     /// <summary>True when the sprite has no texture at all yet but one is on its way.</summary>
     public bool IsWaitingForFirst(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && e.Pending.Count > 0;
@@ -135,12 +148,18 @@ public sealed class SpriteTextureCache : IDisposable
         while (finished.TryDequeue(out var done))
         {
             done.Entry.Pending.Remove(done.Step);
+            if (done.Entry.Pending.Count == 0)
+            {
+                done.Entry.DisposeDocument();
+            }
+
             if (done.Pixels == null)
             {
                 done.Entry.Failed = true;
                 continue;
             }
 
+            done.Entry.Interior = OpaquePart.Of(done.Pixels);
             done.Entry.Textures[done.Step] = TextureUpload.Upload(done.Pixels);
         }
     }
@@ -166,7 +185,7 @@ public sealed class SpriteTextureCache : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>Call once a frame: gives back run-time pictures that are no longer drawn.</summary>
+    /// <summary>Call once a frame: gives back the textures of pictures that are no longer drawn.</summary>
     public void EndFrame()
     {
         frame++;
@@ -175,10 +194,31 @@ public sealed class SpriteTextureCache : IDisposable
             return;
         }
 
+        idleSvgs.Clear();
+        foreach (var entry in svgs.Values)
+        {
+            if (frame - entry.LastFrame > IdleFrames && entry.Textures.Count > 0 && entry.Pending.Count == 0)
+            {
+                idleSvgs.Add(entry);
+            }
+        }
+
+        foreach (var entry in idleSvgs)
+        {
+            foreach (var tex in entry.Textures.Values)
+            {
+                Raylib.UnloadTexture(tex);
+            }
+
+            entry.Textures.Clear();
+        }
+
+        idleSvgs.Clear();
+
         idle.Clear();
         foreach (var (pixels, entry) in pixelTextures)
         {
-            if (frame - entry.LastFrame > PixelTextureIdleFrames)
+            if (frame - entry.LastFrame > IdleFrames)
             {
                 idle.Add(pixels);
             }
@@ -255,7 +295,9 @@ public sealed class SpriteTextureCache : IDisposable
     private sealed class SvgEntry
     {
         private readonly Lazy<byte[]> content;
-        private readonly Lazy<SKSvg?> document;
+        private readonly object documentLock = new();
+        private SKSvg? document;
+        private bool parsed;
 
         public SvgEntry(string path, string? file, float nativeWidth, float nativeHeight)
         {
@@ -264,7 +306,6 @@ public sealed class SpriteTextureCache : IDisposable
             NativeWidth = nativeWidth;
             NativeHeight = nativeHeight;
             content = new Lazy<byte[]>(() => System.IO.File.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
-            document = new Lazy<SKSvg?>(() => SvgRasterizer.Parse(Content), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         public string Path { get; }
@@ -277,13 +318,43 @@ public sealed class SpriteTextureCache : IDisposable
 
         public byte[] Content => content.Value;
 
-        public SKSvg? Document => File != null ? document.Value : null;
+        /// <summary>The parsed file, parsed again when it was let go (any thread).</summary>
+        public SKSvg? Document
+        {
+            get
+            {
+                if (File == null)
+                {
+                    return null;
+                }
 
+                lock (documentLock)
+                {
+                    if (!parsed)
+                    {
+                        document = SvgRasterizer.Parse(Content);
+                        parsed = true;
+                    }
+
+                    return document;
+                }
+            }
+        }
+
+        /// <summary>The frame the sprite was last asked for.</summary>
+        public int LastFrame { get; set; }
+
+        /// <summary>The part of its pictures with no see-through pixel, if any.</summary>
+        public RectangleF? Interior { get; set; }
+
+        /// <summary>Lets the parsed file go; only while no raster of it runs.</summary>
         public void DisposeDocument()
         {
-            if (document.IsValueCreated)
+            lock (documentLock)
             {
-                document.Value?.Dispose();
+                document?.Dispose();
+                document = null;
+                parsed = false;
             }
         }
 

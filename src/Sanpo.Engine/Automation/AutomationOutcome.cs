@@ -42,7 +42,4 @@ public readonly struct AutomationOutcome
     /// </summary>
     public static AutomationOutcome WaitUntil(Func<bool> condition, float timeoutSeconds, Func<string> timeoutMessage) =>
         new(null, condition, timeoutSeconds, timeoutMessage);
-
-    /// <summary>A handler that only checks can return its failure or null through this.</summary>
-    public static AutomationOutcome FromFailure(string? failure) => failure == null ? Pass : Fail(failure);
 }

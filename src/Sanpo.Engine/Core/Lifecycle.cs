@@ -1,3 +1,5 @@
+using Sanpo.Engine.Time;
+
 namespace Sanpo.Engine.Core;
 
 /// <summary>
@@ -12,7 +14,7 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingWake = new();
     private readonly List<GameObject> builtObjects = new();
-    private readonly List<(GameObject Obj, double Time)> destroyQueue = new();
+    private readonly List<(GameObject Obj, long QueuedAt, float Delay)> destroyQueue = new();
     private Component[] iterationBuffer = Array.Empty<Component>();
     private int buildDepth;
 
@@ -236,7 +238,7 @@ internal sealed class Lifecycle
 
     public void QueueDestroy(GameObject obj, float delaySeconds)
     {
-        destroyQueue.Add((obj, world.Time.Time + Math.Max(0, delaySeconds)));
+        destroyQueue.Add((obj, world.Time.Ticks, delaySeconds));
     }
 
     /// <summary>Applies the destroys that are due. Called at the end of the frame.</summary>
@@ -247,11 +249,11 @@ internal sealed class Lifecycle
             return;
         }
 
-        var now = world.Time.Time;
+        var now = world.Time.Ticks;
         var due = new List<GameObject>();
         for (var i = destroyQueue.Count - 1; i >= 0; i--)
         {
-            if (destroyQueue[i].Time <= now + TimeEpsilon.Seconds)
+            if (FrameTicks.Reached(now - destroyQueue[i].QueuedAt, destroyQueue[i].Delay))
             {
                 due.Add(destroyQueue[i].Obj);
                 destroyQueue.RemoveAt(i);

@@ -23,8 +23,10 @@ public sealed class RectTransform
         GameObject = owner;
     }
 
+    /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>Position relative to the parent, in canvas units (x right, y up).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -35,6 +37,7 @@ public sealed class RectTransform
         }
     }
 
+    /// <summary>Scale relative to the parent (1 = as is).</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -62,6 +65,7 @@ public sealed class RectTransform
     /// <summary>The point of the rectangle that sits at the local position: (0, 0) lower left, (1, 1) upper right.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The parent's transform, or null for a root.</summary>
     public RectTransform? Parent => GameObject.Parent?.Transform;
 
     /// <summary>The rectangle in local units, relative to the pivot.</summary>
@@ -186,44 +190,5 @@ public sealed class RectTransform
     {
         var c = Vector2.TransformNormal(localVector, CanvasMatrix);
         return new Vector3(c / CanvasUnitsPerWorldUnit, 0);
-    }
-
-    /// <summary>True when the canvas point falls inside this object's rectangle.</summary>
-    public bool ContainsCanvasPoint(Vector2 canvasPoint)
-    {
-        if (!Matrix3x2.Invert(CanvasMatrix, out var inverse))
-        {
-            return false;
-        }
-
-        var p = Vector2.Transform(canvasPoint, inverse);
-        var r = LocalRect;
-        return p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
-    }
-
-    /// <summary>The axis-aligned canvas-space box around the rectangle.</summary>
-    public RectangleF CanvasBounds
-    {
-        get
-        {
-            var m = CanvasMatrix;
-            var r = LocalRect;
-            Span<Vector2> corners = stackalloc Vector2[]
-            {
-                Vector2.Transform(new Vector2(r.X, r.Y), m),
-                Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m),
-                Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m),
-                Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), m),
-            };
-            var min = corners[0];
-            var max = corners[0];
-            foreach (var c in corners)
-            {
-                min = Vector2.Min(min, c);
-                max = Vector2.Max(max, c);
-            }
-
-            return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        }
     }
 }

@@ -15,6 +15,7 @@ internal sealed class DrawPass
     private readonly Action<RectangleF> enterMask;
     private readonly Action exitMask;
     private IRenderer renderer = null!;
+    private Vector2 nudge;
 
     public DrawPass(World world)
     {
@@ -22,13 +23,14 @@ internal sealed class DrawPass
 
         // Made once: the walk runs every frame and must not allocate.
         visit = DrawObject;
-        enterMask = clip => renderer.PushClip(clip);
+        enterMask = clip => renderer.PushClip(nudge == Vector2.Zero ? clip : new RectangleF(clip.X + nudge.X, clip.Y + nudge.Y, clip.Width, clip.Height));
         exitMask = () => renderer.PopClip();
     }
 
     public void Draw(IRenderer target)
     {
         renderer = target;
+        nudge = world.Nudge.OffsetAt(world.Time.Time);
         renderer.BeginFrame(world.Screen);
         DrawOrder.Walk(world, roots, visit, enterMask, exitMask);
         renderer.EndFrame();
@@ -36,6 +38,11 @@ internal sealed class DrawPass
 
     private void DrawObject(GameObject obj, Matrix3x2 matrix, RectangleF? clip)
     {
+        if (nudge != Vector2.Zero)
+        {
+            matrix *= Matrix3x2.CreateTranslation(nudge);
+        }
+
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Animation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 
@@ -14,7 +15,9 @@ public sealed class ResourceStore
 
     private readonly Dictionary<string, Sprite?> sprites = new();
     private readonly Dictionary<string, Template> templates = new();
+    private readonly Dictionary<string, AnimationClip?> clips = new();
 
+    /// <summary>A store reading from the folder <paramref name="root"/>.</summary>
     public ResourceStore(string root)
     {
         Root = Path.GetFullPath(root);
@@ -108,8 +111,43 @@ public sealed class ResourceStore
         return ext.Length > 0 ? relative[..^ext.Length] : relative;
     }
 
+    /// <summary>
+    /// The animation clip at a resource path ("Animations/Dov/Walk"), read once; null when there
+    /// is no such file or it cannot be read (logged as "file:line: problem").
+    /// </summary>
+    public AnimationClip? LoadAnimationClip(string resourcePath)
+    {
+        if (clips.TryGetValue(resourcePath, out var cached))
+        {
+            return cached;
+        }
+
+        AnimationClip? clip = null;
+        var file = ResolveFile(resourcePath, AnimationClipParser.Extension);
+        if (file != null)
+        {
+            try
+            {
+                clip = AnimationClipParser.Parse(resourcePath + AnimationClipParser.Extension, resourcePath[(resourcePath.LastIndexOf('/') + 1)..], File.ReadAllText(file));
+            }
+            catch (AnimationFormatException e)
+            {
+                Logging.Log.Error(e.Message);
+            }
+            catch (IOException e)
+            {
+                Logging.Log.Error($"{resourcePath}{AnimationClipParser.Extension}: {e.Message}");
+            }
+        }
+
+        clips[resourcePath] = clip;
+        return clip;
+    }
+
+    /// <summary>Registers <paramref name="template"/> under a resource path, as if it were a file there.</summary>
     public void RegisterTemplate(string resourcePath, Template template) => templates[resourcePath] = template;
 
+    /// <summary>The template registered under <paramref name="resourcePath"/>, or null.</summary>
     public Template? LoadTemplate(string resourcePath) => templates.TryGetValue(resourcePath, out var t) ? t : null;
 
     // Resource paths come from tables and scripts: keep them inside the resources folder.

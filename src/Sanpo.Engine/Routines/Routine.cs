@@ -17,6 +17,7 @@ public sealed class Routine
         stack.Push(body);
     }
 
+    /// <summary>The component the routine belongs to; it ends with the owner's disabling or destruction.</summary>
     public Component Owner { get; }
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
@@ -24,10 +25,11 @@ public sealed class Routine
 
     internal object? Waiting { get; set; }
 
-    internal double WaitStart { get; set; }
+    internal long WaitStartTicks { get; set; }
 
     internal int LastStepFrame { get; set; } = -1;
 
+    /// <summary>Ends the routine; it does not run again.</summary>
     public void Stop() => IsDone = true;
 
     /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>
@@ -79,7 +81,7 @@ public sealed class Routine
             }
 
             Waiting = yielded;
-            WaitStart = world.Time.Time;
+            WaitStartTicks = world.Time.Ticks;
             return;
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Engine.Routines;
 
@@ -18,6 +19,7 @@ public sealed class RoutineRunner
         this.world = world;
     }
 
+    /// <summary>Routines running now.</summary>
     public int Count => routines.Count;
 
     internal Routine Start(Component owner, IEnumerator body)
@@ -123,7 +125,7 @@ public sealed class RoutineRunner
         return routine.Waiting switch
         {
             null => true,
-            WaitForSeconds w => world.Time.Time - routine.WaitStart >= w.Seconds - TimeEpsilon.Seconds,
+            WaitForSeconds w => FrameTicks.Reached(world.Time.Ticks - routine.WaitStartTicks, w.Seconds),
             WaitUntil w => w.Condition(),
             WaitWhile w => !w.Condition(),
             WaitForEndOfFrame => true,

@@ -7,13 +7,15 @@ namespace Sanpo.Engine.Time;
 public sealed class GameLocalClock : ILocalClock
 {
     private readonly DateTime start;
-    private readonly EngineTime time;
+    private readonly IFrameClock time;
 
-    public GameLocalClock(DateTime start, EngineTime time)
+    /// <summary>A local clock reading <paramref name="start"/> plus the game time of <paramref name="time"/>.</summary>
+    public GameLocalClock(DateTime start, IFrameClock time)
     {
         this.start = DateTime.SpecifyKind(start, DateTimeKind.Local);
         this.time = time;
     }
 
-    public DateTime Now => start + TimeSpan.FromSeconds(time.Time);
+    /// <inheritdoc/>
+    public DateTime Now => start + TimeSpan.FromTicks((long)((Int128)time.Ticks * TimeSpan.TicksPerSecond / FrameTicks.PerSecond));
 }

@@ -9,21 +9,17 @@ public sealed class GameRandom
     // 2^24 steps keep every step exactly representable as a float.
     private const int RealSteps = 1 << 24;
 
-    private Random random;
+    private readonly Random random;
 
+    /// <summary>A generator seeded with <paramref name="seed"/>.</summary>
     public GameRandom(int seed)
     {
         Seed = seed;
         random = new Random(seed);
     }
 
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        random = new Random(seed);
-    }
+    /// <summary>The seed the generator started from.</summary>
+    public int Seed { get; }
 
     /// <summary>An integer in [a, b): b is never drawn. With b ≤ a the result is a.</summary>
     public int Range(int a, int b) => b <= a ? a : random.Next(a, b);

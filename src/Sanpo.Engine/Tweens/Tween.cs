@@ -1,4 +1,5 @@
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Engine.Tweens;
 
@@ -11,40 +12,49 @@ public abstract class Tween
 {
     private readonly World world;
     private Action? onComplete;
-    private double createdAt;
+    private long createdAt;
 
+    /// <summary>Starts a tween of <paramref name="target"/> lasting <paramref name="duration"/> seconds (negative counts as 0).</summary>
     protected Tween(GameObject target, float duration)
     {
         world = target.World;
         Target = target;
         Duration = Math.Max(0f, duration);
-        createdAt = world.Time.Time;
+        createdAt = world.Time.Ticks;
         world.Tweens.Add(this);
     }
 
     /// <summary>The object the tween belongs to; cancelling that object's tweens stops it.</summary>
     public GameObject Target { get; }
 
+    /// <summary>How long the change takes, in seconds.</summary>
     public float Duration { get; }
 
+    /// <summary>Seconds before the change begins.</summary>
     public float Delay { get; private set; }
 
+    /// <summary>How progress is shaped over the duration.</summary>
     public Ease Ease { get; private set; } = Ease.Linear;
 
+    /// <summary>True once the tween reached its end.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>True once the tween was stopped before its end.</summary>
     public bool IsKilled { get; private set; }
 
+    /// <summary>True while the tween is neither complete nor killed.</summary>
     public bool IsActive => !IsComplete && !IsKilled;
 
     internal bool HasBegun { get; private set; }
 
+    /// <summary>Shapes progress with <paramref name="ease"/>; returns the tween.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
         return this;
     }
 
+    /// <summary>Waits <paramref name="seconds"/> before the change begins; returns the tween.</summary>
     public Tween SetDelay(float seconds)
     {
         Delay = Math.Max(0f, seconds);
@@ -90,8 +100,8 @@ public abstract class Tween
             return false;
         }
 
-        var elapsed = world.Time.Time - createdAt - Delay;
-        if (elapsed < -TimeEpsilon.Seconds)
+        var sinceCreated = world.Time.Ticks - createdAt;
+        if (!FrameTicks.Reached(sinceCreated, Delay))
         {
             return true;
         }
@@ -102,12 +112,13 @@ public abstract class Tween
             Begin();
         }
 
-        if (Duration <= 0f || elapsed >= Duration - TimeEpsilon.Seconds)
+        if (Duration <= 0f || FrameTicks.Reached(sinceCreated, Delay + Duration))
         {
             Finish();
             return false;
         }
 
+        var elapsed = FrameTicks.ToSeconds(sinceCreated) - Delay;
         Apply(EaseFunctions.Evaluate(Ease, (float)(elapsed / Duration)));
         return true;
     }

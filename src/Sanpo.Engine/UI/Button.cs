@@ -1,5 +1,6 @@
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
+using Sanpo.Engine.Time;
 
 namespace Sanpo.Engine.UI;
 
@@ -23,7 +24,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     private Graphic? targetGraphic;
     private Color fadeFrom;
     private Color fadeTo;
-    private double fadeStart;
+    private long fadeStart;
     private bool fading;
 
     /// <summary>Called, in order, on every tap while the button is interactable.</summary>
@@ -114,15 +115,15 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
             return;
         }
 
-        var elapsed = World.Time.Time - fadeStart;
-        if (FadeDuration <= 0 || elapsed >= FadeDuration - TimeEpsilon.Seconds)
+        var elapsed = World.Time.Ticks - fadeStart;
+        if (FadeDuration <= 0 || FrameTicks.Reached(elapsed, FadeDuration))
         {
             targetGraphic.Tint = fadeTo;
             fading = false;
             return;
         }
 
-        targetGraphic.Tint = Color.Lerp(fadeFrom, fadeTo, (float)(elapsed / FadeDuration));
+        targetGraphic.Tint = Color.Lerp(fadeFrom, fadeTo, (float)(FrameTicks.ToSeconds(elapsed) / FadeDuration));
     }
 
     /// <inheritdoc/>
@@ -187,7 +188,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
         fadeFrom = targetGraphic.Tint;
         fadeTo = to;
-        fadeStart = World.Time.Time;
+        fadeStart = World.Time.Ticks;
         fading = true;
     }
 }

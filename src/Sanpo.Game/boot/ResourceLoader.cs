@@ -7,8 +7,9 @@ using Sanpo.Engine.UI;
 namespace Sanpo.Game.Boot;
 
 /// <summary>
-/// The game data tables, parsed once per process (the talk table at every encounter), the
-/// sprite lookups by id, and the choice of walk stage and walk talks.
+/// The game data tables, loaded once per process (the talk table at every encounter), the
+/// sprite lookups by id, and the choice of walk stage and walk talks. The tables' parsers are
+/// in <see cref="GameTables"/>, the talks' filters and draw in <see cref="TalkSelection"/>.
 /// </summary>
 public static class ResourceLoader
 {
@@ -51,39 +52,37 @@ public static class ResourceLoader
     /// <summary>Walk stages in file order.</summary>
     public static List<SanpoStageData> sanpoStageDatas = new();
 
-    private const string ChapterWord = "Chapter";
-
     /// <summary>Loads the item, gift, character, quest, trade and walk-stage tables, each only while it is still empty.</summary>
     public static void LoadResources()
     {
         if (itemDatas.Count == 0)
         {
-            itemDatas = LoadTable(itemDataPath, ParseItems);
+            itemDatas = LoadTable(itemDataPath, GameTables.ParseItems);
         }
 
         if (giftDatas.Count == 0)
         {
-            giftDatas = LoadTable(giftDataPath, ParseGifts);
+            giftDatas = LoadTable(giftDataPath, GameTables.ParseGifts);
         }
 
         if (characterDatas.Count == 0)
         {
-            characterDatas = LoadTable(charaDataPath, ParseCharacters);
+            characterDatas = LoadTable(charaDataPath, GameTables.ParseCharacters);
         }
 
         if (questDatas.Count == 0)
         {
-            questDatas = LoadTable(questDataPath, ParseQuests);
+            questDatas = LoadTable(questDataPath, GameTables.ParseQuests);
         }
 
         if (exChangeDatas.Count == 0)
         {
-            exChangeDatas = LoadTable(tradeDataPath, ParseTrades);
+            exChangeDatas = LoadTable(tradeDataPath, GameTables.ParseTrades);
         }
 
         if (sanpoStageDatas.Count == 0)
         {
-            sanpoStageDatas = LoadTable(sanpoStageDataPath, ParseStages);
+            sanpoStageDatas = LoadTable(sanpoStageDataPath, GameTables.ParseStages);
         }
     }
 
@@ -156,141 +155,21 @@ public static class ResourceLoader
     /// among the rows whose time, area, stage and chapter filters pass (in that order).
     /// Empty when no row passes.
     /// </summary>
-    public static List<SanpoCharacterData> GetCharacterData(TimeState time, SanpoStageData sanpoStageData, int chapterflag, int characterCnt, List<string>? clearStoryList)
-    {
-        var candidates = new List<SanpoCharacterData>();
-        var text = World.Current.Resources.LoadText(talkDataPath);
-        if (text == null)
-        {
-            Log.Error(talkDataPath + "は存在していません");
-        }
-        else
-        {
-            var problems = new List<string>();
-            foreach (var (row, _) in DataTable.Parse(FileName(talkDataPath), text, 6, row => row.Int(0, "characterID"), problems))
-            {
-                if (TimeCheck(row.Text(1), time)
-                    && AreaCheck(row.Text(2), sanpoStageData.areaName)
-                    && StageCheck(row.Text(3), sanpoStageData.stageName)
-                    && ChapterCheck(row.Text(4), chapterflag, clearStoryList))
-                {
-                    candidates.Add(new SanpoCharacterData(row.Int(0, "characterID"), row.Text(5)));
-                }
-            }
+    public static List<SanpoCharacterData> GetCharacterData(TimeState time, SanpoStageData sanpoStageData, int chapterflag, int characterCnt, List<string>? clearStoryList) =>
+        TalkSelection.Draw(talkDataPath, time, sanpoStageData, chapterflag, characterCnt, clearStoryList);
 
-            LogProblems(problems);
-        }
+    /// <summary>The time filter of the talk table (see <see cref="TalkSelection.TimeCheck"/>).</summary>
+    public static bool TimeCheck(string targetTime, TimeState time) => TalkSelection.TimeCheck(targetTime, time);
 
-        var result = new List<SanpoCharacterData>();
-        if (candidates.Count == 0)
-        {
-            if (characterCnt > 0)
-            {
-                Log.Error($"{sanpoStageData.stageName} ({time}, Chapter {chapterflag}) に会えるキャラクターがいません");
-            }
+    /// <summary>The area filter of the talk table (see <see cref="TalkSelection.AreaCheck"/>).</summary>
+    public static bool AreaCheck(string targetArea, string areaName) => TalkSelection.AreaCheck(targetArea, areaName);
 
-            return result;
-        }
+    /// <summary>The stage filter of the talk table (see <see cref="TalkSelection.StageCheck"/>).</summary>
+    public static bool StageCheck(string targetStage, string stageName) => TalkSelection.StageCheck(targetStage, stageName);
 
-        for (var i = 0; i < characterCnt; i++)
-        {
-            var candidate = candidates[World.Current.Random.Range(0, candidates.Count)];
-            if (!result.Contains(candidate))
-            {
-                result.Add(candidate);
-            }
-        }
-
-        return result;
-    }
-
-    /// <summary>The time filter: "All", or the name of the phase (0 Morning, 1 Evening, anything else Night).</summary>
-    public static bool TimeCheck(string targetTime, TimeState time)
-    {
-        var phase = (int)time switch
-        {
-            0 => "Morning",
-            1 => "Evening",
-            _ => "Night",
-        };
-        return targetTime == "All" || targetTime == phase;
-    }
-
-    /// <summary>The area filter: "All", or the stage's area exactly.</summary>
-    public static bool AreaCheck(string targetArea, string areaName) => targetArea == "All" || targetArea == areaName;
-
-    /// <summary>The stage filter: "All", or the stage's name exactly.</summary>
-    public static bool StageCheck(string targetStage, string stageName) => targetStage == "All" || targetStage == stageName;
-
-    /// <summary>
-    /// The chapter filter: "All"; "ChapterNC" when chapter N is in the clear list; "ChapterN"
-    /// when at least N chapters are unlocked. A filter without "Chapter" is logged; one that
-    /// names no number fails.
-    /// </summary>
-    public static bool ChapterCheck(string targetChapterData, int chapterflag, List<string>? clearStoryList)
-    {
-        if (targetChapterData == "All")
-        {
-            return true;
-        }
-
-        if (!targetChapterData.Contains(ChapterWord, StringComparison.Ordinal))
-        {
-            Log.Error(targetChapterData + "には Chapter が含まれていません");
-        }
-
-        if (targetChapterData.EndsWith('C'))
-        {
-            return clearStoryList != null && clearStoryList.Contains(targetChapterData.TrimEnd('C'));
-        }
-
-        // A filter too short or without a number passes nothing instead of stopping the walk.
-        if (targetChapterData.Length < ChapterWord.Length
-            || !int.TryParse(targetChapterData.AsSpan(ChapterWord.Length), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var chapter))
-        {
-            return false;
-        }
-
-        return chapter <= chapterflag;
-    }
-
-    /// <summary>Parses the item table.</summary>
-    public static Dictionary<int, ItemData> ParseItems(string fileName, string text, ICollection<string> problems) =>
-        DataTable.ParseMap(fileName, text, 5, row => (row.Int(0, "id"), new ItemData(row.Text(1), row.Text(2), row.Text(3), ItemData.ParseCategory(row.Text(4)))), problems);
-
-    /// <summary>Parses the gift table.</summary>
-    public static Dictionary<int, GiftData> ParseGifts(string fileName, string text, ICollection<string> problems) =>
-        DataTable.ParseMap(fileName, text, 2, row =>
-        {
-            var id = row.Int(0, "itemID");
-            return (id, new GiftData(id, row.Text(1)));
-        }, problems);
-
-    /// <summary>Parses the character table.</summary>
-    public static Dictionary<int, CharacterData> ParseCharacters(string fileName, string text, ICollection<string> problems) =>
-        DataTable.ParseMap(fileName, text, 6, row => (row.Int(0, "id"), new CharacterData(row.Text(1), row.Text(2), row.Int(3, "questID"), row.Int(4, "giftItemID"), row.Text(5))), problems);
-
-    /// <summary>Parses the quest table.</summary>
-    public static Dictionary<int, QuestExChangeData> ParseQuests(string fileName, string text, ICollection<string> problems) =>
-        DataTable.ParseMap(fileName, text, 4, row => (row.Int(0, "id"), new QuestExChangeData(row.Int(1, "characterID"), row.Int(2, "itemID"), row.Int(3, "leafnum"))), problems);
-
-    /// <summary>Parses the trade table.</summary>
-    public static Dictionary<int, ExChangeData> ParseTrades(string fileName, string text, ICollection<string> problems) =>
-        DataTable.ParseMap(fileName, text, 3, row => (row.Int(0, "id"), new ExChangeData(row.Int(1, "itemID"), row.Int(2, "leafnum"))), problems);
-
-    /// <summary>Parses the walk-stage table; stages have no id.</summary>
-    public static List<SanpoStageData> ParseStages(string fileName, string text, ICollection<string> problems) =>
-        DataTable.Parse(fileName, text, 5, row => new SanpoStageData(row.Text(0), row.Text(1), row.Text(2), new Vector2(row.Int(3, "x"), row.Int(4, "y"))), problems)
-            .Select(r => r.Record)
-            .ToList();
-
-    /// <summary>Parses the talk table for checking; the game itself reads it in <see cref="GetCharacterData"/>.</summary>
-    public static List<TableRow> ParseTalks(string fileName, string text, ICollection<string> problems) =>
-        DataTable.Parse(fileName, text, 6, row =>
-        {
-            row.Int(0, "characterID");
-            return row;
-        }, problems).Select(r => r.Record).ToList();
+    /// <summary>The chapter filter of the talk table (see <see cref="TalkSelection.ChapterCheck"/>).</summary>
+    public static bool ChapterCheck(string targetChapterData, int chapterflag, List<string>? clearStoryList) =>
+        TalkSelection.ChapterCheck(targetChapterData, chapterflag, clearStoryList);
 
     /// <summary>Every format problem of the seven tables, as "file:line: problem" (a missing table as "file: missing").</summary>
     public static List<string> CheckTables(ResourceStore resources)
@@ -301,20 +180,20 @@ public static class ResourceLoader
             var text = resources.LoadText(path);
             if (text == null)
             {
-                problems.Add($"{FileName(path)}: missing");
+                problems.Add($"{GameTables.FileName(path)}: missing");
                 return;
             }
 
-            parse(FileName(path), text, problems);
+            parse(GameTables.FileName(path), text, problems);
         }
 
-        Check(itemDataPath, ParseItems);
-        Check(giftDataPath, ParseGifts);
-        Check(charaDataPath, ParseCharacters);
-        Check(questDataPath, ParseQuests);
-        Check(tradeDataPath, ParseTrades);
-        Check(sanpoStageDataPath, ParseStages);
-        Check(talkDataPath, ParseTalks);
+        Check(itemDataPath, GameTables.ParseItems);
+        Check(giftDataPath, GameTables.ParseGifts);
+        Check(charaDataPath, GameTables.ParseCharacters);
+        Check(questDataPath, GameTables.ParseQuests);
+        Check(tradeDataPath, GameTables.ParseTrades);
+        Check(sanpoStageDataPath, GameTables.ParseStages);
+        Check(talkDataPath, GameTables.ParseTalks);
         return problems;
     }
 
@@ -336,8 +215,6 @@ public static class ResourceLoader
         sanpoStageDatas = new List<SanpoStageData>();
     }
 
-    private static string FileName(string resourcePath) => resourcePath + ".csv";
-
     private static T LoadTable<T>(string path, Func<string, string, ICollection<string>, T> parse)
         where T : new()
     {
@@ -349,17 +226,9 @@ public static class ResourceLoader
         }
 
         var problems = new List<string>();
-        var table = parse(FileName(path), text, problems);
-        LogProblems(problems);
+        var table = parse(GameTables.FileName(path), text, problems);
+        GameTables.LogProblems(problems);
         return table;
-    }
-
-    private static void LogProblems(List<string> problems)
-    {
-        foreach (var problem in problems)
-        {
-            Log.Error(problem);
-        }
     }
 
     private static Sprite? Sprite(string path) => World.Current.Resources.LoadSprite(path);

@@ -5,6 +5,7 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
@@ -27,11 +28,6 @@ public sealed class TitleManager : Component
     /// <summary>The sound of the start button.</summary>
     public const string StartSound = "gamestart";
 
-    /// <summary>The walk, for a player who has finished the tutorial.</summary>
-    public const string SanpoScene = "Sanpo";
-
-    /// <summary>The walk tutorial, for everyone else.</summary>
-    public const string TutorialScene = "TutorialSanpo";
 
     /// <summary>The material property the tint shader reads the day phase from.</summary>
     public const string GameTimeProperty = "_GameTime";
@@ -40,6 +36,9 @@ public sealed class TitleManager : Component
     public const string FlashName = "Img_TitleFlash";
 
     // Whole canvas widths: the pictures jump by W and wrap once past -H.
+    // The white flash fades out over this many seconds.
+    private const float FlashSeconds = 0.5f;
+
     private const int W = ScreenSize.DefaltTargetWidth;
     private const int H = W / 2;
 
@@ -78,7 +77,7 @@ public sealed class TitleManager : Component
             return;
         }
 
-        var next = UserStatus.userData.tutorialEnd ? SanpoScene : TutorialScene;
+        var next = UserStatus.userData.tutorialEnd ? SceneNames.Sanpo : SceneNames.TutorialSanpo;
         StartRoutine(SceneChangeButton.ChangeScene(next));
     }
 
@@ -216,19 +215,8 @@ public sealed class TitleManager : Component
 
         // Only a picture: a tap in the first half second still reaches the button.
         image.RaycastTarget = false;
-        while (true)
-        {
-            if (image.Color.A > 0f)
-            {
-                image.Color = image.Color.WithAlpha(image.Color.A - (2f * World.Time.DeltaTime));
-                yield return null;
-            }
-            else
-            {
-                GameObject.Destroy(flash);
-                yield break;
-            }
-        }
+        var fade = image.FadeTo(0f, FlashSeconds).OnComplete(() => GameObject.Destroy(flash));
+        yield return new WaitWhile(() => fade.IsActive);
     }
 
     /// <summary>Back to the process-start state: the boot work has not run.</summary>

@@ -2,6 +2,8 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Game.Platform;
 
+using Sanpo.Game.Leaves;
+
 namespace Sanpo.Game.Boot;
 
 /// <summary>
@@ -18,12 +20,6 @@ public static class UserStatus
 
     /// <summary>Save-store key where a saved record that could not be read is kept aside.</summary>
     public const string brokenDataKey = "data.unreadable";
-
-    /// <summary>Seconds away that fill the leaf stack (one leaf per 36 s).</summary>
-    public const int MAX_TIME = 10800;
-
-    /// <summary>The most leaves the stack holds.</summary>
-    public const int MAX_LEAF = 300;
 
     private static UserData? data;
     private static bool saveBlocked;
@@ -195,14 +191,14 @@ public static class UserStatus
         var elapsed = (World.Current.LocalClock.Now - record.previousTime).TotalSeconds;
 
         // Single precision, divide first: the amounts players got on the phone depend on it.
-        float rate = (float)elapsed / (float)MAX_TIME;
-        float product = rate * (float)MAX_LEAF;
+        float rate = (float)elapsed / (float)LeafSpawner.MAX_TIME;
+        float product = rate * (float)LeafSpawner.MAX_LEAF;
         double gain = MathF.Floor(product);
 
         // Clamp before going back to int, so a clock years away cannot wrap the sum around.
         var before = record.leafstack;
-        record.leafstack = (int)Math.Clamp(record.leafstack + gain, 0, MAX_LEAF);
-        Leaves.LeafLedger.Record("accrual", record.leafstack - before);
+        record.leafstack = (int)Math.Clamp(record.leafstack + gain, 0, LeafSpawner.MAX_LEAF);
+        LeafLedger.Record("accrual", record.leafstack - before);
     }
 
     /// <summary>Marks now as the moment of the last accrual.</summary>

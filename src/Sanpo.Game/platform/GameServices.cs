@@ -27,6 +27,14 @@ public static class GameServices
     /// <summary>Whether the user allows the app's notifications.</summary>
     public static INotificationPermission NotificationPermission { get; set; } = new MemoryNotificationPermission();
 
+    /// <summary>The vibrator service; on a desktop a nudge of the picture.</summary>
+    public static IVibrator Vibrator { get; set; } = new PictureNudgeVibrator();
+    /// <summary>The screen grab screenshots take their picture from.</summary>
+    public static IScreenCapture ScreenCapture { get; set; } = new NoScreenCapture();
+
+    /// <summary>The share sheet a screenshot is handed to.</summary>
+    public static IShareSheet ShareSheet { get; set; } = new MemoryShareSheet();
+
     static GameServices() => UseMemoryAnalytics(new MemoryAnalytics());
 
     /// <summary>Puts one in-memory stand-in behind all four analytics-type services.</summary>
@@ -44,6 +52,9 @@ public static class GameServices
         SaveStore = new MemorySaveStore();
         ItemWallet = new MemoryItemWallet();
         NotificationPermission = new MemoryNotificationPermission();
+        Vibrator = new PictureNudgeVibrator();
+        ScreenCapture = new NoScreenCapture();
+        ShareSheet = new MemoryShareSheet();
         UseMemoryAnalytics(new MemoryAnalytics());
     }
 }

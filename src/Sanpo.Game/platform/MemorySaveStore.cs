@@ -6,9 +6,6 @@ public sealed class MemorySaveStore : ISaveStore
     private readonly Dictionary<string, string> strings = new();
     private readonly Dictionary<string, bool> flags = new();
 
-    /// <summary>Every key holding a text value, for tests.</summary>
-    public IReadOnlyDictionary<string, string> Strings => strings;
-
     /// <summary>How many writes have been made, for tests of the save points.</summary>
     public int SaveCount { get; private set; }
 

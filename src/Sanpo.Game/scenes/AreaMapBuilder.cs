@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
 
@@ -12,6 +14,9 @@ public static class AreaMapBuilder
 {
     /// <summary>The map's object name, looked up by the walk.</summary>
     public const string MapName = "Dialog_Sanpo";
+
+    /// <summary>The dog's marker on the map.</summary>
+    public const string MarkerName = "Img_DovMarker";
 
     /// <summary>The five areas: name, caption, place on the map.</summary>
     public static readonly (string Area, string Caption, Vector2 Position)[] Areas =
@@ -43,24 +48,28 @@ public static class AreaMapBuilder
     /// </summary>
     public static GameObject Build(GameObject parent, string dovArea, Action<Button, string> wireArea, Action close)
     {
-        var map = SceneKit.Picture(MapName, parent, "Sprites/UI/AreaMap", new Vector2(1000, 1400), new Vector2(0, -1920), SceneKit.Panel, catchesTaps: true).GameObject;
+        var map = UiKit.Picture(MapName, parent, "Sprites/UI/AreaMap", new Vector2(1000, 1400), new Vector2(0, -1920), Palette.Panel, catchesTaps: true).GameObject;
         // The question sits on a green plate so it reads over the map's trees and river.
-        SceneKit.Picture("Img_MapTitlePlate", map, "Sprites/UI/NamePlate", new Vector2(640, 104), new Vector2(-30, 612), SceneKit.Leaf);
-        SceneKit.Label("Text_MapTitle", map, "どこへ おさんぽする？", 48, new Vector2(560, 90), new Vector2(-30, 618), Color.White);
+        UiKit.Picture("Img_MapTitlePlate", map, "Sprites/UI/NamePlate", new Vector2(640, 104), new Vector2(-30, 612), Palette.Leaf);
+        UiKit.Label("Text_MapTitle", map, "どこへ おさんぽする？", 48, new Vector2(560, 90), new Vector2(-30, 618), Color.White);
 
         foreach (var (area, caption, position) in Areas)
         {
-            var button = SceneKit.MakeButton("Button_" + area, map, "Sprites/UI/AreaMarker", new Vector2(180, 180), position, SceneKit.Leaf);
+            var button = UiKit.MakeButton("Button_" + area, map, "Sprites/UI/AreaMarker", new Vector2(180, 180), position, Palette.Leaf);
             wireArea(button, area);
             // The caption sits on the marker's own label plate (y 136–176 of the picture).
-            SceneKit.Label("Text_Area", button.GameObject, caption, 32, new Vector2(160, 44), new Vector2(0, -66));
+            UiKit.Label("Text_Area", button.GameObject, caption, 32, new Vector2(160, 44), new Vector2(0, -66));
         }
 
-        SceneKit.MakeButton("Button_CloseMap", map, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 620), SceneKit.PanelDeep, close);
+        UiKit.MakeButton("Button_CloseMap", map, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 620), Palette.PanelDeep, close);
 
         // The walk itself moves the marker to the stage it draws; until then it shows the requested area.
-        var dov = SceneKit.Picture("Img_DovMarker", map, "Sprites/UI/DovMarker", new Vector2(120, 120), AreaPosition(dovArea) ?? Vector2.Zero, SceneKit.LeafDark);
+        var dov = UiKit.Picture(MarkerName, map, "Sprites/UI/DovMarker", new Vector2(120, 120), AreaPosition(dovArea) ?? Vector2.Zero, Palette.LeafDark);
         dov.GameObject.SetActive(AreaPosition(dovArea) != null);
+        // A gentle pulse says "you are here" (a scale, so it never fights the marker's moves).
+        var pulse = dov.GameObject.AddComponent<AutoScale>();
+        pulse.size = 1.12f;
+        pulse.time = 1.2f;
         return map;
     }
 }

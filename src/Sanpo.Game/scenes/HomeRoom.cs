@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Boot;
+using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -21,6 +21,9 @@ internal sealed class HomeRoom
         Frame = frame;
     }
 
+    /// <summary>Where Dov rests in the room, in the piece area's units.</summary>
+    public static readonly Vector2 DovRestPosition = new(0, -760);
+
     /// <summary>The frame the home's builder fills in.</summary>
     public SceneFrame Frame { get; }
 
@@ -28,29 +31,41 @@ internal sealed class HomeRoom
     public static HomeRoom Begin(bool storyPanel)
     {
         var frame = SceneFrameBuilder.Begin("おうち", leafInHeader: false, cameraInHeader: false);
-        SceneFrameBuilder.RoomBackground(frame.GameArea);
+        var (wall, floor) = SceneFrameBuilder.RoomBackground(frame.GameArea);
+        var drawer = frame.GameArea.AddComponent<FurnitureDrawer>();
+        drawer.wallRenderer = wall;
+        drawer.floorRenderer = floor;
+        drawer.objectArea = RemakePanelBuilder.PieceArea("ObjectArea", frame.GameArea);
+        drawer.furniture = RemakePanelBuilder.PieceTemplate();
 
-        // Dov rests on the floor until his own puppet and the furniture move in.
-        var dov = SceneKit.Picture("Img_Dov", frame.GameArea, "Sprites/Emoji/UI/dog-face", new Vector2(240, 240), new Vector2(0, -400), Color.Clear);
-        var breathe = dov.GameObject.AddComponent<TitleIdleMotion>();
-        breathe.scaleAmount = 0.03f;
-        breathe.period = 2.4f;
+        // Dov rests on the floor among the pieces, in the room's depth order; a tap on the floor sends him there.
+        var dov = DovPuppet.Template.Instantiate(drawer.objectArea);
+        dov.Transform.LocalPosition = new Vector3(DovRestPosition, 0);
+        dov.AddComponent<DovBrain>();
+        floor.RaycastTarget = true;
+        floor.GameObject.AddComponent<RoomFloorTap>().dov = dov.GetComponent<DovBrain>();
+        // At home he can be patted: his whole body catches the tap.
+        var catcher = dov.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var touch = dov.AddComponent<HomeDovTouch>();
+        touch.emotes = EmoteBalloons.Build(dov.FindChild("head")!, HomeDovTouch.EmotePosition);
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
-        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close, "Sprites/Emoji/UI/shop");
+        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close);
+        ExChangePanelBuilder.Fill(frame.Items.exChangePanel);
         if (storyPanel)
         {
             frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close, "Sprites/Emoji/UI/story");
         }
 
-        frame.Items.remakePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Remake", "もようがえ", Close, "Sprites/Emoji/Furniture/Sofa");
+        frame.Items.remakePanel = RemakePanelBuilder.Build(frame.PanelLayer, drawer, Close);
         return room;
     }
 
     /// <summary>The footer's shop button at <paramref name="x"/>; it opens the shop.</summary>
     public GameObject ExChangeButton(float x) =>
-        SceneKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
+        UiKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
 
     /// <summary>Moves the state machine to <paramref name="state"/>; before <see cref="Finish"/> nothing happens.</summary>
     public void ChangeState(UIState state) => manager?.ChangeState(state);

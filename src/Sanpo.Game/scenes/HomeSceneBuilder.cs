@@ -7,9 +7,6 @@ namespace Sanpo.Game.Scenes;
 /// <summary>The home room: the room, the three panels (shop, stories, room layout) and a footer of five buttons.</summary>
 public static class HomeSceneBuilder
 {
-    /// <summary>The scene's name.</summary>
-    public const string SceneName = "Home";
-
     /// <summary>Builds the home into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
@@ -17,13 +14,13 @@ public static class HomeSceneBuilder
         var frame = room.Frame;
 
         var footer = frame.Footer;
-        var sanpo = SceneKit.FooterButton("Button_Sanpo", footer, "Sprites/UI/ButtonSanpo", "さんぽ", -432);
+        var sanpo = UiKit.FooterButton("Button_Sanpo", footer, "Sprites/UI/ButtonSanpo", "さんぽ", -432);
         var changer = sanpo.GameObject.AddComponent<SceneChangeButton>();
-        sanpo.OnClick.AddListener(() => changer.ChangeScene("Sanpo"));
+        sanpo.OnClick.AddListener(() => changer.ChangeScene(SceneNames.Sanpo));
         var exChange = room.ExChangeButton(-216);
-        var story = SceneKit.FooterButton("Button_Story", footer, "Sprites/UI/ButtonStory", "おはなし", 0, () => room.ChangeState(UIState.Story));
+        var story = UiKit.FooterButton("Button_Story", footer, "Sprites/UI/ButtonStory", "おはなし", 0, () => room.ChangeState(UIState.Story));
         var remake = RemakeButton(footer, 216);
-        var camera = SceneKit.FooterButton("Button_Camera", footer, "Sprites/UI/ButtonCamera", "カメラ", 432);
+        var camera = UiKit.FooterButton("Button_Camera", footer, "Sprites/UI/ButtonCamera", "カメラ", 432);
 
         frame.Items.sanpoButton = sanpo.GameObject;
         frame.Items.exChangeButton = exChange;
@@ -32,7 +29,7 @@ public static class HomeSceneBuilder
         frame.Items.pictureButton = camera.GameObject;
         room.Finish();
 
-        var home = SceneKit.Node("HomeManager", frame.Canvas, SceneKit.CanvasSize);
+        var home = UiKit.Node("HomeManager", frame.Canvas, UiKit.CanvasSize);
         home.AddComponent<HomeManager>().reviewWindow = ReviewWindowTemplate.Create();
     }
 
@@ -42,11 +39,11 @@ public static class HomeSceneBuilder
     /// </summary>
     public static GameObject RemakeButton(GameObject footer, float x)
     {
-        var button = SceneKit.FooterButton("Button_Remake", footer, "Sprites/UI/ButtonRemake", "もようがえ", x);
+        var button = UiKit.FooterButton("Button_Remake", footer, "Sprites/UI/ButtonRemake", "もようがえ", x);
         button.Transition = Sanpo.Engine.UI.ButtonTransition.None;
         if (button.TargetGraphic != null)
         {
-            button.TargetGraphic.Color = SceneKit.Disabled;
+            button.TargetGraphic.Color = Palette.Disabled;
         }
 
         return button.GameObject;

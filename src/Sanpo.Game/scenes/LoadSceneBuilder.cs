@@ -8,9 +8,6 @@ namespace Sanpo.Game.Scenes;
 /// <summary>The loading scene laid over the old scene: a full-screen picture, a talk picture and a small loading line.</summary>
 public static class LoadSceneBuilder
 {
-    /// <summary>The scene's name.</summary>
-    public const string SceneName = SceneChangeButton.LoadSceneName;
-
     /// <summary>Above every scene's own canvas, below the ad banners and the gate's windows.</summary>
     public const int CanvasSortingOrder = 800;
 
@@ -23,17 +20,17 @@ public static class LoadSceneBuilder
     /// <summary>Builds the loading scene into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
-        var canvas = SceneKit.Node("UICanvas", null, SceneKit.CanvasSize);
+        var canvas = UiKit.Node("UICanvas", null, UiKit.CanvasSize);
         canvas.SortingOrder = CanvasSortingOrder;
 
         // It catches every tap: nothing of the scene underneath may be touched while loading.
-        SceneKit.Picture("Img_LoadingBackground", canvas, "Sprites/UI/LoadingBackground", SceneKit.CanvasSize, Vector2.Zero, SceneKit.Panel, catchesTaps: true);
-        var talk = SceneKit.Picture("Img_Talk", canvas, "Sprites/UI/LoadingTalk1", new Vector2(900, 600), new Vector2(0, 330), SceneKit.PanelDeep);
+        UiKit.Picture("Img_LoadingBackground", canvas, "Sprites/UI/LoadingBackground", UiKit.CanvasSize, Vector2.Zero, Palette.Panel, catchesTaps: true);
+        var talk = UiKit.Picture("Img_Talk", canvas, "Sprites/UI/LoadingTalk1", new Vector2(900, 600), new Vector2(0, 330), Palette.PanelDeep);
 
-        var label = SceneKit.Label("Text_Loading", canvas, "よみこみ中…", 40, new Vector2(600, 70), new Vector2(0, -160), SceneKit.TextSoft);
+        var label = UiKit.Label("Text_Loading", canvas, "よみこみ中…", 40, new Vector2(600, 70), new Vector2(0, -160), Palette.TextSoft);
         label.GameObject.AddComponent<LoadingLabelMotion>();
 
-        var managerObject = SceneKit.Node("LoadSceneManager", canvas, Vector2.Zero);
+        var managerObject = UiKit.Node("LoadSceneManager", canvas, Vector2.Zero);
         var manager = managerObject.AddComponent<LoadSceneManager>();
         manager.image = talk;
         foreach (var path in TalkPaths)

@@ -26,6 +26,9 @@ public static class OptionWindowTemplate
     /// <summary>The close button.</summary>
     public const string CloseButtonName = "Button_CloseOption";
 
+    /// <summary>The button that opens the debug panel (runs started for testing only).</summary>
+    public const string DebugButtonName = "Button_OpenDebug";
+
     /// <summary>Picture of a switch that is on.</summary>
     public const string ToggleOnSprite = "Sprites/UI/ToggleOn";
 
@@ -37,11 +40,11 @@ public static class OptionWindowTemplate
 
     private static GameObject Build(StoreSettings store)
     {
-        var root = SceneKit.Node(WindowName, null, SceneKit.CanvasSize);
-        SceneKit.Picture("Img_Dimmer", root, "Sprites/UI/Dimmer", SceneKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
+        var root = UiKit.Node(WindowName, null, UiKit.CanvasSize);
+        UiKit.Dimmer("Img_Dimmer", root);
 
-        var card = SceneKit.Picture("Img_Window", root, "Sprites/UI/Window", new Vector2(900, 1100), Vector2.Zero, SceneKit.Panel, catchesTaps: true).GameObject;
-        SceneKit.Label("Text_OptionTitle", card, "せってい", 56, new Vector2(500, 90), new Vector2(0, 484), Color.White);
+        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/Window", new Vector2(900, 1100), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
+        UiKit.Label("Text_OptionTitle", card, "せってい", 56, new Vector2(500, 90), new Vector2(0, 484), Color.White);
 
         var bgm = SettingRow(card, "Row_BGM", "おんがく", "Sprites/Emoji/UI/music-notes", 230, BgmButtonName);
         var bgmButton = bgm.AddComponent<BGMButton>();
@@ -51,26 +54,33 @@ public static class OptionWindowTemplate
         var seButton = se.AddComponent<SEButton>();
         (seButton.on, seButton.off, seButton.img) = Pictures(se);
 
-        var contact = SceneKit.MakeButton(ContactButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Color.FromHex("#F9A03F"));
-        SceneKit.Label("Text_Contact", contact.GameObject, "おといあわせ", 44, new Vector2(420, 100), Vector2.Zero, Color.White);
+        var contact = UiKit.MakeButton(ContactButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Palette.Orange);
+        UiKit.Label("Text_Contact", contact.GameObject, "おといあわせ", 44, new Vector2(420, 100), Vector2.Zero, Color.White);
         var link = contact.GameObject.AddComponent<URLButton>();
         var url = store.WebUrl;
         contact.OnClick.AddListener(() => link.OpenURL(url));
 
-        var close = SceneKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -390), SceneKit.Leaf, catchesTaps: true).GameObject;
+        if (DebugPanelBuilder.Available)
+        {
+            // Only in a run started for testing: a small, plain button in the window's corner.
+            var debug = UiKit.MakeButton(DebugButtonName, card, "Sprites/UI/ButtonSmall", new Vector2(180, 90), new Vector2(330, -500), Palette.PanelDeep, () => DebugPanelBuilder.Open());
+            UiKit.Label("Text", debug.GameObject, "デバッグ", 30, new Vector2(160, 60), Vector2.Zero, Palette.TextSoft);
+        }
+
+        var close = UiKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -390), Palette.Leaf, catchesTaps: true).GameObject;
         close.AddComponent<InstantWindowCloseButton>();
-        SceneKit.Label("Text_Close", close, "とじる", 44, new Vector2(400, 100), Vector2.Zero, Color.White);
+        UiKit.Label("Text_Close", close, "とじる", 44, new Vector2(400, 100), Vector2.Zero, Color.White);
         return root;
     }
 
     // One line of the window on a list row (kept to the row's proportions): icon, label, and the switch at the right.
     private static GameObject SettingRow(GameObject card, string name, string label, string iconPath, float y, string buttonName)
     {
-        var row = SceneKit.Picture(name, card, "Sprites/UI/ListRow", new Vector2(800, 166), new Vector2(0, y), SceneKit.PanelDeep).GameObject;
-        SceneKit.Picture("Img_Icon", row, iconPath, new Vector2(96, 96), new Vector2(-310, 0), SceneKit.Leaf);
-        var text = SceneKit.Label("Text_Label", row, label, 48, new Vector2(320, 90), new Vector2(-80, 0));
+        var row = UiKit.Picture(name, card, "Sprites/UI/ListRow", new Vector2(800, 166), new Vector2(0, y), Palette.PanelDeep).GameObject;
+        UiKit.Picture("Img_Icon", row, iconPath, new Vector2(96, 96), new Vector2(-310, 0), Palette.Leaf);
+        var text = UiKit.Label("Text_Label", row, label, 48, new Vector2(320, 90), new Vector2(-80, 0));
         text.Alignment = TextAnchor.MiddleLeft;
-        return SceneKit.MakeButton(buttonName, row, ToggleOnSprite, new Vector2(200, 100), new Vector2(260, 0), SceneKit.Leaf).GameObject;
+        return UiKit.MakeButton(buttonName, row, ToggleOnSprite, new Vector2(200, 100), new Vector2(260, 0), Palette.Leaf).GameObject;
     }
 
     private static (Sprite? On, Sprite? Off, Image Img) Pictures(GameObject toggle)

@@ -1,17 +1,18 @@
 using Sanpo.Engine.Core;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Scenes;
 
 /// <summary>
-/// The objects that live for the whole process: the gate, the sound player and the two ad
-/// keepers. The first scene makes them while it is built; later scenes may make them too,
+/// The objects that live for the whole process: the gate, the sound player, the two ad
+/// keepers and the vibration timer. The first scene makes them while it is built; later scenes may make them too,
 /// the copies remove themselves.
 /// </summary>
 public static class PersistentSystems
 {
-    /// <summary>Makes the four objects in the scene being built.</summary>
+    /// <summary>Makes the five objects in the scene being built.</summary>
     public static void Build(StoreSettings? store = null)
     {
         GateWindows.CreateGate(store);
@@ -19,5 +20,6 @@ public static class PersistentSystems
         player.bgmGroup = new AudioMixerGroup("BGM", World.Current.Audio);
         new GameObject("InterstitialLoader").AddComponent<InterstitialLoader>();
         new GameObject("RewardLoader").AddComponent<RewardLoader>();
+        new GameObject("ShakeTimeCounter").AddComponent<ShakeTimeCounter>();
     }
 }

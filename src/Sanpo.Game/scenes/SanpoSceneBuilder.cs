@@ -1,36 +1,133 @@
+using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
+using Sanpo.Game.Leaves;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Scenes;
 
-/// <summary>The walk: a landscape, the area map, and a footer with the map and the way home.</summary>
+/// <summary>
+/// The walk: a drifting sky behind a landscape twice the screen's width that the player drags,
+/// leaves and the poop on its ground, the walk character on its spot, the area map, the bottom
+/// banner and a footer with the map and the way home.
+/// </summary>
 public static class SanpoSceneBuilder
 {
-    /// <summary>The scene's name.</summary>
-    public const string SceneName = "Sanpo";
+    /// <summary>
+    /// How far the walk's footer bar and buttons stand above the frame's footer, canvas units:
+    /// the bottom banner takes the screen's lowest strip, so the bar rests on top of it.
+    /// </summary>
+    public const float FooterLift = 180f;
+
+    /// <summary>How far the leaves' ground stands above the canvas centre, so no leaf lies under the raised footer.</summary>
+    public const float LeafGroundY = 130f;
+
+    /// <summary>The walk's dog, by name for scripts.</summary>
+    public const string DovName = "Dov";
+
+    /// <summary>Where Dov stands when the walk starts, in the landscape's space.</summary>
+    public static readonly Vector2 DovStartPosition = new(-200, -330);
+
+    /// <summary>The landscape's size: twice the screen's width.</summary>
+    public static readonly Vector2 LandscapeSize = new(2 * ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
+
+    /// <summary>The skies of the three day phases.</summary>
+    public static readonly string[] SkyPaths = { "Sprites/Sky/Morning", "Sprites/Sky/Evening", "Sprites/Sky/Night" };
 
     /// <summary>Builds the walk into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
         UIManager? manager = null;
-        var area = AreaMapBuilder.AreaPosition(SanpoManager.nextStage) != null ? SanpoManager.nextStage : "AreaC";
         var frame = SceneFrameBuilder.Begin("さんぽ", leafInHeader: true);
-        SceneFrameBuilder.WalkBackground(frame.GameArea, area + "_1");
+        var walk = BuildLandscape(frame.GameArea);
+
+        var flightLayer = UiKit.Node(LeafManager.FlightLayerName, frame.Canvas, UiKit.CanvasSize);
+        flightLayer.SiblingIndex = frame.Header.SiblingIndex + 1;
 
         frame.Items.SanpoPanel = AreaMapBuilder.Build(
             frame.PanelLayer,
             SanpoManager.nextStage,
             Leave,
             () => manager?.ChangeState(0));
+        walk.dovIcon = frame.Items.SanpoPanel.FindChild(AreaMapBuilder.MarkerName);
 
-        var map = SceneKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", -200, () => manager?.ChangeState((int)UIState.Sanpo));
-        var home = SceneKit.FooterButton("Button_Home", frame.Footer, "Sprites/UI/ButtonHome", "おうち", 200);
-        Leave(home, "Home");
+        LiftFooter(frame.Footer);
+        var map = UiKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", -200, () => manager?.ChangeState((int)UIState.Sanpo));
+        var home = UiKit.FooterButton("Button_Home", frame.Footer, "Sprites/UI/ButtonHome", "おうち", 200);
+        Lift(map.GameObject);
+        Lift(home.GameObject);
+        Leave(home, SceneNames.Home);
+        frame.Footer.AddComponent<ADBannar>();
 
         frame.Items.sanpoButton = map.GameObject;
         manager = SceneFrameBuilder.Finish(frame);
+    }
+
+    // The sky, the scroll view with the landscape and its ground, the controller and the rain.
+    private static SanpoManager BuildLandscape(GameObject gameArea)
+    {
+        var tint = new Material();
+        tint.SetInt(SanpoManager.GameTimeProperty, 0);
+        var skyTint = new Material { TintsByGameTime = false };
+
+        var skyLayer = UiKit.Node("Sky", gameArea, UiKit.CanvasSize);
+        var sky = UiKit.Picture("Img_Sky", skyLayer, SkyPaths[0], LandscapeSize, Vector2.Zero, Palette.MorningSkyTop);
+        var sky2 = UiKit.Picture("Img_Sky2", skyLayer, SkyPaths[0], LandscapeSize, new Vector2(LandscapeSize.X, 0), Palette.MorningSkyTop);
+        sky.Material = skyTint;
+        sky2.Material = skyTint;
+
+        var view = UiKit.Node("BackGround", gameArea, UiKit.CanvasSize);
+        var content = UiKit.Node("Content", view, LandscapeSize);
+        content.Transform.LocalPosition = new Vector3(0, 0, -1);
+        var background = UiKit.Picture("Img_Stage", content, "Sprites/Stages/AreaC_1", LandscapeSize, Vector2.Zero, Palette.Grass, catchesTaps: true);
+        background.Material = tint;
+        var dov = DovPuppet.Template.Instantiate(content);
+        dov.Name = DovName;
+        dov.Transform.LocalPosition = new Vector3(DovStartPosition, 0);
+        dov.AddComponent<DovBrain>();
+        foreach (var part in dov.GetComponentsInChildren<Image>())
+        {
+            part.Material = tint;
+        }
+
+        var leafArea = UiKit.Node("LeafArea", content, LandscapeSize, new Vector2(0, LeafGroundY));
+        var scroller = view.AddComponent<SanpoBackgroundController>();
+        scroller.Content = content.Transform;
+        scroller.Vertical = false;
+
+        var controller = new GameObject("SanpoManager", gameArea);
+        var walk = controller.AddComponent<SanpoManager>();
+        walk.sky = sky;
+        walk.sky2 = sky2;
+        walk.background = background;
+        walk.panDogMaterial = tint;
+        walk.skySprites = SkyPaths.Select(p => World.Current.Resources.LoadSprite(p)).ToArray();
+        walk.leafArea = leafArea;
+        walk.leafTemplate = WalkTemplates.Leaf(tint);
+        walk.poopTemplate = WalkTemplates.Poop(tint);
+        walk.characterTemplate = WalkTemplates.Character(tint);
+
+        var spawner = controller.AddComponent<LeafSpawner>();
+        spawner.leafArea = leafArea;
+        spawner.leafTemplate = walk.leafTemplate;
+        return walk;
+    }
+
+    // The state machine slides the frame's footer object; its bar is drawn by a raised child instead.
+    private static void LiftFooter(GameObject footer)
+    {
+        var frameBar = footer.GetComponent<Image>()!;
+        UiKit.Picture("UI_FooterBody", footer, "Sprites/UI/FooterBar", footer.Transform.Size, new Vector2(0, FooterLift), Palette.Panel, catchesTaps: true);
+        frameBar.Enabled = false;
+    }
+
+    private static void Lift(GameObject button)
+    {
+        var p = button.Transform.LocalPosition;
+        button.Transform.LocalPosition = p with { Y = p.Y + FooterLift };
     }
 
     // Every way out of a walk reports where it goes, then changes scene (banking the pending leaves).

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -18,6 +20,9 @@ public static class SceneFrameBuilder
     /// <summary>The tag of the game area.</summary>
     public const string GameAreaTag = "GameArea";
 
+    /// <summary>The mat under the game area, seen when it is zoomed out.</summary>
+    public static readonly Color Backdrop = Color.FromHex("#ECDEC4");
+
     /// <summary>
     /// Starts a frame. With <paramref name="leafInHeader"/> the leaf counter rides in the header;
     /// otherwise (the home) it rests off the right edge and slides in with the shops.
@@ -28,39 +33,42 @@ public static class SceneFrameBuilder
         var store = StoreSettings.Load(World.Current.Resources);
         PersistentSystems.Build(store);
 
-        var canvas = SceneKit.Node("UICanvas", null, SceneKit.CanvasSize);
+        var canvas = UiKit.Node("UICanvas", null, UiKit.CanvasSize);
 
-        var gameArea = SceneKit.Node("GameArea", canvas, SceneKit.CanvasSize);
+        // The canvas is opaque everywhere, so a zoomed-out game area sits on a warm mat (and pictures keep the whole canvas).
+        UiKit.Picture("Img_Backdrop", canvas, null, UiKit.CanvasSize, Vector2.Zero, Backdrop);
+        var gameArea = UiKit.Node("GameArea", canvas, UiKit.CanvasSize);
         gameArea.Tag = GameAreaTag;
 
-        var dimmer = SceneKit.Picture("UI_Dimmer", canvas, "Sprites/UI/Dimmer", SceneKit.CanvasSize, Vector2.Zero, Color.Black.WithAlpha(0.5f), catchesTaps: true);
+        var dimmer = UiKit.Dimmer("UI_Dimmer", canvas);
         dimmer.GameObject.SetActive(false);
 
-        var capturePanel = SceneKit.Node("UI_CapturePanel", canvas, SceneKit.CanvasSize);
+        var capturePanel = UiKit.Node("UI_CapturePanel", canvas, UiKit.CanvasSize);
         capturePanel.SetActive(false);
 
-        var panelLayer = SceneKit.Node("UI_Panels", canvas, SceneKit.CanvasSize);
+        var panelLayer = UiKit.Node("UI_Panels", canvas, UiKit.CanvasSize);
 
-        var header = SceneKit.Picture("UI_HeaderBar", canvas, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), SceneKit.Panel, catchesTaps: true).GameObject;
+        var header = UiKit.Picture("UI_HeaderBar", canvas, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), Palette.Panel, catchesTaps: true).GameObject;
         // Longer titles get a smaller size so they stay on one line between the buttons and the counter.
         // With no camera beside the option button (the home) the title takes the middle of the bar.
-        SceneKit.Label("Text_SceneTitle", header, title, title.Length > 6 ? 38 : 44, new Vector2(340, 80), new Vector2(cameraInHeader ? -40 : 0, 0));
-        var option = SceneKit.MakeButton("Button_Option", header, "Sprites/UI/ButtonOption", new Vector2(140, 140), new Vector2(-450, 0), SceneKit.PanelDeep);
+        UiKit.Label("Text_SceneTitle", header, title, title.Length > 6 ? 38 : 44, new Vector2(340, 80), new Vector2(cameraInHeader ? -40 : 0, 0));
+        var option = UiKit.MakeButton("Button_Option", header, "Sprites/UI/ButtonOption", new Vector2(140, 140), new Vector2(-450, 0), Palette.PanelDeep);
         GameObject? camera = null;
         if (cameraInHeader)
         {
-            camera = SceneKit.MakeButton("Button_Camera", header, "Sprites/UI/ButtonCamera", new Vector2(140, 140), new Vector2(-295, 0), SceneKit.PanelDeep).GameObject;
+            camera = UiKit.MakeButton("Button_Camera", header, "Sprites/UI/ButtonCamera", new Vector2(140, 140), new Vector2(-295, 0), Palette.PanelDeep).GameObject;
         }
 
         var leafWindow = BuildLeafWindow(leafInHeader ? header : canvas, leafInHeader);
 
-        var footer = SceneKit.Picture("UI_FooterBar", canvas, "Sprites/UI/FooterBar", new Vector2(1080, 275), new Vector2(0, UIManager.FooterShownY), SceneKit.Panel, catchesTaps: true).GameObject;
+        var footer = UiKit.Picture("UI_FooterBar", canvas, "Sprites/UI/FooterBar", new Vector2(1080, 275), new Vector2(0, UIManager.FooterShownY), Palette.Panel, catchesTaps: true).GameObject;
 
-        // The screenshot controls and frame come with the screenshot work; they already rest where the state machine moves them.
-        var captureUI = SceneKit.Node("UI_Capture", canvas, new Vector2(1080, 300), new Vector2(0, UIManager.CaptureHiddenY));
+        // The screenshot controls rest below the canvas's bottom edge; the state machine slides them up into view.
+        var captureAnchor = UiKit.Node(CaptureControlsBuilder.AnchorName, canvas, new Vector2(1080, 0), new Vector2(0, -ScreenSize.DefaltTargetHeight / 2f));
+        var captureUI = UiKit.Node("UI_Capture", captureAnchor, new Vector2(1080, 300), new Vector2(0, UIManager.CaptureHiddenY));
 
-        var managerObject = SceneKit.Node("UIManager", canvas, SceneKit.CanvasSize);
-        SceneKit.Node("InstantWindowArea", managerObject, SceneKit.CanvasSize);
+        var managerObject = UiKit.Node("UIManager", canvas, UiKit.CanvasSize);
+        UiKit.Node("InstantWindowArea", managerObject, UiKit.CanvasSize);
 
         var frame = new SceneFrame(canvas, gameArea, panelLayer, header, footer, managerObject, store);
         frame.Items.fadeUI = dimmer.GameObject;
@@ -81,50 +89,55 @@ public static class SceneFrameBuilder
         manager.uiItems = frame.Items;
         var optionWindow = OptionWindowTemplate.Create(frame.Store);
         frame.Items.optionButton?.GetComponent<Button>()?.OnClick.AddListener(() => manager.CreateInstantWindow(optionWindow));
+        if (frame.Items.pictureButton != null)
+        {
+            CaptureControlsBuilder.Build(frame, manager);
+        }
+
         return manager;
     }
 
     /// <summary>A walk landscape over the morning sky.</summary>
     public static void WalkBackground(GameObject gameArea, string stage)
     {
-        SceneKit.Picture("Img_Sky", gameArea, "Sprites/Sky/Morning", new Vector2(2160, 1920), Vector2.Zero, SceneKit.MorningSky);
-        SceneKit.Picture("Img_Stage", gameArea, "Sprites/Stages/" + stage, new Vector2(2160, 1920), Vector2.Zero, Color.FromHex("#8BD17C"));
+        UiKit.Picture("Img_Sky", gameArea, "Sprites/Sky/Morning", new Vector2(2160, 1920), Vector2.Zero, Palette.MorningSkyTop);
+        UiKit.Picture("Img_Stage", gameArea, "Sprites/Stages/" + stage, new Vector2(2160, 1920), Vector2.Zero, Palette.Grass);
     }
 
-    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units.</summary>
-    public static void RoomBackground(GameObject gameArea)
+    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units; returns the two pictures.</summary>
+    public static (Image Wall, Image Floor) RoomBackground(GameObject gameArea)
     {
-        SceneKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), SceneKit.Panel);
-        SceneKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), SceneKit.PanelDeep);
+        var wall = UiKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), Palette.Panel);
+        var floor = UiKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), Palette.PanelDeep);
+        return (wall, floor);
     }
 
     private static GameObject BuildLeafWindow(GameObject parent, bool inHeader)
     {
         var x = inHeader ? UIManager.LeafShownX : UIManager.LeafHiddenX;
         var y = inHeader ? 0f : UIManager.HeaderShownY;
-        var window = SceneKit.Picture("Img_LeafWindow", parent, "Sprites/UI/LeafWindow", new Vector2(360, 110), new Vector2(x, y), SceneKit.Panel).GameObject;
+        var window = UiKit.Picture("Img_LeafWindow", parent, "Sprites/UI/LeafWindow", new Vector2(360, 110), new Vector2(x, y), Palette.Panel).GameObject;
         // The leaf sits inside the picture's round slot (centre (50, 50)) and the number in its well (x 104–340).
-        SceneKit.Picture("Img_Leaf", window, "Sprites/Emoji/Props/fallen-leaf", new Vector2(64, 64), new Vector2(-130, 5), SceneKit.Leaf);
-        var number = SceneKit.Label("Text_LeafNum", window, WalletBalance().ToString(System.Globalization.CultureInfo.InvariantCulture), 48, new Vector2(200, 64), new Vector2(36, 5), SceneKit.LeafDark);
+        UiKit.Picture("Img_Leaf", window, "Sprites/Emoji/Props/fallen-leaf", new Vector2(64, 64), new Vector2(-130, 5), Palette.Leaf);
+        var number = UiKit.Label("Text_LeafNum", window, "0", 48, new Vector2(200, 64), new Vector2(36, 5), Palette.LeafDark);
         number.Alignment = TextAnchor.MiddleRight;
+
+        // Where leaves are collected (the header's counter) the number pulses at each leaf; the
+        // home's counter, which slides in with the shops, simply shows the sum.
+        if (inHeader)
+        {
+            window.AddComponent<LeafUI>().text = number;
+        }
+        else
+        {
+            window.AddComponent<LeafNumberDrawer>().text = number;
+        }
+
+        if (LeafUI.TryLeafNum(out var leaves))
+        {
+            number.Value = leaves.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         return window;
-    }
-
-    // The live counter comes with the leaves; until then it shows what the wallet holds.
-    private static int WalletBalance()
-    {
-        if (!UserStatus.IsLoaded)
-        {
-            return 0;
-        }
-
-        try
-        {
-            return UserStatus.LeafNum;
-        }
-        catch (ItemWalletException)
-        {
-            return 0;
-        }
     }
 }

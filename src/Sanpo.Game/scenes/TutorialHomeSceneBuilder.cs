@@ -5,9 +5,6 @@ namespace Sanpo.Game.Scenes;
 /// <summary>The first home visit: the room, the shop and room-layout panels, and a footer for the two steps.</summary>
 public static class TutorialHomeSceneBuilder
 {
-    /// <summary>The scene's name.</summary>
-    public const string SceneName = "TutorialHome";
-
     /// <summary>Builds the home tutorial into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {

@@ -11,12 +11,6 @@ namespace Sanpo.Game.Scenes;
 /// </summary>
 public static class TutorialSanpoSceneBuilder
 {
-    /// <summary>The scene's name.</summary>
-    public const string SceneName = "TutorialSanpo";
-
-    /// <summary>Where every area of the tutorial's map leads.</summary>
-    public const string NextScene = "TutorialHome";
-
     /// <summary>Builds the walk tutorial into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
@@ -26,7 +20,7 @@ public static class TutorialSanpoSceneBuilder
 
         frame.Items.SanpoPanel = AreaMapBuilder.Build(frame.PanelLayer, "AreaA", WireArea, () => manager?.ChangeState(0));
 
-        var map = SceneKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", 0, () => manager?.ChangeState((int)UIState.Sanpo));
+        var map = UiKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", 0, () => manager?.ChangeState((int)UIState.Sanpo));
         frame.Items.sanpoButton = map.GameObject;
 
         // The footer comes up only once the tutorial has taught the leaves.
@@ -38,6 +32,6 @@ public static class TutorialSanpoSceneBuilder
     private static void WireArea(Button button, string area)
     {
         var changer = button.GameObject.AddComponent<SceneChangeButton>();
-        button.OnClick.AddListener(() => changer.StartRoutine(SceneChangeButton.ChangeScene(NextScene)));
+        button.OnClick.AddListener(() => changer.StartRoutine(SceneChangeButton.ChangeScene(SceneNames.TutorialHome)));
     }
 }

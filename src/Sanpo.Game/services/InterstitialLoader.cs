@@ -1,3 +1,4 @@
+using Sanpo.Engine.Time;
 using Sanpo.Game.Platform;
 using Sanpo.Game.UI;
 
@@ -19,8 +20,13 @@ public sealed class InterstitialLoader : AdKeeper
     /// <summary>The interstitial loading or loaded now.</summary>
     public IInterstitialAd? interstitial;
 
+    // Where the count starts: the beginning of the frame of the last close (or of going live,
+    // counted as 60 s then): the frame it happened in is counted whole.
+    private long countedFrom;
+    private float secondsAtCount = MinSecondsBetweenAds;
+
     /// <summary>Seconds since the last interstitial was closed; starts at 60 so the first one needs no wait.</summary>
-    public float time = MinSecondsBetweenAds;
+    public float time => secondsAtCount + (float)FrameTicks.ToSeconds(World.Time.Ticks - countedFrom);
 
     /// <summary>Shows the interstitial when one is loaded and more than a minute has passed since the last one closed.</summary>
     public void Show()
@@ -63,15 +69,7 @@ public sealed class InterstitialLoader : AdKeeper
 
     protected override void RequestAd() => RequestInterstitial();
 
-    protected override void OnBecameLive() => time = MinSecondsBetweenAds;
-
-    protected override void Update()
-    {
-        if (instance == this)
-        {
-            time += World.Time.DeltaTime;
-        }
-    }
+    protected override void OnBecameLive() => CountFrom(MinSecondsBetweenAds);
 
     private void HandleOnAdOpened() => ReportOpened(AnalyticsData.interstitial);
 
@@ -80,6 +78,12 @@ public sealed class InterstitialLoader : AdKeeper
         AudioManager.ReleaseAfterFullScreenAd();
         shown.Destroy();
         RequestInterstitial();
-        time = 0f;
+        CountFrom(0f);
+    }
+
+    private void CountFrom(float seconds)
+    {
+        secondsAtCount = seconds;
+        countedFrom = World.Time.Ticks - World.Time.DeltaTicks;
     }
 }

@@ -47,11 +47,11 @@ public static class GateWindows
     /// <summary>The offline window: back to the title.</summary>
     public static Template StopWindow() => new(OfflineWindowName, () =>
     {
-        var card = Card(OfflineWindowName, "Sprites/UI/IconOffline", Color.FromHex("#8FB8DE"),
+        var card = Card(OfflineWindowName, "Sprites/UI/IconOffline", Palette.Water, "オフライン",
             "インターネットに つながっていません",
             "電波の よい ところで もういちど ためしてね。\nドヴも おるすばん しながら まってるよ。",
             out var root);
-        var button = UiKit.MakeButton(BackTitleButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -200), Color.FromHex("#6DBE6A"), "タイトルへ もどる");
+        var button = UiKit.MakeButton(BackTitleButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -200), Palette.Leaf, label: "タイトルへ もどる");
         button.GameObject.AddComponent<OfflineLogButton>();
         return root;
     });
@@ -59,37 +59,39 @@ public static class GateWindows
     /// <summary>The wallet error window: the app ends by itself a moment later.</summary>
     public static Template ItemStoreErrorWindow() => new(ItemStoreErrorWindowName, () =>
     {
-        var card = Card(ItemStoreErrorWindowName, "Sprites/UI/IconWalletError", Color.FromHex("#E8A87C"),
+        var card = Card(ItemStoreErrorWindowName, "Sprites/UI/IconWalletError", Palette.EveningSkyTop, "おさいふ エラー",
             "はっぱの おさいふが ひらけません",
             "おさいふの データを よみこめませんでした。\nアプリを いちど おわります。\nすこし たってから また あそんでね。",
             out var root);
-        UiKit.Label("Notice", card, "まもなく アプリが とじます", 34, new Vector2(760, 60), new Vector2(0, -220), Color.FromHex("#A08C78"));
+        UiKit.Label("Notice", card, "まもなく アプリが とじます", 34, new Vector2(760, 60), new Vector2(0, -220), Palette.TextSoft, bold: false);
         return root;
     });
 
     /// <summary>The update window: to the store page.</summary>
     public static Template UpdateWindow(StoreSettings store) => new(UpdateWindowName, () =>
     {
-        var card = Card(UpdateWindowName, "Sprites/UI/IconUpdate", Color.FromHex("#F2C46D"),
+        var card = Card(UpdateWindowName, "Sprites/UI/IconUpdate", Palette.Lamp, "アップデート",
             "あたらしい バージョンが でています",
             "アップデートすると また ドヴと あそべるよ。\nストアで さいしんばんに してね。",
             out var root);
-        var button = UiKit.MakeButton(UpdateButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Color.FromHex("#F29A4A"), "ストアへ");
+        var button = UiKit.MakeButton(UpdateButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Palette.Orange, label: "ストアへ");
         var update = button.GameObject.AddComponent<UpdateButton>();
         update.androidURL = store.AndroidUrl;
         update.iosURL = store.IosUrl;
         return root;
     });
 
-    // A dimmed full-screen root with the small window card, its icon, title and message.
-    private static GameObject Card(string name, string iconPath, Color iconFallback, string title, string message, out GameObject root)
+    // A dimmed full-screen root with the small window card: its title on the header's ribbon, the
+    // icon as a badge on the card's top edge, then the headline and the message.
+    private static GameObject Card(string name, string iconPath, Color iconFallback, string title, string headline, string message, out GameObject root)
     {
         root = UiKit.Overlay(name, SortingOrders.GateWindow);
-        var card = UiKit.Picture("Card", root, "Sprites/UI/WindowSmall", new Vector2(860, 620), Vector2.Zero, UiKit.Cream).GameObject;
-        UiKit.Picture("Icon", card, iconPath, new Vector2(200, 200), new Vector2(0, 310), iconFallback);
-        // The title keeps to one line under the header band; the message sits between it and the button.
-        UiKit.Label("Title", card, title, 44, new Vector2(800, 70), new Vector2(0, 122), bold: true);
-        UiKit.Label("Message", card, message, 34, new Vector2(780, 200), new Vector2(0, -6));
+        var card = UiKit.Picture("Card", root, "Sprites/UI/WindowSmall", new Vector2(860, 620), Vector2.Zero, Palette.Panel).GameObject;
+        UiKit.Picture("Icon", card, iconPath, new Vector2(170, 170), new Vector2(0, 385), iconFallback);
+        // The ribbon is 500 x 80 around y 252 of the card; the headline keeps to one line under the band.
+        UiKit.Label("Title", card, title, 44, new Vector2(440, 70), new Vector2(0, 254), Color.White);
+        UiKit.Label("Headline", card, headline, 44, new Vector2(800, 70), new Vector2(0, 122));
+        UiKit.Label("Message", card, message, 34, new Vector2(780, 200), new Vector2(0, -6), bold: false);
 
         // A soft pop, so the window is noticed without a jolt.
         card.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);

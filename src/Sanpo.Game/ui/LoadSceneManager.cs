@@ -1,5 +1,7 @@
 using System.Collections;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Routines;
+using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
@@ -34,8 +36,10 @@ public sealed class LoadSceneManager : Component
     /// <summary>The asynchronous load of the next scene, once it has been asked for.</summary>
     public SceneLoadOperation? Operation { get; private set; }
 
-    /// <summary>Seconds the loading sequence has counted so far.</summary>
-    public float Timer { get; private set; }
+    private long? holdStart;
+
+    /// <summary>Seconds the loading screen has been held so far (0 before the hold begins).</summary>
+    public float Timer => holdStart is { } start ? (float)FrameTicks.ToSeconds(World.Time.Ticks - start) : 0f;
 
     /// <summary>Picks a talk picture and starts the loading sequence.</summary>
     protected override void Start()
@@ -69,16 +73,10 @@ public sealed class LoadSceneManager : Component
         gate?.StopGamePlayAction.Add(destroyBanner);
         gate?.StopGamePlayAction.Add(stopLoading);
 
-        Timer = 0f;
+        holdStart = World.Time.Ticks;
         Operation = World.Scenes.LoadSceneAsync(nextSceneName, SceneLoadMode.Single);
         Operation.AllowSceneActivation = false;
-        while (Timer < time)
-        {
-            Timer += World.Time.DeltaTime;
-
-            // One frame per step: waiting dt seconds can span two uneven frames while only one is counted.
-            yield return null;
-        }
+        yield return new WaitForSeconds(time);
 
         RemoveStopActions();
         DestroyBanner();

@@ -1,25 +1,23 @@
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Scenes;
 
 namespace Sanpo.Game.UI;
 
 /// <summary>The offline window's button: straight back to the title, with no loading screen and no fade.</summary>
 public sealed class OfflineLogButton : Component
 {
-    /// <summary>The scene the button goes back to.</summary>
-    public const string TitleScene = "Title";
-
     /// <summary>Loads the title at once, replacing every scene.</summary>
     public void BackTitle()
     {
-        if (!World.Scenes.IsRegistered(TitleScene))
+        if (!World.Scenes.IsRegistered(SceneNames.Title))
         {
-            Log.Error(TitleScene + "は存在していません");
+            Log.Error(SceneNames.Title + "は存在していません");
             return;
         }
 
-        World.Scenes.LoadScene(TitleScene, SceneLoadMode.Single);
+        World.Scenes.LoadScene(SceneNames.Title, SceneLoadMode.Single);
     }
 
     protected override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(BackTitle);

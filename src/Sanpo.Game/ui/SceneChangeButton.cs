@@ -3,6 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Routines;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Walk;
 
@@ -16,9 +17,6 @@ namespace Sanpo.Game.UI;
 /// </summary>
 public sealed class SceneChangeButton : Component
 {
-    /// <summary>The loading scene laid over the old scene while the next one loads.</summary>
-    public const string LoadSceneName = "LoadScene";
-
     /// <summary>Seconds the sequence waits for the fade before the loading scene comes.</summary>
     public const float FadeWait = 0.2f;
 
@@ -31,7 +29,7 @@ public sealed class SceneChangeButton : Component
     {
         var world = World.Current;
         var isArea = nextSceneName.Contains("Area", StringComparison.Ordinal);
-        var target = isArea ? "Sanpo" : nextSceneName;
+        var target = isArea ? SceneNames.Sanpo : nextSceneName;
         if (!world.Scenes.IsRegistered(target))
         {
             // A name no scene answers to would strand the player on the loading screen.
@@ -52,14 +50,14 @@ public sealed class SceneChangeButton : Component
         Interstitial();
         FadePlayer.FadeOut();
         yield return new WaitForSeconds(FadeWait);
-        world.Scenes.LoadScene(LoadSceneName, SceneLoadMode.Additive);
+        world.Scenes.LoadScene(SceneNames.LoadScene, SceneLoadMode.Additive);
     }
 
     /// <summary>A walk series ends when the player comes from the home or the title.</summary>
     public static void ResetSanpoCount()
     {
         var previous = LoadSceneManager.previousSceneName;
-        if (previous is "Home" or "Title")
+        if (previous is SceneNames.Home or SceneNames.Title)
         {
             UserStatus.ResetSanpoCnt();
             UserStatus.Save();
@@ -70,8 +68,8 @@ public sealed class SceneChangeButton : Component
     public static void Interstitial()
     {
         var next = LoadSceneManager.nextSceneName;
-        if ((LoadSceneManager.previousSceneName == "Sanpo" && next == "Home")
-            || (next == "Sanpo" && UserStatus.userData.sanpoCnt == 2))
+        if ((LoadSceneManager.previousSceneName == SceneNames.Sanpo && next == SceneNames.Home)
+            || (next == SceneNames.Sanpo && UserStatus.userData.sanpoCnt == 2))
         {
             InterstitialLoader.instance?.Show();
         }

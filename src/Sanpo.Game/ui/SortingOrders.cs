@@ -9,6 +9,9 @@ public static class SortingOrders
     /// <summary>Full-screen ads.</summary>
     public const int FullScreenAd = 1500;
 
+    /// <summary>The testers' debug panel: over everything of the game, under the gate's windows.</summary>
+    public const int DebugPanel = 1800;
+
     /// <summary>The gate's stop windows: nothing may cover them.</summary>
     public const int GateWindow = 2000;
 }

@@ -4,7 +4,9 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 
 namespace Sanpo.Game.UI;
@@ -91,13 +93,13 @@ public sealed class UIManager : Component
     protected override void Start()
     {
         var scene = World.Scenes.ActiveSceneName;
-        if (scene == "Story")
+        if (scene == SceneNames.Story)
         {
             FadePlayer.FadeIN(2.5f);
             return;
         }
 
-        if (scene == "Home")
+        if (scene == SceneNames.Home)
         {
             if (remakeFlag)
             {
@@ -116,7 +118,7 @@ public sealed class UIManager : Component
                 }
             }
         }
-        else if (scene == "TutorialHome" && uiItems.remakeButton != null)
+        else if (scene == SceneNames.TutorialHome && uiItems.remakeButton != null)
         {
             // The tutorial handles the tap itself; the button only needs to look ready.
             WhitenImage(uiItems.remakeButton);
@@ -166,7 +168,7 @@ public sealed class UIManager : Component
     public bool CantChangeState(UIState nextState)
     {
         // The home tutorial drives the state machine from its own script and must not be locked out.
-        if (IsAnimating && World.Scenes.ActiveSceneName != "TutorialHome")
+        if (IsAnimating && World.Scenes.ActiveSceneName != SceneNames.TutorialHome)
         {
             return true;
         }
@@ -325,6 +327,7 @@ public sealed class UIManager : Component
             case UIState.Remake:
                 HidePanel(uiItems.remakePanel);
                 ViewHeaderAndFooter();
+                World.FindObjectOfType<DustBox>(includeInactive: true)?.Hide();
                 break;
             case UIState.Capture:
                 uiItems.capturePanel?.SetActive(false);
@@ -336,7 +339,7 @@ public sealed class UIManager : Component
 
     private void Enter(UIState next)
     {
-        var tutorial = World.Scenes.ActiveSceneName == "TutorialHome";
+        var tutorial = World.Scenes.ActiveSceneName == SceneNames.TutorialHome;
         switch (next)
         {
             case UIState.Sanpo:
@@ -364,6 +367,7 @@ public sealed class UIManager : Component
                 ViewPanel(uiItems.storyPanel);
                 break;
             case UIState.Remake:
+                FindObjectOfType<FurnitureManager>()?.RemakeStart();
                 remakeVisit++;
                 if (!tutorial)
                 {

@@ -6,18 +6,16 @@ using Sanpo.Game.Services;
 namespace Sanpo.Game.UI;
 
 /// <summary>
-/// Small builders for the pieces our windows are made of: pictures by resource path, texts
-/// and buttons. A picture whose file is not there yet draws in its fallback colour.
+/// The small pieces every scene and window is made of: sized nodes, pictures by resource path
+/// (a picture whose file is missing draws in its fallback colour), labels, buttons and dimmers.
+/// Colours come from <see cref="Palette"/>.
 /// </summary>
 public static class UiKit
 {
-    /// <summary>The game's warm dark brown for text on light cards.</summary>
-    public static readonly Color Ink = Color.FromHex("#5A4636");
+    /// <summary>The reference canvas, in canvas units.</summary>
+    public static readonly Vector2 CanvasSize = new(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
 
-    /// <summary>The cream of our cards, used when a card's picture is missing.</summary>
-    public static readonly Color Cream = Color.FromHex("#FFF8EC");
-
-    /// <summary>Makes an object of the given size at a local position under <paramref name="parent"/> (null: a root).</summary>
+    /// <summary>An object of a size at a local position under <paramref name="parent"/> (null: a root).</summary>
     public static GameObject Node(string name, GameObject? parent, Vector2 size, Vector2 position = default)
     {
         var obj = new GameObject(name, parent);
@@ -26,13 +24,12 @@ public static class UiKit
         return obj;
     }
 
-    /// <summary>Makes an image showing the sprite at <paramref name="spritePath"/>, or <paramref name="fallback"/> when it has none.</summary>
-    public static Image Picture(string name, GameObject? parent, string? spritePath, Vector2 size, Vector2 position, Color fallback, bool catchesEvents = false)
+    /// <summary>An image of the sprite at <paramref name="spritePath"/>, or of <paramref name="fallback"/> while there is none.</summary>
+    public static Image Picture(string name, GameObject? parent, string? spritePath, Vector2 size, Vector2 position, Color fallback, bool catchesTaps = false)
     {
-        var obj = Node(name, parent, size, position);
-        var image = obj.AddComponent<Image>();
+        var image = Node(name, parent, size, position).AddComponent<Image>();
         SetPicture(image, spritePath, fallback);
-        image.RaycastTarget = catchesEvents;
+        image.RaycastTarget = catchesTaps;
         return image;
     }
 
@@ -44,46 +41,64 @@ public static class UiKit
         image.Color = sprite != null ? Color.White : fallback;
     }
 
-    /// <summary>Makes a text.</summary>
-    public static Text Label(string name, GameObject parent, string value, int fontSize, Vector2 size, Vector2 position, Color? color = null, bool bold = false)
+    /// <summary>A text, bold and in the body brown unless told otherwise.</summary>
+    public static Text Label(string name, GameObject parent, string value, int fontSize, Vector2 size, Vector2 position, Color? color = null, bool bold = true)
     {
-        var obj = Node(name, parent, size, position);
-        var text = obj.AddComponent<Text>();
+        var text = Node(name, parent, size, position).AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
-        text.Color = color ?? Ink;
+        text.Color = color ?? Palette.Text;
         text.Bold = bold;
         return text;
     }
 
-    /// <summary>Makes a button: a picture that catches taps, with an optional label on it.</summary>
-    public static Button MakeButton(string name, GameObject parent, string spritePath, Vector2 size, Vector2 position, Color fallback, string? label = null, int fontSize = 44)
+    /// <summary>
+    /// A button: a picture that catches taps and tints when pressed, with an optional white
+    /// <paramref name="label"/> across its face (its object is named "Text").
+    /// </summary>
+    public static Button MakeButton(string name, GameObject parent, string spritePath, Vector2 size, Vector2 position, Color fallback, Action? onClick = null, string? label = null, int fontSize = 44)
     {
-        var image = Picture(name, parent, spritePath, size, position, fallback, catchesEvents: true);
+        var image = Picture(name, parent, spritePath, size, position, fallback, catchesTaps: true);
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
         if (label != null)
         {
-            Label("Text", image.GameObject, label, fontSize, size, Vector2.Zero, Color.White, bold: true);
+            Label("Text", image.GameObject, label, fontSize, size, Vector2.Zero, Color.White);
         }
 
         return button;
     }
 
+    /// <summary>A round footer button with its Japanese caption under it.</summary>
+    public static Button FooterButton(string name, GameObject footer, string spritePath, string caption, float x, Action? onClick = null)
+    {
+        var button = MakeButton(name, footer, spritePath, new Vector2(190, 190), new Vector2(x, 30), Palette.PanelDeep, onClick);
+        Label("Text_Caption", button.GameObject, caption, 36, new Vector2(216, 50), new Vector2(0, -122));
+        return button;
+    }
+
+    /// <summary>A canvas-sized dimmer that swallows every tap meant for what lies under it.</summary>
+    public static Image Dimmer(string name, GameObject parent) =>
+        Picture(name, parent, "Sprites/UI/Dimmer", CanvasSize, Vector2.Zero, Palette.Dim, catchesTaps: true);
+
     /// <summary>
-    /// Makes a full-screen root that draws above the game at <paramref name="sortingOrder"/>,
-    /// with a dimmer that catches every tap so nothing under it can be touched.
+    /// A full-screen root that draws above the game at <paramref name="sortingOrder"/>, with a
+    /// dimmer (named "Dimmer") that catches every tap; <paramref name="dimAlpha"/> of 0.6 shows the
+    /// dimmer picture as drawn, more or less darkens it in proportion.
     /// </summary>
     public static GameObject Overlay(string name, int sortingOrder, float dimAlpha = 0.6f)
     {
-        var root = Node(name, null, new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight));
+        var root = Node(name, null, CanvasSize);
         root.SortingOrder = sortingOrder;
-        var dimmer = Picture("Dimmer", root, "Sprites/UI/Dimmer", root.Transform.Size, Vector2.Zero, Color.Black.WithAlpha(dimAlpha), catchesEvents: true);
-        if (dimmer.Sprite != null)
-        {
-            dimmer.Color = Color.White.WithAlpha(Math.Clamp(dimAlpha / 0.6f, 0f, 1f));
-        }
-
+        var dimmer = Dimmer("Dimmer", root);
+        dimmer.Color = dimmer.Sprite != null
+            ? Color.White.WithAlpha(Math.Clamp(dimAlpha / 0.6f, 0f, 1f))
+            : Color.Black.WithAlpha(dimAlpha);
         return root;
     }
 }

@@ -1,4 +1,5 @@
 using Sanpo.Engine.Core;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 
 namespace Sanpo.Game.Walk;
@@ -9,7 +10,7 @@ public sealed class SanpoAnalytics : Component
     /// <summary>Sends the scene-change design event for a departure towards <paramref name="nextSceneName"/>.</summary>
     public void ChangeScene(string nextSceneName)
     {
-        if (nextSceneName == "Home")
+        if (nextSceneName == SceneNames.Home)
         {
             AnalyticsData.SendDesignEvent(AnalyticsData.sceneTransition, AnalyticsData.home);
         }

@@ -1,17 +1,45 @@
+using System.Numerics;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
+using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Home;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Walk;
 
 /// <summary>
-/// The walk scene's controller. For now it holds the process-wide walk values that the scene
-/// changes and the leaves share: the area chosen on the map, the leaves per walk of a series,
-/// and the pending leaves collected but not yet in the wallet.
+/// The walk scene's controller. On its first frame it draws a stage of the chosen area, colours
+/// it for the time of day, places the walk's character, moves the dog's marker on the area map
+/// and lays the leaves that piled up while the player was away. It drifts the sky, and banks
+/// or lays leaves when the game is paused or loses and regains focus. It also holds the
+/// process-wide walk values: the area chosen on the map, the leaves per walk of a series and
+/// the pending leaves collected but not yet in the wallet.
 /// </summary>
 public sealed class SanpoManager : Component
 {
+    /// <summary>Units per second the sky drifts to the left.</summary>
+    public const float SkySpeed = 20f;
+
+    /// <summary>The walk's music.</summary>
+    public const string Music = "Sanpo_KyuzituNoHukei";
+
+    /// <summary>The material property that carries the day phase to the tint.</summary>
+    public const string GameTimeProperty = "_GameTime";
+
+    /// <summary>The poop's object name, looked up before another is placed.</summary>
+    public const string PoopName = "Poop";
+
+    /// <summary>The poop's tag.</summary>
+    public const string PoopTag = "Poop";
+
+    /// <summary>Leaves the debug switch lays on every walk.</summary>
+    public const int DebugLeaves = 100;
+
     /// <summary>The area chosen on the area map for the next walk; "" means any area.</summary>
     public static string nextStage = string.Empty;
 
@@ -20,6 +48,48 @@ public sealed class SanpoManager : Component
 
     /// <summary>Landed leaves per walk of the current walk series.</summary>
     public static int spawnLeafNum;
+
+    /// <summary>The two sky pictures side by side that drift to the left.</summary>
+    public Image? sky;
+
+    /// <summary>The second sky picture.</summary>
+    public Image? sky2;
+
+    /// <summary>The landscape; its parent is the scroll content that also holds the characters.</summary>
+    public Image? background;
+
+    /// <summary>The material whose "_GameTime" tints the walk's pictures with the day phase.</summary>
+    public Material? panDogMaterial;
+
+    /// <summary>Skies for morning, evening and night (index = day phase).</summary>
+    public Sprite?[] skySprites = new Sprite?[3];
+
+    /// <summary>A poop.</summary>
+    public Template? poopTemplate;
+
+    /// <summary>A landed leaf.</summary>
+    public Template? leafTemplate;
+
+    /// <summary>Parent of dropped leaves and poops.</summary>
+    public GameObject? leafArea;
+
+    /// <summary>A walk character.</summary>
+    public Template? characterTemplate;
+
+    /// <summary>The dog's marker on the area map.</summary>
+    public GameObject? dovIcon;
+
+    /// <summary>Characters placed per walk.</summary>
+    public int characterCnt = 1;
+
+    /// <summary>The stage of this walk.</summary>
+    public SanpoStageData stageData;
+
+    /// <summary>The character talked to last.</summary>
+    public SanpoCharacterData? sanpoCharacterData;
+
+    private TimeState walkPhase;
+    private bool paused;
 
     /// <summary>Drops the pending leaves (sets them to 0; nothing is banked).</summary>
     public static void ReducePlayerLeafStack()
@@ -37,7 +107,7 @@ public sealed class SanpoManager : Component
     /// <summary>Banks the pending leaves: reports them (outside the tutorials), adds them to the wallet, saves, clears them.</summary>
     public static void SavePlayerLeafStack()
     {
-        if (!World.Current.Scenes.ActiveSceneName.Contains("Tutorial", StringComparison.Ordinal))
+        if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
         {
             GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
         }
@@ -53,5 +123,276 @@ public sealed class SanpoManager : Component
         nextStage = string.Empty;
         playerLeafStack = 0;
         spawnLeafNum = 0;
+    }
+
+    /// <summary>Sets the character talked to last.</summary>
+    public void SetTalkCharacter(SanpoCharacterData data) => sanpoCharacterData = data;
+
+    /// <summary>Shows the stage's landscape, then colours the scene for <paramref name="time"/>.</summary>
+    public void CreateGround(TimeState time, SanpoStageData sanpoStageData)
+    {
+        if (background != null)
+        {
+            // A path that names no picture leaves the landscape without one; the walk goes on.
+            background.Sprite = World.Resources.LoadSprite(sanpoStageData.backgroundImagePath);
+            background.Color = Color.White;
+        }
+
+        ChangeColor(time);
+    }
+
+    /// <summary>Shows the sky of the day phase and hands the phase to the walk's tint.</summary>
+    public void ChangeColor(TimeState time)
+    {
+        var index = (int)time;
+        if (index is >= 0 and <= 2 && index < skySprites.Length)
+        {
+            foreach (var image in new[] { sky, sky2 })
+            {
+                if (image != null)
+                {
+                    image.Sprite = skySprites[index];
+                    image.Color = Color.White;
+                }
+            }
+        }
+
+        panDogMaterial?.SetInt(GameTimeProperty, index);
+    }
+
+    /// <summary>Places this walk's characters on the stage's character spot, in the scrolling landscape.</summary>
+    public void SelectCharacter(TimeState time, SanpoStageData sanpoStageData)
+    {
+        if (characterTemplate == null || background?.GameObject.Parent is not { } content)
+        {
+            return;
+        }
+
+        var record = UserStatus.userData;
+        var list = ResourceLoader.GetCharacterData(time, sanpoStageData, record.storyProgress, characterCnt, record.storyClearKeys);
+        if (list.Count < characterCnt)
+        {
+            // Fewer talks than places: place those drawn rather than read past the list.
+            Log.Warning($"{sanpoStageData.stageName}: キャラクターが {characterCnt} 人分ありません ({list.Count} 人)");
+        }
+
+        for (var index = 0; index < Math.Min(characterCnt, list.Count); index++)
+        {
+            var character = characterTemplate.Instantiate(content);
+            if (character.GetComponent<Image>() is { } image)
+            {
+                image.Sprite = ResourceLoader.LoadGameCharacterImage(list[index].characterID);
+                image.SetNativeSize();
+            }
+
+            character.SiblingIndex = 3;
+            character.Transform.LocalPosition = new Vector3(sanpoStageData.characterPosition, 0);
+        }
+
+        // Leaves lie in front of the characters, so none hides behind one; the dog walks in front
+        // of it all (his pictures let presses through to the leaves under him).
+        leafArea?.SetAsLastSibling();
+        if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
+        {
+            dov.GameObject.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>Moves the dog's marker on the area map to the stage's area; an area the map does not know leaves it where it is.</summary>
+    public void MoveDovIcon(SanpoStageData sanpoStageData)
+    {
+        if (dovIcon == null)
+        {
+            return;
+        }
+
+        var map = World.Find(AreaMapBuilder.MapName);
+        if (map == null)
+        {
+            Log.Error(AreaMapBuilder.MapName + "は存在していません");
+            return;
+        }
+
+        if (AreaMapBuilder.AreaPosition(sanpoStageData.areaName) is not { } position)
+        {
+            Log.Error(sanpoStageData.areaName + "は存在していません");
+            return;
+        }
+
+        dovIcon.SetParent(map);
+        dovIcon.Transform.LocalPosition = new Vector3(position, 0);
+        dovIcon.SetActive(true);
+    }
+
+    /// <summary>Lays <paramref name="num"/> landed leaves at random points of the walk rectangle.</summary>
+    public void DropLeaf(int num)
+    {
+        if (leafTemplate == null || leafArea == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < num; i++)
+        {
+            var leaf = leafTemplate.Instantiate(leafArea);
+            var point = SanpoRect.GetRandPosition;
+            leaf.Transform.LocalPosition = new Vector3(point, -1);
+            if (leaf.GetComponent<LeafManager>() is { } manager)
+            {
+                manager.fallstate = FallState.Fallend;
+            }
+        }
+    }
+
+    /// <summary>Places a poop unless one is already there, a fever is on or no rewarded ad is ready to offer.</summary>
+    public void DropPoop()
+    {
+        if (World.Find(PoopName) != null
+            || FindObjectOfType<LeafSpawner>() is { isFever: true }
+            || RewardLoader.instance is not { rewardedAd: { } ad } || !ad.IsLoaded()
+            || poopTemplate == null || leafArea == null)
+        {
+            return;
+        }
+
+        var poop = poopTemplate.Instantiate(leafArea);
+        poop.Transform.LocalPosition = new Vector3(SanpoRect.GetRandX, SanpoRect.GetRandY, -1);
+        poop.SetAsLastSibling();
+        poop.Name = PoopName;
+        AnalyticsData.SendDesignEvent(AnalyticsData.sanpo, AnalyticsData.unkoSpawn);
+    }
+
+    /// <summary>One chance in nine of <see cref="DropPoop"/>.</summary>
+    public void DropPoopRandom()
+    {
+        if (World.Random.Range(1, 10) == 1)
+        {
+            DropPoop();
+        }
+    }
+
+    /// <summary>One frame of sky drift: 20 units a second to the left, wrapping around a strip four screens wide.</summary>
+    public void Move(GameObject? obj)
+    {
+        if (obj == null)
+        {
+            return;
+        }
+
+        var w = ScreenSize.DefaltTargetWidth;
+        var p = obj.Transform.LocalPosition;
+        var x = p.X - SkySpeed * World.Time.DeltaTime;
+        if (x < -2 * w)
+        {
+            x += 4 * w;
+        }
+
+        obj.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        GameServices.ProfileAnalytics.Track(AnalyticsData.profile_Sanpo);
+        AudioManager.ChangeAudioMixer();
+        if (LoadSceneManager.previousSceneName != SceneNames.Sanpo)
+        {
+            AudioManager.PlayBGM(Music);
+        }
+
+        stageData = ResourceLoader.GetSanpoStage(nextStage);
+        walkPhase = GameTime.GetTime();
+        if (DebugButton.state is DebugTimeState.Morning or DebugTimeState.Evening or DebugTimeState.Night)
+        {
+            walkPhase = (TimeState)(int)DebugButton.state;
+        }
+
+        CreateGround(walkPhase, stageData);
+        SelectCharacter(walkPhase, stageData);
+        MoveDovIcon(stageData);
+        WalkEntryDrop();
+
+        nextStage = string.Empty;
+        UserStatus.userData.sanpoCnt += 1;
+        UserStatus.Save();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        Move(sky?.GameObject);
+        Move(sky2?.GameObject);
+    }
+
+    /// <summary>A pause banks the pending leaves.</summary>
+    protected override void OnApplicationPause(bool isPaused)
+    {
+        paused = isPaused;
+        if (isPaused && playerLeafStack != 0)
+        {
+            SavePlayerLeafStack();
+        }
+    }
+
+    /// <summary>
+    /// Regaining focus banks the pending leaves. Losing it (outside the screenshot flow) starts a
+    /// new walk series and lays the leaves piled up so far, ready for the player's return.
+    /// </summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            if (playerLeafStack != 0)
+            {
+                SavePlayerLeafStack();
+            }
+
+            return;
+        }
+
+        // A focus loss while paused is the game going away (a closed window): nobody comes back
+        // to these leaves, so the stack stays stored for the next walk.
+        if (paused || FindObjectOfType<UIManager>() is { state: UIState.Capture })
+        {
+            return;
+        }
+
+        UserStatus.ResetSanpoCnt();
+        ChangeColor(walkPhase);
+        WalkEntryDrop();
+        UserStatus.userData.sanpoCnt += 1;
+        UserStatus.Save();
+    }
+
+    // The leaves of the time away, laid out in three equal parts over the first three walks of a series.
+    private void WalkEntryDrop()
+    {
+        if (DebugButton.leafEveryMax)
+        {
+            DropLeaf(DebugLeaves);
+            DropPoop();
+            return;
+        }
+
+        switch (UserStatus.userData.sanpoCnt)
+        {
+            case 0:
+                UserStatus.AddLeafStack();
+                UserStatus.SetTime();
+                spawnLeafNum = UserStatus.userData.leafstack / 3;
+                DropLeaf(spawnLeafNum);
+                DropPoop();
+                UserStatus.ReduceLeafStack(spawnLeafNum);
+                break;
+            case 1:
+            case 2:
+                DropLeaf(spawnLeafNum);
+                UserStatus.ReduceLeafStack(spawnLeafNum);
+                DropPoop();
+                break;
+            default:
+                DropPoopRandom();
+                break;
+        }
     }
 }

@@ -1,8 +1,10 @@
+using Sanpo.Engine.Time;
+
 namespace Sanpo.Scenario;
 
 /// <summary>
-/// Plays scenario labels. The game's main loop calls <see cref="Update"/> once a frame with the frame
-/// time, and a tap anywhere calls <see cref="Advance"/>. Time comes only from those deltas, so a run
+/// Plays scenario labels. The game's main loop calls <see cref="Update"/> once a frame, and a tap
+/// anywhere calls <see cref="Advance"/>. Time comes only from the game clock it is given, so a run
 /// is the same on every machine. Commands go to <see cref="Receiver"/>, messages to <see cref="Window"/>.
 /// </summary>
 public sealed class ScenarioEngine
@@ -13,17 +15,15 @@ public sealed class ScenarioEngine
     // A block that jumps in a circle without a message or a wait would never give the frame back.
     private const int MaxStepsPerRun = 10_000;
 
-    // Frame times summed in floating point land a hair short of round values (60 × 1/60 < 1).
-    private const double TimeEpsilon = 1e-6;
-
     private readonly ScenarioLibrary library;
     private readonly Action<string> log;
+    private readonly IFrameClock clock;
 
     private ScenarioLabel? label;
     private int index;
-    private double now;
-    private double waitUntil;
-    private double typingStart;
+    private long waitStart;
+    private double waitSeconds;
+    private long typingStart;
     private ScenarioCommand? pendingCommand;
     private IMessageWindow? window;
     private int messageLength;
@@ -34,10 +34,12 @@ public sealed class ScenarioEngine
 
     /// <summary>Makes an engine over the labels of <paramref name="library"/>.</summary>
     /// <param name="library">Every label the engine can jump to.</param>
+    /// <param name="clock">The game clock waits and typing are measured on.</param>
     /// <param name="log">Where developer-facing problems go, one line each; by default nowhere.</param>
-    public ScenarioEngine(ScenarioLibrary library, Action<string>? log = null)
+    public ScenarioEngine(ScenarioLibrary library, IFrameClock clock, Action<string>? log = null)
     {
         this.library = library;
+        this.clock = clock;
         this.log = log ?? (_ => { });
     }
 
@@ -93,8 +95,8 @@ public sealed class ScenarioEngine
     /// <summary>True while a message is on show, including while the script waits after it.</summary>
     public bool IsMessageShown => windowShown;
 
-    /// <summary>Game time seen by the engine: the sum of every delta given to <see cref="Update"/>.</summary>
-    public double Time => now;
+    /// <summary>Game time of the engine's clock, in seconds.</summary>
+    public double Time => clock.Time;
 
     /// <summary>
     /// Starts the block of <paramref name="labelName"/> at once, dropping whatever ran before. The block runs
@@ -113,18 +115,12 @@ public sealed class ScenarioEngine
         }
     }
 
-    /// <summary>Moves game time on by one frame and lets the script go on where time or a command released it.</summary>
-    /// <param name="deltaSeconds">The frame time in seconds; negative values count as zero.</param>
-    public void Update(double deltaSeconds)
+    /// <summary>Lets the script go on where the clock's time or a command released it; called once a frame.</summary>
+    public void Update()
     {
-        if (deltaSeconds > 0)
-        {
-            now += deltaSeconds;
-        }
-
         switch (State)
         {
-            case ScenarioState.Waiting when now + TimeEpsilon >= waitUntil:
+            case ScenarioState.Waiting when WaitIsOver():
                 Next();
                 break;
             case ScenarioState.WaitingForCommand when pendingCommand is { IsWait: false }:
@@ -179,9 +175,11 @@ public sealed class ScenarioEngine
         index = 0;
         ready = true;
         State = ScenarioState.Waiting;
-        waitUntil = double.PositiveInfinity; // nothing but Run may move on from here
+        waitSeconds = double.PositiveInfinity; // nothing but Run may move on from here
         Run();
     }
+
+    private bool WaitIsOver() => FrameTicks.Reached(clock.Ticks - waitStart, waitSeconds);
 
     private void Next()
     {
@@ -237,9 +235,10 @@ public sealed class ScenarioEngine
                 ShowMessage(message);
                 break;
             case WaitInstruction wait:
-                waitUntil = now + wait.Seconds;
+                waitStart = clock.Ticks;
+                waitSeconds = wait.Seconds;
                 State = ScenarioState.Waiting;
-                if (now + TimeEpsilon >= waitUntil)
+                if (WaitIsOver())
                 {
                     index++;
                     ready = true;
@@ -321,7 +320,7 @@ public sealed class ScenarioEngine
         Speaker = message.Speaker;
         MessageText = message.Text;
         messageLength = ScenarioText.Length(message.Text);
-        typingStart = now;
+        typingStart = clock.Ticks;
         windowShown = true;
         State = ScenarioState.Typing;
         VisibleCharacters = 0;
@@ -335,7 +334,7 @@ public sealed class ScenarioEngine
     {
         var count = CharactersPerSecond <= 0
             ? messageLength
-            : (int)Math.Floor(((now - typingStart) * CharactersPerSecond) + TimeEpsilon);
+            : (int)Math.Floor(FrameTicks.ToSeconds(clock.Ticks - typingStart) * CharactersPerSecond);
         SetVisible(Math.Clamp(count, 0, messageLength));
     }
 

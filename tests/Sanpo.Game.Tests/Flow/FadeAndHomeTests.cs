@@ -12,7 +12,7 @@ public sealed class FadeAndHomeTests
     [Fact]
     public void A_fade_in_a_scene_without_a_canvas_says_so_and_does_nothing()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Bare");
 
         FadePlayer.FadeOut();

@@ -50,7 +50,7 @@ public sealed class SceneChangeTests
     {
         var flow = new FlowWorld("Home");
         var frame = 0;
-        void UnevenStep() => flow.World.Step(GameWorld.Frame + (frame++ % 2 == 0 ? 0.001f : -0.001f));
+        void UnevenStep() => flow.Game.StepFrameOf(TestHost.Frame + (frame++ % 2 == 0 ? 0.001f : -0.001f));
 
         flow.Click("Button_Sanpo");
         while (flow.LoadedCount("LoadScene") == 0)

@@ -61,6 +61,7 @@ public sealed class UIManagerTests
         flow.World.Scenes.Register("Home", Scenes.HomeSceneBuilder.Build);
         var ui = flow.Manager;
         var closed = flow.Object("Panel_ExChange").FindChild("UI_Footer")!.Transform.LocalPosition.Y;
+        var remakeClosed = flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y;
 
         ui.ChangeState(UIState.ExChange);
         flow.Game.StepSeconds(0.7);
@@ -68,7 +69,7 @@ public sealed class UIManagerTests
         flow.Game.StepSeconds(0.7);
 
         Assert.Equal(closed, flow.Object("Panel_ExChange").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
-        Assert.Equal(closed + 1500f, flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
+        Assert.Equal(remakeClosed + Scenes.RemakePanelBuilder.BodyHeight, flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
         Assert.Equal(827f, flow.Object("Img_LeafWindow").Transform.LocalPosition.X);
         Assert.Equal(1160f, flow.Y("UI_HeaderBar"));
     }
@@ -273,7 +274,7 @@ public sealed class UIManagerTests
     [InlineData("abc", 45, 45, 22.5)]
     public void A_name_plate_grows_by_one_font_size_per_character_past_the_second(string name, int fontSize, float wider, float shift)
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Plate", _ => { });
         var plate = new GameObject("NamePlate");
         plate.Transform.Size = new Vector2(300, 90);

@@ -51,16 +51,16 @@ public sealed class AdAutomationTests
     [Fact]
     public void The_ad_command_fails_when_no_full_screen_ad_is_open()
     {
-        var game = GameWorld.WithKeepers();
+        var game = TestHost.WithKeepers();
 
         var outcome = TestAutomation.Commands().Find("ad")!.Handler(game.World, new[] { "close" });
 
         Assert.Equal("no full-screen ad is open", outcome.Failure);
     }
 
-    private static (GameWorld Game, Func<int> Granted) ShowRewarded()
+    private static (TestHost Game, Func<int> Granted) ShowRewarded()
     {
-        var game = GameWorld.WithKeepers();
+        var game = TestHost.WithKeepers();
         AdService.House!.AutoCloseFullScreen = false;
         var granted = 0;
         RewardLoader.instance!.SetReward(() => granted++);

@@ -12,7 +12,7 @@ public sealed class AdsTests
     [Fact]
     public void The_ad_settings_shipped_with_the_game_are_in_their_networks_forms()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
 
         var settings = AdSettings.Load(game.Resources);
 
@@ -293,18 +293,18 @@ public sealed class AdsTests
 
     private static HouseAdNetwork House => AdService.House!;
 
-    private static GameWorld Start(bool online = true, bool autoClose = false)
+    private static TestHost Start(bool online = true, bool autoClose = false)
     {
-        var game = GameWorld.WithKeepers(online);
+        var game = TestHost.WithKeepers(online);
         House.AutoCloseFullScreen = autoClose;
         return game;
     }
 
-    private static void Close(GameWorld game, HouseAdOverlay overlay)
+    private static void Close(TestHost game, HouseAdOverlay overlay)
     {
         overlay.Close();
         game.Step(2);
     }
 
-    private static HeadlessAudioSource Music(GameWorld game) => game.Audio.Sources.Single(s => s.RoutedToMusicGroup);
+    private static HeadlessAudioSource Music(TestHost game) => game.Audio.Sources.Single(s => s.RoutedToMusicGroup);
 }

@@ -3,6 +3,7 @@ using Sanpo.Game.Boot;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Services;
 using Sanpo.Game.Walk;
+using Sanpo.Testing;
 
 namespace Sanpo.Game.Tests.Services;
 
@@ -11,7 +12,7 @@ public sealed class GameInvariantsTests
     [Fact]
     public void LeavesMovingBetweenTheirPlacesOrComingFromADeclaredFlowKeepTheInvariant()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         TitleBoot.Load();
         var ground = 15;
         LeafLedger.GroundLeaves = () => ground;
@@ -36,7 +37,7 @@ public sealed class GameInvariantsTests
     [Fact]
     public void LeavesNoFlowDeclaresAndARecordNoSaveCouldWriteAreReported()
     {
-        using var game = new GameTestContext();
+        using var game = new TestHost();
         TitleBoot.Load();
         var invariants = new GameInvariants();
         Assert.Null(invariants.Check(game.World));

@@ -93,7 +93,7 @@ public sealed class ScenarioAutomationTests
     [Fact]
     public void The_scripts_are_every_scn_file_under_the_scenario_folder()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
 
         var library = ScenarioScripts.Load(game.Resources);
 

@@ -15,7 +15,7 @@ internal sealed class FlowWorld
 {
     public FlowWorld(string firstScene, bool withGate = false, Action? beforeLoad = null)
     {
-        Game = new GameWorld();
+        Game = new TestHost();
         Ads = new RecordingAds();
         AdService.Sdk = Ads;
         GameSetup.Register(Game.World);
@@ -34,7 +34,7 @@ internal sealed class FlowWorld
         Game.Step();
     }
 
-    public GameWorld Game { get; }
+    public TestHost Game { get; }
 
     public World World => Game.World;
 

@@ -71,7 +71,7 @@ public sealed class TitleManagerTests
         for (var visit = 0; visit < 6; visit++)
         {
             SanpoManager.playerLeafStack = 12;
-            game.World.Scenes.LoadSceneNow(TitleSceneBuilder.SceneName);
+            game.World.Scenes.LoadSceneNow(SceneNames.Title);
             game.Step();
             Assert.Equal(0, SanpoManager.playerLeafStack);
             stages.Add(Manager(game).backGround!.Sprite!.Path);
@@ -148,7 +148,7 @@ public sealed class TitleManagerTests
         bg.Transform.LocalPosition = new Vector3(-400, bg.Transform.LocalPosition.Y, 0);
         manager.currentX = -400;
 
-        game.World.Step(4f);
+        game.StepFrameOf(4);
 
         Assert.Equal(-600f + 1080f, bg.Transform.LocalPosition.X, 3);
         Assert.Equal(480f, manager.currentX, 3);
@@ -233,9 +233,9 @@ public sealed class TitleManagerTests
         Assert.Equal(2, Connects());
     }
 
-    private static GameWorld OpenTitle(DateTime? now = null, bool online = true, string version = "1.0.0", MemorySaveStore? store = null, bool stepFirstFrame = true)
+    private static TestHost OpenTitle(DateTime? now = null, bool online = true, string version = "1.0.0", MemorySaveStore? store = null, bool stepFirstFrame = true)
     {
-        var game = new GameWorld(now: now, appVersion: version);
+        var game = new TestHost(now: now, appVersion: version);
         if (store != null)
         {
             GameServices.SaveStore = store;
@@ -252,11 +252,11 @@ public sealed class TitleManagerTests
         return game;
     }
 
-    private static TitleManager Manager(GameWorld game) => game.World.FindObjectOfType<TitleManager>() ?? throw new InvalidOperationException("no TitleManager");
+    private static TitleManager Manager(TestHost game) => game.World.FindObjectOfType<TitleManager>() ?? throw new InvalidOperationException("no TitleManager");
 
-    private static void Click(GameWorld game, string name) => game.World.Find(name)!.GetComponent<Button>()!.OnClick.Invoke();
+    private static void Click(TestHost game, string name) => game.World.Find(name)!.GetComponent<Button>()!.OnClick.Invoke();
 
-    private static string StepUntilScene(GameWorld game, string name)
+    private static string StepUntilScene(TestHost game, string name)
     {
         for (var i = 0; i < 60 * 10 && game.World.Scenes.ActiveSceneName != name; i++)
         {

@@ -260,9 +260,9 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(2, game.Audio.Sources.Count);
     }
 
-    private GameWorld Start(bool withRecord = false, int hour = 10)
+    private TestHost Start(bool withRecord = false, int hour = 10)
     {
-        var game = new GameWorld(resources.Root, new DateTime(2026, 5, 1, hour, 0, 0));
+        var game = new TestHost(resourcesRoot: resources.Root, now: new DateTime(2026, 5, 1, hour, 0, 0));
         if (withRecord)
         {
             UserStatus.userData = new UserData();
@@ -304,7 +304,7 @@ public sealed class AudioManagerTests : IDisposable
         return obj;
     }
 
-    private static HeadlessAudioSource Music(GameWorld game) => game.Audio.Sources.Single(s => s.RoutedToMusicGroup);
+    private static HeadlessAudioSource Music(TestHost game) => game.Audio.Sources.Single(s => s.RoutedToMusicGroup);
 
-    private static HeadlessAudioSource Effects(GameWorld game) => game.Audio.Sources.Single(s => !s.RoutedToMusicGroup);
+    private static HeadlessAudioSource Effects(TestHost game) => game.Audio.Sources.Single(s => !s.RoutedToMusicGroup);
 }

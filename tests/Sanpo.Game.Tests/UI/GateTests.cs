@@ -54,7 +54,7 @@ public sealed class GateTests
     [Fact]
     public void An_outdated_app_stops_play_with_the_update_window_and_reports_it_once()
     {
-        var game = new GameWorld(appVersion: "1.2.3");
+        var game = new TestHost(appVersion: "1.2.3");
         var remote = new SlowRemoteConfig("1.2.4");
         GameServices.DesignAnalytics = remote;
         var stopped = 0;
@@ -77,7 +77,7 @@ public sealed class GateTests
     [InlineData("1.0.0", null, LogLevel.Info)]
     public void Version_data_that_does_not_say_outdated_lets_play_go_on(string app, string? minimum, LogLevel? logged)
     {
-        var game = new GameWorld(appVersion: app);
+        var game = new TestHost(appVersion: app);
         if (minimum == null)
         {
             game.Analytics.RemoteConfig.Remove("Version");
@@ -106,7 +106,7 @@ public sealed class GateTests
     [Fact]
     public void The_missing_app_version_is_logged_in_the_games_words()
     {
-        var game = new GameWorld(appVersion: "");
+        var game = new TestHost(appVersion: "");
         StartTitle(game);
         game.Step(2);
 
@@ -116,7 +116,7 @@ public sealed class GateTests
     [Fact]
     public void The_version_check_waits_frame_by_frame_for_the_remote_configuration()
     {
-        var game = new GameWorld(appVersion: "1.0.0");
+        var game = new TestHost(appVersion: "1.0.0");
         var slow = new SlowRemoteConfig("2.0.0");
         GameServices.DesignAnalytics = slow;
         StartTitle(game);
@@ -133,7 +133,7 @@ public sealed class GateTests
     [Fact]
     public void Starting_offline_opens_the_offline_window_at_once_and_never_runs_the_version_check()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Online = false;
         StartTitle(game);
         game.Step(1);
@@ -150,7 +150,7 @@ public sealed class GateTests
     [Fact]
     public void Going_offline_mid_scene_opens_one_window_on_the_next_frame_and_reports_only_the_first_time()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         StartTitle(game);
         game.Step(5);
         game.Load("Sanpo");
@@ -174,7 +174,7 @@ public sealed class GateTests
     [Fact]
     public void Coming_back_online_under_the_offline_window_changes_nothing_until_the_button_is_used()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Online = false;
         StartTitle(game);
         game.Step(2);
@@ -188,7 +188,7 @@ public sealed class GateTests
     [Fact]
     public void Stop_actions_run_in_order_once_and_are_then_forgotten()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         StartTitle(game);
         game.Step(2);
         var ran = new List<string>();
@@ -209,7 +209,7 @@ public sealed class GateTests
     [Fact]
     public void A_failing_stop_action_does_not_keep_the_others_from_running()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         StartTitle(game);
         game.Step(1);
         var ran = false;
@@ -227,7 +227,7 @@ public sealed class GateTests
     [Fact]
     public void An_unreadable_wallet_shows_its_window_and_quits_three_seconds_later_without_the_version_check()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Wallet.Unreachable = true;
         StartTitle(game);
         game.Step(1);
@@ -245,7 +245,7 @@ public sealed class GateTests
     [Fact]
     public void The_wallet_is_only_read_while_online()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Online = false;
         game.Wallet.Unreachable = true;
         StartTitle(game);
@@ -258,7 +258,7 @@ public sealed class GateTests
     [Fact]
     public void A_second_gate_removes_its_own_object()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         StartTitle(game);
         game.Step(2);
         var first = GamePlayCheckManager.instance;
@@ -274,7 +274,7 @@ public sealed class GateTests
     [Fact]
     public void The_windows_sit_above_the_scene_and_swallow_taps_meant_for_it()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         var sceneTaps = 0;
         StartTitle(game, () =>
         {
@@ -298,7 +298,7 @@ public sealed class GateTests
     [Fact]
     public void The_offline_button_goes_straight_back_to_the_title()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         var titleBuilds = 0;
         StartTitle(game, () => titleBuilds++);
         game.Step(1);
@@ -315,7 +315,7 @@ public sealed class GateTests
     [Fact]
     public void Without_a_title_scene_the_offline_button_logs_and_stays()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         game.Load("Sanpo", _ => GateWindows.CreateGate(Store));
         game.Online = false;
         game.Step(1);
@@ -329,7 +329,7 @@ public sealed class GateTests
     [Fact]
     public void The_update_button_reports_its_first_tap_only_and_opens_the_store_page_each_time()
     {
-        var game = new GameWorld(appVersion: "1.0.0");
+        var game = new TestHost(appVersion: "1.0.0");
         game.Analytics.RemoteConfig["Version"] = "1.0.1";
         StartTitle(game);
         game.Step(3);
@@ -350,7 +350,7 @@ public sealed class GateTests
     [InlineData("", false)]
     public void Link_buttons_open_web_pages_and_nothing_else(string url, bool opened)
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         var link = new GameObject("Link").AddComponent<URLButton>();
 
         link.OpenURL(url);
@@ -362,7 +362,7 @@ public sealed class GateTests
     [Fact]
     public void The_gate_reads_online_from_the_platforms_reachability()
     {
-        var game = new GameWorld();
+        var game = new TestHost();
         Assert.True(GamePlayCheckManager.IsOnline);
         game.Platform.Reachability = Sanpo.Engine.Platform.NetworkReachability.ViaCarrierDataNetwork;
         Assert.True(GamePlayCheckManager.IsOnline);
@@ -370,7 +370,7 @@ public sealed class GateTests
         Assert.False(GamePlayCheckManager.IsOnline);
     }
 
-    private static void StartTitle(GameWorld game, Action? alsoBuild = null) => game.Load("Title", _ =>
+    private static void StartTitle(TestHost game, Action? alsoBuild = null) => game.Load("Title", _ =>
     {
         GateWindows.CreateGate(Store);
         alsoBuild?.Invoke();

@@ -9,7 +9,7 @@ public sealed class PersistentStaticsTests
     [Fact]
     public void The_game_wide_reset_forgets_the_gate_the_player_and_the_ad_keepers()
     {
-        GameWorld.WithKeepers(frames: 2);
+        TestHost.WithKeepers(frames: 2);
         AudioManager.PlayBGM("Title_OyuginoZikan", 1f, 2f);
         Assert.NotNull(GamePlayCheckManager.instance);
         Assert.NotNull(AdService.House);

@@ -5,7 +5,9 @@ namespace Sanpo.Desktop.Audio.Synthesis;
 
 /// <summary>
 /// Reads the hand-written clip format (see docs/audio-format.md): song settings, instruments,
-/// phrases and tracks. Every fault is a <see cref="SongFormatException"/> naming file and line.
+/// phrases and tracks. The words come from <see cref="SongLexer"/>, phrases and repeats are
+/// unfolded by <see cref="SongPhraseExpander"/>, and <see cref="SongTrackBuilder"/> times each
+/// track's notes. Every fault is a <see cref="SongFormatException"/> naming file and line.
 /// </summary>
 public sealed partial class SongParser
 {
@@ -28,7 +30,15 @@ public sealed partial class SongParser
     private double swing;
     private double gain = 1;
 
-    private SongParser(string file) => this.file = file;
+    private readonly SongLexer lexer;
+    private readonly SongPhraseExpander expander;
+
+    private SongParser(string file)
+    {
+        this.file = file;
+        lexer = new SongLexer(file);
+        expander = new SongPhraseExpander(file, lexer, phrases);
+    }
 
     /// <summary>Reads a clip file; the song is named after the file without its extension.</summary>
     public static Song ParseFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
@@ -44,7 +54,7 @@ public sealed partial class SongParser
         for (var i = 0; i < lines.Length; i++)
         {
             var lineNo = i + 1;
-            var words = SplitLine(StripComment(lines[i].TrimEnd('\r')), lineNo);
+            var words = lexer.Words(lines[i], lineNo);
             if (words.Count == 0)
             {
                 continue;
@@ -254,305 +264,7 @@ public sealed partial class SongParser
             instrument = Instrument.Preset(kind);
         }
 
-        var tokens = new List<SongToken>();
-        var defaultBeats = 1.0;
-        Expand(block, tokens, [], ref defaultBeats);
-
-        var isDrums = instrument.Kind == InstrumentKind.Drums;
-        var notes = new List<SongNote>();
-        var tied = new Dictionary<int, int>(); // pitch -> index in notes of the note being tied
-        var tieLine = 0;
-        var position = 0.0;
-        var lastBar = 0.0;
-        foreach (var token in tokens)
-        {
-            switch (token.Kind)
-            {
-                case SongTokenKind.Bar:
-                    var length = position - lastBar;
-                    if (Math.Abs(length) > 1e-6 && Math.Abs(length - beatsPerBar) > 1e-6)
-                    {
-                        throw Error(token.Line, $"this bar of track '{block.Name}' holds {Beats(length)} beats; a bar holds {Beats(beatsPerBar)}");
-                    }
-
-                    lastBar = position;
-                    continue;
-                case SongTokenKind.Rest:
-                    if (tied.Count > 0)
-                    {
-                        throw Error(tieLine, "a tie must go on to the same note, not to a rest");
-                    }
-
-                    break;
-                case SongTokenKind.Drum:
-                    if (!isDrums)
-                    {
-                        throw Error(token.Line, $"track '{block.Name}' plays {instrument.Kind.ToString().ToLowerInvariant()}; drum names need a drums instrument");
-                    }
-
-                    notes.Add(new SongNote(position, token.Beats, -1, token.Drum, token.Velocity));
-                    break;
-                case SongTokenKind.Note:
-                    if (isDrums)
-                    {
-                        throw Error(token.Line, $"track '{block.Name}' is a drum track: write kick, snare, hat or shaker");
-                    }
-
-                    var next = new Dictionary<int, int>();
-                    foreach (var written in token.Pitches!)
-                    {
-                        var pitch = written + block.Transpose;
-                        if (pitch is < 12 or > 120)
-                        {
-                            throw Error(token.Line, "note is outside the playable range C0..C9");
-                        }
-
-                        if (tied.Remove(pitch, out var index))
-                        {
-                            notes[index] = notes[index] with { Length = notes[index].Length + token.Beats };
-                        }
-                        else
-                        {
-                            index = notes.Count;
-                            notes.Add(new SongNote(position, token.Beats, pitch, DrumSound.None, token.Velocity));
-                        }
-
-                        if (token.Tie)
-                        {
-                            next[pitch] = index;
-                        }
-                    }
-
-                    if (tied.Count > 0)
-                    {
-                        throw Error(tieLine, "a tie must go on to the same note");
-                    }
-
-                    tied = next;
-                    tieLine = token.Line;
-                    break;
-            }
-
-            position += token.Beats;
-        }
-
-        if (tied.Count > 0)
-        {
-            throw Error(tieLine, "the track ends in the middle of a tie");
-        }
-
-        notes.Sort((a, b) => a.Start.CompareTo(b.Start));
-        return new SongTrack(block.Name, instrument, block.Volume, block.Pan, notes, position);
-    }
-
-    private void Expand(SongBlock block, List<SongToken> output, List<string> phraseStack, ref double defaultBeats)
-    {
-        var repeatStarts = new Stack<(int Start, int Line)>();
-        foreach (var (text, line) in block.Tokens)
-        {
-            if (text is "|" or "||")
-            {
-                output.Add(new SongToken(SongTokenKind.Bar, line));
-            }
-            else if (text == "|:")
-            {
-                output.Add(new SongToken(SongTokenKind.Bar, line));
-                repeatStarts.Push((output.Count, line));
-            }
-            else if (text.StartsWith(":|", StringComparison.Ordinal))
-            {
-                var times = 2;
-                if (text.Length > 2)
-                {
-                    var m = RepeatCount().Match(text);
-                    if (!m.Success || (times = int.Parse(m.Groups[1].Value)) < 1)
-                    {
-                        throw Error(line, $"a repeat end is ':|' (twice) or ':|x3' (three times), not '{text}'");
-                    }
-                }
-
-                // Like sheet music: an end without a start repeats from the top.
-                var start = repeatStarts.Count > 0 ? repeatStarts.Pop().Start : 0;
-                output.Add(new SongToken(SongTokenKind.Bar, line));
-                var section = output.GetRange(start, output.Count - start);
-                for (var i = 1; i < times; i++)
-                {
-                    output.AddRange(section);
-                }
-            }
-            else if (text == "%")
-            {
-                if (output.Count == 0 || output[^1].Kind != SongTokenKind.Bar)
-                {
-                    throw Error(line, "'%' repeats the previous bar and must stand alone between bar lines");
-                }
-
-                var end = output.Count - 1;
-                var begin = output.FindLastIndex(end - 1, t => t.Kind == SongTokenKind.Bar) + 1;
-                if (begin >= end)
-                {
-                    throw Error(line, "'%' has no previous bar to repeat");
-                }
-
-                output.AddRange(output.GetRange(begin, end - begin));
-            }
-            else if (text.StartsWith('@'))
-            {
-                var name = text[1..];
-                if (!phrases.TryGetValue(name, out var phrase))
-                {
-                    throw Error(line, $"no phrase named '{name}'");
-                }
-
-                if (phraseStack.Contains(name))
-                {
-                    throw Error(line, $"phrase '{name}' uses itself");
-                }
-
-                phraseStack.Add(name);
-                // A phrase starts from quarter notes and leaves the caller's default alone.
-                var phraseDefault = 1.0;
-                Expand(phrase, output, phraseStack, ref phraseDefault);
-                phraseStack.RemoveAt(phraseStack.Count - 1);
-            }
-            else if (text.StartsWith('/'))
-            {
-                var m = DefaultLength().Match(text);
-                if (!m.Success)
-                {
-                    throw Error(line, $"'{text}' is not a length (like /8 or /4.)");
-                }
-
-                defaultBeats = Duration(m.Groups["dur"].Value, 1, line);
-            }
-            else
-            {
-                output.Add(ReadNote(text, line, defaultBeats));
-            }
-        }
-
-        if (repeatStarts.Count > 0)
-        {
-            throw Error(repeatStarts.Peek().Line, "this '|:' is never closed with ':|'");
-        }
-    }
-
-    private SongToken ReadNote(string text, int line, double defaultBeats)
-    {
-        Match m;
-        if ((m = NoteToken().Match(text)).Success)
-        {
-            var beats = Duration(m.Groups["dur"].Value, defaultBeats, line);
-            var (velocity, tie) = Marks(m.Groups["marks"].Value, line, tieAllowed: true);
-            return new SongToken(SongTokenKind.Note, line, beats, [Pitch(m)], Velocity: velocity, Tie: tie);
-        }
-
-        if ((m = ChordToken().Match(text)).Success)
-        {
-            var pitches = new List<int>();
-            foreach (var part in m.Groups["inner"].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var pm = BarePitch().Match(part);
-                if (!pm.Success)
-                {
-                    throw Error(line, $"'{part}' in a chord is not a note like C4 or F#3 (the length goes after the ']')");
-                }
-
-                pitches.Add(Pitch(pm));
-            }
-
-            if (pitches.Count == 0)
-            {
-                throw Error(line, "an empty chord");
-            }
-
-            var beats = Duration(m.Groups["dur"].Value, defaultBeats, line);
-            var (velocity, tie) = Marks(m.Groups["marks"].Value, line, tieAllowed: true);
-            return new SongToken(SongTokenKind.Note, line, beats, pitches.Distinct().ToArray(), Velocity: velocity, Tie: tie);
-        }
-
-        if ((m = RestToken().Match(text)).Success)
-        {
-            var dur = m.Groups["dur"].Value;
-            if (m.Groups["n"].Success)
-            {
-                if (dur.StartsWith('/'))
-                {
-                    throw Error(line, $"'{text}': write a rest as r8 or r/8, not both");
-                }
-
-                dur = "/" + m.Groups["n"].Value + dur;
-            }
-
-            return new SongToken(SongTokenKind.Rest, line, Duration(dur, defaultBeats, line));
-        }
-
-        if ((m = DrumToken().Match(text)).Success)
-        {
-            var drum = Enum.Parse<DrumSound>(m.Groups["drum"].Value, ignoreCase: true);
-            var beats = Duration(m.Groups["dur"].Value, defaultBeats, line);
-            var (velocity, _) = Marks(m.Groups["marks"].Value, line, tieAllowed: false);
-            return new SongToken(SongTokenKind.Drum, line, beats, Drum: drum, Velocity: velocity);
-        }
-
-        throw Error(line, $"'{text}' is not a note (C4, F#3/8, Bb4.), chord ([C4 E4 G4]/2), rest (r, r8), drum (kick, snare, hat, shaker), bar line or repeat");
-    }
-
-    private static int Pitch(Match m)
-    {
-        var step = m.Groups["step"].Value[0] switch
-        {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, _ => 11,
-        };
-        var accidental = m.Groups["acc"].Value switch { "#" => 1, "b" => -1, _ => 0 };
-        return (int.Parse(m.Groups["oct"].Value, CultureInfo.InvariantCulture) + 1) * 12 + step + accidental;
-    }
-
-    private (float Velocity, bool Tie) Marks(string marks, int line, bool tieAllowed)
-    {
-        var velocity = SongToken.NormalVelocity;
-        var tie = false;
-        foreach (var c in marks)
-        {
-            switch (c)
-            {
-                case '!': velocity = 1f; break;
-                case '?': velocity = 0.5f; break;
-                case '~' when tieAllowed: tie = true; break;
-                default: throw Error(line, "a drum hit cannot be tied");
-            }
-        }
-
-        return (velocity, tie);
-    }
-
-    private double Duration(string text, double defaultBeats, int line)
-    {
-        var m = DurationPattern().Match(text);
-        var beats = defaultBeats;
-        if (m.Groups["div"].Success)
-        {
-            var div = int.Parse(m.Groups["div"].Value, CultureInfo.InvariantCulture);
-            if (div == 0)
-            {
-                throw Error(line, "a length of /0");
-            }
-
-            beats = 4.0 / div;
-        }
-
-        beats *= m.Groups["dots"].Value.Length switch { 0 => 1, 1 => 1.5, _ => 1.75 };
-        if (m.Groups["mul"].Success)
-        {
-            beats *= int.Parse(m.Groups["mul"].Value, CultureInfo.InvariantCulture);
-        }
-
-        if (beats <= 0)
-        {
-            throw Error(line, "a length of zero");
-        }
-
-        return beats;
+        return SongTrackBuilder.Build(file, block, instrument, expander.Expand(block), beatsPerBar);
     }
 
     private double Number(string text, int line, double min, double max, string what)
@@ -578,86 +290,10 @@ public sealed partial class SongParser
         }
     }
 
-    private static string StripComment(string line)
-    {
-        // '#' is also a sharp (C#4), so a comment starts only at a '#' that begins a word.
-        for (var i = 0; i < line.Length; i++)
-        {
-            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
-            {
-                return line[..i];
-            }
-        }
-
-        return line;
-    }
-
-    private List<string> SplitLine(string line, int lineNo)
-    {
-        var words = new List<string>();
-        var i = 0;
-        while (i < line.Length)
-        {
-            if (char.IsWhiteSpace(line[i]))
-            {
-                i++;
-                continue;
-            }
-
-            var start = i;
-            if (line[i] == '[')
-            {
-                // A chord is one word even though it has spaces inside.
-                var close = line.IndexOf(']', i);
-                if (close < 0)
-                {
-                    throw Error(lineNo, "a chord '[' is not closed with ']' on the same line");
-                }
-
-                i = close + 1;
-            }
-
-            while (i < line.Length && !char.IsWhiteSpace(line[i]))
-            {
-                i++;
-            }
-
-            words.Add(line[start..i]);
-        }
-
-        return words;
-    }
-
     private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
-
-    private static string Beats(double beats) => Math.Round(beats, 3).ToString(CultureInfo.InvariantCulture);
 
     private SongFormatException Error(int line, string problem) => new(file, line, problem);
 
     [GeneratedRegex(@"^(\d+)/(\d+)$")]
     private static partial Regex TimeSignature();
-
-    [GeneratedRegex(@"^:\|x(\d+)$")]
-    private static partial Regex RepeatCount();
-
-    [GeneratedRegex(@"^(?<dur>/\d+\.{0,2}(\*\d+)?)$")]
-    private static partial Regex DefaultLength();
-
-    [GeneratedRegex(@"^(?<step>[A-G])(?<acc>#|b)?(?<oct>\d)(?<dur>(/\d+)?\.{0,2}(\*\d+)?)(?<marks>[!?~]*)$")]
-    private static partial Regex NoteToken();
-
-    [GeneratedRegex(@"^(?<step>[A-G])(?<acc>#|b)?(?<oct>\d)$")]
-    private static partial Regex BarePitch();
-
-    [GeneratedRegex(@"^\[(?<inner>[^\]]*)\](?<dur>(/\d+)?\.{0,2}(\*\d+)?)(?<marks>[!?~]*)$")]
-    private static partial Regex ChordToken();
-
-    [GeneratedRegex(@"^r(?<n>\d+)?(?<dur>(/\d+)?\.{0,2}(\*\d+)?)$")]
-    private static partial Regex RestToken();
-
-    [GeneratedRegex(@"^(?<drum>kick|snare|hat|shaker)(?<dur>(/\d+)?\.{0,2}(\*\d+)?)(?<marks>[!?]*)$")]
-    private static partial Regex DrumToken();
-
-    [GeneratedRegex(@"^(/(?<div>\d+))?(?<dots>\.{0,2})(\*(?<mul>\d+))?$")]
-    private static partial Regex DurationPattern();
 }

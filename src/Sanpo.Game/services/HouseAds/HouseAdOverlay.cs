@@ -42,20 +42,20 @@ public sealed class HouseAdOverlay : Component
         var root = UiKit.Overlay(ad.IsRewarded ? "HouseAd_Reward" : "HouseAd_Interstitial", SortingOrders.FullScreenAd, 0.75f);
         network.World.Scenes.DontDestroyOnLoad(root);
 
-        var card = UiKit.Picture("Card", root, "Sprites/UI/Window", new Vector2(900, 1100), Vector2.Zero, UiKit.Cream).GameObject;
+        var card = UiKit.Picture("Card", root, "Sprites/UI/Window", new Vector2(900, 1100), Vector2.Zero, Palette.Panel).GameObject;
         // The tag rides on the card's green ribbon, clear of the header's little leaves.
-        UiKit.Label("Tag", card, "広告", 40, new Vector2(240, 70), new Vector2(0, 486), Color.White, bold: true);
-        var dog = UiKit.Picture("Picture", card, "Sprites/Emoji/UI/dog-face", new Vector2(360, 360), new Vector2(0, 210), Color.FromHex("#E8B070"));
-        UiKit.Label("Title", card, "ドヴのおさんぽ日和", 64, new Vector2(820, 90), new Vector2(0, -40), bold: true);
-        UiKit.Label("Subtitle", card, "— 近日公開！ —", 50, new Vector2(820, 80), new Vector2(0, -130), Color.FromHex("#E07A3F"), bold: true);
+        UiKit.Label("Tag", card, "広告", 40, new Vector2(240, 70), new Vector2(0, 486), Color.White);
+        var dog = UiKit.Picture("Picture", card, "Sprites/Emoji/UI/dog-face", new Vector2(360, 360), new Vector2(0, 210), Palette.Dov);
+        UiKit.Label("Title", card, "ドヴのおさんぽ日和", 64, new Vector2(820, 90), new Vector2(0, -40));
+        UiKit.Label("Subtitle", card, "— 近日公開！ —", 50, new Vector2(820, 80), new Vector2(0, -130), Palette.OrangeLip);
         var body = ad.IsRewarded ? "さいごまで 見ると ごほうびが もらえるよ" : "ドヴと いっしょに まちを おさんぽ しよう！";
-        UiKit.Label("Body", card, body, 36, new Vector2(780, 110), new Vector2(0, -240));
-        var count = UiKit.Label("Countdown", card, string.Empty, 40, new Vector2(780, 70), new Vector2(0, -380), bold: true);
-        var close = UiKit.MakeButton(CloseButtonName, card, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 520), Color.FromHex("#B9A896"));
+        UiKit.Label("Body", card, body, 36, new Vector2(780, 110), new Vector2(0, -240), bold: false);
+        var count = UiKit.Label("Countdown", card, string.Empty, 40, new Vector2(780, 70), new Vector2(0, -380));
+        var close = UiKit.MakeButton(CloseButtonName, card, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 520), Palette.Disabled);
         if (close.GameObject.GetComponent<Image>()?.Sprite == null)
         {
             // The button's picture carries its own cross; a plain stand-in needs one drawn.
-            UiKit.Label("Text", close.GameObject, "×", 56, new Vector2(110, 110), Vector2.Zero, Color.White, bold: true);
+            UiKit.Label("Text", close.GameObject, "×", 56, new Vector2(110, 110), Vector2.Zero, Color.White);
         }
 
         var overlay = root.AddComponent<HouseAdOverlay>();

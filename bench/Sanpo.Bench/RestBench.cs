@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Sanpo.Desktop.Hosting;
+
+namespace Sanpo.Bench;
+
+/// <summary>
+/// Drawing at rest: each scene is opened in the windowed game and left alone; the bench reads
+/// the pixels the last frame filled as a multiple of the window's (the game logs it when it
+/// ends) and the cores the process kept busy over its last four seconds, against the plain
+/// raylib window (<see cref="PlainWindow"/>) at the same frame rate. Needs a display.
+/// </summary>
+public sealed class RestBench : IBenchmark
+{
+    private const double CpuSeconds = 4;
+
+    private static readonly Regex Overdraw = new(Regex.Escape(WindowLoop.OverdrawLog) + @" ([\d.]+) 倍 \((\d+)/(\d+) 枚を描画, 省かなければ ([\d.]+) 倍");
+
+    // Scene, then the script lines that reach its rest (a panel or map opened, or the loading screen).
+    private static readonly (string Name, string[] Steps, bool Cpu)[] Scenes =
+    {
+        ("Title", Array.Empty<string>(), true),
+        ("Home", new[] { "load-scene Home" }, true),
+        ("Home, shop panel open", new[] { "load-scene Home", "tap-object Button_ExChange" }, false),
+        ("Sanpo", new[] { "load-scene Sanpo" }, true),
+        ("Sanpo, area map open", new[] { "load-scene Sanpo", "tap-object Button_Sanpo" }, false),
+        ("LoadScene", new[] { "load-scene Home", "tap-object Button_Sanpo", "wait 0.5" }, false),
+        ("Story", new[] { "load-scene Story" }, false),
+        ("TutorialSanpo", new[] { "load-scene TutorialSanpo" }, false),
+        ("TutorialHome", new[] { "load-scene TutorialHome" }, false),
+    };
+
+    public string Name => "rest";
+
+    public string Description => "overdraw per scene at rest and idle CPU of title, home and walk vs. a plain raylib window (needs a display)";
+
+    public void Run(string[] args)
+    {
+        var bench = Path.Combine(AppContext.BaseDirectory, "Sanpo.Bench.dll");
+        var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
+        var plain = ProcessProbe.Run(bench, "plain-window", "540");
+        Console.WriteLine($"plain raylib window: {plain.Cores(CpuSeconds):0.00} cores");
+        foreach (var (name, steps, cpu) in Scenes)
+        {
+            var data = ProcessProbe.FreshFolder("rest");
+            try
+            {
+                var script = Path.Combine(data, "rest.txt");
+
+                // The loading screen is caught while it holds; every other scene is left for 9 s.
+                var wait = name == "LoadScene" ? Array.Empty<string>() : new[] { "wait 9" };
+                File.WriteAllLines(script, new[] { "set-online true" }.Concat(steps).Concat(wait));
+                var run = ProcessProbe.Run(game, "--seed", "1", "--now", "2024-04-01T10:00:00", "--data-dir", Path.Combine(data, "d"), "--script", script);
+                var m = Overdraw.Match(run.Stderr);
+                if (run.ExitCode != 0 || !m.Success)
+                {
+                    Console.Error.WriteLine($"rest: {name} ended with exit {run.ExitCode}:\n{run.Stderr}");
+                    Environment.Exit(1);
+                }
+
+                var figure = $"{name}: overdraw {double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture):0.00}x ({m.Groups[2].Value} of {m.Groups[3].Value} calls drawn; {double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture):0.00}x with nothing left out)";
+                Console.WriteLine(cpu ? $"{figure}, {run.Cores(CpuSeconds):0.00} cores" : figure);
+            }
+            finally
+            {
+                Directory.Delete(data, true);
+            }
+        }
+    }
+}

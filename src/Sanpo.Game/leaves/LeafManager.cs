@@ -1,0 +1,179 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Input;
+using Sanpo.Engine.Tweens;
+using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
+using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
+
+namespace Sanpo.Game.Leaves;
+
+/// <summary>
+/// One leaf: it swings down from the sky (or lies on the ground), and a press or a sweeping
+/// finger sends it flying to the leaf counter, where it becomes one pending leaf.
+/// </summary>
+public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
+{
+    /// <summary>Seconds one fall lasts.</summary>
+    public const float fallTime = 4.0f;
+
+    /// <summary>Height a falling leaf descends in all, units; it is made this far above where it lands.</summary>
+    public const float leafdownRate = 1300.0f;
+
+    /// <summary>Full side-to-side periods per fall.</summary>
+    public const int moveNum = 3;
+
+    /// <summary>Width of one swing, units.</summary>
+    public const int moveX = 400;
+
+    /// <summary>Seconds the flight to the counter takes; the pending leaf is added when it ends.</summary>
+    public const float FlightTime = 0.5f;
+
+    /// <summary>The object name of the leaf counter's window the leaves fly to.</summary>
+    public const string LeafWindowName = "Img_LeafWindow";
+
+    /// <summary>The layer above the header where collected leaves fly, so they pass over the bar to the counter.</summary>
+    public const string FlightLayerName = "LeafFlightLayer";
+
+    /// <summary>Falling until it lands; a creator sets <see cref="FallState.Fallend"/> before the first frame for a landed leaf.</summary>
+    public FallState fallstate = FallState.Falling;
+
+    /// <summary>Set once the leaf has been collected; never cleared.</summary>
+    public bool isTap;
+
+    /// <summary>One full side-to-side period, seconds.</summary>
+    public float moveTime = fallTime / moveNum;
+
+    /// <summary>Seconds fallen so far.</summary>
+    public float fallTimer;
+
+    /// <summary>Seconds into the current swing.</summary>
+    public float moveTimer;
+
+    /// <summary>Start of the current swing (leaf parent's space).</summary>
+    public Vector3 firstPos;
+
+    /// <summary>Control point of the current swing.</summary>
+    public Vector3 halfPos;
+
+    /// <summary>End of the current swing.</summary>
+    public Vector3 endPos;
+
+    /// <summary>The picture that catches the press; it stops catching once the leaf is collected.</summary>
+    public Image? image;
+
+    private static float SwingDrop => leafdownRate / moveNum;
+
+    /// <summary>True while the screenshot controls are up: then no leaf can be collected.</summary>
+    public bool CantGet() => FindObjectOfType<UIManager>() is { state: UIState.Capture };
+
+    /// <summary>Collects the leaf: a short vibration, then the flight to the counter; the pending leaf comes 0.5 s later.</summary>
+    public void TapLeaf()
+    {
+        isTap = true;
+        ShakePhone.Shake();
+        if (image != null)
+        {
+            image.RaycastTarget = false;
+        }
+
+        if (World.Find(FlightLayerName) is { } layer)
+        {
+            GameObject.SetParent(layer, worldPositionStays: true);
+        }
+
+        if (World.Find(LeafWindowName) is { } window)
+        {
+            Transform.MoveTo(window.Transform.Position, FlightTime);
+        }
+
+        Invoke(Destroy, FlightTime);
+    }
+
+    /// <summary>Adds one pending leaf and removes the leaf.</summary>
+    public void Destroy()
+    {
+        SanpoManager.AddPlayerLeafStack();
+        GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>A press collects the leaf unless the camera is up, the dog is talking or it is already collected; the finger then sweeps.</summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (CantGet() || isTap || FindObjectOfType<DovBrain>() is { talking: true })
+        {
+            return;
+        }
+
+        FindObjectOfType<BackGroundController>()?.StateChange(BackGroundState.AutoScroll);
+        TapLeaf();
+    }
+
+    /// <summary>A sweeping finger collects every leaf it passes over.</summary>
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        // A mouse also enters leaves with its button up (the frame of the release among them);
+        // only a held pointer sweeps, as only a finger on the glass can on a phone.
+        if (!CantGet() && eventData.IsPressed && FindObjectOfType<BackGroundController>() is { state: BackGroundState.AutoScroll } && !isTap)
+        {
+            TapLeaf();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        if (fallstate != FallState.Falling)
+        {
+            return;
+        }
+
+        var p = Transform.LocalPosition;
+        firstPos = p;
+        halfPos = p - new Vector3(0, SwingDrop / 2, 0);
+        endPos = p - new Vector3(moveX, SwingDrop / 2, 0);
+        moveTime = fallTime / moveNum;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (fallstate != FallState.Falling || isTap)
+        {
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        fallTimer += dt;
+        Step(dt);
+        if (fallTimer >= fallTime)
+        {
+            fallstate = FallState.Fallend;
+        }
+    }
+
+    // One frame of the swing: a quadratic curve from the swing's start through a control point
+    // straight below it to its end, so the leaf drops steeply and levels out at each turn.
+    private void Step(float dt)
+    {
+        moveTimer += dt;
+        var half = moveTime * 0.5f;
+        var t = moveTimer / half;
+        var a = Lerp(firstPos, halfPos, t);
+        var b = Lerp(halfPos, endPos, t);
+        Transform.LocalPosition = Lerp(a, b, t * (2 - t));
+        if (moveTimer > half)
+        {
+            var scale = Transform.LocalScale;
+            Transform.LocalScale = new Vector3(-scale.X, scale.Y, 1);
+            var oldFirst = firstPos;
+            firstPos = endPos;
+            halfPos = endPos - new Vector3(0, SwingDrop / 2, 0);
+            endPos = oldFirst - new Vector3(0, SwingDrop, 0);
+            moveTimer = 0;
+        }
+    }
+
+    private static Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, Math.Clamp(t, 0f, 1f));
+}

@@ -1,0 +1,309 @@
+using System.Collections;
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
+using Sanpo.Engine.Routines;
+using Sanpo.Engine.Tweens;
+using Sanpo.Engine.UI;
+using Sanpo.Game.Platform;
+using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
+
+namespace Sanpo.Game.Services;
+
+/// <summary>
+/// The screenshot controls: zoom the game area out and back, and take a picture. A picture is
+/// grabbed at the end of a frame drawn without the controls, shown full screen under a white
+/// flash, then cropped to the game's picture, written to "image.png" in the data folder and
+/// handed to the share sheet, whose answer a small card shows.
+/// </summary>
+public sealed class ScreenShot : Component
+{
+    /// <summary>How big the game area is drawn in screenshot mode.</summary>
+    public enum ZoomState
+    {
+        /// <summary>Full size.</summary>
+        ZoomIn = 0,
+
+        /// <summary>Half size, so more of the landscape fits in the picture.</summary>
+        ZoomOut = 1,
+    }
+
+    /// <summary>Seconds a zoom takes.</summary>
+    public const float ZoomTime = 0.33f;
+
+    /// <summary>Scale of the game area while zoomed out.</summary>
+    public const float ZoomOutScale = 0.5f;
+
+    /// <summary>Seconds from the grab to the flash.</summary>
+    public const float FlashDelay = 0.75f;
+
+    /// <summary>Seconds the flash fades and the picture stays on screen.</summary>
+    public const float FlashTime = 1.5f;
+
+    /// <summary>The picture file's name in the data folder.</summary>
+    public const string ImageFileName = "/image.png";
+
+    /// <summary>Name of the flash object made under "UICanvas".</summary>
+    public const string FlashName = "Img_Flash";
+
+    /// <summary>The current zoom; <see cref="ZoomState.ZoomIn"/> on the first frame.</summary>
+    public ZoomState state = ZoomState.ZoomIn;
+
+    /// <summary>The UI canvas; the full-screen picture takes its size.</summary>
+    public RectTransform? canvasRect;
+
+    /// <summary>The full-screen picture shown after a shot (inactive at rest).</summary>
+    public Image? capimg;
+
+    /// <summary>The captured picture, or null.</summary>
+    public PixelImage? capTex;
+
+    /// <summary>The screenshot controls, hidden while a picture is taken.</summary>
+    public GameObject? captureUI;
+
+    /// <summary>The button that zooms out, shown while at full size.</summary>
+    public GameObject? zoomOutButton;
+
+    /// <summary>The button that zooms back in, shown while zoomed out.</summary>
+    public GameObject? zoomInButton;
+
+    /// <summary>Makes the card that says where the shared picture went (configured with the scene).</summary>
+    public Action<ShareResult>? showShareResult;
+
+    /// <summary>The picture file: the data folder followed by "/image.png".</summary>
+    public string imgPath = string.Empty;
+
+    /// <summary>Shows the zoom button that applies.</summary>
+    protected override void Start() => ShowZoomButtons();
+
+    /// <summary>Toggles between full size and half size.</summary>
+    public void Zoom()
+    {
+        if (state == ZoomState.ZoomOut)
+        {
+            ZoomIn();
+        }
+        else
+        {
+            ZoomOut();
+        }
+    }
+
+    /// <summary>Shrinks the game area to half size over <see cref="ZoomTime"/>.</summary>
+    public void ZoomOut()
+    {
+        state = ZoomState.ZoomOut;
+        ScaleGameArea(ZoomOutScale);
+    }
+
+    /// <summary>Brings the game area back to full size over <see cref="ZoomTime"/>.</summary>
+    public void ZoomIn()
+    {
+        state = ZoomState.ZoomIn;
+        ScaleGameArea(1f);
+    }
+
+    /// <summary>Takes a picture: hides the controls and starts the capture sequence.</summary>
+    public void Capture()
+    {
+        imgPath = World.Platform.PersistentDataPath + ImageFileName;
+        captureUI?.SetActive(false);
+        DeletePicture();
+        StartRoutine(CaptureSequence());
+    }
+
+    /// <summary>Leaves screenshot work: back to full size, and the picture is forgotten (the file stays).</summary>
+    public void EndCapture()
+    {
+        if (state == ZoomState.ZoomOut)
+        {
+            ZoomIn();
+        }
+
+        capTex = null;
+    }
+
+    /// <summary>The share sequence: crop, write "image.png", and once it is there hand it to the share sheet.</summary>
+    public IEnumerator ShareTwitter()
+    {
+        if (capTex == null)
+        {
+            yield break;
+        }
+
+        capTex = ResizeTexture(capTex);
+        if (!WritePicture(capTex))
+        {
+            yield break;
+        }
+
+        while (!File.Exists(imgPath))
+        {
+            yield return null;
+        }
+
+        var result = GameServices.ShareSheet.Share(string.Empty, string.Empty, imgPath);
+        showShareResult?.Invoke(result);
+    }
+
+    /// <summary>
+    /// Crops the transparent margins where the canvas did not cover the screen: the rows see-through
+    /// at the middle column and the columns see-through at the middle row, half on each side (an
+    /// odd count takes the extra line from the top or the right).
+    /// </summary>
+    public static PixelImage ResizeTexture(PixelImage texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        int w = texture.Width, h = texture.Height;
+
+        // Rows are kept top first; "row H / 2" counts from the bottom, as a texture does.
+        var count = 0;
+        for (var y = 0; y < h; y++)
+        {
+            if (Alpha(texture, w / 2, y) < 0.5f)
+            {
+                count++;
+            }
+        }
+
+        var middleRow = h - 1 - h / 2;
+        var n = 0;
+        for (var x = 0; x < w; x++)
+        {
+            if (Alpha(texture, x, middleRow) < 0.5f)
+            {
+                n++;
+            }
+        }
+
+        // A grab with nothing opaque would crop to nothing; keep it whole instead.
+        if (count == 0 && n == 0 || count >= h || n >= w)
+        {
+            return texture;
+        }
+
+        int width = w - n, height = h - count;
+        var left = n / 2;
+        var top = count - count / 2;
+        var cropped = new PixelImage(width, height);
+        for (var y = 0; y < height; y++)
+        {
+            Array.Copy(texture.Rgba, ((top + y) * w + left) * 4, cropped.Rgba, y * width * 4, width * 4);
+        }
+
+        return cropped;
+    }
+
+    /// <summary>The flash: the "screenshot" sound, a vibration, and a white sheet that fades over <paramref name="t"/> seconds.</summary>
+    public IEnumerator Flash(float t)
+    {
+        AudioManager.PlaySE("screenshot");
+        ShakePhone.Shake();
+        var canvas = World.Find("UICanvas");
+        var flash = new GameObject(FlashName, canvas);
+        flash.Transform.Size = new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
+        var image = flash.AddComponent<Image>();
+        image.Color = Color.White;
+        image.RaycastTarget = false;
+        image.ColorTo(Color.White.WithAlpha(0f), t);
+        yield return new WaitForSeconds(t);
+        GameObject.DestroyImmediate(flash);
+    }
+
+    // Opacity from 0 to 1 of the pixel at (x, y from the top).
+    private static float Alpha(PixelImage image, int x, int y) => image.Rgba[(y * image.Width + x) * 4 + 3] / 255f;
+
+    private IEnumerator CaptureSequence()
+    {
+        // This frame is drawn without the controls; the grab takes it once the draw is done.
+        yield return new WaitForEndOfFrame();
+        capTex = GameServices.ScreenCapture.CaptureScreen();
+        if (capTex == null)
+        {
+            Log.Warning("画面を撮れませんでした (画面がありません)");
+            captureUI?.SetActive(true);
+            yield break;
+        }
+
+        SendAnalytics();
+        if (capimg != null)
+        {
+            capimg.Sprite = new Sprite(capTex, new Vector2(capTex.Width, capTex.Height));
+            capimg.Color = Color.White;
+            capimg.Transform.Size = PictureSize(capTex);
+        }
+
+        yield return new WaitForSeconds(FlashDelay);
+        StartRoutine(Flash(FlashTime));
+        capimg?.GameObject.SetActive(true);
+        yield return new WaitForSeconds(FlashTime);
+        StartRoutine(ShareTwitter());
+        captureUI?.SetActive(true);
+        capimg?.GameObject.SetActive(false);
+    }
+
+    // The grab is the whole window, letterbox margins included; drawn at the window's size in canvas
+    // units, its canvas part lies exactly on the canvas and nothing is squeezed.
+    private Vector2 PictureSize(PixelImage picture)
+    {
+        var screen = World.Screen;
+        if (picture.Width == screen.ScreenWidth && picture.Height == screen.ScreenHeight && screen.Scale > 0)
+        {
+            return new Vector2(picture.Width, picture.Height) / screen.Scale;
+        }
+
+        return canvasRect?.Size ?? new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
+    }
+
+    private void SendAnalytics()
+    {
+        var orientation = state == ZoomState.ZoomIn ? AnalyticsData.portrait : AnalyticsData.landScape;
+        AnalyticsData.SendDesignEvent(AnalyticsData.screenShot, orientation, World.Scenes.ActiveSceneName);
+        GameServices.ProfileAnalytics.Track(AnalyticsData.screenShot);
+    }
+
+    private void ScaleGameArea(float scale)
+    {
+        var area = World.FindWithTag("GameArea");
+        if (area != null)
+        {
+            area.Transform.ScaleTo(new Vector3(scale, scale, scale), ZoomTime).SetEase(Ease.OutCirc);
+        }
+
+        ShowZoomButtons();
+    }
+
+    private void ShowZoomButtons()
+    {
+        zoomOutButton?.SetActive(state == ZoomState.ZoomIn);
+        zoomInButton?.SetActive(state == ZoomState.ZoomOut);
+    }
+
+    private void DeletePicture()
+    {
+        try
+        {
+            File.Delete(imgPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{imgPath} を消せませんでした: {e.Message}");
+        }
+    }
+
+    // A data folder that cannot take the file ends the share here: waiting for a file that will never come would hang the sequence.
+    private bool WritePicture(PixelImage picture)
+    {
+        try
+        {
+            File.WriteAllBytes(imgPath, PngEncoder.Encode(picture));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{imgPath} に書けませんでした: {e.Message}");
+            return false;
+        }
+    }
+}

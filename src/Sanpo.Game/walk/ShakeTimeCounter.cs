@@ -1,0 +1,48 @@
+using Sanpo.Engine.Core;
+
+namespace Sanpo.Game.Walk;
+
+/// <summary>
+/// The process-wide clock of the last vibration, so that however many callers ask, the device
+/// vibrates at most once every 0.1 s. Made with the other persistent objects; a copy gives way.
+/// </summary>
+public sealed class ShakeTimeCounter : Component
+{
+    /// <summary>The one live counter.</summary>
+    public static ShakeTimeCounter? instance;
+
+    /// <summary>Seconds since the last vibration.</summary>
+    public float timer;
+
+    /// <summary>Forgets the live counter (a fresh process).</summary>
+    public static void ResetStatics() => instance = null;
+
+    /// <summary>Starts the count again from 0.</summary>
+    public void TimerReset() => timer = 0;
+
+    // Set up on creation rather than on the first frame, so a leaf collected in the first
+    // frame of the first scene already has a counter to ask.
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        World.Scenes.DontDestroyOnLoad(GameObject);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Update() => timer += World.Time.DeltaTime;
+}

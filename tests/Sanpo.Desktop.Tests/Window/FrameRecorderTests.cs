@@ -1,0 +1,154 @@
+using System.Numerics;
+using Sanpo.Desktop.Fonts;
+using Sanpo.Desktop.Rendering;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.Rendering;
+using Sanpo.Engine.UI;
+using Color = Sanpo.Engine.UI.Color;
+
+namespace Sanpo.Desktop.Tests.Window;
+
+public class FrameRecorderTests
+{
+    // Canvas-sized target: one pixel per canvas unit.
+    private static readonly ScreenMapping Full = new(1080, 1920);
+    private static readonly RectangleF WholeCanvas = new(-540, -960, 1080, 1920);
+    private static readonly Sprite OpaqueSprite = new("Sprites/Opaque.svg", new Vector2(100, 100));
+    private static readonly Sprite SeeThroughSprite = new("Sprites/Leaf.svg", new Vector2(100, 100));
+    private static readonly Sprite CardSprite = new("Sprites/Card.svg", new Vector2(100, 100));
+
+    // The opaque sprite is solid all over; the card in its middle eight tenths; the leaf nowhere.
+    private static FrameRecorder NewRecorder() =>
+        new(_ => new TextLayout(_ => 1f), s => s == OpaqueSprite ? new RectangleF(0, 0, 1, 1) : s == CardSprite ? new RectangleF(0.1f, 0.1f, 0.8f, 0.8f) : null);
+
+    private static ImageDraw Picture(RectangleF rect, float alpha = 1, Sprite? sprite = null, Matrix3x2? transform = null) =>
+        new(sprite, transform ?? Matrix3x2.Identity, rect, new Color(1, 1, 1, alpha), -1);
+
+    private static readonly RectangleF Small = new(-50, -50, 100, 100);
+    private static readonly RectangleF Panel = new(-300, -300, 600, 600);
+
+    public static TheoryData<string, ImageDraw, ImageDraw?, bool> Cases => new()
+    {
+        // name, the picture under test, a picture drawn after it (or none), whether the first is kept.
+        { "plain and visible", Picture(Small), null, true },
+        { "fully transparent", Picture(Small, alpha: 0), null, false },
+        { "wholly left of the canvas", Picture(new RectangleF(-900, 0, 100, 100)), null, false },
+        { "wholly above the canvas", Picture(new RectangleF(0, 1000, 100, 100)), null, false },
+        { "half on the canvas", Picture(new RectangleF(-590, 0, 100, 100)), null, true },
+        { "under a plain opaque panel", Picture(Small), Picture(Panel), false },
+        { "under an opaque sprite", Picture(Small), Picture(Panel, sprite: OpaqueSprite), false },
+        { "under a see-through sprite", Picture(Small), Picture(Panel, sprite: SeeThroughSprite), true },
+        { "under the middle of a card", Picture(Small), Picture(Panel, sprite: CardSprite), false },
+        { "under a card's rounded corner", Picture(new RectangleF(-300, 240, 50, 50)), Picture(Panel, sprite: CardSprite), true },
+        { "under a half-transparent panel", Picture(Small), Picture(Panel, alpha: 0.5f), true },
+        { "under a turned panel", Picture(Small), Picture(Panel, transform: Matrix3x2.CreateRotation(0.3f)), true },
+        { "sticking out of the panel", Picture(new RectangleF(250, 0, 100, 100)), Picture(Panel), true },
+        { "drawn over the panel", Picture(Panel), Picture(Small), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Keeps_only_what_can_be_seen(string name, ImageDraw first, ImageDraw? after, bool kept)
+    {
+        var recorder = NewRecorder();
+        recorder.Begin(Full);
+        recorder.Image(first);
+        if (after is { } a)
+        {
+            recorder.Image(a);
+        }
+
+        recorder.Finish();
+        var visible = recorder.Visible.ToArray();
+        Assert.True(kept == visible.Any(c => c.Image == first), name);
+        if (after is { } later)
+        {
+            Assert.Contains(visible, c => c.Image == later);
+        }
+    }
+
+    [Fact]
+    public void A_picture_outside_its_clip_is_dropped_and_the_clip_calls_stay()
+    {
+        var recorder = NewRecorder();
+        recorder.Begin(Full);
+        recorder.PushClip(new RectangleF(-100, -100, 200, 200));
+        recorder.Image(Picture(new RectangleF(200, 200, 50, 50)));
+        recorder.Image(Picture(Small));
+        recorder.PopClip();
+        recorder.Finish();
+
+        Assert.Equal(
+            new[] { DrawCommandKind.PushClip, DrawCommandKind.Image, DrawCommandKind.PopClip },
+            recorder.Visible.ToArray().Select(c => c.Kind).ToArray());
+        Assert.Equal(Small, recorder.Visible[1].Image.LocalRect);
+    }
+
+    [Fact]
+    public void Overdraw_counts_the_pixels_kept_pictures_fill_within_the_canvas()
+    {
+        var recorder = NewRecorder();
+        recorder.Begin(Full);
+        recorder.Image(Picture(Small));                         // hidden by the background drawn next
+        recorder.Image(Picture(WholeCanvas, sprite: OpaqueSprite)); // 1× the window
+        recorder.Image(Picture(new RectangleF(-540, -960, 2160, 1920), alpha: 0.5f)); // half of it off the canvas: 1×
+        recorder.Image(Picture(new RectangleF(0, 0, 108, 192), alpha: 0.5f));          // 1 % of the window
+        recorder.Finish();
+
+        var stats = recorder.Stats;
+        Assert.Equal(4, stats.Recorded);
+        Assert.Equal(3, stats.Drawn);
+        Assert.Equal(2.01, stats.Overdraw, 3);
+    }
+
+    [Fact]
+    public void Texts_are_laid_out_once_and_dropped_when_unseen()
+    {
+        using var host = new TestHost();
+        var recorder = NewRecorder();
+        var text = new GameObject("Text_Test").AddComponent<Text>();
+        text.FontSize = 40;
+        var box = new RectangleF(-200, -50, 400, 100);
+        recorder.Begin(Full);
+        recorder.Text(new TextDraw(text, "さんぽ", Matrix3x2.Identity, box, new Color(0, 0, 0, 1)));
+        recorder.Text(new TextDraw(text, "かくれる", Matrix3x2.Identity, box, new Color(0, 0, 0, 0)));
+        recorder.Text(new TextDraw(text, "そと", Matrix3x2.CreateTranslation(2000, 0), box, new Color(0, 0, 0, 1)));
+        recorder.Finish();
+
+        var kept = Assert.Single(recorder.Visible.ToArray());
+        Assert.Equal("さんぽ", kept.Text.Value);
+        Assert.Equal("さんぽ", kept.Layout!.LineText(0));
+        Assert.Equal(40, kept.Scale);
+        Assert.True(recorder.Stats.FilledPixels > 0);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_black_dimmer_over_an_opaque_picture_darkens_the_layers_instead_of_being_drawn(bool opaqueBase, bool folded)
+    {
+        var recorder = NewRecorder();
+        var background = Picture(WholeCanvas, sprite: opaqueBase ? OpaqueSprite : SeeThroughSprite);
+        var leaf = Picture(Small, sprite: SeeThroughSprite) with { Color = new Color(1, 0.5f, 0.2f, 0.8f) };
+        var dimmer = Picture(WholeCanvas) with { Color = new Color(0, 0, 0, 0.5f) };
+        var card = Picture(Panel, sprite: SeeThroughSprite);
+        recorder.Begin(Full);
+        recorder.Image(background);
+        recorder.Image(leaf);
+        recorder.Image(dimmer);
+        recorder.Image(card);
+        recorder.Finish();
+
+        var colours = recorder.Visible.ToArray().Select(c => c.Image.Color).ToArray();
+        if (folded)
+        {
+            // Black at half over a colour is that colour at half: the same pixels, one layer fewer.
+            Assert.Equal(new[] { new Color(0.5f, 0.5f, 0.5f, 1), new Color(0.5f, 0.25f, 0.1f, 0.8f), card.Color }, colours);
+            Assert.True(recorder.Stats.Overdraw < recorder.Stats.UnculledOverdraw - 0.99);
+        }
+        else
+        {
+            Assert.Equal(new[] { background.Color, leaf.Color, dimmer.Color, card.Color }, colours);
+        }
+    }
+}

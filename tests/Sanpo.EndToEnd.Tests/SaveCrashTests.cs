@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Sanpo.Desktop.Services;
+using Sanpo.Game.Boot;
+
+namespace Sanpo.EndToEnd.Tests;
+
+public sealed class SaveCrashTests
+{
+    [Fact]
+    public void AKilledSaveLeavesTheOldOrTheNewRecordNeverABrokenOne()
+    {
+        using var folder = new TempFolder();
+        var random = new Random(20250401);
+        var lastSeen = 0;
+        for (var kill = 0; kill < 6; kill++)
+        {
+            using (var probe = StartProbe(folder.Path))
+            {
+                // Wait for the first save of this run, then kill at a random moment within the next stretch.
+                var first = probe.StandardOutput.ReadLine();
+                Assert.NotNull(first);
+                Thread.Sleep(random.Next(5, 250));
+                probe.Kill(entireProcessTree: true);
+                probe.WaitForExit();
+            }
+
+            using var store = new SqliteSaveStore(folder.File(SqliteSaveStore.FileName));
+            var text = store.LoadString(UserStatus.dataKey, null);
+            Assert.NotNull(text);
+            var record = UserDataJson.DeserializeWhole(text!);
+            Assert.All(record.inimatyKeys.Values, v => Assert.Equal(record.sanpoCnt, v));
+            Assert.Equal("Round" + record.sanpoCnt, record.storyClearKeys[1]);
+            Assert.True(record.sanpoCnt > lastSeen, $"round {record.sanpoCnt} after {lastSeen}");
+            lastSeen = record.sanpoCnt;
+        }
+    }
+
+    private static Process StartProbe(string dataFolder)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sanpo.SaveCrashProbe.dll"));
+        info.ArgumentList.Add(dataFolder);
+        var process = Process.Start(info) ?? throw new InvalidOperationException("The probe did not start.");
+
+        // Drain the rest of the output so the probe never blocks on a full pipe.
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Sanpo.EndToEnd.Tests;
+
+/// <summary>A talk played and tapped through in the real executable, headless.</summary>
+public class ScenarioEndToEndTests
+{
+    [Fact]
+    public void The_demo_talk_plays_in_the_story_scene_and_taps_bring_it_to_its_end()
+    {
+        using var folder = new TempFolder();
+        var (exit, _, error) = SanpoProcess.Run(folder.File("data"), "--headless", "--seed", "1", "--now", "2024-04-01T17:00:00", "--script", "Scripts/scenario-demo.txt");
+
+        Assert.True(exit == 0, error);
+
+        // The story scene has no stage actors yet, so both of the talk's commands found no receiver: the talk ran through both labels.
+        Assert.Contains("_Scenario/Demo.scn:7: コマンド Move の受け手がいません", error);
+        Assert.Contains("_Scenario/Demo.scn:14: コマンド BGM の受け手がいません", error);
+    }
+
+    [Fact]
+    public void A_talk_that_still_runs_fails_the_check_with_what_it_shows()
+    {
+        using var folder = new TempFolder();
+        var script = SanpoProcess.Script(folder, "talk.txt",
+            "set-online true",
+            "load-scene Story",
+            "play-scenario *Demo_Start",
+            "wait 2",
+            "expect-scenario-ended");
+
+        var (exit, _, error) = SanpoProcess.Run(folder.File("data"), "--headless", "--script", script);
+
+        Assert.Equal(1, exit);
+        Assert.Contains($"{script}:5: expected an ended scenario, found *Demo_Start WaitingForInput, showing \"やあ、ドヴくん！ 今日は名探偵の助手をしてもらうのだ。\"", error);
+    }
+}
