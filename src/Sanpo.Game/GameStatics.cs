@@ -27,6 +27,9 @@ public static class GameStatics
         LoadSceneManager.ResetStatics();
         UIManager.ResetStatics();
         HomeManager.ResetStatics();
+        ExChangeManager.ResetStatics();
+        ExChangeButtonDrawer.ResetStatics();
+        LackLeafDrawer.ResetStatics();
         SanpoManager.ResetStatics();
         ShakeTimeCounter.ResetStatics();
         GamePlayCheckManager.ResetStatics();
@@ -36,5 +39,6 @@ public static class GameStatics
         AdUnitID.ResetStatics();
         AdService.ResetStatics();
         TitleManager.ResetStatics();
+        Leaves.LeafLedger.ResetStatics();
     }
 }

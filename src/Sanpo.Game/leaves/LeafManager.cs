@@ -3,7 +3,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
@@ -63,10 +62,13 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>The picture that catches the press; it stops catching once the leaf is collected.</summary>
     public Image? image;
 
+    /// <summary>The scene objects this leaf asks about, shared by the scene's leaves (each leaf looks them up itself without one).</summary>
+    public LeafScene scene = new();
+
     private static float SwingDrop => leafdownRate / moveNum;
 
     /// <summary>True while the screenshot controls are up: then no leaf can be collected.</summary>
-    public bool CantGet() => FindObjectOfType<UIManager>() is { state: UIState.Capture };
+    public bool CantGet() => scene.UIManager is { state: UIState.Capture };
 
     /// <summary>Collects the leaf: a short vibration, then the flight to the counter; the pending leaf comes 0.5 s later.</summary>
     public void TapLeaf()
@@ -78,12 +80,12 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
             image.RaycastTarget = false;
         }
 
-        if (World.Find(FlightLayerName) is { } layer)
+        if (scene.FlightLayer is { } layer)
         {
             GameObject.SetParent(layer, worldPositionStays: true);
         }
 
-        if (World.Find(LeafWindowName) is { } window)
+        if (scene.LeafWindow is { } window)
         {
             Transform.MoveTo(window.Transform.Position, FlightTime);
         }
@@ -101,19 +103,21 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>A press collects the leaf unless the camera is up, the dog is talking or it is already collected; the finger then sweeps.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (CantGet() || isTap || FindObjectOfType<DovBrain>() is { talking: true })
+        if (CantGet() || isTap || scene.Dov is { talking: true })
         {
             return;
         }
 
-        FindObjectOfType<BackGroundController>()?.StateChange(BackGroundState.AutoScroll);
+        scene.Background?.StateChange(BackGroundState.AutoScroll);
         TapLeaf();
     }
 
     /// <summary>A sweeping finger collects every leaf it passes over.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (!CantGet() && FindObjectOfType<BackGroundController>() is { state: BackGroundState.AutoScroll } && !isTap)
+        // A mouse also enters leaves with its button up (the frame of the release among them);
+        // only a held pointer sweeps, as only a finger on the glass can on a phone.
+        if (!CantGet() && eventData.IsPressed && scene.Background is { state: BackGroundState.AutoScroll } && !isTap)
         {
             TapLeaf();
         }
