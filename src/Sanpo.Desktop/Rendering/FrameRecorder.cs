@@ -35,6 +35,7 @@ public sealed class FrameRecorder
     private readonly List<DrawCommand> recorded = new();
     private readonly List<Reach> reaches = new();
     private readonly List<DrawCommand> visible = new();
+    private readonly List<DrawCommand> hidden = new();
     private readonly List<RectangleF> occluders = new();
     private readonly Stack<RectangleF> clips = new();
     private readonly ConditionalWeakTable<Text, CachedLayout> layouts = new();
@@ -58,6 +59,9 @@ public sealed class FrameRecorder
     /// <summary>The calls to play, in order (valid until the next <see cref="Begin"/>).</summary>
     public ReadOnlySpan<DrawCommand> Visible => CollectionsMarshal.AsSpan(visible);
 
+    /// <summary>Images left out only because something opaque lies over them (their textures may be made meanwhile).</summary>
+    public ReadOnlySpan<DrawCommand> Hidden => CollectionsMarshal.AsSpan(hidden);
+
     /// <summary>The last finished frame's figures.</summary>
     public FrameStats Stats { get; private set; }
 
@@ -68,6 +72,7 @@ public sealed class FrameRecorder
         recorded.Clear();
         reaches.Clear();
         visible.Clear();
+        hidden.Clear();
         clips.Clear();
         clips.Push(ToPixels(CanvasRect));
     }
@@ -167,8 +172,18 @@ public sealed class FrameRecorder
                 unculled += reach.Area;
             }
 
-            if (shade[i] <= 0 || reach.Alpha <= 0 || reach.Bounds.Width <= 0 || reach.Bounds.Height <= 0 || IsHidden(reach.Bounds))
+            if (shade[i] <= 0 || reach.Alpha <= 0 || reach.Bounds.Width <= 0 || reach.Bounds.Height <= 0)
             {
+                continue;
+            }
+
+            if (IsHidden(reach.Bounds))
+            {
+                if (recorded[i].Kind == DrawCommandKind.Image)
+                {
+                    hidden.Add(recorded[i]);
+                }
+
                 continue;
             }
 
