@@ -51,6 +51,7 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
             return false;
         }
 
+        Leaves.LeafLedger.Record("purchase", -(price - SanpoManager.playerLeafStack));
         SanpoManager.ReducePlayerLeafStack();
         AudioManager.PlaySE("buy");
 

@@ -42,6 +42,8 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>Set once the leaf has been collected; never cleared.</summary>
     public bool isTap;
 
+    private bool banked;
+
     /// <summary>One full side-to-side period, seconds.</summary>
     public float moveTime = fallTime / moveNum;
 
@@ -94,6 +96,7 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>Adds one pending leaf and removes the leaf.</summary>
     public void Destroy()
     {
+        banked = true;
         SanpoManager.AddPlayerLeafStack();
         GameObject.Destroy(GameObject);
     }
@@ -118,6 +121,16 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
         if (!CantGet() && eventData.IsPressed && FindObjectOfType<BackGroundController>() is { state: BackGroundState.AutoScroll } && !isTap)
         {
             TapLeaf();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // A leaf left lying when its walk ends is gone with the scene, by design.
+        if (!banked)
+        {
+            LeafLedger.Record("walk leaves uncollected", -1);
         }
     }
 

@@ -66,6 +66,7 @@ public sealed class LeafSpawner : Component
         var leaf = leafTemplate.Instantiate(leafArea);
         var landing = SanpoRect.GetRandPosition;
         leaf.Transform.LocalPosition = new Vector3(landing.X, landing.Y + LeafManager.leafdownRate, -1);
+        LeafLedger.Record("fever rain", 1);
     }
 
     /// <inheritdoc/>

@@ -81,6 +81,7 @@ public class DebugButton : Component
     public void LeafMax()
     {
         UserStatus.AddLeaf(LeafMaxAmount);
+        Leaves.LeafLedger.Record("debug leaves", LeafMaxAmount);
         UserStatus.Save();
     }
 
