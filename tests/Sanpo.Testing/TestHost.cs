@@ -188,8 +188,11 @@ public sealed class TestHost : IDisposable
     /// <summary>Steps until at least this many more seconds of engine time have passed.</summary>
     public void StepSeconds(double seconds)
     {
+        // Rounded to whole ticks once, so a duration computed as a difference of clock readings
+        // (0.25 − a rounding error) does not run a frame too many.
         var start = World.Time.Ticks;
-        while (!FrameTicks.Reached(World.Time.Ticks - start, seconds))
+        var duration = FrameTicks.FromSeconds(seconds);
+        while (World.Time.Ticks - start < duration)
         {
             Step();
         }

@@ -58,7 +58,7 @@ internal sealed class FullRoom
     {
         for (var i = 0; i < frames; i++)
         {
-            world.Step(1f / 60);
+            world.Step();
         }
     }
 

@@ -17,12 +17,13 @@ public sealed class HomeFrameBench : IBenchmark
     {
         var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 3000;
         var input = new ManualInput();
-        var world = new World(new EngineBackends { Log = new MemoryLogSink(), Resources = new ResourceStore(BenchStats.Resources), Input = input });
+        Log.Sink = new MemoryLogSink();
+        var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources), Input = input });
         var room = new FullRoom(world, input);
         for (var i = 0; i < 300; i++)
         {
             room.Advance();
-            world.Step(1f / 60);
+            world.Step();
         }
 
         var ms = new List<double>(frames);
@@ -32,7 +33,7 @@ public sealed class HomeFrameBench : IBenchmark
         {
             w.Restart();
             room.Advance();
-            world.Step(1f / 60);
+            world.Step();
             ms.Add(w.Elapsed.TotalMilliseconds);
         }
 

@@ -45,7 +45,7 @@ public sealed class HomeWindowBench : IBenchmark
         {
             host.BeginFrame();
             room.Advance();
-            world.Step(1f / 60);
+            world.Step();
             host.EndFrame();
         }
 
@@ -72,7 +72,7 @@ public sealed class HomeWindowBench : IBenchmark
         {
             w.Restart();
             room.Advance();
-            world.Step(1f / 60);
+            world.Step();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
             drawn = 0;

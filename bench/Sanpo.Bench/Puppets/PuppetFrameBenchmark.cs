@@ -14,8 +14,6 @@ namespace Sanpo.Bench.Puppets;
 /// </summary>
 public sealed class PuppetFrameBenchmark : IBenchmark
 {
-    private const float Frame = 1f / 60f;
-
     public string Name => "puppets";
 
     public string Description => "frame cost of posing Dov puppets: [--puppets 50] [--frames 3000] [--warmup 600]";
@@ -26,7 +24,8 @@ public sealed class PuppetFrameBenchmark : IBenchmark
         var frames = BenchStats.Option(args, "--frames", 3000);
         var warmup = BenchStats.Option(args, "--warmup", 600);
 
-        var world = new World(new EngineBackends { Log = new MemoryLogSink(), Resources = new ResourceStore(BenchStats.Resources) });
+        Log.Sink = new MemoryLogSink();
+        var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources) });
         var stage = new GameObject("Stage");
         for (var i = 0; i < count; i++)
         {
@@ -37,7 +36,7 @@ public sealed class PuppetFrameBenchmark : IBenchmark
 
         for (var i = 0; i < warmup; i++)
         {
-            world.Step(Frame);
+            world.Step();
         }
 
         var ticks = new long[frames];
@@ -45,7 +44,7 @@ public sealed class PuppetFrameBenchmark : IBenchmark
         for (var i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            world.Step(Frame);
+            world.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
 

@@ -1,5 +1,3 @@
-using Sanpo.Engine.Core;
-
 namespace Sanpo.Game.Leaves;
 
 /// <summary>
@@ -9,13 +7,13 @@ namespace Sanpo.Game.Leaves;
 /// leaves lying on the ground; moving leaves between these is no change. A flow that makes
 /// leaves (accrual, the tutorial's grants, the fever's rain, the debug drop) or takes them
 /// (a purchase, the leaves a walk leaves uncollected, pending leaves the title drops) calls
-/// <see cref="Record"/> with the amount. A new kind of leaf on the ground that is not a
-/// <see cref="LeafManager"/> belongs in <see cref="GroundLeaves"/>.
+/// <see cref="Record"/> with the amount; a flow that lays leaves on the ground sets
+/// <see cref="GroundLeaves"/> to count them.
 /// </summary>
 public static class LeafLedger
 {
-    /// <summary>Counts the leaves on the ground (falling, lying or flying to the counter): every live <see cref="LeafManager"/>.</summary>
-    public static Func<int> GroundLeaves { get; set; } = CountLeafManagers;
+    /// <summary>Counts the leaves lying in the current scene; none until a scene lays them.</summary>
+    public static Func<int> GroundLeaves { get; set; } = () => 0;
 
     /// <summary>The sum of every declared change since the process began (or the last <see cref="ResetStatics"/>).</summary>
     public static long Declared { get; private set; }
@@ -23,12 +21,10 @@ public static class LeafLedger
     /// <summary>Declares that <paramref name="flow"/> created (positive) or destroyed (negative) <paramref name="amount"/> leaves.</summary>
     public static void Record(string flow, long amount) => Declared += amount;
 
-    private static int CountLeafManagers() => World.CurrentOrNull?.FindObjectsOfType<LeafManager>(includeInactive: true).Count() ?? 0;
-
     /// <summary>Back to the process-start state.</summary>
     public static void ResetStatics()
     {
-        GroundLeaves = CountLeafManagers;
+        GroundLeaves = () => 0;
         Declared = 0;
     }
 }

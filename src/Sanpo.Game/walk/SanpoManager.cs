@@ -369,8 +369,8 @@ public sealed class SanpoManager : Component
     {
         if (DebugButton.leafEveryMax)
         {
+            Leaves.LeafLedger.Record("debug drop", DebugLeaves);
             DropLeaf(DebugLeaves);
-            LeafLedger.Record("debug drop", DebugLeaves);
             DropPoop();
             return;
         }

@@ -122,7 +122,7 @@ public sealed class ContentCheckerTests
     private static TempResources Fixture(params (string File, string Text)[] replaced)
     {
         var folder = new TempResources();
-        foreach (var state in new[] { "Default", "Walk", "Joy" })
+        foreach (var state in new[] { "Default", "Walk", "Joy", "Sniff", "Yawn" })
         {
             folder.Add($"Animations/Dov/{state}.anim", "track head/eye sprite\n0 open\n");
         }

@@ -79,19 +79,19 @@ public sealed class BankingAndFocusTests
         walk.Spawner.FeverStart();
         Assert.True(walk.Spawner.isFever);
 
-        walk.World.Step(0.12f);
+        walk.Flow.Game.StepFrameOf(0.12f);
         Assert.Equal(2, walk.LeafCount);
         Assert.All(walk.Leaves, l => Assert.Equal(FallState.Falling, l.fallstate));
 
         for (var i = 0; i < 99; i++)
         {
-            walk.World.Step(0.1f);
+            walk.Flow.Game.StepFrameOf(0.1f);
         }
 
         Assert.False(walk.Spawner.isFever);
         Assert.Equal(200, walk.LeafCount);
         Assert.Contains("profile.Track FeverEnd", walk.Flow.Game.Analytics.Calls);
-        walk.World.Step(0.1f);
+        walk.Flow.Game.StepFrameOf(0.1f);
         Assert.Equal(200, walk.LeafCount);
     }
 
@@ -120,7 +120,7 @@ public sealed class VibrationTests
         for (var i = 0; i < 20; i++)
         {
             ShakePhone.Shake();
-            host.World.Step(0.004f);
+            host.StepFrameOf(0.004);
         }
 
         Assert.Equal(1, vibrator.Count);

@@ -18,15 +18,15 @@ public sealed class LeafTests
         leaf.Transform.LocalPosition = new Vector3(100, 1000, -1);
         var manager = leaf.GetComponent<LeafManager>()!;
         var scaleX = leaf.Transform.LocalScale.X;
-        walk.World.Step(0f); // its first frame records the swing
+        walk.Flow.Game.StepFrameOf(0f); // its first frame records the swing
 
         // Half a swing: t = 0.5 on the curve (0,0) → (0,−216.67) → (−400,−216.67), eased by t(2 − t).
-        walk.World.Step(1f / 3f);
+        walk.Flow.Game.StepFrameOf(1f / 3f);
         AssertNear(new Vector3(100 - 150, 1000 - 189.583f, -1), leaf.Transform.LocalPosition);
         Assert.Equal(scaleX, leaf.Transform.LocalScale.X);
 
         // Just past the swing's end it has reached the end point and turned round.
-        walk.World.Step(1f / 3f + 0.001f);
+        walk.Flow.Game.StepFrameOf(1f / 3f + 0.001f);
         AssertNear(new Vector3(100 - 400, 1000 - 216.667f, -1), leaf.Transform.LocalPosition);
         Assert.Equal(-scaleX, leaf.Transform.LocalScale.X);
         Assert.Equal(0, manager.moveTimer);
@@ -34,12 +34,12 @@ public sealed class LeafTests
 
         for (var i = 0; i < 20; i++)
         {
-            walk.World.Step(0.2f);
+            walk.Flow.Game.StepFrameOf(0.2f);
         }
 
         Assert.Equal(FallState.Fallend, manager.fallstate);
         var landed = leaf.Transform.LocalPosition;
-        walk.World.Step(0.5f);
+        walk.Flow.Game.StepFrameOf(0.5f);
         Assert.Equal(landed, leaf.Transform.LocalPosition);
         Assert.InRange(landed.Y, 1000 - 1300 - 1, 1000 - 1300 + 250);
     }
@@ -165,9 +165,9 @@ public sealed class LeafTests
         SanpoManager.AddPlayerLeafStack(12);
         walk.Flow.Game.Step();
         Assert.Equal((wallet + 12).ToString(), counter.text!.Value);
-        walk.World.Step(0.05f);
+        walk.Flow.Game.StepFrameOf(0.05f);
         Assert.Equal(counter.originScale.X * LeafUI.PulseScale, counter.text.Transform.LocalScale.X, 3);
-        walk.World.Step(0.1f);
+        walk.Flow.Game.StepFrameOf(0.1f);
         Assert.Equal(counter.originScale.X, counter.text.Transform.LocalScale.X, 3);
     }
 

@@ -120,7 +120,7 @@ public sealed class WalkStartTests
         var sky = walk.Manager.sky!.GameObject;
         sky.Transform.LocalPosition = new Vector3(-2160 + 0.1f, 0, 0);
 
-        walk.World.Step(0.05f); // 1 unit
+        walk.Flow.Game.StepFrameOf(0.05f); // 1 unit
 
         Assert.Equal(-2160.9f + 4320, sky.Transform.LocalPosition.X, 2);
     }
