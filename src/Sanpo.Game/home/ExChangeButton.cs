@@ -47,12 +47,14 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
             }
 
             LackLeafDrawer.leafNum = price;
+            GameServices.Vibrator.Vibrate(ShakePhone.StandardMilliseconds);
             AudioManager.PlaySE("cantbuy");
             return false;
         }
 
         SanpoManager.ReducePlayerLeafStack();
         AudioManager.PlaySE("buy");
+        ShakePhone.Shake();
 
         var id = data.itemID.ToString(CultureInfo.InvariantCulture);
         var leaf = price.ToString(CultureInfo.InvariantCulture);

@@ -4,6 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Home;
 
@@ -100,6 +101,7 @@ public sealed class FurnitureManager : Component
         switch (currentPanelType)
         {
             case PanelType.Wall:
+                ShakePhone.Shake();
                 remakeSampleData.wall = catchItemID;
                 sampleFurnitureDrawer?.DrawWithPanelType(remakeSampleData, PanelType.Wall);
                 break;

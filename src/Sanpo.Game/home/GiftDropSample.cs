@@ -4,6 +4,7 @@ using Sanpo.Engine.Input;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Home;
 
@@ -181,6 +182,11 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
             {
                 dustBox?.Close();
             }
+        }
+
+        if (IsCancel && !previousCancelFlag)
+        {
+            ShakePhone.Shake();
         }
 
         previousCancelFlag = IsCancel;
