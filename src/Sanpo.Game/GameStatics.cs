@@ -39,5 +39,6 @@ public static class GameStatics
         AdUnitID.ResetStatics();
         AdService.ResetStatics();
         TitleManager.ResetStatics();
+        Leaves.LeafLedger.ResetStatics();
     }
 }

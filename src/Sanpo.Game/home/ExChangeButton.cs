@@ -16,6 +16,9 @@ namespace Sanpo.Game.Home;
 /// </summary>
 public sealed class ExChangeButton : Component, IPointerClickHandler
 {
+    /// <summary>Milliseconds of the device's own standard vibration, given when the leaves fall short.</summary>
+    public const int StandardVibrationMilliseconds = 400;
+
     /// <summary>The row's trade.</summary>
     public ExChangeData? data;
 
@@ -47,7 +50,7 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
             }
 
             LackLeafDrawer.leafNum = price;
-            GameServices.Vibrator.Vibrate(ShakePhone.StandardMilliseconds);
+            GameServices.Vibrator.Vibrate(StandardVibrationMilliseconds);
             AudioManager.PlaySE("cantbuy");
             return false;
         }

@@ -106,6 +106,7 @@ public sealed class FurnitureManager : Component
                 sampleFurnitureDrawer?.DrawWithPanelType(remakeSampleData, PanelType.Wall);
                 break;
             case PanelType.Floor:
+                ShakePhone.Shake();
                 remakeSampleData.floor = catchItemID;
                 sampleFurnitureDrawer?.DrawWithPanelType(remakeSampleData, PanelType.Floor);
                 break;
@@ -213,6 +214,7 @@ public sealed class FurnitureManager : Component
     {
         var drop = FurnitureDropManager.GetDropPosition(currentPanelType);
         var point = new Vector2(drop.X + World.Random.Range(-100f, 100f), drop.Y);
+        ShakePhone.Shake();
         FurnitureDropManager.Pieces(remakeSampleData, currentPanelType)?.Add(new DropItemData(catchItemID, point, false));
         sampleFurnitureDrawer?.DrawWithPanelType(remakeSampleData, currentPanelType);
     }

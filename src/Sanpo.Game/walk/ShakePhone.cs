@@ -8,9 +8,6 @@ public static class ShakePhone
     /// <summary>Length of a vibration, milliseconds.</summary>
     public const int VibrateMilliseconds = 25;
 
-    /// <summary>Length of the device's own standard vibration (a refused purchase), milliseconds.</summary>
-    public const int StandardMilliseconds = 400;
-
     /// <summary>Seconds that must pass after a vibration before the next one.</summary>
     public const float MinimumInterval = 0.1f;
 
