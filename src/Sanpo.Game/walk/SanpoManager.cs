@@ -369,6 +369,7 @@ public sealed class SanpoManager : Component
     {
         if (DebugButton.leafEveryMax)
         {
+            Leaves.LeafLedger.Record("debug drop", DebugLeaves);
             DropLeaf(DebugLeaves);
             DropPoop();
             return;
