@@ -40,5 +40,6 @@ public static class GameStatics
         AdService.ResetStatics();
         TitleManager.ResetStatics();
         Leaves.LeafLedger.ResetStatics();
+        Leaves.LeafManager.ResetStatics();
     }
 }

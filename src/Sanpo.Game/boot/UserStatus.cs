@@ -175,6 +175,7 @@ public static class UserStatus
         try
         {
             GameServices.ItemWallet.AddItemCount(leafKey, -num);
+            LeafLedger.Record("spent", -num);
             return true;
         }
         catch (ItemWalletException e)

@@ -35,6 +35,12 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>The layer above the header where collected leaves fly, so they pass over the bar to the counter.</summary>
     public const string FlightLayerName = "LeafFlightLayer";
 
+    // Leaf objects alive now (on the ground, falling or in flight), for the leaf ledger.
+    private static int liveCount;
+
+    private bool counted;
+    private bool banked;
+
     /// <summary>Falling until it lands; a creator sets <see cref="FallState.Fallend"/> before the first frame for a landed leaf.</summary>
     public FallState fallstate = FallState.Falling;
 
@@ -96,8 +102,47 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>Adds one pending leaf and removes the leaf.</summary>
     public void Destroy()
     {
+        if (banked)
+        {
+            return;
+        }
+
+        banked = true;
+        Uncount();
         SanpoManager.AddPlayerLeafStack();
         GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>Back to the process-start state.</summary>
+    public static void ResetStatics() => liveCount = 0;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        counted = true;
+        liveCount++;
+        LeafLedger.GroundLeaves = () => liveCount;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // Uncollected leaves go with their scene; the stack they came from was already reduced.
+        if (counted)
+        {
+            LeafLedger.Record("uncollected leaf lost with its scene", -1);
+        }
+
+        Uncount();
+    }
+
+    private void Uncount()
+    {
+        if (counted)
+        {
+            counted = false;
+            liveCount--;
+        }
     }
 
     /// <summary>A press collects the leaf unless the camera is up, the dog is talking or it is already collected; the finger then sweeps.</summary>
