@@ -5,6 +5,7 @@ using Sanpo.Game;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Bench.Home;
@@ -26,6 +27,7 @@ internal sealed class FullRoom
         this.world = world;
         this.input = input;
         GameServices.UseMemoryAnalytics(new MemoryAnalytics());
+        AdService.Sdk = new HouseAdNetwork(world);
         GameSetup.Register(world);
         TitleBoot.Load();
         FillRoom(UserStatus.GetFurnitureData());
