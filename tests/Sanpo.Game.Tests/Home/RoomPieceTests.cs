@@ -115,6 +115,34 @@ public class RoomPieceTests
     }
 
     [Fact]
+    public void A_tap_on_a_pieces_cross_throws_it_away()
+    {
+        var flow = new FlowWorld("Home");
+        UserStatus.SetItem(101, true);
+        flow.Game.StepSeconds(0.7);
+        flow.Manager.ChangeState(UIState.Remake);
+        flow.Game.StepSeconds(0.7);
+        var editor = flow.World.FindObjectOfType<FurnitureManager>()!;
+        editor.PanelChange(PanelType.S);
+        var node = flow.Object("Catalog_101").GetComponent<RemakeButton>()!;
+        editor.StartDropFurniture(node);
+        flow.Game.Step();
+        var first = flow.Object("Piece_101");
+        first.Transform.LocalPosition = new Vector3(-600, 300, 0);
+        editor.Move(first);
+        editor.StartDropFurniture(node);
+        flow.Game.Step();
+
+        var cross = flow.Object("Piece_101").FindChild(RemakeFurnitureDrawer.EraseButtonName)!;
+        var at = cross.Transform.LocalToCanvas(Vector2.Zero);
+        flow.Game.Tap(at.X, at.Y);
+
+        // The moved one is gone; the other one stands where it landed.
+        Assert.Equal(500f, Assert.Single(editor.remakeSampleData.sItemDatas).position.Y);
+        Assert.Equal(new[] { "Piece_101" }, flow.World.FindObjectOfType<RemakeFurnitureDrawer>()!.sItems.Select(o => o.Name));
+    }
+
+    [Fact]
     public void Dov_walks_to_a_tap_on_the_floor_and_stays_on_it()
     {
         var flow = new FlowWorld("Home");
