@@ -44,5 +44,6 @@ public static class GameSetup
         ScenarioAutomation.Register(commands);
         WalkAutomation.Register(commands);
         TintAutomation.Register(commands);
+        PuppetAutomation.Register(commands);
     }
 }

@@ -39,5 +39,7 @@ public static class GameStatics
         AdUnitID.ResetStatics();
         AdService.ResetStatics();
         TitleManager.ResetStatics();
+        Leaves.LeafLedger.ResetStatics();
+        Leaves.LeafManager.ResetStatics();
     }
 }

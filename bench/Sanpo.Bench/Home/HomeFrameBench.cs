@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
+using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 
 namespace Sanpo.Bench.Home;
@@ -16,6 +17,7 @@ public sealed class HomeFrameBench : IBenchmark
     {
         var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 3000;
         var input = new ManualInput();
+        Log.Sink = new MemoryLogSink();
         var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources), Input = input });
         var room = new FullRoom(world, input);
         for (var i = 0; i < 300; i++)

@@ -14,8 +14,6 @@ namespace Sanpo.Bench.Puppets;
 /// </summary>
 public sealed class PuppetFrameBenchmark : IBenchmark
 {
-    private const float Frame = 1f / 60f;
-
     public string Name => "puppets";
 
     public string Description => "frame cost of posing Dov puppets: [--puppets 50] [--frames 3000] [--warmup 600]";
@@ -26,6 +24,7 @@ public sealed class PuppetFrameBenchmark : IBenchmark
         var frames = BenchStats.Option(args, "--frames", 3000);
         var warmup = BenchStats.Option(args, "--warmup", 600);
 
+        Log.Sink = new MemoryLogSink();
         var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources) });
         var stage = new GameObject("Stage");
         for (var i = 0; i < count; i++)

@@ -30,6 +30,9 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
     public const string FirstFrameLog = "first frame after";
 
+    /// <summary>What the player is told when no window can be opened.</summary>
+    public const string NoDisplayProblem = "cannot open a window (no display); use --headless";
+
     /// <summary>Start of the log line, at the end of a run, that tells what the last frame filled (the bench reads it).</summary>
     public const string OverdrawLog = "最後のフレームの重ね塗り";
 
@@ -56,6 +59,12 @@ public sealed class WindowLoop : IHostLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
+        if (!Raylib.IsWindowReady())
+        {
+            // Any further window call would crash the process.
+            throw new WindowUnavailableException(NoDisplayProblem);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         frameRate.Follow(DefaultFrameRate);
         Raylib.SetWindowMinSize(180, 320);
@@ -66,6 +75,12 @@ public sealed class WindowLoop : IHostLoop
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
+
+    /// <summary>False on Linux and the BSDs when neither an X11 nor a Wayland display is named, where opening a window could only crash.</summary>
+    public static bool DisplayAvailable() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Where the frame rate to aim for comes from (the platform's); read every frame.</summary>
     public Func<int>? TargetFrameRate { get; set; }
@@ -217,6 +232,7 @@ public sealed class WindowLoop : IHostLoop
         var stats = renderer.Recorder.Stats;
         Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB");
         (Audio as IDisposable)?.Dispose();
+        (Input as IDisposable)?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

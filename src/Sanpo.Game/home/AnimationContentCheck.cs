@@ -16,7 +16,7 @@ public static class AnimationContentCheck
     // Each puppet: its clip folder, the parts its clips may name with their pictures, and the states the game plays.
     private static readonly (string ClipFolder, Func<string, IEnumerable<string>?> Pictures, string[] States)[] Puppets =
     {
-        (DovPuppet.ClipFolder, DovPuppet.PictureNamesOrNull, new[] { DovBrain.DefaultState, DovBrain.WalkState, HomeDovTouch.JoyState }),
+        (DovPuppet.ClipFolder, DovPuppet.PictureNamesOrNull, new[] { DovBrain.DefaultState, DovBrain.WalkState, HomeDovTouch.JoyState }.Concat(HomeDovIdle.IdleStates).ToArray()),
     };
 
     /// <summary>Adds the faults of the clips under the resources' <see cref="Folder"/> to <paramref name="faults"/>.</summary>

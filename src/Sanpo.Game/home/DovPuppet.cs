@@ -33,7 +33,7 @@ public static class DovPuppet
 
     // Parts in drawing order (far limbs behind the body), with their paths under Dov, their
     // joints in the parent part (canvas units, y up) and their pictures (child name, sprite).
-    private static readonly PartSpec[] Parts =
+    private static readonly PartLayout[] Parts =
     {
         new("tail", "tail", new(112, -18), ("normal", "tail")),
         new("rLeg", "rLeg", new(110, -74), ("normal", "leg-far")),
@@ -91,15 +91,15 @@ public static class DovPuppet
         var dov = new GameObject("Dov");
         dov.Transform.Size = new Vector2(330, 300);
         Picture(dov, ShadowName, "shadow", new Vector2(10, -140), resources, material);
-        foreach (var spec in Parts)
+        foreach (var part in Parts)
         {
-            var slash = spec.Path.LastIndexOf('/');
-            var parent = slash < 0 ? dov : Find(dov, spec.Path[..slash])!;
-            var node = new GameObject(spec.Name, parent);
-            node.Transform.LocalPosition = new Vector3(spec.Joint, 0);
-            for (var i = 0; i < spec.Pictures.Length; i++)
+            var slash = part.Path.LastIndexOf('/');
+            var parent = slash < 0 ? dov : Find(dov, part.Path[..slash])!;
+            var node = new GameObject(part.Name, parent);
+            node.Transform.LocalPosition = new Vector3(part.Joint, 0);
+            for (var i = 0; i < part.Pictures.Length; i++)
             {
-                var picture = Picture(node, spec.Pictures[i].Name, spec.Pictures[i].Sprite, Vector2.Zero, resources, material);
+                var picture = Picture(node, part.Pictures[i].Name, part.Pictures[i].Sprite, Vector2.Zero, resources, material);
                 picture.SetActive(i == 0);
             }
         }
@@ -142,5 +142,5 @@ public static class DovPuppet
         return node;
     }
 
-    private sealed record PartSpec(string Name, string Path, Vector2 Joint, params (string Name, string Sprite)[] Pictures);
+    private sealed record PartLayout(string Name, string Path, Vector2 Joint, params (string Name, string Sprite)[] Pictures);
 }

@@ -4,6 +4,7 @@ using Sanpo.Engine.Animation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Routines;
+using Sanpo.Engine.UI;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Home;
@@ -23,6 +24,9 @@ public sealed class HomeDovTouch : Component, IPointerClickHandler
 
     /// <summary>The balloons over his head.</summary>
     public EmoteManager? emotes;
+
+    /// <summary>The invisible picture over him that catches the pat; it lets taps through while something is open over the room.</summary>
+    public Image? catcher;
 
     private DovBrain? brain;
     private AnimationPlayer? player;
@@ -48,6 +52,15 @@ public sealed class HomeDovTouch : Component, IPointerClickHandler
         brain = GameObject.GetComponent<DovBrain>();
         player = GameObject.GetComponent<AnimationPlayer>();
         uiManager = World.FindObjectOfType<UIManager>();
+    }
+
+    /// <summary>Catches taps only while the room is his (not under the room editor's pieces or a panel).</summary>
+    protected override void Update()
+    {
+        if (catcher != null)
+        {
+            catcher.RaycastTarget = uiManager is null or { state: UIState.Null };
+        }
     }
 
     /// <inheritdoc/>

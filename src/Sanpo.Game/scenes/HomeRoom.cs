@@ -48,6 +48,8 @@ internal sealed class HomeRoom
         var catcher = dov.AddComponent<Image>();
         catcher.Color = Color.Clear;
         var touch = dov.AddComponent<HomeDovTouch>();
+        touch.catcher = catcher;
+        dov.AddComponent<HomeDovIdle>();
         touch.emotes = EmoteBalloons.Build(dov.FindChild("head")!, HomeDovTouch.EmotePosition);
         var room = new HomeRoom(frame);
 

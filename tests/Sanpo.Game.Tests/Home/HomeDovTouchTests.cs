@@ -28,14 +28,16 @@ public sealed class HomeDovTouchTests
     }
 
     [Fact]
-    public void With_the_shop_open_a_pat_does_nothing()
+    public void With_the_shop_open_taps_pass_him_by_and_a_pat_does_nothing()
     {
         var flow = new FlowWorld("Home");
         flow.Game.StepSeconds(1);
         flow.Manager.ChangeState(UIState.ExChange);
         flow.Game.StepSeconds(1);
 
-        flow.World.FindObjectOfType<HomeDovTouch>()!.OnPointerClick(null!);
+        var touch = flow.World.FindObjectOfType<HomeDovTouch>()!;
+        Assert.False(touch.catcher!.RaycastTarget); // taps reach the room's pieces, not him
+        touch.OnPointerClick(null!);
 
         Assert.Equal("Default", flow.Object("Dov").GetComponent<AnimationPlayer>()!.CurrentState);
     }

@@ -151,6 +151,24 @@ public sealed class IdleMotionTests
         Assert.All(EmoteManager.EmoteNames, n => Assert.NotNull(emotes.emotes[n]!.FindChild("Img_Emote")!.GetComponent<Image>()!.Sprite));
     }
 
+    [Fact]
+    public void Balloons_over_a_character_turned_right_still_read_the_right_way_round()
+    {
+        var game = new TestHost();
+        game.Load("Test");
+        var character = new GameObject("Character");
+        var emotes = EmoteBalloons.Build(character, new Vector2(0, 200));
+        var holder = emotes.question!.Parent!;
+
+        character.Transform.LocalScale = new Vector3(-1, 1, 1);
+        game.Step();
+        Assert.Equal(1f, holder.Transform.LossyScale.X);
+
+        character.Transform.LocalScale = Vector3.One;
+        game.Step();
+        Assert.Equal(1f, holder.Transform.LossyScale.X);
+    }
+
     private sealed class VectorNear : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
