@@ -23,11 +23,16 @@ public sealed class MonkeyRunner : IRunDriver
     /// <summary>Game minutes played when --minutes is not given.</summary>
     public const double DefaultMinutes = 5;
 
-    // Taps on buttons tried to get back to Null before the state machine counts as stuck.
+    // Taps on buttons tried to get back to Null before the state machine counts as stuck: at
+    // least this many, and more on a screen with many things to tap.
     private const int WayBackTries = 40;
+
+    private const int WayBackTriesPerButton = 6;
 
     // Bursts between two looks for the way back to Null.
     private const int BurstsPerWayBack = 6;
+
+    private static readonly string[] WayOutWords = { "Close", "Back", "Cancel", "Ok" };
 
     private readonly World world;
     private readonly ScriptedInput input;
@@ -39,6 +44,7 @@ public sealed class MonkeyRunner : IRunDriver
     private readonly int seed;
     private readonly double endSeconds;
     private readonly GameInvariants invariants = new();
+    private readonly HashSet<string> visited = new(StringComparer.Ordinal);
     private AutomationRunner? burst;
     private int bursts;
     private int wayBackTaps = -1;
@@ -71,6 +77,9 @@ public sealed class MonkeyRunner : IRunDriver
     /// <summary>Bursts of actions played so far.</summary>
     public int Bursts => bursts;
 
+    /// <summary>How many different scenes were active at the end of a burst.</summary>
+    public int ScenesVisited => visited.Count;
+
     /// <inheritdoc/>
     public AutomationStatus Update()
     {
@@ -91,6 +100,7 @@ public sealed class MonkeyRunner : IRunDriver
 
             burst = null;
             bursts++;
+            visited.Add(world.Scenes.ActiveSceneName);
             if (AfterBurst() is { } problem)
             {
                 return Fail(problem);
@@ -133,9 +143,9 @@ public sealed class MonkeyRunner : IRunDriver
             {
                 wayBackTaps = -1;
             }
-            else if (++wayBackTaps > WayBackTries)
+            else if (++wayBackTaps > Math.Max(WayBackTries, WayBackTriesPerButton * Buttons().Count))
             {
-                return $"the UI state machine is stuck in {stuckIn}: {WayBackTries} taps on the buttons of scene \"{world.Scenes.ActiveSceneName}\" never led back to Null (buttons on screen: {string.Join(", ", Buttons())})";
+                return $"the UI state machine is stuck in {stuckIn}: {wayBackTaps - 1} taps on the buttons of scene \"{world.Scenes.ActiveSceneName}\" never led back to Null (buttons on screen: {string.Join(", ", Buttons())})";
             }
         }
         else if (bursts % BurstsPerWayBack == 0 && state is { } current && current != UIState.Null)
@@ -154,11 +164,14 @@ public sealed class MonkeyRunner : IRunDriver
         return Status;
     }
 
-    // One tap on a button on screen, as a player looking for the way out would.
+    // One tap on a button on screen, as a player looking for the way out would: half the time
+    // on one that says it closes or goes back, if there is one.
     private string WayBackLines()
     {
         var buttons = Buttons();
-        return buttons.Count == 0 ? "wait 0.5" : $"tap-object {buttons[random.Next(buttons.Count)]}\nwait 0.4";
+        var ways = buttons.Where(name => WayOutWords.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase))).ToList();
+        var pick = ways.Count > 0 && random.Next(2) == 0 ? ways : buttons;
+        return pick.Count == 0 ? "wait 0.5" : $"tap-object {pick[random.Next(pick.Count)]}\nwait 0.4";
     }
 
     // A button tap only ever opens a burst: the buttons are those on screen now, and the
@@ -166,6 +179,12 @@ public sealed class MonkeyRunner : IRunDriver
     private string BurstLines()
     {
         var lines = new StringBuilder();
+        if (bursts == 0)
+        {
+            // Played online, as the game is meant to be; the offline spells come and go.
+            lines.AppendLine("set-online true");
+        }
+
         if (random.Next(100) < 60 && Buttons() is { Count: > 0 } buttons)
         {
             lines.AppendLine($"tap-object {buttons[random.Next(buttons.Count)]}");

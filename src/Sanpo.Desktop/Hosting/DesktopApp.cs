@@ -10,6 +10,8 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
+using Sanpo.Game.Leaves;
+using Sanpo.Game.Services;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
 
@@ -186,7 +188,7 @@ public static class DesktopApp
 
         if (monkey != null && end == LoopEnd.ScriptPassed)
         {
-            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames: no error, every invariant held"));
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames, {monkey.ScenesVisited} scenes, the player's leaves {GameInvariants.PlayerLeaves() ?? 0} ({LeafLedger.Declared:+#;-#;0} by the game's flows): no error, every invariant held"));
         }
 
         var exit = end switch

@@ -94,7 +94,7 @@ public sealed class SanpoManager : Component
     /// <summary>Drops the pending leaves (sets them to 0; nothing is banked).</summary>
     public static void ReducePlayerLeafStack()
     {
-        Leaves.LeafLedger.Record("unbanked pending leaves dropped", -playerLeafStack);
+        LeafLedger.Record("pending leaves cleared", -playerLeafStack);
         playerLeafStack = 0;
     }
 
