@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
-using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 
 namespace Sanpo.Bench.Home;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sanpo.Desktop.Hosting;
@@ -21,9 +20,6 @@ namespace Sanpo.Bench.Home;
 /// </summary>
 public sealed class HomeWindowBench : IBenchmark
 {
-    private const int Block = 40;
-    private const int Settle = 5;
-
     public string Name => "home-window";
 
     public string Description => "[frames 1200]: the full room, editor open, piece dragged, in the window vs. a plain raylib loop (needs a display)";
@@ -104,31 +100,7 @@ public sealed class HomeWindowBench : IBenchmark
             Raylib.EndDrawing();
         }
 
-        var engine = new List<double>(frames);
-        var plain = new List<double>(frames);
-        var w = new Stopwatch();
-        while (engine.Count < frames)
-        {
-            for (var i = 0; i < Block; i++)
-            {
-                w.Restart();
-                EngineFrame();
-                if (i >= Settle)
-                {
-                    engine.Add(w.Elapsed.TotalMilliseconds);
-                }
-            }
-
-            for (var i = 0; i < Block; i++)
-            {
-                w.Restart();
-                PlainFrame();
-                if (i >= Settle)
-                {
-                    plain.Add(w.Elapsed.TotalMilliseconds);
-                }
-            }
-        }
+        var (engine, plain) = BenchStats.TakeTurns(frames, EngineFrame, PlainFrame);
 
         var e = BenchStats.Median(engine);
         Console.WriteLine($"full room, editor open, a piece dragged; {host.ScreenWidth}x{host.ScreenHeight}, median of {engine.Count} frames, {sprites.Count} pictures:");
