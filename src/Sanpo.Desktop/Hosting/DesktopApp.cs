@@ -135,6 +135,9 @@ public static class DesktopApp
             return ExitUsage;
         }
 
+        // The title opens on its white flash; show it before the stores open and the boot runs.
+        (host as WindowLoop)?.ShowOpening(Game.Boot.TitleManager.FlashColour);
+
         // A run starts from the process-start statics, also when tests run several in one process.
         GameStatics.Reset();
         DebugPanelBuilder.Available = options.Debug;

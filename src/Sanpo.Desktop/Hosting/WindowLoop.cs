@@ -5,6 +5,7 @@ using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Desktop.Rendering;
 using Sanpo.Engine.Audio;
+using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Rendering;
@@ -20,7 +21,9 @@ namespace Sanpo.Desktop.Hosting;
 /// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen. The canvas is letterboxed onto the
 /// window over a soft margin colour. Frames are drawn straight to the window; a frame whose
 /// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
-/// through a transparent render texture instead, so pictures keep see-through margins.
+/// through a transparent render texture instead, so pictures keep see-through margins. A frame
+/// that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
+/// again: software GL pays for every pixel, and a scene at rest changes nothing.
 /// </summary>
 public sealed class WindowLoop : IHostLoop
 {
@@ -42,12 +45,22 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>The frame rate aimed for until <see cref="TargetFrameRate"/> says otherwise.</summary>
     public const int DefaultFrameRate = 60;
 
+    /// <summary>Longest time (seconds) a frame that looks the same is left undrawn, so a window the desktop painted over is mended.</summary>
+    public const double RedrawSeconds = 1;
+
     // Panel-deep cream, a shade darker so the canvas edge reads.
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
     private readonly RaylibRenderer renderer;
     private readonly HostFrameClock clock = new();
-    private readonly FrameRateFollower frameRate = new(Raylib.SetTargetFPS);
+    private readonly FrameRateFollower frameRate;
+    private double frameSeconds;
+    private double lastFrameEnd;
+    private double lastFrameStart = -1;
+    private double lastDrawn;
+    private bool redraw = true;
+    private int framesRun;
+    private int framesDrawn;
     private bool focused = true;
     private bool minimised;
     private bool frameDrawn;
@@ -70,6 +83,9 @@ public sealed class WindowLoop : IHostLoop
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+
+        // The frames are paced here, not by raylib, as a frame left undrawn never reaches its limiter.
+        frameRate = new FrameRateFollower(fps => frameSeconds = fps > 0 ? 1.0 / fps : 0);
         frameRate.Follow(DefaultFrameRate);
         Raylib.SetWindowMinSize(180, 320);
         FitToMonitor();
@@ -139,6 +155,7 @@ public sealed class WindowLoop : IHostLoop
         if (nowFocused != focused)
         {
             focused = nowFocused;
+            redraw = true;
             FocusChanged?.Invoke(focused);
         }
 
@@ -152,11 +169,14 @@ public sealed class WindowLoop : IHostLoop
         // A minimised window reports no size; keep drawing at the last one.
         if (RenderWidth > 0 && RenderHeight > 0)
         {
+            // Resizing forgets the frame shown, so the next one is drawn at the new size.
             renderer.Resize(RenderWidth, RenderHeight);
         }
 
-        // In double, so a clamped frame is exactly 0.1 s of whole ticks.
-        clock.Feed(Math.Clamp((double)Raylib.GetFrameTime(), 0, MaxFrameSeconds));
+        // In double, so a clamped frame is exactly 0.1 s of whole ticks; the first frame takes no time.
+        var now = Raylib.GetTime();
+        clock.Feed(lastFrameStart < 0 ? 0 : Math.Clamp(now - lastFrameStart, 0, MaxFrameSeconds));
+        lastFrameStart = now;
     }
 
     public void EndFrame()
@@ -164,6 +184,15 @@ public sealed class WindowLoop : IHostLoop
         // A wanted picture is drawn once, into the texture, and that texture is what the window shows.
         var throughTexture = captureRequested || renderer.TargetHoldsFrame;
         captureRequested = false;
+        framesRun++;
+        if (!throughTexture && !redraw && Raylib.GetTime() - lastDrawn < RedrawSeconds && renderer.LooksAsShown)
+        {
+            // The window keeps showing the last frame; input still comes in and the pace holds.
+            Raylib.PollInputEvents();
+            Pace();
+            return;
+        }
+
         if (throughTexture)
         {
             renderer.DrawToTarget();
@@ -200,6 +229,10 @@ public sealed class WindowLoop : IHostLoop
         }
 
         Raylib.EndDrawing();
+        renderer.MarkShown();
+        framesDrawn++;
+        redraw = false;
+        lastDrawn = Raylib.GetTime();
         if (!frameDrawn)
         {
             frameDrawn = true;
@@ -212,6 +245,21 @@ public sealed class WindowLoop : IHostLoop
             wholeFrameDrawn = true;
             Log.Info($"{FirstWholeFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
         }
+
+        Pace();
+    }
+
+    /// <summary>
+    /// Shows the canvas in one colour (the title opens on its white flash) at once, before the
+    /// stores open and the first scene is built, so the window is never blank while they run.
+    /// </summary>
+    public void ShowOpening(Sanpo.Engine.UI.Color colour)
+    {
+        var mapping = new ScreenMapping(renderer.Width, renderer.Height);
+        renderer.BeginFrame(mapping);
+        renderer.DrawImage(new ImageDraw(null, Matrix3x2.Identity, new RectangleF(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight), colour, -1));
+        renderer.EndFrame();
+        EndFrame();
     }
 
     public void RequestCapture() => captureRequested = true;
@@ -240,11 +288,25 @@ public sealed class WindowLoop : IHostLoop
     public void Dispose()
     {
         var stats = renderer.Recorder.Stats;
-        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB");
+        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
         (Audio as IDisposable)?.Dispose();
         (Input as IDisposable)?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // Waits out what is left of the frame's time at the rate aimed for, as raylib's limiter did.
+    private void Pace()
+    {
+        var now = Raylib.GetTime();
+        var left = frameSeconds - (now - lastFrameEnd);
+        if (left > 0)
+        {
+            Raylib.WaitTime(left);
+            now = Raylib.GetTime();
+        }
+
+        lastFrameEnd = now;
     }
 
     private static void FitToMonitor()

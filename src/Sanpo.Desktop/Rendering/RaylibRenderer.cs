@@ -26,6 +26,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static readonly RectangleF CanvasRect = new(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
 
     private readonly ClipStack clips = new();
+    private readonly ShownFrame shown = new();
+    private int shownUploads;
     private readonly TintShader shader;
     private ScreenMapping screen;
     private RenderTexture2D target;
@@ -81,6 +83,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Time the last frame took to prepare its textures and play its calls to the GPU, in milliseconds.</summary>
     public double LastPlaybackMilliseconds { get; private set; }
 
+    /// <summary>True when the frame just recorded would look as the one the window shows, so it need not be drawn.</summary>
+    public bool LooksAsShown => shownUploads == Sprites.Uploads && shown.LooksLike(Recorder.Visible, screen);
+
     /// <summary>True when the frame played last had a texture for every picture it drew.</summary>
     public bool LastFrameWhole { get; private set; }
 
@@ -106,6 +111,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         targetHoldsFrame = false;
+        shown.Forget();
     }
 
     public void BeginFrame(ScreenMapping mapping)
@@ -151,6 +157,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         UsePixelSpace();
         PlayCommands();
         LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>Call when the window shows the frame just played: a later frame that looks as it need not be drawn.</summary>
+    public void MarkShown()
+    {
+        // A picture still missing may come any frame, so such a frame is never kept.
+        if (LastFrameWhole)
+        {
+            shown.Remember(Recorder.Visible);
+            shownUploads = Sprites.Uploads;
+        }
+        else
+        {
+            shown.Forget();
+        }
     }
 
     /// <summary>

@@ -156,6 +156,7 @@ public sealed class SpriteTextureCache : IDisposable
 
             done.Entry.Coverage = PictureCoverage.Of(done.Pixels);
             done.Entry.Textures[done.Step] = TextureUpload.Upload(done.Pixels);
+            Uploads++;
         }
     }
 
@@ -179,6 +180,9 @@ public sealed class SpriteTextureCache : IDisposable
         entry.LastFrame = frame;
         return entry.Texture;
     }
+
+    /// <summary>How many finished pictures have been uploaded so far; a frame drawn before the last one may look different.</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>Call once a frame: gives back the textures of pictures that are no longer drawn.</summary>
     public void EndFrame()

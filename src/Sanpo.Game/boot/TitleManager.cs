@@ -35,6 +35,9 @@ public sealed class TitleManager : Component
     /// <summary>Name of the white flash object laid over the canvas at start.</summary>
     public const string FlashName = "Img_TitleFlash";
 
+    /// <summary>The colour of the white flash at its start.</summary>
+    public static readonly Color FlashColour = Color.White;
+
     // Whole canvas widths: the pictures jump by W and wrap once past -H.
     // The white flash fades out over this many seconds.
     private const float FlashSeconds = 0.5f;
@@ -211,7 +214,7 @@ public sealed class TitleManager : Component
         flash.Transform.LocalScale = Vector3.One;
         flash.Transform.Size = new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
         var image = flash.AddComponent<Image>();
-        image.Color = Color.White;
+        image.Color = FlashColour;
 
         // Only a picture: a tap in the first half second still reaches the button.
         image.RaycastTarget = false;
