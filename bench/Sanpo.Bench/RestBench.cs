@@ -21,11 +21,11 @@ public sealed class RestBench : IBenchmark
     {
         ("Title", Array.Empty<string>(), true),
         ("Home", new[] { "load-scene Home" }, true),
-        ("Home, shop panel open", new[] { "load-scene Home", "tap-object Button_ExChange" }, false),
+        ("Home, shop panel open", new[] { "load-scene Home", "tap-object Button_ExChange" }, true),
         ("Sanpo", new[] { "load-scene Sanpo" }, true),
         ("Sanpo, area map open", new[] { "load-scene Sanpo", "tap-object Button_Sanpo" }, false),
         ("LoadScene", new[] { "load-scene Home", "tap-object Button_Sanpo", "wait 0.5" }, false),
-        ("Story", new[] { "load-scene Story" }, false),
+        ("Story", new[] { "load-scene Story" }, true),
         ("TutorialSanpo", new[] { "load-scene TutorialSanpo" }, false),
         ("TutorialHome", new[] { "load-scene TutorialHome" }, false),
     };

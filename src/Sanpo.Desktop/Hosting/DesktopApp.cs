@@ -127,21 +127,24 @@ public static class DesktopApp
 
     private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, MonkeyLogWatch? monkeyLog, TextWriter error)
     {
+        // The stores open while the window does: neither needs the other, and both take a while.
+        // Where no window can open, nothing is opened, so the folder stays as it was.
+        var opening = options.Headless || WindowLoop.DisplayAvailable() ? Task.Run(() => DesktopServices.Open(dataDir)) : null;
         var resources = new ResourceStore(resourcesDir);
         using var host = HostFactory.Create(options, resources, out var hostProblem);
-        if (host == null)
+
+        // The title opens on its white flash; it shows before the stores are ready and the boot runs.
+        (host as WindowLoop)?.ShowOpening(Game.Boot.TitleManager.FlashColour);
+        using var services = opening?.GetAwaiter().GetResult();
+        if (host == null || services == null)
         {
             error.WriteLine($"sanpo: {hostProblem}");
             return ExitUsage;
         }
 
-        // The title opens on its white flash; show it before the stores open and the boot runs.
-        (host as WindowLoop)?.ShowOpening(Game.Boot.TitleManager.FlashColour);
-
         // A run starts from the process-start statics, also when tests run several in one process.
         GameStatics.Reset();
         DebugPanelBuilder.Available = options.Debug;
-        using var services = DesktopServices.Open(dataDir);
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
         World? world = null;
         GameServices.ShareSheet = new DesktopShareSheet(PicturesFolder.Resolve(options.PicturesDir), () => world!.LocalClock.Now);
