@@ -64,6 +64,7 @@ public static class SanpoSceneBuilder
 
         frame.Items.sanpoButton = map.GameObject;
         manager = SceneFrameBuilder.Finish(frame);
+        WalkTalk.Build(walk.GameObject, frame.Canvas);
     }
 
     // The sky, the scroll view with the landscape and its ground, the controller and the rain.
@@ -87,7 +88,7 @@ public static class SanpoSceneBuilder
         var dov = DovPuppet.Template.Instantiate(content);
         dov.Name = DovName;
         dov.Transform.LocalPosition = new Vector3(DovStartPosition, 0);
-        dov.AddComponent<DovBrain>();
+        dov.AddComponent<SanpoDovBrain>();
         foreach (var part in dov.GetComponentsInChildren<Image>())
         {
             part.Material = tint;
@@ -110,9 +111,14 @@ public static class SanpoSceneBuilder
         walk.poopTemplate = WalkTemplates.Poop(tint);
         walk.characterTemplate = WalkTemplates.Character(tint);
 
+        walk.questWindow = EncounterTemplates.QuestWindow();
+        walk.presentWindow = EncounterTemplates.PresentWindow();
+
         var spawner = controller.AddComponent<LeafSpawner>();
         spawner.leafArea = leafArea;
         spawner.leafTemplate = walk.leafTemplate;
+        spawner.feverTemplate = EncounterTemplates.Banner();
+        spawner.feverCharactersTemplate = EncounterTemplates.Party(tint);
         return walk;
     }
 

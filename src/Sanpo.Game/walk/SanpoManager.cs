@@ -78,6 +78,15 @@ public sealed class SanpoManager : Component
     /// <summary>The dog's marker on the area map.</summary>
     public GameObject? dovIcon;
 
+    /// <summary>The window after a talk that gave the present.</summary>
+    public Template? presentWindow;
+
+    /// <summary>The window after a talk that opened the quest.</summary>
+    public Template? questWindow;
+
+    /// <summary>Set by the first talk's end in this walk; later talks open no window.</summary>
+    public bool isEndEvent;
+
     /// <summary>Characters placed per walk.</summary>
     public int characterCnt = 1;
 
@@ -122,6 +131,28 @@ public sealed class SanpoManager : Component
 
     /// <summary>Sets the character talked to last.</summary>
     public void SetTalkCharacter(SanpoCharacterData data) => sanpoCharacterData = data;
+
+    /// <summary>After the walk's first talk: the quest window when it opened the quest, the present window when it gave the present.</summary>
+    public void TalkEndEvent()
+    {
+        if (isEndEvent || sanpoCharacterData is not { } talked)
+        {
+            return;
+        }
+
+        isEndEvent = true;
+        var manager = FindObjectOfType<UIManager>();
+        var n = UserStatus.GetInimatyData(talked.characterID);
+        if (n == SanpoCharacter.questTiming && questWindow != null && FindObjectOfType<SanpoCharacter>() is { } character && character.CharacterHaveQuest())
+        {
+            manager?.CreateInstantWindow(questWindow);
+        }
+
+        if (n == SanpoCharacter.presentTiming && presentWindow != null)
+        {
+            manager?.CreateInstantWindow(presentWindow);
+        }
+    }
 
     /// <summary>Shows the stage's landscape, then colours the scene for <paramref name="time"/>.</summary>
     public void CreateGround(TimeState time, SanpoStageData sanpoStageData)
@@ -178,6 +209,11 @@ public sealed class SanpoManager : Component
             {
                 image.Sprite = ResourceLoader.LoadGameCharacterImage(list[index].characterID);
                 image.SetNativeSize();
+            }
+
+            if (character.GetComponent<SanpoCharacter>() is { } friend)
+            {
+                friend.data = list[index];
             }
 
             character.SiblingIndex = 3;
