@@ -43,5 +43,6 @@ public static class GameSetup
         AudioAutomation.Register(commands);
         ScenarioAutomation.Register(commands);
         WalkAutomation.Register(commands);
+        EncounterAutomation.Register(commands);
     }
 }

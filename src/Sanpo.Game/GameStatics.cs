@@ -28,6 +28,7 @@ public static class GameStatics
         UIManager.ResetStatics();
         HomeManager.ResetStatics();
         SanpoManager.ResetStatics();
+        ForcedWalk.ResetStatics();
         ShakeTimeCounter.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();

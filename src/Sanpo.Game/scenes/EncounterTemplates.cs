@@ -110,7 +110,7 @@ public static class EncounterTemplates
         var root = UiKit.Node(name, null, UiKit.CanvasSize);
         UiKit.Dimmer("Img_Dimmer", root);
         var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 720), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Title", card, title, 46, new Vector2(560, 80), new Vector2(0, 306), Color.White);
+        UiKit.Label("Text_Title", card, title, 42, new Vector2(560, 80), new Vector2(0, 306), Color.White);
         var drawer = root.AddComponent<EncounterWindowDrawer>();
         drawer.present = present;
         drawer.characterIcon = UiKit.Picture("Img_Character", card, null, new Vector2(170, 170), new Vector2(-190, 140), Palette.PanelDeep);

@@ -1,21 +1,22 @@
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
+using Sanpo.Game.Leaves;
 
 namespace Sanpo.Game.UI;
 
 /// <summary>
-/// The confirm button of the window that offers fever mode for a rewarded video: it takes the
-/// poop away and closes the window.
+/// The confirm button of the window that offers fever mode for a rewarded video: it starts the
+/// video, takes the poop away and closes the window.
 /// </summary>
 public class ADVInstantWindowCloseButton : InstantWindowCloseButton
 {
     /// <summary>The tag of the walk's poop.</summary>
     public const string PoopTag = "Poop";
 
-    /// <summary>Removes the poop, then closes the window.</summary>
+    /// <summary>Shows the video, removes the poop, then closes the window.</summary>
     public override void OnPointerClick(PointerEventData eventData)
     {
-        // The rewarded video itself is started by the leaf spawner once fever mode exists.
+        World.FindObjectOfType<LeafSpawner>()?.ADVStart();
         var poop = World.FindWithTag(PoopTag);
         if (poop != null)
         {

@@ -20,8 +20,8 @@ public sealed class SanpoDovBrain : DovBrain
     /// <summary>How far from the friend he stops, canvas units.</summary>
     public const float TalkDistance = 250f;
 
-    /// <summary>How far down the zoom moves the game area, canvas units.</summary>
-    public const float ZoomY = -300f;
+    /// <summary>How far up the zoom moves the game area, canvas units: the pair on the path lands just above the message window.</summary>
+    public const float ZoomY = 150f;
 
     /// <summary>Seconds the way back takes.</summary>
     public const float ReturnTime = 0.35f;

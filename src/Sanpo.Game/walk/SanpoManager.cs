@@ -195,7 +195,7 @@ public sealed class SanpoManager : Component
         }
 
         var record = UserStatus.userData;
-        var list = ResourceLoader.GetCharacterData(time, sanpoStageData, record.storyProgress, characterCnt, record.storyClearKeys);
+        var list = ForcedWalk.Characters(ResourceLoader.GetCharacterData(time, sanpoStageData, record.storyProgress, characterCnt, record.storyClearKeys));
         if (list.Count < characterCnt)
         {
             // Fewer talks than places: place those drawn rather than read past the list.
@@ -326,8 +326,8 @@ public sealed class SanpoManager : Component
             AudioManager.PlayBGM(Music);
         }
 
-        stageData = ResourceLoader.GetSanpoStage(nextStage);
-        walkPhase = GameTime.GetTime();
+        stageData = ForcedWalk.Stage(ResourceLoader.GetSanpoStage(nextStage));
+        walkPhase = ForcedWalk.Phase(GameTime.GetTime());
         if (DebugButton.state is DebugTimeState.Morning or DebugTimeState.Evening or DebugTimeState.Night)
         {
             walkPhase = (TimeState)(int)DebugButton.state;
