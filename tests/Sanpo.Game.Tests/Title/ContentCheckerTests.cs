@@ -16,7 +16,7 @@ public sealed class ContentCheckerTests
         ["GameData/data_trade.csv"] = "1,27,300\n",
         ["GameData/data_sanpostage.csv"] = "River01,AreaA,Sprites/Stages/A1,0,-300\n",
         ["GameData/data_talk.csv"] = "1,All,All,All,All,Hello01\n",
-        ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n\n*Kaeru_quest\nカエル「おねがい」\n\n*Kaeru_present\nカエル「どうぞ」\n",
+        ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n!TalkEndEvent\n\n*Kaeru_quest\nカエル「おねがい」\n!TalkEndEvent\n\n*Kaeru_present\nカエル「どうぞ」\n!TalkEndEvent\n",
     };
 
     [Fact]
@@ -48,7 +48,8 @@ public sealed class ContentCheckerTests
     [InlineData("GameData/data_talk.csv", "1,All,All,All,Chap2,Hello01\n", "GameData/data_talk.csv:2: chapter filter \"Chap2\" must be All, ChapterN or ChapterNC")]
     [InlineData("GameData/data_talk.csv", "1,All,All,All,All\n", "GameData/data_talk.csv:2: expected 6 fields, found 5")]
     [InlineData("GameData/data_sanpostage.csv", "River02,AreaA,Sprites/Stages/Nope,0,-300\n", "GameData/data_sanpostage.csv:2: backgroundImagePath \"Sprites/Stages/Nope\" names no sprite (Sprites/Stages/Nope.svg is missing)")]
-    [InlineData("_Scenario/Talk/Kaeru.scn", "\n!NoSuchCommand 1\n", "_Scenario/Talk/Kaeru.scn:10: unknown command !NoSuchCommand")]
+    [InlineData("_Scenario/Talk/Kaeru.scn", "\n!NoSuchCommand 1\n", "_Scenario/Talk/Kaeru.scn:13: unknown command !NoSuchCommand")]
+    [InlineData("_Scenario/Talk/Kaeru.scn", "カエル「またね」\n", "_Scenario/Talk/Kaeru.scn:12: walk talk *Kaeru_present must end with !TalkEndEvent")]
     public void Each_kind_of_fault_names_its_file_and_line(string file, string appended, string fault)
     {
         using var folder = Fixture((file, Good[file] + appended));
