@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Sanpo.Bench;
 
 /// <summary>
@@ -14,18 +12,7 @@ public sealed class PictureCheck : IBenchmark
 
     public void Run(string[] args)
     {
-        if (args.Length < 1)
-        {
-            Console.Error.WriteLine("check-picture: which PNG?");
-            Environment.Exit(2);
-        }
-
-        using var bitmap = SKBitmap.Decode(args[0]);
-        if (bitmap == null)
-        {
-            Console.Error.WriteLine($"check-picture: {args[0]} is not a picture");
-            Environment.Exit(1);
-        }
+        using var bitmap = PngArgument.Decode(Name, args);
 
         long seeThrough = 0;
         for (var y = 0; y < bitmap.Height; y++)

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Sanpo.Bench;
 
 /// <summary>
@@ -14,19 +12,8 @@ public sealed class ScreenshotCheck : IBenchmark
 
     public void Run(string[] args)
     {
-        if (args.Length < 1)
-        {
-            Console.Error.WriteLine("check-screenshot: which PNG?");
-            Environment.Exit(2);
-        }
-
+        using var bitmap = PngArgument.Decode(Name, args);
         var minColours = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 500;
-        using var bitmap = SKBitmap.Decode(args[0]);
-        if (bitmap == null)
-        {
-            Console.Error.WriteLine($"check-screenshot: {args[0]} is not a picture");
-            Environment.Exit(1);
-        }
 
         var colours = new HashSet<uint>();
         long opaque = 0;

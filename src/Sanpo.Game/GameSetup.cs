@@ -44,5 +44,7 @@ public static class GameSetup
         ScenarioAutomation.Register(commands);
         WalkAutomation.Register(commands);
         EncounterAutomation.Register(commands);
+        TintAutomation.Register(commands);
+        PuppetAutomation.Register(commands);
     }
 }

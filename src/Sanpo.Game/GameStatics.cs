@@ -27,6 +27,9 @@ public static class GameStatics
         LoadSceneManager.ResetStatics();
         UIManager.ResetStatics();
         HomeManager.ResetStatics();
+        ExChangeManager.ResetStatics();
+        ExChangeButtonDrawer.ResetStatics();
+        LackLeafDrawer.ResetStatics();
         SanpoManager.ResetStatics();
         ForcedWalk.ResetStatics();
         ShakeTimeCounter.ResetStatics();

@@ -75,4 +75,14 @@ public class DesktopAppTests
         platform.Quit();
         Assert.True(platform.QuitRequested);
     }
+
+    [Fact]
+    public void Without_offline_the_connection_is_present_whatever_the_machine_says()
+    {
+        // Every desktop service is local: a machine with no network still plays.
+        var platform = new DesktopPlatform(Path.GetTempPath(), offline: false, opensBrowser: false);
+        Assert.Equal(NetworkReachability.ViaLocalAreaNetwork, platform.Reachability);
+        platform.SetOnline(false);
+        Assert.Equal(NetworkReachability.NotReachable, platform.Reachability);
+    }
 }

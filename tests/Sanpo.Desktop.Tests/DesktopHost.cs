@@ -9,7 +9,7 @@ internal static class DesktopHost
     public static TestHost Start(string dataFolder, out DesktopServices services)
     {
         var host = new TestHost();
-        services = host.Own(DesktopServices.Open(dataFolder).Install());
+        services = host.Own(DesktopServices.Open(dataFolder).Install(host.World));
         host.AfterFrame = services.Tick;
         return host;
     }

@@ -5,6 +5,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Game;
+using Sanpo.Game.Services;
 
 namespace Sanpo.Desktop.Tests;
 
@@ -28,6 +29,7 @@ internal sealed class HeadlessRun
         Platform.SetOnline(true);
         Input = new ScriptedInput(Host.Input);
         Log = new MemoryLogSink();
+        Engine.Logging.Log.Sink = Log;
         World = new World(new EngineBackends
         {
             Renderer = Host.Renderer,
@@ -36,8 +38,8 @@ internal sealed class HeadlessRun
             Audio = Host.Audio,
             Platform = Platform,
             Resources = resources,
-            Log = Log,
         });
+        AdService.Sdk = new HouseAdNetwork(World);
         GameSetup.Register(World);
         World.Scenes.LoadSceneNow(GameSetup.FirstScene);
         Runner = new AutomationRunner(parsed.Script!, World, Input, Host, Platform);

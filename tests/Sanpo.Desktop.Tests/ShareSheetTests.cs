@@ -85,7 +85,9 @@ public sealed class ShareSheetTests
         var file = temp.File("image.png");
         File.WriteAllText(file, "png");
         var platform = new DesktopPlatform(temp.Path, offline: true, opensBrowser: false);
-        var world = new World(new EngineBackends { Platform = platform, Log = new MemoryLogSink() });
+        var log = new MemoryLogSink();
+        Log.Sink = log;
+        _ = new World(new EngineBackends { Platform = platform });
 
         Assert.True(SafeUrl.OpenFolder(temp.Path));
         Assert.False(SafeUrl.OpenFolder(file));
@@ -95,6 +97,6 @@ public sealed class ShareSheetTests
 
         // Straight to the platform, a file address is refused all the same.
         platform.OpenUrl(new Uri(file).AbsoluteUri);
-        Assert.Contains(((MemoryLogSink)world.LogSink).Messages, m => m.StartsWith("Not opening", StringComparison.Ordinal));
+        Assert.Contains(log.Messages, m => m.StartsWith("Not opening", StringComparison.Ordinal));
     }
 }

@@ -4,9 +4,9 @@ namespace Sanpo.EndToEnd.Tests;
 public class DebugEndToEndTests
 {
     [Fact]
-    public void A_testing_run_forces_the_night_from_the_panel_for_the_next_scene()
+    public void A_testing_run_forces_the_night_and_the_full_leaf_drop_on_the_next_walk()
     {
-        var (exit, error) = RunSanpo("--headless", "--debug", "--seed", "1", "--now", "2024-04-01T10:00:00", "--script", "Scripts/debug-night.txt");
+        var (exit, error) = RunSanpo("--headless", "--debug", "--seed", "1", "--now", "2024-04-01T10:00:00", "--import-save", "Scripts/walk-stack-300.json", "--script", "Scripts/debug-night.txt");
         Assert.True(exit == 0, error);
     }
 
@@ -15,7 +15,7 @@ public class DebugEndToEndTests
     {
         var (exit, error) = RunSanpo("--headless", "--seed", "1", "--now", "2024-04-01T10:00:00", "--script", "Scripts/debug-night.txt");
         Assert.Equal(1, exit);
-        Assert.Contains("Scripts/debug-night.txt:8:", error);
+        Assert.Contains("Scripts/debug-night.txt:9:", error);
         Assert.Contains("Button_OpenDebug", error);
     }
 

@@ -67,7 +67,7 @@ public class GateEndToEndTests
         Directory.CreateDirectory(data);
         File.WriteAllBytes(Path.Combine(data, "wallet.db"), Enumerable.Repeat((byte)'?', 8192).ToArray());
 
-        // The window comes with the first frame; the last line fails the run should the app still be going.
+        // The window comes with the first frame; the app quits by itself during the long wait, so quit comes next.
         var script = SanpoProcess.Script(folder, "wallet.txt",
             "set-online true",
             "expect-no-object Window_ItemStoreError",
@@ -76,7 +76,7 @@ public class GateEndToEndTests
             "wait 2.5",
             "expect-object Window_ItemStoreError",
             "wait 10",
-            "expect-scene TheAppShouldHaveEnded");
+            "quit");
 
         var (exit, _, error) = SanpoProcess.Run(data, "--headless", "--seed", "1", "--script", script);
 
@@ -94,6 +94,29 @@ public class GateEndToEndTests
             .Where(l => l.Length > 0)
             .Select(l => JsonDocument.Parse(l).RootElement.Clone())
             .ToList();
+
+
+    [Theory]
+    [InlineData("wait 10", "quit", 0)]
+    [InlineData("wait 10", null, 0)]
+    [InlineData("wait 10", "expect-scene Title", 1)]
+    public void A_script_the_game_quits_under_passes_only_if_it_ends_there_or_quits_next(string during, string? next, int exit)
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "wallet.db"), Enumerable.Repeat((byte)'?', 8192).ToArray());
+        string[] lines = next == null ? ["set-online true", during] : ["set-online true", during, next];
+        var script = SanpoProcess.Script(folder, "cut.txt", lines);
+
+        var run = SanpoProcess.Run(data, "--headless", "--seed", "1", "--script", script);
+
+        Assert.True(run.Exit == exit, run.Error);
+        if (exit != 0)
+        {
+            Assert.Contains($"{script}:2: the game quit before the script ended", run.Error);
+        }
+    }
 
     private static string? Str(JsonElement line, string name) =>
         line.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;

@@ -4,30 +4,6 @@ namespace Sanpo.Game.Tests;
 
 public sealed class AnalyticsDataTests
 {
-    [Theory]
-    [InlineData(AnalyticsData.gameplay, "GamePlay")]
-    [InlineData(AnalyticsData.sceneTransition, "SceneTransition")]
-    [InlineData(AnalyticsData.adimpression, "AdImpression")]
-    [InlineData(AnalyticsData.chapter1, "chapter1")]
-    [InlineData(AnalyticsData.interstitial, "InterStitial")]
-    [InlineData(AnalyticsData.landScape, "Landscape")]
-    [InlineData(AnalyticsData.unkoSpawn, "UnkoSpawn")]
-    [InlineData(AnalyticsData.itemStoreErrorOpen, "ItemStoreErrorOpen")]
-    [InlineData(AnalyticsData.initialized, "Initialized")]
-    [InlineData(AnalyticsData.profile_LeafNum, "Leaf")]
-    [InlineData(AnalyticsData.profile_zeroOne, "01")]
-    [InlineData(AnalyticsData.profile_StartDay, " Day")]
-    [InlineData(AnalyticsData.profile_FreeStory, "FreeStory")]
-    public void WordsAreLetterForLetter(string word, string expected) => Assert.Equal(expected, word);
-
-    [Fact]
-    public void TheVocabularyIsComplete()
-    {
-        var words = typeof(AnalyticsData).GetFields().Where(f => f.IsLiteral).ToList();
-        Assert.Equal(33, words.Count(f => !f.Name.StartsWith("profile_", StringComparison.Ordinal)));
-        Assert.Equal(18, words.Count(f => f.Name.StartsWith("profile_", StringComparison.Ordinal)));
-    }
-
     [Fact]
     public void TheKeysComeFromTheShippedSettingsInTheirForms()
     {

@@ -10,6 +10,7 @@ using Sanpo.Engine.Time;
 using Sanpo.Game;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Testing;
@@ -34,15 +35,16 @@ public sealed class TestHost : IDisposable
         GameStatics.Reset();
         Input = new ManualInput();
         Log = new MemoryLogSink();
+        Engine.Logging.Log.Sink = Log;
         Resources = new ResourceStore(resourcesRoot ?? TestResources.Shipped);
-        Audio = new HeadlessAudio(Resources);
+        // The shipped clips are the synthesizer's .sng files.
+        Audio = new HeadlessAudio(Resources, ".sng", AudioMixerGroup.Snapshots);
         Platform = new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-tests"), appVersion);
         Clock = new ManualLocalClock { Now = now ?? ManualLocalClock.Start };
         World = new World(new EngineBackends
         {
             Renderer = renderer ?? new HeadlessRenderer(),
             Input = Input,
-            Log = Log,
             Audio = Audio,
             Platform = Platform,
             Resources = Resources,
@@ -61,6 +63,7 @@ public sealed class TestHost : IDisposable
         GameServices.SaveStore = SaveStore;
         Permission = new MemoryNotificationPermission();
         GameServices.NotificationPermission = Permission;
+        AdService.Sdk = new HouseAdNetwork(World);
     }
 
     private TestHost(string fixtureFolder, int seed)
@@ -75,7 +78,7 @@ public sealed class TestHost : IDisposable
     /// <summary>The pointer the test moves.</summary>
     public ManualInput Input { get; }
 
-    /// <summary>Every line logged so far.</summary>
+    /// <summary>Every line logged so far, from any thread (the host makes it the process's log).</summary>
     public MemoryLogSink Log { get; }
 
     /// <summary>The resources the world loads from.</summary>
@@ -185,8 +188,11 @@ public sealed class TestHost : IDisposable
     /// <summary>Steps until at least this many more seconds of engine time have passed.</summary>
     public void StepSeconds(double seconds)
     {
+        // Rounded to whole ticks once, so a duration computed as a difference of clock readings
+        // (0.25 − a rounding error) does not run a frame too many.
         var start = World.Time.Ticks;
-        while (!FrameTicks.Reached(World.Time.Ticks - start, seconds))
+        var duration = FrameTicks.FromSeconds(seconds);
+        while (World.Time.Ticks - start < duration)
         {
             Step();
         }

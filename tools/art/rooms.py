@@ -446,7 +446,8 @@ def projected_rrect(x0, z0, x1, z1, r, rz):
 def floor07():
     d = Doc(FW, FH)
     boards(d, random.Random(7), ["#E3B985", "#DBAF79", "#E8C190", "#D6A972"], "#A97A4A", "#B98A58")
-    x0, x1, z0, z1 = 150, 930, 1.08, 1.3
+    # On the part of the floor the footer leaves in sight.
+    x0, x1, z0, z1 = 170, 910, 1.22, 1.40
     d.add(path(projected_rrect(x0 - 6, z0 - 0.006, x1 + 12, z1 + 0.012, 60, 0.035), "#5A3A20", opacity=0.18))
     d.add(path(projected_rrect(x0, z0, x1, z1, 60, 0.035), d.lin("rug", [(0, "#5F8FD0"), (1, "#7AA8E2")])))
     d.add(path(projected_rrect(x0 + 40, z0 + 0.018, x1 - 40, z1 - 0.018, 40, 0.022), "none",

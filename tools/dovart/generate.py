@@ -1,5 +1,7 @@
 #!/usr/bin/env python3
-"""Draws Dov's puppet parts into resources/Sprites/Dov/ (python 3, standard library only).
+"""Draws Dov's puppet parts into resources/Sprites/Dov/, the emote balloon into
+resources/Sprites/Emotes/ and the title's drifting cloud into resources/Sprites/Decor/
+(python 3, standard library only).
 
 Every part is drawn in one shared frame: the puppet's centre at (0, 0), SVG y down, feet
 on y = 140, Dov facing -x. Each file's viewBox is centred on the part's joint (the point it
@@ -14,7 +16,10 @@ The output is deterministic; re-running without changes gives no diff.
 import os
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-OUT = os.path.normpath(os.path.join(HERE, "..", "..", "resources", "Sprites", "Dov"))
+SPRITES = os.path.normpath(os.path.join(HERE, "..", "..", "resources", "Sprites"))
+OUT = os.path.join(SPRITES, "Dov")
+EMOTES = os.path.join(SPRITES, "Emotes")
+DECOR = os.path.join(SPRITES, "Decor")
 
 # Palette names from docs/art.md and the UI generator's Dov tints.
 FUR_LIGHT = "#F6CC86"      # dov-light, a touch sunnier
@@ -41,11 +46,11 @@ SHADOW = "#5A3E2B"         # text brown, faint
 JOINTS = {
     "shadow": (10, 140),
     "tail": (112, 18),
-    "rLeg": (98, 78),
-    "rArm": (-20, 78),
+    "rLeg": (110, 74),
+    "rArm": (-6, 74),
     "body": (22, 48),
-    "lLeg": (76, 84),
-    "lArm": (-44, 84),
+    "lLeg": (70, 84),
+    "lArm": (-50, 84),
     "head": (-38, 0),
     "eye": (-72, -62),
     "mouth": (-92, -14),
@@ -93,9 +98,10 @@ def leg(name, x, top, near, front):
     fill = d.grad(FUR_LIGHT, FUR) if near else d.grad(FUR_DEEP, FUR_FAR)
     paw = d.grad(CREAM_LIGHT, CREAM) if near else d.grad("#E9C99A", "#D8B27E")
     w = 40
-    d.add('<rect x="%d" y="%d" width="%d" height="%d" rx="20" fill="%s"/>' % (x - w / 2, top, w, 140 - top, fill))
+    ground = 140 if near else 134
+    d.add('<rect x="%d" y="%d" width="%d" height="%d" rx="20" fill="%s"/>' % (x - w / 2, top, w, ground - top, fill))
     # The paw pokes forward a little (towards -x, where Dov looks).
-    d.add('<ellipse cx="%d" cy="128" rx="26" ry="14" fill="%s"/>' % (x - 5, paw))
+    d.add('<ellipse cx="%d" cy="%d" rx="25" ry="14" fill="%s"/>' % (x - 5, ground - 12, paw))
     if near:
         d.add('<path d="M%d 124 v8 M%d 124 v8" stroke="%s" stroke-width="3" stroke-linecap="round" opacity="0.35"/>'
               % (x - 12, x - 1, FUR_FAR))
@@ -107,8 +113,7 @@ def body():
     fur = d.grad(FUR_LIGHT, FUR)
     belly = d.grad(CREAM_LIGHT, CREAM)
     d.add('<rect x="-70" y="-6" width="190" height="112" rx="56" fill="%s"/>' % fur)
-    # A soft darker back, then the cream belly and chest.
-    d.add('<path d="M-14 -4 C30 -14 92 -12 112 10 C90 4 30 4 -14 8 Z" fill="%s" opacity="0.35"/>' % FUR_FAR)
+    # The cream belly and chest.
     d.add('<ellipse cx="10" cy="78" rx="62" ry="26" fill="%s"/>' % belly)
     d.add('<ellipse cx="-46" cy="50" rx="26" ry="40" fill="%s"/>' % belly)
     # A golden patch on the back, Dov's mark.
@@ -119,7 +124,7 @@ def body():
 def tail():
     d = Doc(JOINTS["tail"], 76, 76, ["dov", "dov-light", "cream"])
     fur = d.grad(FUR_LIGHT, FUR, 0, 1, 1, 0)
-    d.add('<path d="M104 30 C124 14 132 -10 128 -34 C126 -48 142 -56 152 -44 C164 -24 150 14 116 40 Z" fill="%s"/>' % fur)
+    d.add('<path d="M100 34 C122 16 128 -8 124 -32 C121 -50 142 -60 154 -46 C168 -26 154 16 116 44 Z" fill="%s"/>' % fur)
     d.add('<ellipse cx="142" cy="-44" rx="11" ry="13" fill="%s"/>' % CREAM)
     return d
 
@@ -194,14 +199,40 @@ def shadow():
     return d
 
 
+def balloon():
+    """The cream thought balloon an emote sits in, 140 x 150, its tail at the lower left."""
+    d = Doc((0, 0), 70, 75, ["panel", "outline", "panel-light"])
+    face = d.grad("#FFFCF4", "#FFF6E5")
+    d.add('<path d="M-34 46 L-52 70 L-10 52 Z" fill="#E3C9A6"/>')
+    d.add('<circle cx="0" cy="-6" r="62" fill="#E3C9A6"/>')
+    d.add('<path d="M-31 44 L-45 62 L-12 48 Z" fill="%s"/>' % "#FFF6E5")
+    d.add('<circle cx="0" cy="-6" r="58" fill="%s"/>' % face)
+    d.add('<ellipse cx="-22" cy="-40" rx="18" ry="9" fill="#FFFFFF" opacity="0.8"/>')
+    return d
+
+
+def cloud():
+    """A soft white cloud like the sky's own, 220 x 120, flat underneath."""
+    d = Doc((0, 0), 110, 60, ["white", "morning-sky-low"])
+    puff = d.grad("#FFFFFF", "#E2F5FF")
+    d.add('<g fill="%s">' % puff)
+    d.add('<rect x="-96" y="4" width="192" height="44" rx="22"/>')
+    d.add('<circle cx="-44" cy="2" r="34"/>')
+    d.add('<circle cx="8" cy="-16" r="44"/>')
+    d.add('<circle cx="54" cy="6" r="28"/>')
+    d.add('</g>')
+    d.add('<ellipse cx="-8" cy="-36" rx="22" ry="9" fill="#FFFFFF" opacity="0.9"/>')
+    return d
+
+
 def pieces():
     yield "shadow", shadow()
     yield "tail", tail()
-    yield "leg-far", leg("rLeg", 98, 60, near=False, front=False)
-    yield "arm-far", leg("rArm", -20, 60, near=False, front=True)
+    yield "leg-far", leg("rLeg", 110, 56, near=False, front=False)
+    yield "arm-far", leg("rArm", -6, 56, near=False, front=True)
     yield "body", body()
-    yield "leg-near", leg("lLeg", 76, 66, near=True, front=False)
-    yield "arm-near", leg("lArm", -44, 66, near=True, front=True)
+    yield "leg-near", leg("lLeg", 70, 66, near=True, front=False)
+    yield "arm-near", leg("lArm", -50, 66, near=True, front=True)
     yield "head", head()
     for kind in ("open", "closed", "happy"):
         yield "eye-" + kind, eye(kind)
@@ -211,6 +242,12 @@ def pieces():
 
 def main():
     os.makedirs(OUT, exist_ok=True)
+    os.makedirs(EMOTES, exist_ok=True)
+    os.makedirs(DECOR, exist_ok=True)
+    with open(os.path.join(EMOTES, "balloon.svg"), "w", newline="\n") as f:
+        f.write(balloon().text())
+    with open(os.path.join(DECOR, "cloud.svg"), "w", newline="\n") as f:
+        f.write(cloud().text())
     written = set()
     for name, doc in pieces():
         path = os.path.join(OUT, name + ".svg")

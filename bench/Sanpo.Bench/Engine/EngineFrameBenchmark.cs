@@ -16,12 +16,13 @@ public sealed class EngineFrameBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var objects = Option(args, "--objects", 1000);
-        var parents = Math.Max(1, Option(args, "--parents", 10));
-        var frames = Option(args, "--frames", 3000);
-        var warmup = Option(args, "--warmup", 600);
+        var objects = BenchStats.Option(args, "--objects", 1000);
+        var parents = Math.Max(1, BenchStats.Option(args, "--parents", 10));
+        var frames = BenchStats.Option(args, "--frames", 3000);
+        var warmup = BenchStats.Option(args, "--warmup", 600);
 
-        var world = new World(new EngineBackends { Log = new MemoryLogSink() });
+        var world = new World();
+        Log.Sink = new MemoryLogSink();
         var groups = new GameObject[parents];
         for (var p = 0; p < parents; p++)
         {
@@ -65,11 +66,5 @@ public sealed class EngineFrameBenchmark : IBenchmark
         Console.WriteLine($"  per object  median {median * usPerObject:F3} us   p95 {p95 * usPerObject:F3} us");
         Console.WriteLine($"  allocated   {allocated / (double)frames:F0} bytes per frame ({gen0} gen-0 collections)");
         Console.WriteLine($"  checksum    {BusyComponent.Beats}");
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
     }
 }

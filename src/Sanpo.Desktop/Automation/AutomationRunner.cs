@@ -40,6 +40,24 @@ public sealed class AutomationRunner
     /// <summary>The line being carried out, or null before the first and after the last.</summary>
     public ScriptStep? CurrentStep { get; private set; }
 
+    /// <summary>
+    /// True when the game may end the run now without cutting the script short: the line in
+    /// progress is its last, or the next line is <c>quit</c>. A run that is over may always end.
+    /// </summary>
+    public bool MayEndHere
+    {
+        get
+        {
+            if (Status != AutomationStatus.Running)
+            {
+                return true;
+            }
+
+            var next = CurrentStep == null ? 0 : IndexOf(CurrentStep) + 1;
+            return next >= script.Steps.Count || script.Steps[next].Kind == ScriptCommandKind.Quit;
+        }
+    }
+
     /// <summary>Carries out lines until one needs a frame to pass or the script ends.</summary>
     public AutomationStatus Update()
     {
@@ -56,6 +74,19 @@ public sealed class AutomationRunner
         }
 
         return Status;
+    }
+
+    private int IndexOf(ScriptStep step)
+    {
+        for (var i = 0; i < script.Steps.Count; i++)
+        {
+            if (ReferenceEquals(script.Steps[i], step))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     // Each "yield return null" lets one frame run.

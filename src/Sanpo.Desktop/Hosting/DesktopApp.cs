@@ -98,9 +98,13 @@ public static class DesktopApp
         }
 
         using var log = new FileLogSink(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
+
+        // Every thread of the run logs here; the sink before is back before the file closes.
+        var previousSink = Log.Sink;
+        Log.Sink = log;
         try
         {
-            return Play(options, resourcesDir, dataDir, script, log, error);
+            return Play(options, resourcesDir, dataDir, script, error);
         }
         catch (Exception e)
         {
@@ -109,9 +113,13 @@ public static class DesktopApp
             error.WriteLine($"sanpo: stopped by an unexpected {e.GetType().Name}: {e.Message} (details in {Path.Combine(dataDir, "log.txt")})");
             return ExitScriptFailed;
         }
+        finally
+        {
+            Log.Sink = previousSink;
+        }
     }
 
-    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, FileLogSink log, TextWriter error)
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, TextWriter error)
     {
         var resources = new ResourceStore(resourcesDir);
         using var host = HostFactory.Create(options, resources, out var hostProblem);
@@ -124,7 +132,7 @@ public static class DesktopApp
         // A run starts from the process-start statics, also when tests run several in one process.
         GameStatics.Reset();
         DebugPanelBuilder.Available = options.Debug;
-        using var services = DesktopServices.Open(dataDir).Install();
+        using var services = DesktopServices.Open(dataDir);
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
         World? world = null;
         GameServices.ShareSheet = new DesktopShareSheet(PicturesFolder.Resolve(options.PicturesDir), () => world!.LocalClock.Now);
@@ -150,12 +158,12 @@ public static class DesktopApp
             Resources = resources,
             Clock = host.Clock,
             LocalClock = options.Now is { } now ? new GameLocalClock(now, host.Clock) : new SystemLocalClock(),
-            Log = log,
             Seed = seed,
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
         });
 
+        services.Install(world);
         Log.Info($"Sanpo {platform.AppVersion}: data in {dataDir}, resources in {resourcesDir}, seed {seed}");
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
@@ -163,7 +171,7 @@ public static class DesktopApp
         var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
         var loop = new GameLoop(host, world, platform, options.Frames, runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
         var end = loop.Run();
-        if (end == LoopEnd.Quit)
+        if (end is LoopEnd.Quit or LoopEnd.ScriptCutShort)
         {
             // In game time, so a run's log shows how long a window that closes the app stayed up.
             Log.Info(FormattableString.Invariant($"ゲームが終了を求めました: {loop.FramesRun} フレーム, ゲーム時間 {world.Time.Time:F3} 秒"));
@@ -173,6 +181,7 @@ public static class DesktopApp
         {
             LoopEnd.ScriptFailed => Report(error, runner!.Failure!),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
+            LoopEnd.ScriptCutShort => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the game quit before the script ended (end the script there, or put quit next)"),
             _ => ExitOk,
         };
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 using System.Reflection;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Platform;
@@ -8,21 +7,17 @@ using Sanpo.Game.UI;
 namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
-/// The computer as the game's device: the data folder, the app's version, the network state
-/// the operating system reports (or none with --offline), the browser for links, and quitting.
+/// The computer as the game's device: the data folder, the app's version, the connection, the
+/// browser for links, and quitting. Every service on the desktop is local, so the connection is
+/// present unless --offline (or a script's set-online false) takes it away: a machine without a
+/// network must not stop at the offline window.
 /// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    // Asking the OS costs a system call per interface; the game may ask every frame.
-    private const long ReachabilityCacheMilliseconds = 2000;
-
     private readonly bool opensBrowser;
-    private NetworkReachability? forced;
-    private NetworkReachability cached;
-    private long cachedAt = long.MinValue;
 
     /// <summary>
-    /// Makes the platform. With <paramref name="offline"/> the device is never reachable;
+    /// Makes the platform. With <paramref name="offline"/> the connection starts absent;
     /// without <paramref name="opensBrowser"/> links are only logged (headless runs).
     /// </summary>
     public DesktopPlatform(string persistentDataPath, bool offline, bool opensBrowser)
@@ -30,10 +25,7 @@ public sealed class DesktopPlatform : IPlatform
         PersistentDataPath = persistentDataPath;
         AppVersion = ReadAppVersion();
         this.opensBrowser = opensBrowser;
-        if (offline)
-        {
-            forced = NetworkReachability.NotReachable;
-        }
+        SetOnline(!offline);
     }
 
     /// <inheritdoc/>
@@ -43,25 +35,7 @@ public sealed class DesktopPlatform : IPlatform
     public string AppVersion { get; }
 
     /// <inheritdoc/>
-    public NetworkReachability Reachability
-    {
-        get
-        {
-            if (forced is { } f)
-            {
-                return f;
-            }
-
-            var now = Environment.TickCount64;
-            if (now - cachedAt >= ReachabilityCacheMilliseconds)
-            {
-                cached = QueryOperatingSystem();
-                cachedAt = now;
-            }
-
-            return cached;
-        }
-    }
+    public NetworkReachability Reachability { get; private set; }
 
     /// <inheritdoc/>
     public bool QuitRequested { get; private set; }
@@ -78,9 +52,9 @@ public sealed class DesktopPlatform : IPlatform
     /// <summary>Every link the game asked to open, in order.</summary>
     public List<string> OpenedUrls { get; } = new();
 
-    /// <summary>Pins the reachability (automation's set-online); it no longer follows the OS.</summary>
+    /// <summary>Makes the connection present or absent (automation's set-online).</summary>
     public void SetOnline(bool online) =>
-        forced = online ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        Reachability = online ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
     /// <inheritdoc/>
     public void Quit() => QuitRequested = true;
@@ -126,18 +100,6 @@ public sealed class DesktopPlatform : IPlatform
         var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
         info.ArgumentList.Add(url);
         return info;
-    }
-
-    private static NetworkReachability QueryOperatingSystem()
-    {
-        try
-        {
-            return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        }
-        catch (NetworkInformationException)
-        {
-            return NetworkReachability.NotReachable;
-        }
     }
 
     private static string ReadAppVersion()

@@ -58,7 +58,9 @@ public sealed class GameLoop
                 if (platform.QuitRequested)
                 {
                     GoAway();
-                    return LoopEnd.Quit;
+
+                    // A script must not pass by lines the game's quit skipped.
+                    return runner is { MayEndHere: false } ? LoopEnd.ScriptCutShort : LoopEnd.Quit;
                 }
 
                 if (FramesRun >= maxFrames)

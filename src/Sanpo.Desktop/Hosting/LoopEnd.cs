@@ -20,4 +20,7 @@ public enum LoopEnd
 
     /// <summary>--frames was reached while the script still had lines to run.</summary>
     ScriptUnfinished,
+
+    /// <summary>The game quit while the script still had lines to run (other than a closing quit).</summary>
+    ScriptCutShort,
 }

@@ -217,6 +217,7 @@ public sealed class WindowLoop : IHostLoop
         var stats = renderer.Recorder.Stats;
         Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB");
         (Audio as IDisposable)?.Dispose();
+        (Input as IDisposable)?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Sanpo.Desktop.Sprites;
 using Sanpo.Desktop.Fonts;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Sanpo.Engine.Core;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Services;
 
 namespace Sanpo.Desktop.Services;
 
@@ -59,9 +61,10 @@ public sealed class DesktopServices : IDisposable
     /// <summary>Opens the services of the data folder, creating it when absent.</summary>
     public static DesktopServices Open(string dataFolder) => new(dataFolder);
 
-    /// <summary>Makes these the services the game reaches through <see cref="GameServices"/>.</summary>
-    public DesktopServices Install()
+    /// <summary>Makes these the services the game reaches through <see cref="GameServices"/>, with the house ad network drawing in <paramref name="world"/>.</summary>
+    public DesktopServices Install(World world)
     {
+        AdService.Sdk = new HouseAdNetwork(world);
         GameServices.SaveStore = SaveStore;
         GameServices.ItemWallet = Wallet;
         GameServices.DesignAnalytics = Design;

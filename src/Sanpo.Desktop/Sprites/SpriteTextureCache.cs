@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
-using Sanpo.Engine.Core;
 using Sanpo.Desktop.Rendering;
+using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;

@@ -7,6 +7,7 @@ namespace Sanpo.Engine.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
+    /// <summary>A clip of <paramref name="tracks"/>; a <paramref name="length"/> of 0 s means the longest track's length.</summary>
     public AnimationClip(string name, IReadOnlyList<AnimationTrack> tracks, bool loop = true, float length = 0f)
     {
         Name = name;
@@ -18,6 +19,7 @@ public sealed class AnimationClip
     /// <summary>The state's name, the clip file's name.</summary>
     public string Name { get; }
 
+    /// <summary>The keyframe tracks, one per part and property.</summary>
     public IReadOnlyList<AnimationTrack> Tracks { get; }
 
     /// <summary>True: starts again after <see cref="Length"/>; false: holds its last pose.</summary>

@@ -8,7 +8,7 @@ namespace Sanpo.Engine.Animation;
 /// Reads our clip files (".anim", described in docs/animation-format.md): a header of
 /// <c>loop</c> or <c>once</c> and an optional <c>length SECONDS</c>, then tracks, each a line
 /// <c>track PART PROPERTY [every SECONDS]</c> followed by key lines <c>TIME VALUE [EASE]</c>.
-/// "#" starts a comment. Every fault is an <see cref="AnimationFormatException"/> naming the line.
+/// "#" at the start of a line or before a blank starts a comment. Every fault is an <see cref="AnimationFormatException"/> naming the line.
 /// </summary>
 public static class AnimationClipParser
 {
@@ -42,8 +42,7 @@ public static class AnimationClipParser
         for (var i = 0; i < lines.Length; i++)
         {
             var lineNo = i + 1;
-            var hash = lines[i].IndexOf('#', StringComparison.Ordinal);
-            var content = (hash >= 0 ? lines[i][..hash] : lines[i]).Trim();
+            var content = StripComment(lines[i]).Trim();
             if (content.Length == 0)
             {
                 continue;
@@ -126,6 +125,21 @@ public static class AnimationClipParser
         }
 
         return new AnimationClip(name, tracks, loop ?? true, length);
+    }
+
+    // "#" opens a comment at the start of a line or before a blank; "#FFC857" is a colour.
+    private static string StripComment(string line)
+    {
+        var start = line.Length - line.TrimStart().Length;
+        for (var i = start; i < line.Length; i++)
+        {
+            if (line[i] == '#' && (i == start || i + 1 == line.Length || char.IsWhiteSpace(line[i + 1])))
+            {
+                return line[..i];
+            }
+        }
+
+        return line;
     }
 
     private static TrackBuilder StartTrack(string[] words, int lineNo, Action<string> fail)

@@ -13,6 +13,7 @@ namespace Sanpo.Engine.Animation;
 /// began. Tracks move parts relative to the pose they had when a clip first touched them; a
 /// new state first puts every part the old one moved back to that rest pose. Only the
 /// properties a clip names are written, so tweens of other properties of a part keep working.
+/// A part's pictures are its children that carry an image; a sprite track shows one of them.
 /// </summary>
 public sealed class AnimationPlayer : Component
 {
@@ -161,7 +162,7 @@ public sealed class AnimationPlayer : Component
             }
 
             pose.Animates(track.Property);
-            bound.Add(new TrackBinding(track, index, part, World, msg => ReportOnce(next.Name + "/" + track.Part + "/" + msg, msg)));
+            bound.Add(new TrackBinding(track, index, pose, part, World, msg => ReportOnce(next.Name + "/" + track.Part + "/" + msg, msg)));
         }
 
         poses = used.ToArray();
@@ -201,6 +202,10 @@ public sealed class AnimationPlayer : Component
         return node;
     }
 
+    // A part's pictures are its children with a picture of their own; sub-parts (the head's
+    // eyes and mouth) are nodes without one and stay as they are.
+    private static bool IsPicture(GameObject child) => child.GetComponent<Graphic>() != null;
+
     private void ReportOnce(string key, string message)
     {
         if (reported.Add(key))
@@ -231,7 +236,15 @@ public sealed class AnimationPlayer : Component
             restScale = part.Transform.LocalScale;
             graphics = part.SelfAndDescendants().SelectMany(o => o.GetComponents<Graphic>()).ToArray();
             restColors = graphics.Select(g => g.Color).ToArray();
+            RestPicture = part.Children.FirstOrDefault(c => c.ActiveSelf && IsPicture(c));
+            RestSprite = part.GetComponent<Image>()?.Sprite;
         }
+
+        /// <summary>The picture the part showed when a clip first touched it.</summary>
+        public GameObject? RestPicture { get; }
+
+        /// <summary>The sprite of the part's own image then.</summary>
+        public Sprite? RestSprite { get; }
 
         public Vector2 Offset;
         public float Turn;
@@ -316,11 +329,13 @@ public sealed class AnimationPlayer : Component
         private readonly Sprite? restSprite;
         private int shown = -1;
 
-        public TrackBinding(AnimationTrack track, int pose, GameObject part, World world, Action<string> report)
+        public TrackBinding(AnimationTrack track, int pose, PartPose rest, GameObject part, World world, Action<string> report)
         {
             Track = track;
             Pose = pose;
             this.part = part;
+            restAlternative = rest.RestPicture;
+            restSprite = rest.RestSprite;
             alternatives = Array.Empty<GameObject?>();
             sprites = Array.Empty<Sprite?>();
             if (track.Property != AnimatedProperty.Sprite)
@@ -329,8 +344,6 @@ public sealed class AnimationPlayer : Component
             }
 
             image = part.GetComponent<Image>();
-            restSprite = image?.Sprite;
-            restAlternative = part.Children.FirstOrDefault(c => c.ActiveSelf);
             alternatives = new GameObject?[track.Keys.Count];
             sprites = new Sprite?[track.Keys.Count];
             for (var i = 0; i < track.Keys.Count; i++)
@@ -346,7 +359,7 @@ public sealed class AnimationPlayer : Component
                 }
                 else
                 {
-                    alternatives[i] = part.FindChild(picture);
+                    alternatives[i] = part.Children.FirstOrDefault(c => c.Name == picture && IsPicture(c));
                     if (alternatives[i] == null)
                     {
                         report($"{part.Name} の絵 {picture} は存在していません");
@@ -403,7 +416,10 @@ public sealed class AnimationPlayer : Component
         {
             foreach (var child in part.Children)
             {
-                child.SetActive(child == alternative);
+                if (IsPicture(child))
+                {
+                    child.SetActive(child == alternative);
+                }
             }
         }
     }

@@ -10,6 +10,7 @@ namespace Sanpo.Engine.Animation;
 /// </summary>
 public sealed class AnimationTrack
 {
+    /// <summary>A track of <paramref name="keys"/> (at least one) for one property of one part; <paramref name="period"/> in seconds, 0 for none.</summary>
     public AnimationTrack(string part, AnimatedProperty property, IReadOnlyList<AnimationKey> keys, float period = 0f, int line = 0)
     {
         if (keys.Count == 0)
@@ -27,6 +28,7 @@ public sealed class AnimationTrack
     /// <summary>The part's path under the animated object ("head/eye"): names of children joined by "/".</summary>
     public string Part { get; }
 
+    /// <summary>The property the keys set.</summary>
     public AnimatedProperty Property { get; }
 
     /// <summary>The keys, by time.</summary>

@@ -6,6 +6,7 @@ namespace Sanpo.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>A clip named <paramref name="name"/> lasting <paramref name="lengthSeconds"/> seconds, with the host's sound data.</summary>
     public AudioClip(string name, float lengthSeconds, object? data = null)
     {
         Name = name;

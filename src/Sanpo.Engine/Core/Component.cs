@@ -18,14 +18,18 @@ public abstract class Component
     private GameObject? gameObject;
     private bool enabled = true;
 
+    /// <summary>The object the component is on; throws when it is not attached.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
     internal GameObject? GameObjectOrNull => gameObject;
 
+    /// <summary>The object's transform.</summary>
     public RectTransform Transform => GameObject.Transform;
 
+    /// <summary>The world the object lives in.</summary>
     public World World => GameObject.World;
 
+    /// <summary>The object's name.</summary>
     public string Name => GameObject.Name;
 
     internal ComponentState State { get; set; } = ComponentState.Created;
@@ -33,6 +37,7 @@ public abstract class Component
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool IsLive { get; set; }
 
+    /// <summary>True once the component (or its object) was destroyed.</summary>
     public bool IsDestroyed => State == ComponentState.Destroyed;
 
     /// <summary>An enabled component on an active object receives frames and pointer events.</summary>
@@ -54,34 +59,42 @@ public abstract class Component
         }
     }
 
+    /// <summary>True while enabled on an object active in the hierarchy and not destroyed.</summary>
     public bool IsActiveAndEnabled => enabled && gameObject is { ActiveInHierarchy: true } && State != ComponentState.Destroyed;
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>Called once when the component wakes, before any Start.</summary>
     protected internal virtual void Awake()
     {
     }
 
+    /// <summary>Called each time the component becomes enabled and active.</summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>Called once, at the start of the first frame the component is active.</summary>
     protected internal virtual void Start()
     {
     }
 
+    /// <summary>Called once a frame while active, after pointer events.</summary>
     protected internal virtual void Update()
     {
     }
 
+    /// <summary>Called once a frame while active, after routines and tweens.</summary>
     protected internal virtual void LateUpdate()
     {
     }
 
+    /// <summary>Called each time the component stops being enabled and active.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>Called once when the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroy()
     {
     }
@@ -103,6 +116,7 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>Stops <paramref name="routine"/> (null does nothing).</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops every routine this component owns.</summary>
@@ -121,5 +135,6 @@ public abstract class Component
     public T? FindObjectOfType<T>()
         where T : class => World.FindObjectOfType<T>();
 
+    /// <summary>The component's type and its object's name.</summary>
     public override string ToString() => $"{GetType().Name} on {gameObject?.Name}";
 }

@@ -10,13 +10,7 @@ namespace Sanpo.Engine.Core;
 /// </summary>
 internal sealed class FaultReporter
 {
-    private readonly World world;
     private readonly HashSet<(object Source, string Where)> reported = new();
-
-    public FaultReporter(World world)
-    {
-        this.world = world;
-    }
 
     /// <summary>Logs <paramref name="e"/>; with <paramref name="once"/> only the first from that source and place.</summary>
     public void Report(Exception e, object source, string where, bool once = true)
@@ -26,7 +20,7 @@ internal sealed class FaultReporter
             return;
         }
 
-        world.LogSink.Write(LogLevel.Error, $"{Describe(source)} の {where} で例外が起きました (続行します): {e}");
+        Log.Error($"{Describe(source)} の {where} で例外が起きました (続行します): {e}");
     }
 
     /// <summary>Forgets a source that is gone, so the set does not grow with destroyed objects.</summary>

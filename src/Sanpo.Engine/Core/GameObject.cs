@@ -7,6 +7,7 @@ namespace Sanpo.Engine.Core;
 /// </summary>
 public sealed class GameObject
 {
+    /// <summary>The tag of an object nobody tagged.</summary>
     public const string Untagged = "Untagged";
 
     private readonly List<GameObject> children = new();
@@ -23,6 +24,7 @@ public sealed class GameObject
     {
     }
 
+    /// <summary>Makes an object named <paramref name="name"/> in <paramref name="world"/>, under <paramref name="parent"/> or as a root of the scene being built (else the active one).</summary>
     public GameObject(World world, string name, GameObject? parent)
     {
         World = world;
@@ -40,30 +42,40 @@ public sealed class GameObject
         world.Lifecycle.OnObjectCreated(this);
     }
 
+    /// <summary>The world the object lives in.</summary>
     public World World { get; }
 
+    /// <summary>The object's name, which Find looks for.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's tag, which FindWithTag looks for.</summary>
     public string Tag { get; set; } = Untagged;
 
+    /// <summary>The object's place, size and turn on the canvas.</summary>
     public RectTransform Transform { get; }
 
     /// <summary>Draw order among root objects: higher draws above. Children ignore it.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether the object itself is switched on (its parents may still be off).</summary>
     public bool ActiveSelf { get; private set; } = true;
 
+    /// <summary>True when the object and every parent are on and it is not destroyed.</summary>
     public bool ActiveInHierarchy => ActiveSelf && (parent?.ActiveInHierarchy ?? true) && !IsDestroyed;
 
     /// <summary>True once the object has been destroyed; it is gone from every scene.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The parent, or null for a root.</summary>
     public GameObject? Parent => parent;
 
+    /// <summary>The children in sibling order (drawn first to last).</summary>
     public IReadOnlyList<GameObject> Children => children;
 
+    /// <summary>How many children the object has.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>The scene the object's root lives in.</summary>
@@ -75,6 +87,7 @@ public sealed class GameObject
         set => rootScene = value;
     }
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public GameObject GetChild(int index) => children[index];
 
     /// <summary>The first direct child with that name, or null.</summary>
@@ -103,8 +116,10 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Moves the object to the end of its siblings (drawn last, on top).</summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
+    /// <summary>Moves the object to the start of its siblings (drawn first, underneath).</summary>
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
     private List<GameObject> Siblings => parent != null ? parent.children : rootScene?.RootList ?? new List<GameObject> { this };
@@ -209,6 +224,7 @@ public sealed class GameObject
         World.Lifecycle.OnComponentAdded(component);
     }
 
+    /// <summary>The first live component of the type, or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -223,6 +239,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>True with the first live component of the type in <paramref name="component"/>.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -230,6 +247,7 @@ public sealed class GameObject
         return component != null;
     }
 
+    /// <summary>Every live component of the type, in order.</summary>
     public IEnumerable<T> GetComponents<T>()
         where T : class
     {
@@ -254,6 +272,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Components of the type on the object and its descendants, active ones only unless asked.</summary>
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -334,5 +353,6 @@ public sealed class GameObject
         obj?.World.Lifecycle.DestroyNow(obj);
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 }

@@ -23,8 +23,10 @@ public sealed class RectTransform
         GameObject = owner;
     }
 
+    /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>Position relative to the parent, in canvas units (x right, y up).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -35,6 +37,7 @@ public sealed class RectTransform
         }
     }
 
+    /// <summary>Scale relative to the parent (1 = as is).</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -62,6 +65,7 @@ public sealed class RectTransform
     /// <summary>The point of the rectangle that sits at the local position: (0, 0) lower left, (1, 1) upper right.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The parent's transform, or null for a root.</summary>
     public RectTransform? Parent => GameObject.Parent?.Transform;
 
     /// <summary>The rectangle in local units, relative to the pivot.</summary>

@@ -5,12 +5,16 @@ namespace Sanpo.Engine.Core;
 /// <summary>An axis-aligned rectangle; (X, Y) is its lower-left corner (y grows upwards).</summary>
 public readonly record struct RectangleF(float X, float Y, float Width, float Height)
 {
+    /// <summary>The right edge, in canvas units.</summary>
     public float Right => X + Width;
 
+    /// <summary>The top edge, in canvas units (y up).</summary>
     public float Top => Y + Height;
 
+    /// <summary>The centre point.</summary>
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
 
+    /// <summary>True when <paramref name="p"/> lies inside or on the edge.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Top;
 
     /// <summary>The overlap of two rectangles (zero-sized when they do not meet).</summary>

@@ -11,13 +11,16 @@ public sealed class Scene
         LoadOrder = loadOrder;
     }
 
+    /// <summary>The scene's registered name.</summary>
     public string Name { get; }
 
     /// <summary>Scenes loaded later draw above earlier ones.</summary>
     internal int LoadOrder { get; }
 
+    /// <summary>False once the scene was unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>The scene's root objects in order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
 
     internal List<GameObject> RootList => roots;
@@ -34,5 +37,6 @@ public sealed class Scene
         obj.RootScene = null;
     }
 
+    /// <summary>The scene's name.</summary>
     public override string ToString() => Name;
 }

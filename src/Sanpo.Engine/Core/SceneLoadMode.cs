@@ -1,5 +1,6 @@
 namespace Sanpo.Engine.Core;
 
+/// <summary>How a scene load treats the scenes already loaded.</summary>
 public enum SceneLoadMode
 {
     /// <summary>The new scene replaces every loaded scene (objects kept across loads stay).</summary>

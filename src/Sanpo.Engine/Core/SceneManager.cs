@@ -7,6 +7,7 @@ namespace Sanpo.Engine.Core;
 /// </summary>
 public sealed class SceneManager
 {
+    /// <summary>The scene that holds objects kept across loads.</summary>
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly World world;
@@ -28,13 +29,16 @@ public sealed class SceneManager
     /// <summary>The active scene: the last one loaded in single mode.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>The active scene's name, or empty when none is loaded.</summary>
     public string ActiveSceneName => ActiveScene?.Name ?? string.Empty;
 
     /// <summary>Every loaded scene in load order, the scene of kept objects first.</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>Registers (or replaces) the builder of the scene <paramref name="name"/>.</summary>
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
+    /// <summary>True when a builder is registered under <paramref name="name"/>.</summary>
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
     /// <summary>Loads the scene at the end of this frame.</summary>
@@ -69,7 +73,7 @@ public sealed class SceneManager
         var root = obj;
         if (obj.Parent != null)
         {
-            world.LogSink.Write(Logging.LogLevel.Warning, $"DontDestroyOnLoad: {obj.Name} は {obj.Parent.Name} の子です。親から外して残します。");
+            Logging.Log.Warning($"DontDestroyOnLoad: {obj.Name} は {obj.Parent.Name} の子です。親から外して残します。");
             obj.SetParent(null, worldPositionStays: true);
         }
 
@@ -97,7 +101,7 @@ public sealed class SceneManager
 
         if (mode == SceneLoadMode.Single && building != null)
         {
-            world.LogSink.Write(Logging.LogLevel.Warning, $"シーン {building.Name} を作っている間に {name} が読み込まれました。フレームの終わりまで待ちます。");
+            Logging.Log.Warning($"シーン {building.Name} を作っている間に {name} が読み込まれました。フレームの終わりまで待ちます。");
             LoadScene(name, mode);
             return null;
         }

@@ -8,12 +8,14 @@ public sealed class Template
 {
     private readonly Func<GameObject> build;
 
+    /// <summary>A template named <paramref name="name"/> that <paramref name="build"/> makes.</summary>
     public Template(string name, Func<GameObject> build)
     {
         Name = name;
         this.build = build;
     }
 
+    /// <summary>The template's name.</summary>
     public string Name { get; }
 
     /// <summary>
@@ -46,5 +48,6 @@ public sealed class Template
         }
     }
 
+    /// <summary>The template's name.</summary>
     public override string ToString() => Name;
 }

@@ -23,6 +23,7 @@ public sealed class World
 
     private readonly DrawPass drawPass;
 
+    /// <summary>Makes a world on <paramref name="backends"/> (headless defaults for what is not given) and makes it current.</summary>
     public World(EngineBackends? backends = null)
     {
         backends ??= new EngineBackends();
@@ -30,14 +31,13 @@ public sealed class World
         Renderer = backends.Renderer;
         InputBackend = backends.Input;
         Resources = backends.Resources ?? new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources"));
-        Audio = backends.Audio ?? new HeadlessAudio(Resources);
+        Audio = backends.Audio ?? new HeadlessAudio();
         Platform = backends.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-headless"));
-        LogSink = backends.Log ?? new ConsoleLogSink();
         Random = new GameRandom(backends.Seed);
         Time = backends.Clock ?? new ManualFrameClock();
         LocalClock = backends.LocalClock ?? new GameLocalClock(DateTime.Now, Time);
         Screen = new ScreenMapping(backends.ScreenWidth, backends.ScreenHeight);
-        Faults = new FaultReporter(this);
+        Faults = new FaultReporter();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner();
@@ -49,36 +49,47 @@ public sealed class World
     /// <summary>The world game code talks to.</summary>
     public static World Current => current ?? throw new InvalidOperationException("No engine world has been made.");
 
+    /// <summary>The world game code talks to, or null before any was made.</summary>
     public static World? CurrentOrNull => current;
 
     /// <summary>The game clock: <c>Time</c> and <c>DeltaTime</c> in seconds, <c>FrameCount</c> from 1.</summary>
     public IFrameClock Time { get; }
 
+    /// <summary>The seeded generator every random draw goes through.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The device's local date and time.</summary>
     public ILocalClock LocalClock { get; }
 
+    /// <summary>Registered and loaded scenes.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The running routines.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>Turns pointer samples into press, release, tap and drag events.</summary>
     public EventSystem EventSystem { get; }
 
+    /// <summary>The pointer during the current frame.</summary>
     public PointerState Pointer { get; } = new();
 
+    /// <summary>Where resources are read from.</summary>
     public ResourceStore Resources { get; }
 
+    /// <summary>The sound backend.</summary>
     public IAudioBackend Audio { get; }
 
+    /// <summary>The device: data folder, version, connection, links, quitting.</summary>
     public IPlatform Platform { get; }
 
+    /// <summary>What draws the frame.</summary>
     public IRenderer Renderer { get; }
 
+    /// <summary>Where the pointer is read from each frame.</summary>
     public IInputBackend InputBackend { get; }
-
-    public ILogSink LogSink { get; }
 
     /// <summary>How the canvas sits in the window; the host updates it when the window changes.</summary>
     public ScreenMapping Screen { get; set; }
@@ -127,6 +138,7 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every live component of the type in the loaded scenes, active ones only unless asked.</summary>
     public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
     {
@@ -156,6 +168,7 @@ public sealed class World
     /// <summary>The first active object with that tag, or null.</summary>
     public GameObject? FindWithTag(string tag) => Scenes.AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
 
+    /// <summary>Every active object with that tag.</summary>
     public IEnumerable<GameObject> FindGameObjectsWithTag(string tag) => Scenes.AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy);
 
     /// <summary>Number of live components, for benchmarks and checks.</summary>

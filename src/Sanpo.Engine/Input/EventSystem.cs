@@ -84,6 +84,14 @@ public sealed class EventSystem
         data.Hovered = hit;
         UpdateHover(hit);
 
+        // Both edges in one frame: a press that was held ends before a new one starts; a press
+        // made within the frame is released after it.
+        var releaseFirst = pointer.WentUp && pointer.IsDown;
+        if (releaseFirst)
+        {
+            Release(hit);
+        }
+
         if (pointer.WentDown)
         {
             Press(hit, screen);
@@ -94,7 +102,7 @@ public sealed class EventSystem
             Move(screen);
         }
 
-        if (pointer.WentUp)
+        if (pointer.WentUp && !releaseFirst)
         {
             Release(hit);
         }

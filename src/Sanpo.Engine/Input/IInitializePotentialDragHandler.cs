@@ -1,5 +1,6 @@
 namespace Sanpo.Engine.Input;
 
+/// <summary>Told on a press that may become a drag (a scroll view stops gliding).</summary>
 public interface IInitializePotentialDragHandler
 {
     /// <summary>

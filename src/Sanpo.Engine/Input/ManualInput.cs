@@ -5,10 +5,13 @@ namespace Sanpo.Engine.Input;
 /// <summary>A pointer moved by code: tests and automation scripts press, move and release it.</summary>
 public sealed class ManualInput : IInputBackend, IPointerDriver
 {
+    /// <summary>Where the pointer is, in screen pixels from the lower-left corner.</summary>
     public Vector2 ScreenPosition { get; set; }
 
+    /// <summary>Whether the pointer is down.</summary>
     public bool IsDown { get; set; }
 
+    /// <inheritdoc/>
     public PointerSample Poll() => new(ScreenPosition, IsDown);
 
     /// <inheritdoc/>

@@ -30,6 +30,7 @@ public sealed class PointerEventData
     /// <summary>The topmost event-catching object under the pointer.</summary>
     public GameObject? Hovered { get; internal set; }
 
+    /// <summary>True once the press became a drag.</summary>
     public bool IsDragging { get; internal set; }
 
     /// <summary>The pointer is held down.</summary>

@@ -5,11 +5,13 @@ public sealed class ConsoleLogSink : ILogSink
 {
     private readonly TextWriter writer;
 
+    /// <summary>A sink writing to <paramref name="writer"/>, by default standard error.</summary>
     public ConsoleLogSink(TextWriter? writer = null)
     {
         this.writer = writer ?? Console.Error;
     }
 
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
         lock (writer)

@@ -9,6 +9,7 @@ public interface IPlatform
     /// <summary>The app's version string, e.g. "1.0.0".</summary>
     string AppVersion { get; }
 
+    /// <summary>The connection as the device reports it.</summary>
     NetworkReachability Reachability { get; }
 
     /// <summary>Opens a web page or store page in the system's browser.</summary>
@@ -17,6 +18,7 @@ public interface IPlatform
     /// <summary>Asks the app to end after the current frame.</summary>
     void Quit();
 
+    /// <summary>True once the game asked to quit.</summary>
     bool QuitRequested { get; }
 
     /// <summary>Frames per second the host aims for.</summary>

@@ -8,16 +8,21 @@ namespace Sanpo.Engine.Rendering;
 /// </summary>
 public interface IRenderer
 {
+    /// <summary>Starts a frame drawn into <paramref name="screen"/>'s letterboxed canvas.</summary>
     void BeginFrame(ScreenMapping screen);
 
+    /// <summary>Draws one image.</summary>
     void DrawImage(in ImageDraw draw);
 
+    /// <summary>Draws one text.</summary>
     void DrawText(in TextDraw draw);
 
     /// <summary>Clips what follows to the canvas rectangle (nested clips intersect).</summary>
     void PushClip(RectangleF canvasRect);
 
+    /// <summary>Ends the clip pushed last.</summary>
     void PopClip();
 
+    /// <summary>Ends the frame.</summary>
     void EndFrame();
 }

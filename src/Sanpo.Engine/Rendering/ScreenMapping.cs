@@ -10,7 +10,9 @@ namespace Sanpo.Engine.Rendering;
 /// </summary>
 public readonly record struct ScreenMapping(int ScreenWidth, int ScreenHeight)
 {
+    /// <summary>The canvas's width in canvas units.</summary>
     public const int CanvasWidth = 1080;
+    /// <summary>The canvas's height in canvas units.</summary>
     public const int CanvasHeight = 1920;
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -27,12 +29,14 @@ public readonly record struct ScreenMapping(int ScreenWidth, int ScreenHeight)
         }
     }
 
+    /// <summary>A screen point (pixels, lower-left origin) as a canvas point (centre origin, y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
         var s = Scale;
         return new Vector2((screen.X - ScreenWidth / 2f) / s, (screen.Y - ScreenHeight / 2f) / s);
     }
 
+    /// <summary>A canvas point (centre origin, y up) as a screen point (pixels, lower-left origin).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas)
     {
         var s = Scale;

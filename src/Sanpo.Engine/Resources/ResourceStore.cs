@@ -17,6 +17,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> templates = new();
     private readonly Dictionary<string, AnimationClip?> clips = new();
 
+    /// <summary>A store reading from the folder <paramref name="root"/>.</summary>
     public ResourceStore(string root)
     {
         Root = Path.GetFullPath(root);
@@ -143,8 +144,10 @@ public sealed class ResourceStore
         return clip;
     }
 
+    /// <summary>Registers <paramref name="template"/> under a resource path, as if it were a file there.</summary>
     public void RegisterTemplate(string resourcePath, Template template) => templates[resourcePath] = template;
 
+    /// <summary>The template registered under <paramref name="resourcePath"/>, or null.</summary>
     public Template? LoadTemplate(string resourcePath) => templates.TryGetValue(resourcePath, out var t) ? t : null;
 
     // Resource paths come from tables and scripts: keep them inside the resources folder.

@@ -7,6 +7,7 @@ namespace Sanpo.Engine.Resources;
 /// <summary>Reads the canvas size an SVG file declares (its width and height, else its viewBox).</summary>
 public static class SvgSize
 {
+    /// <summary>The size the SVG file declares (width and height, else its viewBox) in canvas units; null when it declares none.</summary>
     public static Vector2? Read(string file)
     {
         using var reader = XmlReader.Create(file, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });

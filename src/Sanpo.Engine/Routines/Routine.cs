@@ -17,6 +17,7 @@ public sealed class Routine
         stack.Push(body);
     }
 
+    /// <summary>The component the routine belongs to; it ends with the owner's disabling or destruction.</summary>
     public Component Owner { get; }
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
@@ -28,6 +29,7 @@ public sealed class Routine
 
     internal int LastStepFrame { get; set; } = -1;
 
+    /// <summary>Ends the routine; it does not run again.</summary>
     public void Stop() => IsDone = true;
 
     /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>

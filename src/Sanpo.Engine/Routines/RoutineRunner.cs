@@ -19,6 +19,7 @@ public sealed class RoutineRunner
         this.world = world;
     }
 
+    /// <summary>Routines running now.</summary>
     public int Count => routines.Count;
 
     internal Routine Start(Component owner, IEnumerator body)

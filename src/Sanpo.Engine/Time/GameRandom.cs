@@ -11,12 +11,14 @@ public sealed class GameRandom
 
     private readonly Random random;
 
+    /// <summary>A generator seeded with <paramref name="seed"/>.</summary>
     public GameRandom(int seed)
     {
         Seed = seed;
         random = new Random(seed);
     }
 
+    /// <summary>The seed the generator started from.</summary>
     public int Seed { get; }
 
     /// <summary>An integer in [a, b): b is never drawn. With b ≤ a the result is a.</summary>

@@ -3,6 +3,7 @@ namespace Sanpo.Engine.Tweens;
 /// <summary>The ease curves: each maps progress t in [0, 1] to [0, 1], 0 at 0 and 1 at 1.</summary>
 public static class EaseFunctions
 {
+    /// <summary>The eased progress (0 to 1) at linear progress <paramref name="t"/> (0 to 1).</summary>
     public static float Evaluate(Ease ease, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -14,6 +14,7 @@ public abstract class Tween
     private Action? onComplete;
     private long createdAt;
 
+    /// <summary>Starts a tween of <paramref name="target"/> lasting <paramref name="duration"/> seconds (negative counts as 0).</summary>
     protected Tween(GameObject target, float duration)
     {
         world = target.World;
@@ -26,26 +27,34 @@ public abstract class Tween
     /// <summary>The object the tween belongs to; cancelling that object's tweens stops it.</summary>
     public GameObject Target { get; }
 
+    /// <summary>How long the change takes, in seconds.</summary>
     public float Duration { get; }
 
+    /// <summary>Seconds before the change begins.</summary>
     public float Delay { get; private set; }
 
+    /// <summary>How progress is shaped over the duration.</summary>
     public Ease Ease { get; private set; } = Ease.Linear;
 
+    /// <summary>True once the tween reached its end.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>True once the tween was stopped before its end.</summary>
     public bool IsKilled { get; private set; }
 
+    /// <summary>True while the tween is neither complete nor killed.</summary>
     public bool IsActive => !IsComplete && !IsKilled;
 
     internal bool HasBegun { get; private set; }
 
+    /// <summary>Shapes progress with <paramref name="ease"/>; returns the tween.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
         return this;
     }
 
+    /// <summary>Waits <paramref name="seconds"/> before the change begins; returns the tween.</summary>
     public Tween SetDelay(float seconds)
     {
         Delay = Math.Max(0f, seconds);

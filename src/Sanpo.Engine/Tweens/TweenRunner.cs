@@ -8,6 +8,7 @@ public sealed class TweenRunner
     private readonly List<Tween> tweens = new();
     private Tween[] buffer = Array.Empty<Tween>();
 
+    /// <summary>Tweens running now.</summary>
     public int Count => tweens.Count;
 
     internal void Add(Tween tween) => tweens.Add(tween);

@@ -11,6 +11,7 @@ public sealed class ValueTween<T> : Tween
     private readonly T to;
     private T from = default!;
 
+    /// <summary>A tween from the value <paramref name="getter"/> reads when it begins to <paramref name="to"/>, over <paramref name="duration"/> seconds.</summary>
     public ValueTween(GameObject target, float duration, Func<T> getter, Action<T> setter, T to, Func<T, T, float, T> lerp)
         : base(target, duration)
     {
@@ -20,7 +21,9 @@ public sealed class ValueTween<T> : Tween
         this.lerp = lerp;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => from = getter();
 
+    /// <inheritdoc/>
     protected override void Apply(float eased) => setter(lerp(from, to, eased));
 }

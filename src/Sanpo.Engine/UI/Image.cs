@@ -8,6 +8,7 @@ public sealed class Image : Graphic
 {
     private Material? material;
 
+    /// <summary>The picture shown; null shows a plain block of <c>Color</c>.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>The image's material; made on first use, so each image can carry its own "_GameTime".</summary>

@@ -14,9 +14,12 @@ public sealed class Material
     /// </summary>
     public bool TintsByGameTime { get; set; } = true;
 
+    /// <summary>Sets the integer property <paramref name="name"/>.</summary>
     public void SetInt(string name, int value) => ints[name] = value;
 
+    /// <summary>The integer property <paramref name="name"/>, or 0 when unset.</summary>
     public int GetInt(string name) => ints.TryGetValue(name, out var v) ? v : 0;
 
+    /// <summary>True when the integer property <paramref name="name"/> was set.</summary>
     public bool HasInt(string name) => ints.ContainsKey(name);
 }

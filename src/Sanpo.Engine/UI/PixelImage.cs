@@ -6,6 +6,7 @@ namespace Sanpo.Engine.UI;
 /// </summary>
 public sealed class PixelImage
 {
+    /// <summary>An image of <paramref name="width"/> × <paramref name="height"/> pixels; without <paramref name="rgba"/>, transparent.</summary>
     public PixelImage(int width, int height, byte[]? rgba = null)
     {
         Width = width;
@@ -17,10 +18,13 @@ public sealed class PixelImage
         }
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
+    /// <summary>The pixels, four bytes each (red, green, blue, alpha), rows from the top.</summary>
     public byte[] Rgba { get; }
 
     /// <summary>Bumped by whoever changes the pixels, so a host knows to upload them again.</summary>

@@ -8,12 +8,14 @@ namespace Sanpo.Engine.UI;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>A picture from the resource file at <paramref name="path"/>, <paramref name="nativeSize"/> canvas units large.</summary>
     public Sprite(string path, Vector2 nativeSize)
     {
         Path = path;
         NativeSize = nativeSize;
     }
 
+    /// <summary>A picture made at run time from <paramref name="pixels"/>, <paramref name="nativeSize"/> canvas units large.</summary>
     public Sprite(PixelImage pixels, Vector2 nativeSize)
     {
         Path = string.Empty;
@@ -30,5 +32,6 @@ public sealed class Sprite
     /// <summary>The pixels of a picture made at run time (a screenshot), else null.</summary>
     public PixelImage? Pixels { get; }
 
+    /// <summary>The resource path, or the size of a run-time picture.</summary>
     public override string ToString() => Path.Length > 0 ? Path : $"pixels {NativeSize.X}x{NativeSize.Y}";
 }

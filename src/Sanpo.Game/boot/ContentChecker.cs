@@ -56,6 +56,7 @@ public static partial class ContentChecker
         CheckLabels(tables, library, faults);
         faults.AddRange(ScenarioContentChecker.Check(scenarioFolder, ScenarioCommandCatalog.Game, resources.Root).Select(f => f.ToString()));
         CheckClipNames(resources, faults);
+        Home.AnimationContentCheck.Check(resources, faults);
         return faults;
     }
 

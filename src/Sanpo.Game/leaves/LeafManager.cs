@@ -113,7 +113,9 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>A sweeping finger collects every leaf it passes over.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (!CantGet() && FindObjectOfType<BackGroundController>() is { state: BackGroundState.AutoScroll } && !isTap)
+        // A mouse also enters leaves with its button up (the frame of the release among them);
+        // only a held pointer sweeps, as only a finger on the glass can on a phone.
+        if (!CantGet() && eventData.IsPressed && FindObjectOfType<BackGroundController>() is { state: BackGroundState.AutoScroll } && !isTap)
         {
             TapLeaf();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -65,6 +66,10 @@ public static class AreaMapBuilder
         // The walk itself moves the marker to the stage it draws; until then it shows the requested area.
         var dov = UiKit.Picture(MarkerName, map, "Sprites/UI/DovMarker", new Vector2(120, 120), AreaPosition(dovArea) ?? Vector2.Zero, Palette.LeafDark);
         dov.GameObject.SetActive(AreaPosition(dovArea) != null);
+        // A gentle pulse says "you are here" (a scale, so it never fights the marker's moves).
+        var pulse = dov.GameObject.AddComponent<AutoScale>();
+        pulse.size = 1.12f;
+        pulse.time = 1.2f;
         return map;
     }
 }

@@ -26,6 +26,9 @@ public static class DebugPanelBuilder
     /// <summary>The day-phase button's label.</summary>
     public const string TimeLabelName = "Text_DebugTime";
 
+    /// <summary>The full-drop button's label, which says when the drop is on.</summary>
+    public const string LeafUhaUhaLabelName = "Text_DebugLeafUhaUha";
+
     /// <summary>The scrolling list of scenario labels.</summary>
     public const string LabelListName = "Scroll_DebugLabels";
 
@@ -64,7 +67,7 @@ public static class DebugPanelBuilder
     private static GameObject Build()
     {
         var root = UiKit.Overlay(PanelName, SortingOrders.DebugPanel, dimAlpha: 0.45f);
-        var card = UiKit.Picture("Img_DebugCard", root, "Sprites/UI/PanelBackground", new Vector2(1000, 1780), new Vector2(0, -40), Palette.Panel, catchesTaps: true).GameObject;
+        var card = UiKit.Picture("Img_DebugCard", root, "Sprites/UI/PanelBackground", new Vector2(1000, 1780), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
         UiKit.Label("Text_DebugTitle", card, "デバッグ", 52, new Vector2(500, 80), new Vector2(0, 790));
 
         var time = Operation(card, nameof(DebugButton.ChangeTime), DebugButton.TimeLabel(DebugButton.state), 0, 650, 900, Danger, d => d.ChangeTime(), TimeLabelName);
@@ -75,8 +78,9 @@ public static class DebugPanelBuilder
         Operation(card, nameof(DebugButton.QuestFree), "クエスト ぜんぶ ひらく", -225, 410, 430, Palette.Leaf, d => d.QuestFree());
         Operation(card, nameof(DebugButton.QuestZero), "クエスト ぜんぶ とじる", 225, 410, 430, Danger, d => d.QuestZero());
         Operation(card, nameof(DebugButton.LeafMax), "はっぱ +1000000", -225, 290, 430, Palette.Leaf, d => d.LeafMax());
-        var uhaUha = Operation(card, nameof(DebugButton.LeafUhaUha), LeafUhaUhaLabel(), 225, 290, 430, Palette.Leaf, d => d.LeafUhaUha());
-        uhaUha.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => uhaUha.GameObject.GetComponentInChildren<Text>()!.Value = LeafUhaUhaLabel());
+        var uhaUha = Operation(card, nameof(DebugButton.LeafUhaUha), LeafUhaUhaLabel(), 225, 290, 430, Palette.Leaf, d => d.LeafUhaUha(), LeafUhaUhaLabelName);
+        var uhaUhaLabel = uhaUha.GameObject.FindChild(LeafUhaUhaLabelName)!.GetComponent<Text>()!;
+        uhaUha.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => uhaUhaLabel.Value = LeafUhaUhaLabel());
         Operation(card, nameof(DebugButton.Tutorial), "さんぽ チュートリアル", -225, 170, 430, Palette.Leaf, d => d.Tutorial());
         var error = Operation(card, nameof(DebugButton.ItemStoreError), "おさいふ エラー", 225, 170, 430, Danger, d => d.ItemStoreError());
         error.itemStoreErrorWindowTemplate = GateWindows.ItemStoreErrorWindow();

@@ -21,8 +21,8 @@ internal sealed class HomeRoom
         Frame = frame;
     }
 
-    /// <summary>Where Dov rests in the room.</summary>
-    public static readonly Vector2 DovRestPosition = new(0, -400);
+    /// <summary>Where Dov rests in the room, in the piece area's units.</summary>
+    public static readonly Vector2 DovRestPosition = new(0, -760);
 
     /// <summary>The frame the home's builder fills in.</summary>
     public SceneFrame Frame { get; }
@@ -31,22 +31,37 @@ internal sealed class HomeRoom
     public static HomeRoom Begin(bool storyPanel)
     {
         var frame = SceneFrameBuilder.Begin("おうち", leafInHeader: false, cameraInHeader: false);
-        SceneFrameBuilder.RoomBackground(frame.GameArea);
+        var (wall, floor) = SceneFrameBuilder.RoomBackground(frame.GameArea);
+        var drawer = frame.GameArea.AddComponent<FurnitureDrawer>();
+        drawer.wallRenderer = wall;
+        drawer.floorRenderer = floor;
+        drawer.objectArea = RemakePanelBuilder.PieceArea("ObjectArea", frame.GameArea);
+        drawer.furniture = RemakePanelBuilder.PieceTemplate();
 
-        // Dov rests on the floor of his room.
-        var dov = DovPuppet.Template.Instantiate(frame.GameArea);
+        // Dov rests on the floor among the pieces, in the room's depth order; a tap on the floor sends him there.
+        var dov = DovPuppet.Template.Instantiate(drawer.objectArea);
         dov.Transform.LocalPosition = new Vector3(DovRestPosition, 0);
         dov.AddComponent<DovBrain>();
+        floor.RaycastTarget = true;
+        floor.GameObject.AddComponent<RoomFloorTap>().dov = dov.GetComponent<DovBrain>();
+        // At home he can be patted: his whole body catches the tap.
+        var catcher = dov.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var touch = dov.AddComponent<HomeDovTouch>();
+        touch.catcher = catcher;
+        dov.AddComponent<HomeDovIdle>();
+        touch.emotes = EmoteBalloons.Build(dov.FindChild("head")!, HomeDovTouch.EmotePosition);
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
-        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close, "Sprites/Emoji/UI/shop");
+        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close);
+        ExChangePanelBuilder.Fill(frame.Items.exChangePanel);
         if (storyPanel)
         {
             frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close, "Sprites/Emoji/UI/story");
         }
 
-        frame.Items.remakePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Remake", "もようがえ", Close, "Sprites/Emoji/Furniture/Sofa");
+        frame.Items.remakePanel = RemakePanelBuilder.Build(frame.PanelLayer, drawer, Close);
         return room;
     }
 

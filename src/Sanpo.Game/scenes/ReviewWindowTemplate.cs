@@ -13,15 +13,10 @@ public static class ReviewWindowTemplate
 
     private static GameObject Build()
     {
-        var root = UiKit.Node("Window_Review", null, UiKit.CanvasSize);
-        UiKit.Dimmer("Img_Dimmer", root);
-        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 620), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
         // The question rides on the card's green ribbon; the kind words fill the cream below it.
-        UiKit.Label("Text_Title", card, "さんぽ、たのしい？", 48, new Vector2(460, 80), new Vector2(0, 256), Color.White);
+        var (root, card) = WindowCard.Small("Window_Review", "さんぽ、たのしい？");
         UiKit.Label("Text_Body", card, "ドヴとの おさんぽ、\nきにいって くれたら\nストアで レビューを かいてね！", 40, new Vector2(760, 200), new Vector2(0, 40), bold: false);
-        var close = UiKit.Picture("Button_CloseWindow", card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -190), Palette.Leaf, catchesTaps: true).GameObject;
-        close.AddComponent<InstantWindowCloseButton>();
-        UiKit.Label("Text_Close", close, "とじる", 44, new Vector2(400, 100), Vector2.Zero, Color.White);
+        WindowCard.Button(card, "Button_CloseWindow", "とじる", new Vector2(0, -190), new Vector2(480, 140)).AddComponent<InstantWindowCloseButton>();
         return root;
     }
 }

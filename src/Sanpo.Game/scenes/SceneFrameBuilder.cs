@@ -104,11 +104,12 @@ public static class SceneFrameBuilder
         UiKit.Picture("Img_Stage", gameArea, "Sprites/Stages/" + stage, new Vector2(2160, 1920), Vector2.Zero, Palette.Grass);
     }
 
-    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units.</summary>
-    public static void RoomBackground(GameObject gameArea)
+    /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units; returns the two pictures.</summary>
+    public static (Image Wall, Image Floor) RoomBackground(GameObject gameArea)
     {
-        UiKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), Palette.Panel);
-        UiKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), Palette.PanelDeep);
+        var wall = UiKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), Palette.Panel);
+        var floor = UiKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), Palette.PanelDeep);
+        return (wall, floor);
     }
 
     private static GameObject BuildLeafWindow(GameObject parent, bool inHeader)

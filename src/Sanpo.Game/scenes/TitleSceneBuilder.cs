@@ -2,12 +2,14 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
 
 /// <summary>
-/// The title scene: the process-wide systems, a scrolling sky and stage, the logo with Dov,
+/// The title scene: the process-wide systems, a scrolling sky and stage, the bobbing logo,
+/// Dov on the ground among flowers and a butterfly,
 /// the breathing start button and the version line. The title's controller comes last, so
 /// its white flash starts above everything else on the canvas.
 /// </summary>
@@ -34,6 +36,9 @@ public static class TitleSceneBuilder
     /// <summary>Where the start button rests, on the path in front of the stage.</summary>
     public static readonly Vector2 StartButtonPosition = new(0, -560);
 
+    /// <summary>Where Dov stands on the title's ground (the middle of his body).</summary>
+    public static readonly Vector2 DovPosition = new(-250, -330);
+
     /// <summary>Builds the title into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
@@ -59,6 +64,7 @@ public static class TitleSceneBuilder
         stage.SetNativeSize();
 
         BuildLogo(canvas);
+        BuildGround(canvas);
         BuildStartButton(canvas, out var startButton);
         // On a small green plate, so it reads on sand, grass and night alike.
         var plate = UiKit.Picture("Img_VersionPlate", canvas, "Sprites/UI/NamePlate", new Vector2(300, 72), new Vector2(0, -890), Palette.Leaf).GameObject;
@@ -78,24 +84,65 @@ public static class TitleSceneBuilder
         var logo = UiKit.Picture("Img_TitleLogo", canvas, "Sprites/UI/TitleLogo", new Vector2(900, 420), new Vector2(0, 520), Palette.Panel).GameObject;
         UiKit.Label("Text_Title", logo, "さんぽ", 150, new Vector2(600, 180), new Vector2(0, 20), Palette.Text);
         UiKit.Label("Text_TitleSub", logo, "Sanpo", 44, new Vector2(400, 60), new Vector2(0, -85), Palette.LeafDark);
-        logo.AddComponent<TitleIdleMotion>().bobHeight = 10f;
-        logo.GetComponent<TitleIdleMotion>()!.period = 3.2f;
+        var bob = logo.AddComponent<MoveLoop>();
+        bob.height = 10;
+        bob.time = 1.6f;
 
-        // Dov peeks over the logo's corner until his own puppet joins the title.
-        var dov = UiKit.Picture("Img_Dov", canvas, "Sprites/Emoji/UI/dog-face", new Vector2(190, 190), new Vector2(-330, 745), Color.Clear);
-        dov.Transform.LocalRotationZ = 10f;
-        var bob = dov.GameObject.AddComponent<TitleIdleMotion>();
-        bob.bobHeight = 14f;
-        bob.period = 1.4f;
-        bob.delay = 0.3f;
+        // A twinkle on the logo and a blossom turning at its corner.
+        var sparkle = UiKit.Picture("Img_Sparkle", logo, "Sprites/Emoji/UI/sparkles", new Vector2(90, 90), new Vector2(330, 170), Color.Clear);
+        sparkle.GameObject.AddComponent<Blink>().time = 0.9f;
+        var blossom = UiKit.Picture("Img_Blossom", logo, "Sprites/Emoji/Scenery/cherry-blossom", new Vector2(100, 100), new Vector2(-400, -150), Color.Clear);
+        blossom.GameObject.AddComponent<AutoRotate>().speed = 0.4f;
+
+        // Clouds of our own drift up and down in front of the sky's.
+        Cloud(canvas, "Img_Cloud1", new Vector2(-390, 130), 1f, direction: 1, 2.6f);
+        Cloud(canvas, "Img_Cloud2", new Vector2(380, 240), 0.7f, direction: -1, 3.2f);
     }
+
+    private static void Cloud(GameObject canvas, string name, Vector2 position, float scale, int direction, float time)
+    {
+        var cloud = UiKit.Picture(name, canvas, "Sprites/Decor/cloud", new Vector2(220, 120), position, Color.Clear);
+        cloud.Transform.LocalScale = new Vector3(scale, scale, 1);
+        InDayPhase(cloud);
+        var drift = cloud.GameObject.AddComponent<MoveLoop>();
+        drift.direction = direction;
+        drift.height = 18;
+        drift.time = time;
+    }
+
+    private static void BuildGround(GameObject canvas)
+    {
+        // Dov waits on the ground, looking towards the start button.
+        var stand = UiKit.Node("Dov_Stand", canvas, Vector2.Zero, DovPosition);
+        stand.Transform.LocalScale = new Vector3(-1, 1, 1);
+        DovPuppet.SetDayPhase(DovPuppet.Template.Instantiate(stand), (int)GameTime.GetTime());
+
+        // Flowers breathe in the corners; a butterfly hops between them.
+        var tulip = UiKit.Picture("Img_Tulip", canvas, "Sprites/Emoji/Scenery/tulip", new Vector2(130, 130), new Vector2(-430, -760), Color.Clear);
+        var sway = tulip.GameObject.AddComponent<AutoScale>();
+        sway.size = 1.08f;
+        sway.time = 2.2f;
+        var sunflower = UiKit.Picture("Img_Sunflower", canvas, "Sprites/Emoji/Scenery/sunflower", new Vector2(150, 150), new Vector2(430, -730), Color.Clear);
+        var nod = sunflower.GameObject.AddComponent<AutoScale>();
+        nod.size = 1.06f;
+        nod.time = 2.8f;
+        var butterfly = UiKit.Picture("Img_Butterfly", canvas, "Sprites/Emoji/Scenery/butterfly", new Vector2(90, 90), new Vector2(330, -590), Color.Clear);
+        butterfly.Transform.LocalScale = new Vector3(-1.1f, 1, 1);
+        butterfly.GameObject.AddComponent<KachoScale>();
+        InDayPhase(tulip);
+        InDayPhase(sunflower);
+        InDayPhase(butterfly);
+    }
+
+    // What stands in the landscape takes the day's tint with it (the sky's pictures are per phase).
+    private static void InDayPhase(Image image) => image.Material.SetInt(TitleManager.GameTimeProperty, (int)GameTime.GetTime());
 
     private static void BuildStartButton(GameObject canvas, out Button button)
     {
         button = UiKit.MakeButton(StartButtonName, canvas, "Sprites/UI/ButtonStart", new Vector2(560, 170), StartButtonPosition, Palette.Leaf);
         UiKit.Label("Text_Start", button.GameObject, "はじめる", 64, new Vector2(520, 150), new Vector2(0, 6), Color.White);
-        var pulse = button.GameObject.AddComponent<TitleIdleMotion>();
-        pulse.scaleAmount = 0.05f;
-        pulse.period = 1.6f;
+        var pulse = button.GameObject.AddComponent<AutoScale>();
+        pulse.size = 1.05f;
+        pulse.time = 1.6f;
     }
 }

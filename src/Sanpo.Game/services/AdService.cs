@@ -1,30 +1,19 @@
-using Sanpo.Engine.Core;
 using Sanpo.Game.Platform;
 
 namespace Sanpo.Game.Services;
 
 /// <summary>
-/// Where the game reaches the ads SDK. Unless a host installs another, it is our house ad
-/// network, made for the world that first asks.
+/// Where the game reaches the ads SDK. The host installs it with its other platform services
+/// (the desktop installs our house ad network).
 /// </summary>
 public static class AdService
 {
     private static IMobileAds? sdk;
 
-    /// <summary>The ads SDK the keepers and banners use.</summary>
+    /// <summary>The ads SDK the keepers and banners use; the host must have installed one.</summary>
     public static IMobileAds Sdk
     {
-        get
-        {
-            // A network draws in one world; a fresh world (a new run, a test) gets its own.
-            if (sdk == null || sdk is HouseAdNetwork house && house.World != World.Current)
-            {
-                sdk = new HouseAdNetwork(World.Current);
-            }
-
-            return sdk;
-        }
-
+        get => sdk ?? throw new InvalidOperationException("No ads SDK is installed: the host installs one with its platform services.");
         set => sdk = value;
     }
 

@@ -7,6 +7,7 @@ using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Platform;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Services;
 
@@ -160,7 +161,7 @@ public sealed class ScreenShot : Component
         var count = 0;
         for (var y = 0; y < h; y++)
         {
-            if (texture.AlphaAt(w / 2, y) < 0.5f)
+            if (Alpha(texture, w / 2, y) < 0.5f)
             {
                 count++;
             }
@@ -170,7 +171,7 @@ public sealed class ScreenShot : Component
         var n = 0;
         for (var x = 0; x < w; x++)
         {
-            if (texture.AlphaAt(x, middleRow) < 0.5f)
+            if (Alpha(texture, x, middleRow) < 0.5f)
             {
                 n++;
             }
@@ -198,7 +199,7 @@ public sealed class ScreenShot : Component
     public IEnumerator Flash(float t)
     {
         AudioManager.PlaySE("screenshot");
-        Vibrate();
+        ShakePhone.Shake();
         var canvas = World.Find("UICanvas");
         var flash = new GameObject(FlashName, canvas);
         flash.Transform.Size = new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
@@ -210,10 +211,8 @@ public sealed class ScreenShot : Component
         GameObject.DestroyImmediate(flash);
     }
 
-    // The one place the shutter vibrates; the game's short vibration joins here once it exists.
-    private static void Vibrate()
-    {
-    }
+    // Opacity from 0 to 1 of the pixel at (x, y from the top).
+    private static float Alpha(PixelImage image, int x, int y) => image.Rgba[(y * image.Width + x) * 4 + 3] / 255f;
 
     private IEnumerator CaptureSequence()
     {

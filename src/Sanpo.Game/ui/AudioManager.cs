@@ -180,14 +180,14 @@ public sealed class AudioManager : Component
             DebugTimeState.Morning or DebugTimeState.Evening => false,
             _ => GameTime.GetTime() == TimeState.Night,
         };
-        ChangeAudioMixer(night ? "Night" : "Morning");
+        ChangeAudioMixer(night ? AudioMixerGroup.Night : AudioMixerGroup.Morning);
     }
 
     /// <summary>Switches at once to the named snapshot.</summary>
     public static void ChangeAudioMixer(string target) => Mixer?.TransitionTo(target, 0f);
 
     /// <summary>Switches at once to the fever snapshot.</summary>
-    public static void ChangeFeverAudioMixer() => ChangeAudioMixer("Fever");
+    public static void ChangeFeverAudioMixer() => ChangeAudioMixer(AudioMixerGroup.Fever);
 
     /// <summary>The clip of that name, from <see cref="seDic"/> first, then <see cref="bgmDic"/>; logs and gives null when neither has it.</summary>
     public static AudioClip? SelectResource(string clipFileName)

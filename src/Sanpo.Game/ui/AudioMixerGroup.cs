@@ -8,6 +8,18 @@ namespace Sanpo.Game.UI;
 /// </summary>
 public sealed class AudioMixerGroup
 {
+    /// <summary>The day's snapshot, the mixer's starting one.</summary>
+    public const string Morning = "Morning";
+
+    /// <summary>The night's snapshot: quieter, darker, more reverb.</summary>
+    public const string Night = "Night";
+
+    /// <summary>The fever's snapshot: louder, brighter, faster.</summary>
+    public const string Fever = "Fever";
+
+    /// <summary>Every snapshot the game moves the mixer to, the starting one first.</summary>
+    public static readonly IReadOnlyList<string> Snapshots = [Morning, Night, Fever];
+
     /// <summary>A group named <paramref name="name"/> of <paramref name="mixer"/>.</summary>
     public AudioMixerGroup(string name, IAudioBackend mixer)
     {

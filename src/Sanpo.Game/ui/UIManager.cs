@@ -4,6 +4,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
@@ -326,6 +327,7 @@ public sealed class UIManager : Component
             case UIState.Remake:
                 HidePanel(uiItems.remakePanel);
                 ViewHeaderAndFooter();
+                World.FindObjectOfType<DustBox>(includeInactive: true)?.Hide();
                 break;
             case UIState.Capture:
                 uiItems.capturePanel?.SetActive(false);
@@ -365,6 +367,7 @@ public sealed class UIManager : Component
                 ViewPanel(uiItems.storyPanel);
                 break;
             case UIState.Remake:
+                FindObjectOfType<FurnitureManager>()?.RemakeStart();
                 remakeVisit++;
                 if (!tutorial)
                 {

@@ -3,6 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
@@ -220,8 +221,13 @@ public sealed class SanpoManager : Component
             character.Transform.LocalPosition = new Vector3(sanpoStageData.characterPosition, 0);
         }
 
-        // Leaves lie in front of everyone on the stage, so none hides behind a character.
+        // Leaves lie in front of the characters, so none hides behind one; the dog walks in front
+        // of it all (his pictures let presses through to the leaves under him).
         leafArea?.SetAsLastSibling();
+        if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
+        {
+            dov.GameObject.SetAsLastSibling();
+        }
     }
 
     /// <summary>Moves the dog's marker on the area map to the stage's area; an area the map does not know leaves it where it is.</summary>

@@ -11,7 +11,7 @@ public class RaylibAudioOutputTests
 
         using var output = RaylibAudioOutput.OpenOrSilent(logged.Add);
         using var mixer = new SoftwareMixer(".", output);
-        mixer.Update(1 / 60f);
+        mixer.Update(TestHost.Frame);
 
         // With a sound card the stream is real; without one (CI) the game runs silently.
         if (output is SilentAudioOutput)

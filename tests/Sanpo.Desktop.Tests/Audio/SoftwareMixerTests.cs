@@ -178,12 +178,12 @@ public class SoftwareMixerTests
 
         for (var frame = 0; frame < 29; frame++)
         {
-            mixer.Update(1 / 60f);
+            mixer.Update(TestHost.Frame);
         }
 
         Assert.True(source.IsPlaying);
-        mixer.Update(1 / 60f);
-        mixer.Update(1 / 60f);
+        mixer.Update(TestHost.Frame);
+        mixer.Update(TestHost.Frame);
         Assert.False(source.IsPlaying);
     }
 

@@ -14,8 +14,8 @@ public class BrokenSpriteTests
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><g><rect/></svg>")]
     public void An_svg_that_cannot_be_drawn_is_reported_once_and_shown_as_a_plain_colour(string content)
     {
-        var log = new MemoryLogSink();
-        _ = new World(new EngineBackends { Log = log });
+        using var host = new TestHost();
+        var log = host.Log;
         var root = Path.Combine(Path.GetTempPath(), "sanpo-broken-sprite-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -54,8 +54,8 @@ public class CodepointTests
     [Fact]
     public void The_shipped_font_covers_the_shipped_texts()
     {
-        var coverage = FontCoverage.FromResources(TestResources.Root);
-        var texts = new CodepointCollector().AddBaseSet().AddResourceTexts(TestResources.Root).Codepoints;
+        var coverage = FontCoverage.FromResources(TestResources.Shipped);
+        var texts = new CodepointCollector().AddBaseSet().AddResourceTexts(TestResources.Shipped).Codepoints;
         var all = new StringBuilder();
         foreach (var c in texts.Where(c => c >= 0x3041 && c <= 0x3093 || c > 0x4E00 && c < 0xA000))
         {
@@ -71,7 +71,7 @@ public class CodepointTests
     [InlineData("\u0e01\u0e01", new[] { "\u0e01" })]
     public void Lists_characters_the_font_lacks_once_each(string text, string[] missing)
     {
-        var coverage = FontCoverage.FromResources(TestResources.Root);
+        var coverage = FontCoverage.FromResources(TestResources.Shipped);
         Assert.Equal(missing, coverage.MissingCharacters(text));
     }
 }

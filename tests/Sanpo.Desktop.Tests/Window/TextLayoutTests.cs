@@ -77,7 +77,7 @@ public class TextLayoutTests
     [Fact]
     public void The_real_font_measures_kana_as_full_width_and_wraps_the_invitation()
     {
-        var font = TrueTypeFont.Load(FontFiles.Path(TestResources.Root, bold: false));
+        var font = TrueTypeFont.Load(FontFiles.Path(TestResources.Shipped, bold: false));
         var layout = new TextLayout(cp => font.Advance(cp, 1), font.BoxPerEm);
         Assert.Equal(56, font.Advance('あ', 56), 1);
         var result = layout.Layout("散歩へ いこう！ ドヴ", 56, new RectangleF(-230, -80, 460, 160), TextAnchor.MiddleCenter, wrap: true, lineSpacing: 1.3f);

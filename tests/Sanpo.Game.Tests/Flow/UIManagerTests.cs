@@ -61,6 +61,7 @@ public sealed class UIManagerTests
         flow.World.Scenes.Register("Home", Scenes.HomeSceneBuilder.Build);
         var ui = flow.Manager;
         var closed = flow.Object("Panel_ExChange").FindChild("UI_Footer")!.Transform.LocalPosition.Y;
+        var remakeClosed = flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y;
 
         ui.ChangeState(UIState.ExChange);
         flow.Game.StepSeconds(0.7);
@@ -68,7 +69,7 @@ public sealed class UIManagerTests
         flow.Game.StepSeconds(0.7);
 
         Assert.Equal(closed, flow.Object("Panel_ExChange").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
-        Assert.Equal(closed + 1500f, flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
+        Assert.Equal(remakeClosed + Scenes.RemakePanelBuilder.BodyHeight, flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
         Assert.Equal(827f, flow.Object("Img_LeafWindow").Transform.LocalPosition.X);
         Assert.Equal(1160f, flow.Y("UI_HeaderBar"));
     }

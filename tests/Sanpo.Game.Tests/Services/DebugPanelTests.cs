@@ -82,6 +82,26 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void The_label_list_scrolls_under_a_finger_and_stops_at_its_end()
+    {
+        var flow = OpenPanel();
+        var content = flow.Object(DebugPanelBuilder.LabelListName).FindChild("Content")!.Transform;
+        var top = content.LocalPosition.Y;
+
+        Drag(flow, -700, -300);
+        var moved = content.LocalPosition.Y;
+        Assert.True(moved > top + 300, $"the list moved from {top} to {moved}");
+
+        for (var i = 0; i < 20; i++)
+        {
+            Drag(flow, -700, -100);
+        }
+
+        var bottom = content.LocalPosition.Y;
+        Assert.Equal((content.Size.Y - 740) / 2, bottom, 1);
+    }
+
+    [Fact]
     public void The_tutorial_button_goes_to_the_walk_tutorial()
     {
         var flow = OpenPanel();
@@ -145,6 +165,17 @@ public sealed class DebugPanelTests
         DebugPanelBuilder.Toggle();
         flow.Game.Step();
         Assert.Null(flow.World.Find(DebugPanelBuilder.PanelName));
+    }
+
+    private static void Drag(FlowWorld flow, float fromY, float toY)
+    {
+        for (var y = fromY; y <= toY; y += 40)
+        {
+            flow.Game.Hold(0, y);
+        }
+
+        flow.Game.Release();
+        flow.Game.StepSeconds(1);
     }
 
     // A testing run in the home, with the panel opened from the option window's button.

@@ -51,12 +51,15 @@ public sealed class ScreenShotTests
         Assert.Contains("ScreenShot:Portrait:Home", flow.Game.DesignEvents);
         Assert.Contains("profile.Track ScreenShot", flow.Game.Analytics.Calls);
 
+        var vibrator = (PictureNudgeVibrator)GameServices.Vibrator;
         flow.Game.StepSeconds(0.7);
         Assert.Null(flow.World.Find(ScreenShot.FlashName));
         Assert.DoesNotContain(Effects(flow).Played, p => p.Clip == "screenshot");
+        Assert.Equal(0, vibrator.Count);
         flow.Game.StepSeconds(0.1);
         Assert.NotNull(flow.World.Find(ScreenShot.FlashName));
         Assert.Contains(("screenshot", 1f), Effects(flow).Played);
+        Assert.Equal(1, vibrator.Count);
         Assert.True(flow.Object(CaptureControlsBuilder.PictureName).ActiveSelf);
 
         // The controls come back 2.25 s after the grab, and the picture is kept.

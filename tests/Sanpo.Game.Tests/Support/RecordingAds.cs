@@ -29,12 +29,21 @@ internal sealed class RecordingAds : IMobileAds
         return ad;
     }
 
-    public IRewardedAd CreateRewardedAd(string adUnitId) => new Rewarded(adUnitId);
+    /// <summary>Whether the rewarded videos made from now on report themselves loaded (the walk offers fever only then).</summary>
+    public bool RewardedLoaded { get; set; }
 
-    /// <summary>A rewarded video that never arrives: the flow tests do not offer fever.</summary>
+    public IRewardedAd CreateRewardedAd(string adUnitId) => new Rewarded(adUnitId, RewardedLoaded);
+
+    /// <summary>A rewarded video that is loaded from the start or never arrives; it never shows.</summary>
     internal sealed class Rewarded : IRewardedAd
     {
-        public Rewarded(string adUnitId) => AdUnitId = adUnitId;
+        private readonly bool loaded;
+
+        public Rewarded(string adUnitId, bool loaded)
+        {
+            AdUnitId = adUnitId;
+            this.loaded = loaded;
+        }
 
         public string AdUnitId { get; }
 
@@ -46,7 +55,7 @@ internal sealed class RecordingAds : IMobileAds
 
         public event Action<string>? FailedToLoad;
 
-        public bool IsLoaded() => false;
+        public bool IsLoaded() => loaded;
 
         public void Load(AdRequest request)
         {

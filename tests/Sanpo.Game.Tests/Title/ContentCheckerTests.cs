@@ -17,6 +17,8 @@ public sealed class ContentCheckerTests
         ["GameData/data_sanpostage.csv"] = "River01,AreaA,Sprites/Stages/A1,0,-300\n",
         ["GameData/data_talk.csv"] = "1,All,All,All,All,Hello01\n",
         ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n!TalkEndEvent\n\n*Kaeru_quest\nカエル「おねがい」\n!TalkEndEvent\n\n*Kaeru_present\nカエル「どうぞ」\n!TalkEndEvent\n",
+        ["Animations/Dov/Walk.anim"] = "track head/eye sprite\n0 open\n",
+        ["Animations/Kuma/Default.anim"] = "track body y\n0 0\n",
     };
 
     [Fact]
@@ -50,6 +52,11 @@ public sealed class ContentCheckerTests
     [InlineData("GameData/data_sanpostage.csv", "River02,AreaA,Sprites/Stages/Nope,0,-300\n", "GameData/data_sanpostage.csv:2: backgroundImagePath \"Sprites/Stages/Nope\" names no sprite (Sprites/Stages/Nope.svg is missing)")]
     [InlineData("_Scenario/Talk/Kaeru.scn", "\n!NoSuchCommand 1\n", "_Scenario/Talk/Kaeru.scn:13: unknown command !NoSuchCommand")]
     [InlineData("_Scenario/Talk/Kaeru.scn", "カエル「またね」\n", "_Scenario/Talk/Kaeru.scn:12: walk talk *Kaeru_present must end with !TalkEndEvent")]
+    [InlineData("Animations/Dov/Walk.anim", "track lArm rotation\n0 fast\n", "Animations/Dov/Walk.anim:4: \"fast\" is not a number")]
+    [InlineData("Animations/Dov/Walk.anim", "track lPaw rotation\n0 5\n", "Animations/Dov/Walk.anim:3: the puppet has no part \"lPaw\"")]
+    [InlineData("Animations/Dov/Walk.anim", "track eye sprite\n0 open\n", "Animations/Dov/Walk.anim:3: the puppet has no part \"eye\"")]
+    [InlineData("Animations/Dov/Walk.anim", "track head/mouth sprite\n0 grin\n", "Animations/Dov/Walk.anim:3: part \"head/mouth\" has no picture \"grin\"")]
+    [InlineData("Animations/Kuma/Default.anim", "track body y every\n0 0\n", "Animations/Kuma/Default.anim:3: a track line reads: track PART PROPERTY [every SECONDS]")]
     public void Each_kind_of_fault_names_its_file_and_line(string file, string appended, string fault)
     {
         using var folder = Fixture((file, Good[file] + appended));
@@ -83,16 +90,23 @@ public sealed class ContentCheckerTests
         using var folder = Fixture();
         File.Delete(Path.Combine(folder.Root, "GameData", "data_trade.csv"));
         File.Delete(Path.Combine(folder.Root, "_Scenario", "Sound", "SE", "buy.sng"));
+        File.Delete(Path.Combine(folder.Root, "Animations", "Dov", "Joy.anim"));
 
         var faults = ContentChecker.Check(folder.Root);
 
         Assert.Contains("GameData/data_trade.csv: missing", faults);
         Assert.Contains("_Scenario/Sound/BGM: clip \"buy\" is played by the game but buy.sng is in neither _Scenario/Sound/BGM nor _Scenario/Sound/SE", faults);
+        Assert.Contains("Animations/Dov: state \"Joy\" is played by the game but Joy.anim is missing", faults);
     }
 
     private static TempResources Fixture(params (string File, string Text)[] replaced)
     {
         var folder = new TempResources();
+        foreach (var state in new[] { "Default", "Walk", "Joy", "Sniff", "Yawn" })
+        {
+            folder.Add($"Animations/Dov/{state}.anim", "track head/eye sprite\n0 open\n");
+        }
+
         foreach (var (file, text) in Good)
         {
             folder.Add(file, text);

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
+using Sanpo.Game.UI;
+
+namespace Sanpo.Game.Scenes;
+
+/// <summary>The exchange shop's panel body: six tabs over a scrolling list of trades, and the shop's two windows.</summary>
+public static class ExChangePanelBuilder
+{
+    private static readonly (ExChangeType Type, string Label)[] Tabs =
+    {
+        (ExChangeType.L, "おおきい"), (ExChangeType.M, "ふつう"), (ExChangeType.S, "ちいさい"),
+        (ExChangeType.Wall, "かべ"), (ExChangeType.Floor, "ゆか"), (ExChangeType.Quest, "クエスト"),
+    };
+
+    /// <summary>Fills the shop panel's body with the tabs, the list and the <see cref="ExChangeManager"/>.</summary>
+    public static void Fill(GameObject panel)
+    {
+        var body = panel.FindChild("UI_Footer") ?? panel;
+        var manager = panel.AddComponent<ExChangeManager>();
+        var top = PanelBuilder.BodyHeight / 2f;
+        var y = top - 80f;
+
+        var tabs = Tabs.Select(t => (t.Type.ToString(), t.Label)).ToList();
+        var (buttons, marker) = TabRow.Build(body, y, "Tab_", tabs, i => manager.PanelChange(Tabs[i].Type.ToString()), 90);
+        manager.selectImage = marker;
+        manager.exChangeButtons = buttons;
+
+        var listTop = y - 60f;
+        var listBottom = -top + 20f;
+        var viewport = UiKit.Node("Scroll_ExChange", body, new Vector2(1000, listTop - listBottom), new Vector2(0, (listTop + listBottom) / 2f));
+        viewport.AddComponent<Mask>();
+        UiKit.Picture("Img_ListCatcher", viewport, "Sprites/UI/Dimmer", viewport.Transform.Size, Vector2.Zero, Color.Clear, catchesTaps: true).Color = Color.Clear;
+        var content = UiKit.Node("Content_ExChange", viewport, new Vector2(1000, 200), new Vector2(0, viewport.Transform.Size.Y / 2f));
+        content.Transform.Pivot = new Vector2(0.5f, 1f);
+        var list = content.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = 14;
+        list.Padding = new Padding(0, 0, 10, 10);
+        list.ChildAlignment = TextAnchor.UpperCenter;
+        list.FitContent = true;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = content.Transform;
+        scroll.Horizontal = false;
+
+        manager.exChangeContentRoot = content;
+        manager.exChangeNodeTemplate = RowTemplate(LackLeafWindow(), FurnitureGetWindow());
+    }
+
+    private static Template RowTemplate(Template lackLeaf, Template furnitureGet) => new("ExChangeRow", () =>
+    {
+        var row = UiKit.Picture("Row", null, "Sprites/UI/ListRow", new Vector2(960, 200), Vector2.Zero, Palette.Panel).GameObject;
+        var drawer = row.AddComponent<ExChangeButtonDrawer>();
+        drawer.image1 = World.Current.Resources.LoadSprite("Sprites/UI/ListRow");
+        drawer.image2 = World.Current.Resources.LoadSprite("Sprites/UI/ListRowAlt");
+        drawer.tradeSprite = World.Current.Resources.LoadSprite("Sprites/UI/ButtonWideOrange");
+        drawer.itemIcon = UiKit.Picture("Img_Item", row, "Sprites/UI/Lock", new Vector2(150, 150), new Vector2(-375, 0), Palette.PanelDeep);
+        drawer.characterIcon = UiKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(110, 110), new Vector2(-222, -20), Color.Clear);
+        var name = UiKit.Label("Text_ItemName", row, string.Empty, 40, new Vector2(470, 70), new Vector2(-50, 40));
+        name.Alignment = TextAnchor.MiddleLeft;
+        drawer.itemNameText = name;
+
+        // With a friend's icon the price sits right of it; rows without one shift it left by the offset.
+        var price = UiKit.Node("LeafNumDrawItems", row, new Vector2(300, 70), new Vector2(-48 - ExChangeButtonDrawer.offset.X, -45));
+        drawer.leafImage = UiKit.Picture("Img_Leaf", price, "Sprites/Emoji/Props/fallen-leaf", new Vector2(56, 56), new Vector2(-120, 0), Palette.Leaf);
+        var number = UiKit.Label("Text_LeafNum", price, "0", 44, new Vector2(150, 60), new Vector2(-9, 0), Palette.LeafDark);
+        number.Alignment = TextAnchor.MiddleLeft;
+        drawer.leafNumText = number;
+        var mai = UiKit.Label("Text_mai", price, "まい", 32, new Vector2(80, 50), new Vector2(128, -4), Palette.TextSoft, bold: false);
+        mai.Alignment = TextAnchor.MiddleLeft;
+        drawer.leafNumDrawItems = price;
+
+        var complete = UiKit.Picture("Img_Complete", row, "Sprites/UI/CompleteStamp", new Vector2(200, 120), new Vector2(350, 0), Palette.Leaf).GameObject;
+        complete.SetActive(false);
+        drawer.completeImage = complete;
+
+        var buy = UiKit.MakeButton("Button_Buy", row, "Sprites/UI/ButtonWideGreen", new Vector2(220, 110), new Vector2(350, 0), Palette.Leaf);
+        UiKit.Label("Text_Buy", buy.GameObject, "こうかん", 36, new Vector2(190, 70), Vector2.Zero, Color.White);
+        var exChange = buy.GameObject.AddComponent<ExChangeButton>();
+        exChange.lackLeafWindow = lackLeaf;
+        exChange.furnitureGetWindow = furnitureGet;
+        buy.GameObject.SetActive(false);
+        drawer.exChangeButton = buy.GameObject;
+        return row;
+    });
+
+    private static Template LackLeafWindow() => new("LackLeafWindow", () =>
+    {
+        var (root, card) = WindowCard.Small("Window_LackLeaf", "はっぱが たりないよ");
+        UiKit.Label("Text_Need", card, "ひつような はっぱ", 38, new Vector2(600, 60), new Vector2(0, 150), Palette.TextSoft, bold: false);
+        UiKit.Picture("Img_Leaf", card, "Sprites/Emoji/Props/fallen-leaf", new Vector2(80, 80), new Vector2(-190, 60), Palette.Leaf);
+        var number = UiKit.Label("Text_LackLeafNum", card, "000000", 64, new Vector2(300, 90), new Vector2(30, 60), Palette.LeafDark);
+        number.GameObject.AddComponent<LackLeafDrawer>();
+        UiKit.Label("Text_Hint", card, "おさんぽで あつめてこよう！", 36, new Vector2(700, 60), new Vector2(0, -40), bold: false);
+        WindowCard.Button(card, "Button_CloseLackLeaf", "とじる", new Vector2(0, -190), new Vector2(340, 120)).AddComponent<InstantWindowCloseButton>();
+        return root;
+    });
+
+    private static Template FurnitureGetWindow() => new("FurnitureGetWindow", () =>
+    {
+        var (root, card) = WindowCard.Large("Window_FurnitureGet", "あたらしい かぐ！", Vector2.Zero);
+        var rays = UiKit.Picture("Img_GetEffect", card, "Sprites/Emoji/UI/sparkles", new Vector2(420, 420), new Vector2(0, 110), Color.Clear);
+        rays.Color = Color.White.WithAlpha(0.7f);
+        rays.GameObject.AddComponent<FurnitureGetEffect>();
+        var item = UiKit.Picture("Img_GetItem", card, "Sprites/UI/Lock", new Vector2(280, 280), new Vector2(0, 110), Palette.PanelDeep);
+        item.GameObject.AddComponent<ExChangeImageDrawer>();
+        UiKit.Label("Text_Body", card, "おへやに かざってみよう", 38, new Vector2(760, 60), new Vector2(0, -140), bold: false);
+        var size = new Vector2(340, 120);
+        WindowCard.Button(card, "Button_GoRemake", "もようがえ", new Vector2(190, -320), size).AddComponent<FurnitureGetButton>();
+        WindowCard.Button(card, "Button_CloseFurnitureGet", "あとで", new Vector2(-190, -320), size, grey: true).AddComponent<InstantWindowCloseButton>();
+        return root;
+    });
+}

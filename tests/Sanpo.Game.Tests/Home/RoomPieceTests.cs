@@ -1,0 +1,137 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+using Sanpo.Game.Boot;
+using Sanpo.Game.Home;
+using Sanpo.Game.Tests.Support;
+using Sanpo.Testing;
+using Sanpo.Game.UI;
+
+namespace Sanpo.Game.Tests.Home;
+
+/// <summary>Pieces in the home: drags through the pointer, their bounds, depth order, and rooms saved with what the tables cannot show.</summary>
+public class RoomPieceTests
+{
+    [Theory]
+    [InlineData(Itemtype.L, 0, -100, 0, -150)]
+    [InlineData(Itemtype.L, 0, -900, 0, -580)]
+    [InlineData(Itemtype.M, 0, 300, 0, -40)]
+    [InlineData(Itemtype.S, 0, -300, 0, 0)]
+    [InlineData(Itemtype.S, 0, 900, 0, 660)]
+    [InlineData(Itemtype.Gift, 0, 900, 0, 660)]
+    [InlineData(Itemtype.Gift, 0, -900, 0, -580)]
+    [InlineData(Itemtype.M, 2000, 0, 930, -40)]
+    [InlineData(Itemtype.M, -2000, -200, -930, -200)]
+    public void A_dragged_piece_stays_in_its_categorys_band(Itemtype type, float x, float y, float expectedX, float expectedY)
+    {
+        _ = new TestHost();
+        var piece = new GameObject("Piece").AddComponent<GiftDropSample>();
+        piece.itemType = type;
+        // A piece 300 wide and 300 high.
+        Assert.Equal(new Vector2(expectedX, expectedY), piece.Clamp(new Vector2(x, y), new Vector2(300, 300)));
+    }
+
+    [Fact]
+    public void A_tap_mirrors_a_drag_moves_and_a_drop_on_the_dust_box_throws_away()
+    {
+        var flow = new FlowWorld("Home");
+        UserStatus.SetItem(61, true);
+        UserStatus.SetItem(62, true);
+        flow.Game.StepSeconds(0.7);
+        flow.Manager.ChangeState(UIState.Remake);
+        flow.Game.StepSeconds(0.7);
+        var editor = flow.World.FindObjectOfType<FurnitureManager>()!;
+        editor.PanelChange(PanelType.M);
+        editor.StartDropFurniture(flow.Object("Catalog_61").GetComponent<RemakeButton>()!);
+        flow.Game.Step();
+
+        var centre = flow.Object("Piece_61").Transform.LocalToCanvas(Vector2.Zero);
+        flow.Game.Tap(centre.X, centre.Y);
+        Assert.True(editor.remakeSampleData.mItemDatas[0].reverse);
+
+        Drag(flow, centre, centre + new Vector2(100, 60));
+        var moved = editor.remakeSampleData.mItemDatas[0];
+        Assert.True(moved.reverse);
+        var piece = flow.Object("Piece_61").Transform.LocalPosition;
+        Assert.Equal(new Vector2(piece.X, piece.Y), moved.position);
+        Assert.InRange(moved.position.Y, -450f + 110f, -450f + 130f);
+
+        editor.StartDropFurniture(flow.Object("Catalog_62").GetComponent<RemakeButton>()!);
+        flow.Game.Step();
+        var other = flow.Object("Piece_62");
+        var start = other.Transform.LocalToCanvas(Vector2.Zero);
+        var input = flow.Game.Input;
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(start);
+        input.IsDown = true;
+        flow.Game.Step();
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(new Vector2(start.X, -800));
+        flow.Game.Step(2);
+        Assert.True(flow.Object("Img_DustBoxOpen").ActiveSelf);
+        Assert.Equal(0f, other.GetComponent<Image>()!.Color.A);
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(new Vector2(start.X, -300));
+        flow.Game.Step(2);
+        Assert.True(flow.Object("Img_DustBoxClose").ActiveSelf);
+        Assert.Equal(1f, other.GetComponent<Image>()!.Color.A);
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(new Vector2(start.X, -800));
+        flow.Game.Step(2);
+        input.IsDown = false;
+        flow.Game.Step(2);
+
+        Assert.Equal(new[] { 61 }, editor.remakeSampleData.mItemDatas.Select(d => d.itemID));
+        Assert.False(flow.Object("Img_DustBoxOpen").ActiveSelf);
+        Assert.Null(flow.World.Find("Piece_62"));
+    }
+
+    [Fact]
+    public void Higher_pieces_are_drawn_behind_lower_ones_and_fakes_come_last()
+    {
+        var game = new TestHost();
+        var area = new GameObject("Area");
+        area.AddComponent<ObjectDrawManager>();
+        foreach (var (name, y) in new[] { ("Front", -500f), ("Fake_Shadow", 900f), ("Back", 400f), ("MiddleA", 0f), ("MiddleB", 0f) })
+        {
+            new GameObject(name, area).Transform.LocalPosition = new Vector3(0, y, 0);
+        }
+
+        game.Step();
+        Assert.Equal(new[] { "Back", "MiddleA", "MiddleB", "Front", "Fake_Shadow" }, area.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void A_saved_room_with_unknown_items_wrong_lists_or_too_many_pieces_draws_what_it_can_and_keeps_the_record()
+    {
+        var flow = new FlowWorld("Home", beforeLoad: () =>
+        {
+            var room = UserStatus.GetFurnitureData();
+            room.wall = 9999;
+            room.lItemDatas.AddRange(new[] { Piece(11), Piece(9999), Piece(61), Piece(12), Piece(13) });
+            room.sItemDatas.Add(Piece(101));
+        });
+
+        var drawer = flow.World.FindObjectsOfType<FurnitureDrawer>().Single(d => d is not RemakeFurnitureDrawer);
+        Assert.Equal(new[] { "Piece_11", "Piece_12" }, drawer.lItems.Select(o => o.Name));
+        Assert.Equal(new[] { "Piece_101" }, drawer.sItems.Select(o => o.Name));
+        Assert.Equal("Sprites/Room/Wall01", drawer.wallRenderer!.Sprite!.Path);
+        Assert.Equal(4, flow.Game.Log.Messages.Count(m => m.StartsWith("部屋の", StringComparison.Ordinal)));
+        Assert.Equal(5, UserStatus.GetFurnitureData().lItemDatas.Count);
+        Assert.Equal(9999, UserStatus.GetFurnitureData().wall);
+    }
+
+    private static DropItemData Piece(int id) => new(id, new Vector2(0, -450), false);
+
+    private static void Drag(FlowWorld flow, Vector2 from, Vector2 to)
+    {
+        var input = flow.Game.Input;
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(from);
+        input.IsDown = true;
+        flow.Game.Step();
+        for (var i = 1; i <= 5; i++)
+        {
+            input.ScreenPosition = flow.World.Screen.CanvasToScreen(Vector2.Lerp(from, to, i / 5f));
+            flow.Game.Step();
+        }
+
+        input.IsDown = false;
+        flow.Game.Step();
+    }
+}

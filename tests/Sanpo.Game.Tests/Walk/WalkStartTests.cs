@@ -1,0 +1,167 @@
+using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Game.Boot;
+using Sanpo.Game.Scenes;
+using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
+
+namespace Sanpo.Game.Tests.Walk;
+
+public sealed class WalkStartTests
+{
+    [Theory]
+    [InlineData(300, 0, 100, 200)]
+    [InlineData(200, 1, 100, 100)] // counts 1 and 2 reuse the number of the series' first walk
+    [InlineData(100, 2, 100, 0)]
+    [InlineData(300, 3, 0, 300)]
+    [InlineData(9, 0, 3, 6)]
+    [InlineData(2, 0, 0, 2)] // under three leaves stay stored
+    public void The_walk_entry_lays_a_third_of_the_stored_stack_over_the_first_three_walks_of_a_series(int stack, int count, int leaves, int stackAfter)
+    {
+        var walk = new WalkWorld(leafstack: stack, sanpoCnt: count, spawnLeafNum: 100);
+
+        Assert.Equal(leaves, walk.LeafCount);
+        Assert.All(walk.Leaves, l => Assert.Equal(Leaves.FallState.Fallend, l.fallstate));
+        Assert.Equal(stackAfter, UserStatus.userData.leafstack);
+        Assert.Equal(count + 1, UserStatus.userData.sanpoCnt);
+        Assert.Contains("profile.Track Sanpo", walk.Flow.Game.Analytics.Calls);
+    }
+
+    [Fact]
+    public void Landed_leaves_lie_on_whole_numbers_of_the_walk_rectangle()
+    {
+        var walk = new WalkWorld();
+
+        Assert.All(walk.Leaves, l =>
+        {
+            var p = l.Transform.LocalPosition;
+            Assert.InRange(p.X, SanpoRect.MinX, SanpoRect.MaxX);
+            Assert.InRange(p.Y, SanpoRect.MinY, SanpoRect.MaxY);
+            Assert.Equal(MathF.Truncate(p.X), p.X);
+            Assert.Equal(-1, p.Z);
+        });
+
+        // Across the whole walk area, wider than the screen.
+        Assert.Contains(walk.Leaves, l => l.Transform.LocalPosition.X < -540);
+        Assert.Contains(walk.Leaves, l => l.Transform.LocalPosition.X > 540);
+    }
+
+    [Fact]
+    public void An_area_chosen_on_the_map_draws_its_stage_moves_the_marker_and_is_then_forgotten()
+    {
+        var walk = new WalkWorld(nextStage: "AreaC");
+
+        Assert.Equal("AreaC", walk.Manager.stageData.areaName);
+        var marker = walk.Flow.Object(AreaMapBuilder.MarkerName);
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(new Vector3(-28, 28, 0), marker.Transform.LocalPosition);
+        Assert.Equal(string.Empty, SanpoManager.nextStage);
+        Assert.Equal(walk.Manager.stageData.backgroundImagePath, walk.Manager.background!.Sprite?.Path);
+    }
+
+    [Fact]
+    public void A_stage_in_an_area_the_map_does_not_know_leaves_the_marker_where_it_is()
+    {
+        var walk = new WalkWorld();
+        var marker = walk.Flow.Object(AreaMapBuilder.MarkerName);
+        var before = marker.Transform.LocalPosition;
+
+        walk.Manager.MoveDovIcon(new SanpoStageData("Moon01", "AreaZ", "Sprites/Stages/AreaA_1", Vector2.Zero));
+
+        Assert.Equal(before, marker.Transform.LocalPosition);
+        Assert.Contains("AreaZは存在していません", walk.Flow.Game.Errors);
+    }
+
+    [Fact]
+    public void The_character_stands_on_the_stage_spot_in_the_scrolling_landscape_and_a_shortfall_is_logged_not_indexed()
+    {
+        var walk = new WalkWorld();
+        var stage = walk.Manager.stageData;
+        var placed = walk.World.Find(WalkTemplates.CharacterName)!;
+        Assert.Equal(new Vector3(stage.characterPosition, 0), placed.Transform.LocalPosition);
+        Assert.Same(walk.Background.Content!.GameObject, placed.Parent);
+        Assert.NotNull(placed.GetComponent<Sanpo.Engine.UI.Image>()!.Sprite);
+
+        walk.Manager.characterCnt = 50;
+        walk.Manager.SelectCharacter(TimeState.Morning, stage);
+
+        Assert.Contains(walk.Flow.Game.Log.Messages, m => m.Contains("キャラクターが 50 人分ありません", StringComparison.Ordinal));
+        Assert.InRange(walk.Flow.Game.CountObjects(WalkTemplates.CharacterName), 2, 50);
+    }
+
+    [Theory]
+    [InlineData("Sanpo", false)]
+    [InlineData("Home", true)]
+    public void Only_a_walk_entered_from_another_scene_starts_the_walk_music(string previous, bool starts)
+    {
+        AudioManager.nextClipName = string.Empty;
+        _ = new WalkWorld(previousScene: previous);
+
+        Assert.Equal(starts, AudioManager.nextClipName == SanpoManager.Music || AudioManager.bgmSource?.Clip?.Name == SanpoManager.Music);
+    }
+
+    [Fact]
+    public void The_day_phase_picks_the_sky_and_reaches_the_tint()
+    {
+        var walk = new WalkWorld();
+
+        walk.Manager.ChangeColor(TimeState.Night);
+
+        Assert.Equal("Sprites/Sky/Night", walk.Manager.sky!.Sprite!.Path);
+        Assert.Equal("Sprites/Sky/Night", walk.Manager.sky2!.Sprite!.Path);
+        Assert.Equal(2, walk.Manager.panDogMaterial!.GetInt(SanpoManager.GameTimeProperty));
+        Assert.Equal(2, walk.Leaves[0].image!.Material.GetInt(SanpoManager.GameTimeProperty));
+    }
+
+    [Fact]
+    public void The_sky_drifts_twenty_units_a_second_and_wraps_in_the_frame_it_passes_the_strip_end()
+    {
+        var walk = new WalkWorld();
+        var sky = walk.Manager.sky!.GameObject;
+        sky.Transform.LocalPosition = new Vector3(-2160 + 0.1f, 0, 0);
+
+        walk.Flow.Game.StepFrameOf(0.05f); // 1 unit
+
+        Assert.Equal(-2160.9f + 4320, sky.Transform.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void A_poop_comes_only_when_none_lies_there_no_fever_runs_and_an_ad_is_ready_to_offer()
+    {
+        var noAd = new WalkWorld();
+        Assert.Equal(0, noAd.Flow.Game.CountObjects(SanpoManager.PoopName));
+
+        var walk = new WalkWorld(adReady: true);
+        var poop = walk.World.Find(SanpoManager.PoopName)!;
+        Assert.Equal(SanpoManager.PoopTag, poop.Tag);
+        Assert.Same(walk.Manager.leafArea, poop.Parent);
+        Assert.Equal(poop.Parent!.ChildCount - 1, poop.SiblingIndex);
+        Assert.Single(walk.Flow.Game.DesignEvents, e => e == "Sanpo:UnkoSpawn");
+
+        walk.Manager.DropPoop();
+        Assert.Equal(1, walk.Flow.Game.CountObjects(SanpoManager.PoopName));
+
+        GameObject.DestroyImmediate(poop);
+        walk.Spawner.isFever = true;
+        walk.Manager.DropPoop();
+        Assert.Equal(0, walk.Flow.Game.CountObjects(SanpoManager.PoopName));
+    }
+
+    [Fact]
+    public void From_the_fourth_walk_of_a_series_a_poop_comes_one_time_in_nine()
+    {
+        var walk = new WalkWorld(adReady: true, sanpoCnt: 3);
+        var poops = 0;
+        for (var i = 0; i < 900; i++)
+        {
+            walk.Manager.DropPoopRandom();
+            if (walk.World.Find(SanpoManager.PoopName) is { } poop)
+            {
+                poops++;
+                GameObject.DestroyImmediate(poop);
+            }
+        }
+
+        Assert.InRange(poops, 70, 135);
+    }
+}
