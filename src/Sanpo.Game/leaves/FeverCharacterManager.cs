@@ -87,7 +87,7 @@ public sealed class FeverCharacterManager : Component
             }
 
             var member = characterTemplate.Instantiate(GameObject);
-            if (member.GetComponent<Image>() is { } image)
+            if (!FriendPuppet.Dress(member, id, new Vector2(0, -FriendPuppet.Size.Y / 2)) && member.GetComponent<Image>() is { } image)
             {
                 image.Sprite = ResourceLoader.LoadGameCharacterImage(id);
                 image.SetNativeSize();

@@ -235,6 +235,7 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
     protected override void Start()
     {
         dovBrain = FindObjectOfType<DovBrain>();
+        FriendPuppet.Dress(GameObject, data.characterID, Vector2.Zero);
         var n = UserStatus.GetInimatyData(data.characterID);
         if (n + 1 == questTiming && CharacterHaveQuest())
         {

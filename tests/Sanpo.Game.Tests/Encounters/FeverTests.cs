@@ -20,16 +20,11 @@ public sealed class FeverTests
         var members = Members(walk);
         Assert.Equal(8, members.Count);
 
-        var never = ResourceLoader.characterDatas
-            .Where(c => c.Value.name is "Kuroneko" or "Party" || c.Value.name == met)
-            .Select(c => ResourceLoader.LoadGameCharacterImage(c.Key))
-            .ToList();
-        var pictures = members.Select(m => m.GetComponent<Image>()!.Sprite).ToList();
-        Assert.Equal(8, pictures.Distinct().Count());
-        Assert.DoesNotContain(pictures, p => never.Contains(p));
-        var friends = ResourceLoader.characterDatas.Keys.Select(ResourceLoader.LoadGameCharacterImage).ToList();
-        Assert.Equal(drawn, pictures.Count(friends.Contains));
-        Assert.Equal(festive, pictures.Count(p => !friends.Contains(p)));
+        var names = members.Select(FriendOf).ToList();
+        Assert.Equal(drawn, names.Count(n => n != null));
+        Assert.Equal(drawn, names.Where(n => n != null).Distinct().Count());
+        Assert.DoesNotContain(names, n => n is "Kuroneko" or "Party" || n == met);
+        Assert.Equal(festive, members.Count(m => m.FindChild(FriendPuppet.ObjectName) == null));
     }
 
     [Fact]
@@ -123,6 +118,16 @@ public sealed class FeverTests
         walk.World.FindObjectOfType<LeafSpawner>()!.FeverStart();
         walk.Game.Step();
         return walk;
+    }
+
+    // Which friend a party member is, by its puppet's head picture; null for a festive member.
+    private static string? FriendOf(GameObject member)
+    {
+        var head = member.FindChild(FriendPuppet.ObjectName)?.FindChild("head")?.FindChild("normal")?.GetComponent<Image>()?.Sprite;
+        return head == null
+            ? null
+            : ResourceLoader.characterDatas.Values.Select(c => c.name)
+                .FirstOrDefault(n => World.Current.Resources.LoadSprite(FriendPuppet.SpriteFolder + "/" + n + "/head") == head);
     }
 
     private static List<GameObject> Members(EncounterWorld walk) =>

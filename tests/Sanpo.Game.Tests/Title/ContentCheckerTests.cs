@@ -107,6 +107,11 @@ public sealed class ContentCheckerTests
             folder.Add($"Animations/Dov/{state}.anim", "track head/eye sprite\n0 open\n");
         }
 
+        foreach (var state in new[] { "Default", "BothArms" })
+        {
+            folder.Add($"Animations/Friends/{state}.anim", "track lArm rotation\n0 0\n");
+        }
+
         foreach (var (file, text) in Good)
         {
             folder.Add(file, text);
