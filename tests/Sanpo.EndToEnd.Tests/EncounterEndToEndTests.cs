@@ -9,13 +9,7 @@ public sealed class EncounterEndToEndTests
     public void A_second_meeting_plays_the_quest_talk_then_the_quest_window_and_the_quest_stays_open()
     {
         using var folder = new TempFolder();
-        var dataDir = folder.File("data");
-        var run = SanpoProcess.Run(
-            dataDir,
-            "--headless", "--seed", "1", "--now", "2024-04-01T10:00:00",
-            "--import-save", "Scripts/walk-quest.json",
-            "--script", "Scripts/walk-quest.txt");
-        Assert.True(run.Exit == 0, run.Error + run.Output);
+        var dataDir = RunWalk(folder, "Scripts/walk-quest.txt");
 
         using var json = JsonDocument.Parse(SanpoProcess.Run(dataDir, "--dump-save").Output);
         var record = json.RootElement.GetProperty("record");
@@ -31,16 +25,23 @@ public sealed class EncounterEndToEndTests
     public void A_watched_video_after_the_poop_brings_the_party_and_the_rain_and_the_party_leaves_after()
     {
         using var folder = new TempFolder();
+        var dataDir = RunWalk(folder, "Scripts/walk-fever.txt");
+
+        var events = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl"));
+        Assert.Single(events, e => e.Contains("\"Sanpo:UnkoTap\"", StringComparison.Ordinal));
+        Assert.Single(events, e => e.Contains("\"FeverEnd\"", StringComparison.Ordinal));
+    }
+
+    // Kuma at intimacy 1 and nothing stored to lay; returns the run's data folder.
+    private static string RunWalk(TempFolder folder, string script)
+    {
         var dataDir = folder.File("data");
         var run = SanpoProcess.Run(
             dataDir,
             "--headless", "--seed", "1", "--now", "2024-04-01T10:00:00",
             "--import-save", "Scripts/walk-quest.json",
-            "--script", "Scripts/walk-fever.txt");
+            "--script", script);
         Assert.True(run.Exit == 0, run.Error + run.Output);
-
-        var events = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl"));
-        Assert.Single(events, e => e.Contains("\"Sanpo:UnkoTap\"", StringComparison.Ordinal));
-        Assert.Single(events, e => e.Contains("\"FeverEnd\"", StringComparison.Ordinal));
+        return dataDir;
     }
 }
