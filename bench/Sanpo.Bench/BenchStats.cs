@@ -14,6 +14,17 @@ public static class BenchStats
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
+    /// <summary>Ends a window comparison: the plain loop's figure, the ratio, and the run's data folder removed.</summary>
+    public static void EndComparison(double engineMs, double plainMs, string dataFolder)
+    {
+        Console.WriteLine($"  plain raylib loop : {plainMs:0.00} ms a frame");
+        Console.WriteLine($"  ratio             : {engineMs / plainMs:0.00}x");
+        if (Directory.Exists(dataFolder))
+        {
+            Directory.Delete(dataFolder, true);
+        }
+    }
+
     /// <summary>The integer after <paramref name="name"/> on the command line, or <paramref name="fallback"/>.</summary>
     public static int Option(string[] args, string name, int fallback)
     {

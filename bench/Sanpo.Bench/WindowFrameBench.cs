@@ -165,11 +165,6 @@ public sealed class WindowFrameBench : IBenchmark
         Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame");
         Console.WriteLine($"    of which present {BenchStats.Median(present):0.00} ms (playing the recorded calls {BenchStats.Median(playback):0.00} ms of it, then the swap), the rest is the engine's frame");
         Console.WriteLine($"    the frame loop allocates {allocatedPerFrame:0} bytes a frame on the main thread");
-        Console.WriteLine($"  plain raylib loop : {r:0.00} ms a frame");
-        Console.WriteLine($"  ratio             : {e / r:0.00}x");
-        if (Directory.Exists(data))
-        {
-            Directory.Delete(data, true);
-        }
+        BenchStats.EndComparison(e, r, data);
     }
 }

@@ -40,5 +40,7 @@ public static class GameStatics
         AdUnitID.ResetStatics();
         AdService.ResetStatics();
         TitleManager.ResetStatics();
+        Leaves.LeafLedger.ResetStatics();
+        Leaves.LeafManager.ResetStatics();
     }
 }

@@ -166,6 +166,44 @@ public sealed partial class AnalyticsServicesTests
     }
 
     [Fact]
+    public void TheAnalyticsFileRollsAtItsSizeInsteadOfGrowingWithoutBound()
+    {
+        using var folder = new TempFolder();
+        var log = new AnalyticsLog(folder.File("analytics.jsonl"));
+        var padding = new string('x', 1000);
+        for (var i = 0; i < 2600; i++)
+        {
+            log.Append("soak", writer => writer.WriteString("padding", padding));
+        }
+
+        var current = new FileInfo(log.FilePath).Length;
+        var previous = new FileInfo(log.PreviousPath).Length;
+        Assert.InRange(current, 1, AnalyticsLog.RollBytes + 2000);
+        Assert.InRange(previous, AnalyticsLog.RollBytes, AnalyticsLog.RollBytes + 2000);
+        Assert.All(File.ReadLines(log.FilePath), line => JsonDocument.Parse(line).Dispose());
+    }
+
+    [Fact]
+    public void ASettingsFileIsReplacedWholeNeverWrittenInPlace()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("settings.json");
+        File.WriteAllText(path, "{\"vibration\":true}");
+        var old = File.ReadAllText(path);
+        var settings = new DesktopSettings(path);
+        using var held = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        settings.SetBool("notifications", false);
+
+        // The handle opened before still sees the old whole file: the new one was renamed over it.
+        using var reader = new StreamReader(held);
+        Assert.Equal(old, reader.ReadToEnd());
+        Assert.False(settings.GetBool("notifications", true));
+        Assert.True(settings.GetBool("vibration", false));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void TheServiceKeysNeverReachTheLog()
     {
         using var folder = new TempFolder();

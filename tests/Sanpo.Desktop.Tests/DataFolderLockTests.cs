@@ -9,12 +9,12 @@ public sealed class DataFolderLockTests
     {
         using var folder = new TempFolder();
 
-        var first = DataFolderLock.TryTake(folder.Path);
+        var first = DataFolderLock.TryTake(folder.Path, out _);
         Assert.NotNull(first);
-        Assert.Null(DataFolderLock.TryTake(folder.Path));
+        Assert.Null(DataFolderLock.TryTake(folder.Path, out _));
 
         first.Dispose();
-        using var again = DataFolderLock.TryTake(folder.Path);
+        using var again = DataFolderLock.TryTake(folder.Path, out _);
         Assert.NotNull(again);
     }
 
@@ -24,7 +24,7 @@ public sealed class DataFolderLockTests
         using var folder = new TempFolder();
         var dump = folder.File("dump.json");
         File.WriteAllText(dump, "{}");
-        using var held = DataFolderLock.TryTake(folder.Path);
+        using var held = DataFolderLock.TryTake(folder.Path, out _);
         Assert.NotNull(held);
 
         foreach (var args in new[] { new[] { "--headless", "--frames", "5" }, new[] { "--headless", "--import-save", dump } })
@@ -43,13 +43,13 @@ public sealed class DataFolderLockTests
     public void Dumping_needs_no_hold_and_a_run_that_ended_lets_the_folder_go()
     {
         using var folder = new TempFolder();
-        using (DataFolderLock.TryTake(folder.Path))
+        using (DataFolderLock.TryTake(folder.Path, out _))
         {
             Assert.Equal(DesktopApp.ExitOk, DesktopApp.Run(["--dump-save", "--data-dir", folder.Path], new StringWriter(), new StringWriter()));
         }
 
         Assert.Equal(DesktopApp.ExitOk, DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", folder.Path], TextWriter.Null, TextWriter.Null));
-        using var after = DataFolderLock.TryTake(folder.Path);
+        using var after = DataFolderLock.TryTake(folder.Path, out _);
         Assert.NotNull(after);
     }
 }

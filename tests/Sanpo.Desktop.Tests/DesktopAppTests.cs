@@ -36,7 +36,7 @@ public class DesktopAppTests
             }
             else
             {
-                Assert.Contains("seed", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
+                Assert.Contains("シード", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
             }
         }
         finally

@@ -24,4 +24,24 @@ public class FileLogSinkTests
         Assert.Equal(new[] { "first", "second" }, forward.Lines.Where(l => l.Level != LogLevel.Warning).Select(l => l.Message));
         Assert.Single(forward.Lines, l => l.Level == LogLevel.Warning);
     }
+
+    [Fact]
+    public void The_previous_run_s_log_is_kept_beside_the_new_one()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("log.txt");
+        using (var first = new FileLogSink(path))
+        {
+            first.Write(LogLevel.Error, "the run that crashed");
+        }
+
+        using (var second = new FileLogSink(path))
+        {
+            second.Write(LogLevel.Info, "the next run");
+        }
+
+        Assert.Contains("the run that crashed", File.ReadAllText(folder.File("log.1.txt")), StringComparison.Ordinal);
+        Assert.DoesNotContain("the run that crashed", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Contains("the next run", File.ReadAllText(path), StringComparison.Ordinal);
+    }
 }

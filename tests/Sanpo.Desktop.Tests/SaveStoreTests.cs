@@ -100,6 +100,34 @@ public sealed class SaveStoreTests
         Assert.Equal(100, reopened.GetItemCount("0001"));
     }
 
+    [Theory]
+    [InlineData("3000000000")]
+    [InlineData("9223372036854775807")]
+    [InlineData("-5")]
+    [InlineData("'abc'")]
+    [InlineData("1.5")]
+    public void ACountThatIsNoLeafCountIsAnUnreadableWalletNeverANumber(string stored)
+    {
+        using var folder = new TempFolder();
+        using (var wallet = new SqliteItemWallet(folder.File("wallet.db")))
+        {
+            wallet.AddItemCount("0001", 1);
+        }
+
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={folder.File("wallet.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"UPDATE items SET count = {stored} WHERE id = '0001'";
+            command.ExecuteNonQuery();
+        }
+
+        using var reopened = new SqliteItemWallet(folder.File("wallet.db"));
+        var error = Assert.Throws<ItemWalletException>(() => reopened.GetItemCount("0001"));
+        Assert.Contains("is not a leaf count", error.Message, StringComparison.Ordinal);
+        Assert.Throws<ItemWalletException>(() => reopened.AddItemCount("0001", 5));
+    }
+
     [Fact]
     public void ACorruptWalletRaisesOnReadAndComesBackWhenRepaired()
     {

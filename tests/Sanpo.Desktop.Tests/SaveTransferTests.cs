@@ -77,6 +77,11 @@ public sealed class SaveTransferTests
     [InlineData("LEAF:4294967296", "field \"leaf\" must be a whole number")]
     [InlineData("NOLEAF", "field \"leaf\" is missing")]
     [InlineData("TRUNCATE", "not valid JSON")]
+    [InlineData("SET:homeFurinitureData={\"floor\":1,\"wall\":27,\"sItemDatas\":[{\"itemID\":2,\"position\":{\"x\":1e39,\"y\":0},\"reverse\":false}],\"mItemDatas\":[],\"lItemDatas\":[],\"giftItemDatas\":[]}",
+        "record: field \"homeFurinitureData.sItemDatas[0].position\" must be a position")]
+    [InlineData("DUPLICATE:\"sanpoCnt\": 0", "the key \"record.sanpoCnt\" appears twice")]
+    [InlineData("DUPLICATE:\"leaf\": 77", "the key \"leaf\" appears twice")]
+    [InlineData("HUGE", "larger than 16 MB")]
     public void ABrokenOrPartialFileIsRefusedAndChangesNothing(string content, string problem)
     {
         using var folder = new TempFolder();
@@ -103,6 +108,15 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
+    public void AnEndlessFileIsRefusedWithoutReadingItAll()
+    {
+        using var folder = new TempFolder();
+        var error = new StringWriter();
+        Assert.False(SaveTransfer.ImportSave(folder.Path, "/dev/zero", error));
+        Assert.StartsWith("/dev/zero: larger than 16 MB", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AMissingFileIsRefusedByName()
     {
         using var folder = new TempFolder();
@@ -113,7 +127,7 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
-    public void ARecordThatCannotBeWrittenAndAWalletThatCannotBePutBackAreBothReportedWithoutThrowing()
+    public void AnImportCutOffBetweenTheRecordAndTheWalletIsFinishedAtTheNextStart()
     {
         using var folder = new TempFolder();
         using (var game = DesktopHost.Start(folder.Path, out var services))
@@ -123,44 +137,23 @@ public sealed class SaveTransferTests
             UserStatus.AddLeaf(5);
         }
 
-        var dump = new StringWriter();
-        SaveTransfer.DumpSave(folder.Path, dump, TextWriter.Null);
-        var file = folder.File("import.json");
-        File.WriteAllText(file, dump.ToString().Replace("\"leaf\": 5", "\"leaf\": 900", StringComparison.Ordinal));
-
-        var walletPath = folder.File(SqliteItemWallet.FileName);
-        using var wallet = new SqliteItemWallet(walletPath);
-        var store = new BreakingStore(() =>
+        // What a kill right after the record's transaction leaves: the new record, the old wallet, the balance owed.
+        var record = UserDataJson.Serialize(new UserData { leafstack = 77 });
+        using (var store = new SqliteSaveStore(folder.File(SqliteSaveStore.FileName)))
         {
-            // The disk goes bad between the two writes: the wallet cannot be reopened either.
-            wallet.Dispose();
-            File.WriteAllText(walletPath, new string('#', 4096));
-        });
-        var error = new StringWriter();
-
-        Assert.False(SaveTransfer.Import(store, wallet, file, error));
-
-        var message = error.ToString();
-        Assert.Single(message.TrimEnd().Split('\n'));
-        Assert.StartsWith(file + ": the record cannot be written (disk full)", message, StringComparison.Ordinal);
-        Assert.Contains("the leaf balance could not be put back (wallet.db:", message, StringComparison.Ordinal);
-        Assert.Contains("900 instead of 5", message, StringComparison.Ordinal);
-    }
-
-    /// <summary>A store that reads nothing and whose writes fail, after doing some other damage.</summary>
-    private sealed class BreakingStore(Action onWrite) : ISaveStore
-    {
-        public string? LoadString(string key, string? defaultValue) => defaultValue;
-
-        public void SaveString(string key, string value)
-        {
-            onWrite();
-            throw new SaveStoreException("disk full");
+            store.SaveWithPendingBalance(UserStatus.dataKey, record, UserStatus.leafKey, 900);
         }
 
-        public bool LoadBool(string key, bool defaultValue) => defaultValue;
+        // A dump (read-only) already shows the pair as the next start will make it.
+        var dump = new StringWriter();
+        Assert.Equal(0, SaveTransfer.DumpSave(folder.Path, dump, TextWriter.Null));
+        Assert.Equal(900, (int)JsonNode.Parse(dump.ToString())!["leaf"]!);
 
-        public void SaveBool(string key, bool value) => throw new SaveStoreException("disk full");
+        using var next = DesktopHost.Start(folder.Path, out var reopened);
+        TitleBoot.Load();
+        Assert.Equal(900, UserStatus.LeafNum);
+        Assert.Equal(77, UserStatus.userData.leafstack);
+        Assert.Null(reopened.SaveStore.PendingBalance(UserStatus.leafKey));
     }
 
     // Builds the file to import from a good dump and an instruction.
@@ -183,6 +176,13 @@ public sealed class SaveTransferTests
             case ["NOLEAF"]:
                 node.Remove("leaf");
                 return node.ToJsonString();
+            case ["DUPLICATE", var pair]:
+                // The writer keeps one value per key, so the second copy goes in as text.
+                var text = JsonNode.Parse(goodDump)!.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+                var at = text.IndexOf(pair, StringComparison.Ordinal);
+                return text[..at] + pair + ", " + text[at..];
+            case ["HUGE"]:
+                return goodDump.TrimEnd()[..^1] + ", \"padding\": \"" + new string('x', SaveTransfer.MaxImportBytes) + "\"}";
             case ["TRUNCATE"]:
                 return goodDump[..(goodDump.Length / 2)];
             default:

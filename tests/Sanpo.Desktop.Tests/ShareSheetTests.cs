@@ -97,6 +97,6 @@ public sealed class ShareSheetTests
 
         // Straight to the platform, a file address is refused all the same.
         platform.OpenUrl(new Uri(file).AbsoluteUri);
-        Assert.Contains(log.Messages, m => m.StartsWith("Not opening", StringComparison.Ordinal));
+        Assert.Contains(log.Messages, m => m.Contains("は開きません", StringComparison.Ordinal));
     }
 }

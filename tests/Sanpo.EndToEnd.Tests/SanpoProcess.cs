@@ -17,7 +17,11 @@ internal static class SanpoProcess
     }
 
     /// <summary>Runs Sanpo over <paramref name="dataDir"/>; one still running after <paramref name="limit"/> is ended and the test fails.</summary>
-    public static (int Exit, string Output, string Error) RunWithin(TimeSpan limit, string limitText, string dataDir, params string[] args)
+    public static (int Exit, string Output, string Error) RunWithin(TimeSpan limit, string limitText, string dataDir, params string[] args) =>
+        RunWithEnvironment(limit, limitText, dataDir, new Dictionary<string, string?>(), args);
+
+    /// <summary>Like <see cref="RunWithin"/>, with environment variables set (a null value removes the variable).</summary>
+    public static (int Exit, string Output, string Error) RunWithEnvironment(TimeSpan limit, string limitText, string dataDir, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         // dotnet test tells its children where the dotnet host is; a bare "dotnet" is the fallback.
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
@@ -27,6 +31,18 @@ internal static class SanpoProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sanpo.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);

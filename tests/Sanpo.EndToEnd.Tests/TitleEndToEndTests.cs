@@ -27,6 +27,10 @@ public sealed class TitleEndToEndTests : IDisposable
         var record = json.RootElement.GetProperty("record");
         Assert.False(record.GetProperty("tutorialEnd").GetBoolean());
         Assert.Equal(0, record.GetProperty("sanpoCnt").GetInt32());
+
+        // What only the boot work makes: the record dated by the run's clock, the notification setting written by the analytics start-up.
+        Assert.StartsWith("2024-04-01T10:00", record.GetProperty("startDay").GetString(), StringComparison.Ordinal);
+        Assert.Equal("on", record.GetProperty("push").GetString());
         Assert.True(record.GetProperty("itemKeys").GetProperty("1").GetBoolean());
         Assert.Equal(0, json.RootElement.GetProperty("leaf").GetInt32());
 

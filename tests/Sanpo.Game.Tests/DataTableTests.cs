@@ -53,11 +53,11 @@ public sealed class DataTableTests
     }
 
     [Theory]
-    [InlineData("1,a,b,c,Floor\n2,a,b,c\n3,a,b,c,S\n", "GameData/data_item.csv:2: expected 5 fields, found 4")]
-    [InlineData("1,a,b,c,Floor\nx2,a,b,c,S\n3,a,b,c,S\n", "GameData/data_item.csv:2: column 0 (id) is not an integer: \"x2\"")]
-    [InlineData("1,a,b,c,Floor\n1,a,b,c,S\n3,a,b,c,S\n", "GameData/data_item.csv:2: duplicate id 1")]
-    [InlineData("1,a,b,c,Floor\n\n3,a,b,c,S\n", "GameData/data_item.csv:2: blank line")]
-    [InlineData("1,a,b,c,Floor\r\n 2,a,b,c,S\r\n3,a,b,c,S\r\n", "GameData/data_item.csv:2: column 0 (id) is not an integer: \" 2\"")]
+    [InlineData("1,a,b,c,Floor\n2,a,b,c\n3,a,b,c,S\n", "GameData/data_item.csv:2: 列が足りません (5 列のはずが 4 列)")]
+    [InlineData("1,a,b,c,Floor\nx2,a,b,c,S\n3,a,b,c,S\n", "GameData/data_item.csv:2: 0 列目 (id) が整数ではありません: \"x2\"")]
+    [InlineData("1,a,b,c,Floor\n1,a,b,c,S\n3,a,b,c,S\n", "GameData/data_item.csv:2: id 1 が重複しています")]
+    [InlineData("1,a,b,c,Floor\n\n3,a,b,c,S\n", "GameData/data_item.csv:2: 空行です")]
+    [InlineData("1,a,b,c,Floor\r\n 2,a,b,c,S\r\n3,a,b,c,S\r\n", "GameData/data_item.csv:2: 0 列目 (id) が整数ではありません: \" 2\"")]
     public void ABadLineIsReportedWithItsNumberAndSkipped(string text, string expected)
     {
         var problems = new List<string>();
@@ -88,7 +88,7 @@ public sealed class DataTableTests
         ResourceLoader.LoadResources();
 
         Assert.Equal(new[] { 1, 3 }, ResourceLoader.exChangeDatas.Keys);
-        Assert.Contains("GameData/data_trade.csv:2: column 2 (leafnum) is not an integer: \"eight hundred\"", game.Errors);
+        Assert.Contains("GameData/data_trade.csv:2: 2 列目 (leafnum) が整数ではありません: \"eight hundred\"", game.Errors);
         Assert.Equal(92, ResourceLoader.itemDatas.Count);
     }
 

@@ -198,8 +198,8 @@ public sealed class ResourceLoaderTests
     {
         using var game = TalkFixture("1,All,All,All,All,Hello01", "x,All,All,All,All,Broken", "2,All,All,All");
         Assert.Single(ResourceLoader.GetCharacterData(TimeState.Morning, Park, 0, 5, null));
-        Assert.Contains("GameData/data_talk.csv:2: column 0 (characterID) is not an integer: \"x\"", game.Errors);
-        Assert.Contains("GameData/data_talk.csv:3: expected 6 fields, found 4", game.Errors);
+        Assert.Contains("GameData/data_talk.csv:2: 0 列目 (characterID) が整数ではありません: \"x\"", game.Errors);
+        Assert.Contains("GameData/data_talk.csv:3: 列が足りません (6 列のはずが 4 列)", game.Errors);
     }
 
     [Fact]

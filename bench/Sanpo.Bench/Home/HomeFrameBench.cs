@@ -17,8 +17,8 @@ public sealed class HomeFrameBench : IBenchmark
     {
         var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 3000;
         var input = new ManualInput();
-        var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources), Input = input });
         Log.Sink = new MemoryLogSink();
+        var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources), Input = input });
         var room = new FullRoom(world, input);
         for (var i = 0; i < 300; i++)
         {

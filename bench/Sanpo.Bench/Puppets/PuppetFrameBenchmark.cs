@@ -24,8 +24,8 @@ public sealed class PuppetFrameBenchmark : IBenchmark
         var frames = BenchStats.Option(args, "--frames", 3000);
         var warmup = BenchStats.Option(args, "--warmup", 600);
 
-        var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources) });
         Log.Sink = new MemoryLogSink();
+        var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources) });
         var stage = new GameObject("Stage");
         for (var i = 0; i < count; i++)
         {

@@ -12,7 +12,7 @@ namespace Sanpo.Desktop.Automation;
 /// once before every frame: the runner carries out lines until one needs frames to pass (a
 /// wait, a tap, a waiting game command), then lets the frame run.
 /// </summary>
-public sealed class AutomationRunner
+public sealed class AutomationRunner : IRunDriver
 {
     private readonly AutomationScript script;
     private readonly World world;

@@ -39,6 +39,12 @@ public sealed record CommandLineOptions
     /// <summary>Validate the content and exit.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>--monkey: the seed of an unattended random play, or null.</summary>
+    public int? MonkeySeed { get; init; }
+
+    /// <summary>--minutes: game minutes the monkey plays (null: its default).</summary>
+    public double? MonkeyMinutes { get; init; }
+
     /// <summary>Where copies of screenshots are kept; null uses the user's pictures folder + Sanpo.</summary>
     public string? PicturesDir { get; init; }
 

@@ -20,6 +20,8 @@ public static class CommandLineParser
         ["--dump-save"] = false,
         ["--import-save"] = true,
         ["--check-content"] = false,
+        ["--monkey"] = true,
+        ["--minutes"] = true,
         ["--pictures-dir"] = true,
         ["--debug"] = false,
     };
@@ -46,6 +48,9 @@ public static class CommandLineParser
           --dump-save           print the saved record as JSON and exit
           --import-save FILE    replace the saved record by the one in FILE, then play
           --check-content       check every table, script and resource path, then exit
+          --monkey SEED         play by itself from SEED: random taps, swipes, focus losses,
+                                scene changes; fails (exit 1) on a logged error or a broken invariant
+          --minutes N           how much game time --monkey plays (default 5)
           --pictures-dir DIR    keep the copies of screenshots in DIR
                                 (default: the user's pictures folder + Sanpo)
           --debug               let testers open the debug panel (F12, or the button in the settings)
@@ -119,6 +124,16 @@ public static class CommandLineParser
             }
         }
 
+        if (options.MonkeySeed != null && options.ScriptFile != null)
+        {
+            return CommandLineParseResult.Fail("--monkey plays by itself; it cannot be used with --script");
+        }
+
+        if (options.MonkeyMinutes != null && options.MonkeySeed == null)
+        {
+            return CommandLineParseResult.Fail("--minutes is how long --monkey plays; give --monkey SEED as well");
+        }
+
         if (options.Headless && options.ScreenshotFile != null)
         {
             return CommandLineParseResult.Fail("--screenshot needs a window; it cannot be used with --headless");
@@ -130,7 +145,8 @@ public static class CommandLineParser
     private static string Placeholder(string name) => name switch
     {
         "--data-dir" or "--resources" or "--pictures-dir" => "DIR",
-        "--frames" or "--seed" => "N",
+        "--frames" or "--seed" or "--minutes" => "N",
+        "--monkey" => "SEED",
         "--now" => "YYYY-MM-DDTHH:MM:SS",
         _ => "FILE",
     };
@@ -141,6 +157,22 @@ public static class CommandLineParser
         {
             case "--data-dir":
                 options = options with { DataDir = value };
+                break;
+            case "--monkey":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var monkey))
+                {
+                    return $"--monkey needs a whole number as its seed, got \"{value}\"";
+                }
+
+                options = options with { MonkeySeed = monkey };
+                break;
+            case "--minutes":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var minutes) || minutes <= 0 || minutes > 100_000)
+                {
+                    return $"--minutes needs a number of minutes above 0, got \"{value}\"";
+                }
+
+                options = options with { MonkeyMinutes = minutes };
                 break;
             case "--resources":
                 options = options with { ResourcesDir = value };

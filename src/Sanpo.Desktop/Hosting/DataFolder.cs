@@ -19,6 +19,9 @@ public static class DataFolder
         }
     }
 
+    /// <summary>The full path of the folder (or <see cref="Default"/> when null), without making it.</summary>
+    public static string Resolve(string? requested) => Path.GetFullPath(requested ?? Default);
+
     /// <summary>Makes the folder (or <see cref="Default"/> when null) and returns its full path, or null with the problem.</summary>
     public static string? Prepare(string? requested, out string? problem)
     {

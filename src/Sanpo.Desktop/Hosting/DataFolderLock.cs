@@ -13,18 +13,36 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream stream) => this.stream = stream;
 
-    /// <summary>Takes the folder; null when another run (in this process or another) holds it.</summary>
-    public static DataFolderLock? TryTake(string dataFolder)
+    /// <summary>
+    /// Takes the folder; null with the problem in words when another run (in this process or
+    /// another) holds it, or when the folder cannot be written at all.
+    /// </summary>
+    public static DataFolderLock? TryTake(string dataFolder, out string problem)
     {
+        problem = string.Empty;
         try
         {
             return new DataFolderLock(new FileStream(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
+        catch (UnauthorizedAccessException e)
+        {
+            problem = $"cannot write the data folder {dataFolder}: {e.Message}";
+            return null;
+        }
+        catch (IOException e) when (IsReadOnlyFileSystem(e))
+        {
+            problem = $"cannot write the data folder {dataFolder}: {e.Message}";
+            return null;
+        }
         catch (IOException)
         {
+            problem = $"another Sanpo is already using {dataFolder}";
             return null;
         }
     }
+
+    // EROFS (30): a folder on a read-only mount says so as an I/O error, not as a refusal.
+    private static bool IsReadOnlyFileSystem(IOException e) => (e.HResult & 0xFFFF) == 30 && !OperatingSystem.IsWindows();
 
     /// <summary>Lets the folder go.</summary>
     public void Dispose() => stream.Dispose();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sanpo.Desktop.Automation;
 using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
@@ -9,6 +10,8 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
+using Sanpo.Game.Leaves;
+using Sanpo.Game.Services;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
 
@@ -57,6 +60,12 @@ public static class DesktopApp
             return ContentCheck.Run(resourcesDir, output);
         }
 
+        if (resourcesDir != null && options.DumpSave)
+        {
+            // A dump reads: it makes no folder and no file, so it works on a folder it may not write.
+            return DumpSave(DataFolder.Resolve(options.DataDir), output, error);
+        }
+
         var dataDir = resourcesDir == null ? null : DataFolder.Prepare(options.DataDir, out problem);
         if (resourcesDir == null || dataDir == null)
         {
@@ -64,24 +73,15 @@ public static class DesktopApp
             return ExitUsage;
         }
 
-        if (options.DumpSave)
-        {
-            return DumpSave(dataDir, output, error);
-        }
-
         // Held until the run ends: a second copy on this folder would overwrite our saves.
-        using var folderLock = DataFolderLock.TryTake(dataDir);
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
         if (folderLock == null)
         {
-            error.WriteLine($"sanpo: another Sanpo is already using {dataDir}");
+            error.WriteLine($"sanpo: {lockProblem}");
             return ExitUsage;
         }
 
-        if (options.ImportSaveFile != null && !SaveTransfer.ImportSave(dataDir, options.ImportSaveFile, error))
-        {
-            return ExitUsage;
-        }
-
+        // Every input is checked before the save changes: a bad script must not cost the save.
         var commands = new AutomationCommands();
         GameSetup.RegisterAutomation(commands);
         AutomationScript? script = null;
@@ -97,14 +97,20 @@ public static class DesktopApp
             script = result.Script;
         }
 
+        if (options.ImportSaveFile != null && !SaveTransfer.ImportSave(dataDir, options.ImportSaveFile, error))
+        {
+            return ExitUsage;
+        }
+
         using var log = new FileLogSink(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
 
         // Every thread of the run logs here; the sink before is back before the file closes.
         var previousSink = Log.Sink;
-        Log.Sink = log;
+        var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
+        Log.Sink = (ILogSink?)monkeyLog ?? log;
         try
         {
-            return Play(options, resourcesDir, dataDir, script, error);
+            return Play(options, resourcesDir, dataDir, script, commands, monkeyLog, error);
         }
         catch (Exception e)
         {
@@ -119,7 +125,7 @@ public static class DesktopApp
         }
     }
 
-    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, TextWriter error)
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, MonkeyLogWatch? monkeyLog, TextWriter error)
     {
         var resources = new ResourceStore(resourcesDir);
         using var host = HostFactory.Create(options, resources, out var hostProblem);
@@ -148,7 +154,7 @@ public static class DesktopApp
 
         var input = new ScriptedInput(host.Input);
 
-        var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
+        var seed = options.Seed ?? options.MonkeySeed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
         world = new World(new EngineBackends
         {
             Renderer = host.Renderer,
@@ -164,12 +170,15 @@ public static class DesktopApp
         });
 
         services.Install(world);
-        Log.Info($"Sanpo {platform.AppVersion}: data in {dataDir}, resources in {resourcesDir}, seed {seed}");
+        Log.Info($"Sanpo {platform.AppVersion}: データ {dataDir}, リソース {resourcesDir}, シード {seed}");
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
         var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
-        var loop = new GameLoop(host, world, platform, options.Frames, runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
+        var monkey = options.MonkeySeed is { } monkeySeed
+            ? new MonkeyRunner(monkeySeed, options.MonkeyMinutes ?? MonkeyRunner.DefaultMinutes, world, input, host, platform, commands, monkeyLog!)
+            : null;
+        var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
         var end = loop.Run();
         if (end is LoopEnd.Quit or LoopEnd.ScriptCutShort)
         {
@@ -177,10 +186,17 @@ public static class DesktopApp
             Log.Info(FormattableString.Invariant($"ゲームが終了を求めました: {loop.FramesRun} フレーム, ゲーム時間 {world.Time.Time:F3} 秒"));
         }
 
+        if (monkey != null && end == LoopEnd.ScriptPassed)
+        {
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames, {monkey.ScenesVisited} scenes, the player's leaves {GameInvariants.PlayerLeaves() ?? 0} ({LeafLedger.Declared:+#;-#;0} by the game's flows): no error, every invariant held"));
+        }
+
         var exit = end switch
         {
-            LoopEnd.ScriptFailed => Report(error, runner!.Failure!),
+            LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
+            LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
+            LoopEnd.ScriptCutShort when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the game quit in the middle of the play, at {world.Time.Time:F1} s of game time"),
             LoopEnd.ScriptCutShort => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the game quit before the script ended (end the script there, or put quit next)"),
             _ => ExitOk,
         };
@@ -228,19 +244,17 @@ public static class DesktopApp
     // No save yet is no fault: the dump then prints a null record and says why on the error stream.
     private static int DumpSave(string dataDir, TextWriter output, TextWriter error)
     {
-        using var services = DesktopServices.Open(dataDir);
-        if (!SaveTransfer.TryDump(services.SaveStore, services.Wallet, out var json, out var problem))
+        if (SaveTransfer.DumpSave(dataDir, output, error) is var exit and not ExitOk)
         {
-            error.WriteLine($"sanpo: {problem}");
-            return ExitScriptFailed;
+            return exit;
         }
 
-        if (services.SaveStore.LoadString(Game.Boot.UserStatus.dataKey, null) == null)
+        using var store = new SqliteSaveStore(Path.Combine(dataDir, SqliteSaveStore.FileName), readOnly: true);
+        if (store.LoadString(Game.Boot.UserStatus.dataKey, null) == null)
         {
             error.WriteLine($"sanpo: no save yet in {dataDir}: the game has not been started online with this data folder");
         }
 
-        output.WriteLine(json);
         return ExitOk;
     }
 }

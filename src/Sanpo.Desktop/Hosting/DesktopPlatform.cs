@@ -66,7 +66,7 @@ public sealed class DesktopPlatform : IPlatform
         if (!SafeUrl.IsOpenable(url))
         {
             // Only web pages and folders: a link must never start a program or open a local file.
-            Log.Warning($"Not opening \"{url}\": only http and https links and existing folders are opened.");
+            Log.Warning($"\"{url}\" は開きません: 開くのは http と https のリンクと、あるフォルダだけです");
             return;
         }
 
@@ -74,7 +74,7 @@ public sealed class DesktopPlatform : IPlatform
         var target = uri.IsFile ? uri.LocalPath : uri.AbsoluteUri;
         if (!opensBrowser)
         {
-            Log.Info($"Would open {target}");
+            Log.Info($"開くはずのもの (開かずに記録のみ): {target}");
             return;
         }
 
@@ -84,7 +84,7 @@ public sealed class DesktopPlatform : IPlatform
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning($"Could not open {target}: {e.Message}");
+            Log.Warning($"{target} を開けませんでした: {e.Message}");
         }
     }
 

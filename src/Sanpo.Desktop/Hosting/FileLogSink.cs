@@ -4,8 +4,9 @@ using Sanpo.Engine.Logging;
 namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
-/// Writes the log to a file (started afresh each run) and passes every line on to another
-/// sink. Lines are flushed at once so a crash leaves the log whole.
+/// Writes the log to a file (started afresh each run, the previous run's kept as log.1.txt
+/// beside it) and passes every line on to another sink. Lines are flushed at once so a crash
+/// leaves the log whole.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Opens <paramref name="path"/> for writing; lines also go to <paramref name="forward"/>.</summary>
     public FileLogSink(string path, ILogSink? forward = null)
     {
+        KeepPrevious(path);
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         writer = new StreamWriter(stream) { AutoFlush = true };
         this.forward = forward;
@@ -48,6 +50,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (lost != null)
         {
             forward?.Write(LogLevel.Warning, lost);
+        }
+    }
+
+    /// <summary>Where the previous run's log of <paramref name="path"/> is kept: log.txt → log.1.txt.</summary>
+    public static string PreviousPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? string.Empty, Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
+
+    // The log of a crashed run is what someone looks at next; one generation is enough.
+    private static void KeepPrevious(string path)
+    {
+        try
+        {
+            // Only a file with lines in it: an empty one says nothing, and a device (/dev/full) reads as empty.
+            if (new FileInfo(path) is { Exists: true, Length: > 0 })
+            {
+                File.Move(path, PreviousPath(path), overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Then this run's log starts over the old one, as before.
         }
     }
 

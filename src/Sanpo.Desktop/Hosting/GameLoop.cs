@@ -15,7 +15,7 @@ public sealed class GameLoop
     private readonly World world;
     private readonly IPlatform platform;
     private readonly int? maxFrames;
-    private readonly AutomationRunner? runner;
+    private readonly IRunDriver? runner;
     private readonly Action? afterStep;
     private bool hasFocus = true;
     private bool paused;
@@ -24,7 +24,7 @@ public sealed class GameLoop
     /// Prepares the loop; <paramref name="maxFrames"/>, <paramref name="runner"/> and
     /// <paramref name="afterStep"/> (run after each world step, e.g. the services' tick) are optional.
     /// </summary>
-    public GameLoop(IHostLoop host, World world, IPlatform platform, int? maxFrames = null, AutomationRunner? runner = null, Action? afterStep = null)
+    public GameLoop(IHostLoop host, World world, IPlatform platform, int? maxFrames = null, IRunDriver? runner = null, Action? afterStep = null)
     {
         this.host = host;
         this.world = world;

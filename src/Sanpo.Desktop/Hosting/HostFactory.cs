@@ -23,6 +23,22 @@ public static class HostFactory
             return null;
         }
 
-        return new WindowLoop(resources, dataDir, () => new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning));
+        if (!WindowLoop.DisplayAvailable())
+        {
+            problem = WindowLoop.NoDisplayProblem;
+            Log.Error(problem);
+            return null;
+        }
+
+        try
+        {
+            return new WindowLoop(resources, dataDir, () => new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning));
+        }
+        catch (WindowUnavailableException e)
+        {
+            problem = e.Message;
+            Log.Error(problem);
+            return null;
+        }
     }
 }

@@ -30,6 +30,12 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
     public const string FirstFrameLog = "first frame after";
 
+    /// <summary>Start of the log line that tells when the first frame with every picture it shows came (the bench reads it).</summary>
+    public const string FirstWholeFrameLog = "first whole frame after";
+
+    /// <summary>What the player is told when no window can be opened.</summary>
+    public const string NoDisplayProblem = "cannot open a window (no display); use --headless";
+
     /// <summary>Start of the log line, at the end of a run, that tells what the last frame filled (the bench reads it).</summary>
     public const string OverdrawLog = "最後のフレームの重ね塗り";
 
@@ -45,6 +51,7 @@ public sealed class WindowLoop : IHostLoop
     private bool focused = true;
     private bool minimised;
     private bool frameDrawn;
+    private bool wholeFrameDrawn;
     private bool captureRequested;
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
@@ -56,6 +63,12 @@ public sealed class WindowLoop : IHostLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
+        if (!Raylib.IsWindowReady())
+        {
+            // Any further window call would crash the process.
+            throw new WindowUnavailableException(NoDisplayProblem);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         frameRate.Follow(DefaultFrameRate);
         Raylib.SetWindowMinSize(180, 320);
@@ -66,6 +79,12 @@ public sealed class WindowLoop : IHostLoop
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
+
+    /// <summary>False on Linux and the BSDs when neither an X11 nor a Wayland display is named, where opening a window could only crash.</summary>
+    public static bool DisplayAvailable() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Where the frame rate to aim for comes from (the platform's); read every frame.</summary>
     public Func<int>? TargetFrameRate { get; set; }
@@ -184,8 +203,14 @@ public sealed class WindowLoop : IHostLoop
         if (!frameDrawn)
         {
             frameDrawn = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info($"{FirstFrameLog} {sinceStart.TotalMilliseconds:0} ms");
+            Log.Info($"{FirstFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+        }
+
+        // The first frame may be all flash or loading screen; this one shows what it draws whole.
+        if (!wholeFrameDrawn && renderer.LastFrameWhole && renderer.Recorder.Stats.Drawn > 1)
+        {
+            wholeFrameDrawn = true;
+            Log.Info($"{FirstWholeFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
         }
     }
 

@@ -10,11 +10,16 @@ namespace Sanpo.Desktop.Services;
 /// <summary>
 /// analytics.jsonl in the data folder: every call of the four stand-in services as one JSON
 /// object per line, with a time stamp from the game's local clock, appended and flushed at once.
+/// At <see cref="RollBytes"/> the file is renamed to analytics.1.jsonl (replacing the one
+/// before) and a new one begins, so a long run keeps at most twice that.
 /// </summary>
 public sealed class AnalyticsLog
 {
     /// <summary>File name of the log in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>Size in bytes at which the file is rolled.</summary>
+    public const long RollBytes = 1024 * 1024;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -43,6 +48,7 @@ public sealed class AnalyticsLog
         buffer.WriteByte((byte)'\n');
         try
         {
+            RollWhenFull();
             using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             buffer.Position = 0;
             buffer.CopyTo(stream);
@@ -58,6 +64,18 @@ public sealed class AnalyticsLog
     /// <summary>Every line written so far, for tests and tools.</summary>
     public IReadOnlyList<string> ReadLines() =>
         File.Exists(FilePath) ? File.ReadAllLines(FilePath, Encoding.UTF8) : Array.Empty<string>();
+
+    /// <summary>The rolled file beside <see cref="FilePath"/>.</summary>
+    public string PreviousPath => Path.ChangeExtension(FilePath, null) + ".1.jsonl";
+
+    private void RollWhenFull()
+    {
+        var info = new FileInfo(FilePath);
+        if (info.Exists && info.Length >= RollBytes)
+        {
+            File.Move(FilePath, PreviousPath, overwrite: true);
+        }
+    }
 
     private static DateTime Now() => World.CurrentOrNull?.LocalClock.Now ?? DateTime.Now;
 }

@@ -26,6 +26,10 @@ public sealed class DesktopServices : IDisposable
         Push = new DesktopPushMessaging(AnalyticsLog, MakeToken(DataFolder));
         Settings = new DesktopSettings(Path.Combine(DataFolder, DesktopSettings.FileName));
         NotificationPermission = new DesktopNotificationPermission(Settings);
+        if (!SaveTransfer.FinishInterruptedImport(SaveStore, Wallet, out var problem))
+        {
+            Sanpo.Engine.Logging.Log.Warning($"中断されたインポートの残高をウォレットに書けませんでした: {problem}");
+        }
     }
 
     /// <summary>The folder every persistent file lives in.</summary>

@@ -34,7 +34,12 @@ public sealed class DesktopSettings
         root[key] = value;
         try
         {
-            File.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            // Written beside and renamed over: a kill mid-write leaves the old file, never an empty one.
+            var temporary = FilePath + ".tmp";
+            File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            StoreWriteHook.BeforeCommit(FileName, () => $"{key}={value}");
+            File.Move(temporary, FilePath, overwrite: true);
+            StoreWriteHook.AfterCommit(FileName, () => $"{key}={value}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -29,7 +29,7 @@ public static class RemoteConfigFile
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"{FileName}: not a JSON object; no remote values");
+                Log.Error($"{FileName}: JSON のオブジェクトではありません。リモート設定値はありません");
                 return values;
             }
 
@@ -48,12 +48,12 @@ public static class RemoteConfigFile
         }
         catch (JsonException e)
         {
-            Log.Error($"{FileName}: {e.Message}; no remote values");
+            Log.Error($"{FileName}: {e.Message} (リモート設定値はありません)");
             values.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{FileName}: {e.Message}; no remote values");
+            Log.Error($"{FileName}: {e.Message} (リモート設定値はありません)");
             values.Clear();
         }
 

@@ -11,11 +11,19 @@ namespace Sanpo.Desktop.Services;
 /// </summary>
 public static class SaveTransfer
 {
-    /// <summary>Prints the dump of the data folder's save to <paramref name="output"/>; problems go to <paramref name="error"/>. Returns the exit code.</summary>
+    /// <summary>The largest file an import reads, in bytes; a dump is a few kilobytes.</summary>
+    public const int MaxImportBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// Prints the dump of the data folder's save to <paramref name="output"/>; problems go to
+    /// <paramref name="error"/>. Opens the stores read-only and writes nothing, not even a
+    /// missing folder or file. Returns the exit code.
+    /// </summary>
     public static int DumpSave(string dataFolder, TextWriter output, TextWriter error)
     {
-        using var services = DesktopServices.Open(dataFolder);
-        if (!TryDump(services.SaveStore, services.Wallet, out var json, out var problem))
+        using var store = new SqliteSaveStore(Path.Combine(dataFolder, SqliteSaveStore.FileName), readOnly: true);
+        using var wallet = new SqliteItemWallet(Path.Combine(dataFolder, SqliteItemWallet.FileName), readOnly: true);
+        if (!TryDump(store, wallet, out var json, out var problem))
         {
             error.WriteLine(problem);
             return 1;
@@ -32,12 +40,23 @@ public static class SaveTransfer
     /// </summary>
     public static bool ImportSave(string dataFolder, string file, TextWriter error)
     {
+        // Checked before the stores are even opened: opening one may already tidy its files.
+        if (!TryRead(file, out _, out _, out var problem))
+        {
+            error.WriteLine($"{file}: {problem}; nothing was imported");
+            return false;
+        }
+
         using var services = DesktopServices.Open(dataFolder);
         return Import(services.SaveStore, services.Wallet, file, error);
     }
 
-    /// <summary>The dump of a store and a wallet as indented JSON; false with the problem when either cannot be read.</summary>
-    public static bool TryDump(ISaveStore store, IItemWallet wallet, out string json, out string problem)
+    /// <summary>
+    /// The dump of a store and a wallet as indented JSON; false with the problem when either
+    /// cannot be read. A balance an interrupted import still owes the wallet is the one shown,
+    /// as the next start gives it to the wallet.
+    /// </summary>
+    public static bool TryDump(SqliteSaveStore store, IItemWallet wallet, out string json, out string problem)
     {
         json = string.Empty;
         JsonNode? record = null;
@@ -50,7 +69,7 @@ public static class SaveTransfer
                 record = JsonNode.Parse(stored);
             }
 
-            leaf = wallet.GetItemCount(UserStatus.leafKey);
+            leaf = store.PendingBalance(UserStatus.leafKey) ?? wallet.GetItemCount(UserStatus.leafKey);
         }
         catch (Exception e) when (e is SaveStoreException or ItemWalletException or JsonException)
         {
@@ -64,8 +83,13 @@ public static class SaveTransfer
         return true;
     }
 
-    /// <summary>Imports <paramref name="file"/> into the store and the wallet; see <see cref="ImportSave"/>.</summary>
-    public static bool Import(ISaveStore store, SqliteItemWallet wallet, string file, TextWriter error)
+    /// <summary>
+    /// Imports <paramref name="file"/> into the store and the wallet; see <see cref="ImportSave"/>.
+    /// The record is written together with the balance it comes with, in one transaction of the
+    /// save store; the wallet takes the balance after that. A process killed in between leaves
+    /// the balance pending, and <see cref="FinishInterruptedImport"/> completes it at the next start.
+    /// </summary>
+    public static bool Import(SqliteSaveStore store, SqliteItemWallet wallet, string file, TextWriter error)
     {
         if (!TryRead(file, out var record, out var leaf, out var problem))
         {
@@ -74,11 +98,10 @@ public static class SaveTransfer
         }
 
         var recordText = UserDataJson.Serialize(record);
-        int previousLeaf;
         try
         {
             // Both stores must answer before either is touched.
-            previousLeaf = wallet.GetItemCount(UserStatus.leafKey);
+            wallet.GetItemCount(UserStatus.leafKey);
             store.LoadString(UserStatus.dataKey, null);
         }
         catch (Exception e) when (e is SaveStoreException or ItemWalletException)
@@ -89,38 +112,46 @@ public static class SaveTransfer
 
         try
         {
-            wallet.SetItemCount(UserStatus.leafKey, leaf);
-        }
-        catch (ItemWalletException e)
-        {
-            error.WriteLine($"{file}: the wallet cannot be written ({e.Message}); nothing was imported");
-            return false;
-        }
-
-        try
-        {
-            store.SaveString(UserStatus.dataKey, recordText);
+            store.SaveWithPendingBalance(UserStatus.dataKey, recordText, UserStatus.leafKey, leaf);
         }
         catch (SaveStoreException e)
         {
-            try
-            {
-                wallet.SetItemCount(UserStatus.leafKey, previousLeaf);
-            }
-            catch (ItemWalletException rollback)
-            {
-                // Say plainly which half changed: the new balance now sits beside the old record.
-                error.WriteLine(
-                    $"{file}: the record cannot be written ({e.Message}), and the leaf balance could not be put back " +
-                    $"({rollback.Message}): the old record is kept but the balance may now be {leaf} instead of {previousLeaf}");
-                return false;
-            }
-
             error.WriteLine($"{file}: the record cannot be written ({e.Message}); nothing was imported");
             return false;
         }
 
+        if (!FinishInterruptedImport(store, wallet, out var walletProblem))
+        {
+            error.WriteLine($"{file}: the record is imported but the wallet cannot be written now ({walletProblem}); its balance of {leaf} is kept and given to the wallet at the next start");
+            return false;
+        }
+
         return true;
+    }
+
+    /// <summary>
+    /// Gives the wallet a balance an import left pending, then forgets it. True when nothing
+    /// is pending any more; false with the problem when the wallet or the store refused.
+    /// </summary>
+    public static bool FinishInterruptedImport(SqliteSaveStore store, SqliteItemWallet wallet, out string problem)
+    {
+        problem = string.Empty;
+        try
+        {
+            if (store.PendingBalance(UserStatus.leafKey) is not { } pending)
+            {
+                return true;
+            }
+
+            wallet.SetItemCount(UserStatus.leafKey, pending);
+            store.ClearPendingBalance(UserStatus.leafKey);
+            return true;
+        }
+        catch (Exception e) when (e is SaveStoreException or ItemWalletException)
+        {
+            problem = e.Message;
+            return false;
+        }
     }
 
     /// <summary>Reads and checks a dump file; false with the problem in words when it is not a whole valid one.</summary>
@@ -128,14 +159,8 @@ public static class SaveTransfer
     {
         record = null!;
         leaf = 0;
-        string text;
-        try
+        if (!TryReadBounded(file, out var text, out problem))
         {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = "cannot be read: " + e.Message;
             return false;
         }
 
@@ -146,6 +171,12 @@ public static class SaveTransfer
             if (root.ValueKind != JsonValueKind.Object)
             {
                 problem = "not a JSON object {\"record\":…,\"leaf\":…}";
+                return false;
+            }
+
+            if (UserDataJson.FindDuplicateKey(root) is { } duplicate)
+            {
+                problem = $"the key \"{duplicate}\" appears twice";
                 return false;
             }
 
@@ -178,6 +209,50 @@ public static class SaveTransfer
         catch (JsonException e)
         {
             problem = "not valid JSON: " + e.Message;
+            return false;
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
+    // Reads at most MaxImportBytes, so an endless file (a device, a pipe) cannot take all memory.
+    private static bool TryReadBounded(string file, out string text, out string problem)
+    {
+        text = string.Empty;
+        try
+        {
+            if (Directory.Exists(file))
+            {
+                problem = "cannot be read: it is a folder";
+                return false;
+            }
+
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[MaxImportBytes + 1];
+            var filled = 0;
+            int read;
+            while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
+            {
+                filled += read;
+            }
+
+            if (filled > MaxImportBytes)
+            {
+                problem = $"larger than {MaxImportBytes / (1024 * 1024)} MB, too big for a saved game";
+                return false;
+            }
+
+            text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, filled).TrimStart('\uFEFF');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = "cannot be read: " + e.Message;
+            return false;
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            problem = "not valid JSON: the file is not UTF-8 text";
             return false;
         }
 

@@ -5,21 +5,27 @@ namespace Sanpo.Desktop.Services;
 /// <summary>
 /// One SQLite file opened on demand. Write-ahead log with synchronous FULL: a committed
 /// transaction survives a kill or a power cut, an unfinished one leaves no trace. A file that
-/// cannot be opened is tried again at the next call, so a repaired file comes back.
+/// cannot be opened is tried again at the next call, so a repaired file comes back. Opened
+/// read-only, it never creates, changes or journals anything.
 /// </summary>
 internal sealed class SqliteFile : IDisposable
 {
     private readonly string path;
     private readonly string schema;
+    private readonly bool readOnly;
     private SqliteConnection? connection;
 
-    public SqliteFile(string path, string schema)
+    public SqliteFile(string path, string schema, bool readOnly = false)
     {
         this.path = System.IO.Path.GetFullPath(path);
         this.schema = schema;
+        this.readOnly = readOnly;
     }
 
     public string FilePath => path;
+
+    /// <summary>False for a read-only file that does not exist: there is nothing to read, and it must not be made.</summary>
+    public bool Readable => !readOnly || File.Exists(path);
 
     /// <summary>Runs <paramref name="work"/> on the open connection; every SQLite failure becomes the caller's exception.</summary>
     public T Run<T>(Func<SqliteConnection, T> work, Func<string, Exception, Exception> fail)
@@ -40,16 +46,29 @@ internal sealed class SqliteFile : IDisposable
         }
     }
 
-    /// <summary>Runs <paramref name="work"/> in one transaction, committed when it returns; a failure leaves nothing written.</summary>
-    public void RunInTransaction(Action<SqliteConnection, SqliteTransaction> work, Func<string, Exception, Exception> fail) => Run(
-        connection =>
+    /// <summary>
+    /// Runs <paramref name="work"/> in one transaction, committed when it returns; a failure leaves
+    /// nothing written. <paramref name="digest"/> tells the crash trials what the file holds after it.
+    /// </summary>
+    public void RunInTransaction(Action<SqliteConnection, SqliteTransaction> work, Func<string, Exception, Exception> fail, Func<string> digest)
+    {
+        if (readOnly)
         {
-            using var transaction = connection.BeginTransaction();
-            work(connection, transaction);
-            transaction.Commit();
-            return 0;
-        },
-        fail);
+            throw fail($"{System.IO.Path.GetFileName(path)}: opened read-only", new InvalidOperationException("read-only store"));
+        }
+
+        Run(
+            connection =>
+            {
+                using var transaction = connection.BeginTransaction();
+                work(connection, transaction);
+                StoreWriteHook.BeforeCommit(System.IO.Path.GetFileName(path), digest);
+                transaction.Commit();
+                return 0;
+            },
+            fail);
+        StoreWriteHook.AfterCommit(System.IO.Path.GetFileName(path), digest);
+    }
 
     public void Dispose() => Close();
 
@@ -60,14 +79,14 @@ internal sealed class SqliteFile : IDisposable
             return connection;
         }
 
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        var builder = new SqliteConnectionStringBuilder
+        if (readOnly)
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        var opened = new SqliteConnection(builder.ToString());
+            connection = OpenReadOnly();
+            return connection;
+        }
+
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        var opened = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             opened.Open();
@@ -84,6 +103,34 @@ internal sealed class SqliteFile : IDisposable
         connection = opened;
         return opened;
     }
+
+    // A cleanly closed file (no write-ahead log beside it) holds everything in itself: read it as
+    // immutable, which makes no -wal or -shm file and works in a folder we may not write. With a
+    // log beside it someone may be writing, so read through the log as SQLite does.
+    private SqliteConnection OpenReadOnly()
+    {
+        var source = File.Exists(path + "-wal")
+            ? path
+            : "file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+        var opened = Connect(source, SqliteOpenMode.ReadOnly);
+        try
+        {
+            opened.Open();
+            return opened;
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
+        Pooling = false,
+    }.ToString());
 
     private void Close()
     {

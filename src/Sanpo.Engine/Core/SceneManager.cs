@@ -41,6 +41,9 @@ public sealed class SceneManager
     /// <summary>True when a builder is registered under <paramref name="name"/>.</summary>
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>The names of every registered scene.</summary>
+    public IEnumerable<string> RegisteredNames => builders.Keys;
+
     /// <summary>Loads the scene at the end of this frame.</summary>
     public void LoadScene(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {

@@ -49,6 +49,8 @@ public static partial class ContentChecker
         CheckSprites(resources, tables, faults);
         CheckNames(tables, faults);
         CheckFilters(tables, faults);
+        CheckCategories(tables, faults);
+        CheckAreas(tables, faults);
         CheckCoverage(tables, faults);
 
         var scenarioFolder = Path.Combine(resources.Root, ScenarioFolder);
@@ -218,6 +220,67 @@ public static partial class ContentChecker
             if (row.Text(4) != "All" && !ChapterFilter().IsMatch(row.Text(4)))
             {
                 faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: chapter filter \"{row.Text(4)}\" must be All, ChapterN or ChapterNC");
+            }
+        }
+    }
+
+    // The category is compared exactly: "wall" would quietly become an error category.
+    private static void CheckCategories(ContentTables t, List<string> faults)
+    {
+        var categories = Enum.GetNames<Itemtype>().Where(name => name != nameof(Itemtype.Error)).ToArray();
+        foreach (var item in t.Items.Where(item => item.Value.type == Itemtype.Error))
+        {
+            faults.Add($"{File(ResourceLoader.itemDataPath)}:{item.Line}: category of item {item.Id} must be one of {string.Join(", ", categories)} (exactly, case matters)");
+        }
+
+        foreach (var (id, kind) in new[] { (UserData.defaltFloorItemID, "floor"), (UserData.defaltWallItemID, "wall") })
+        {
+            if (t.Items.All(item => item.Id != id))
+            {
+                faults.Add($"{File(ResourceLoader.itemDataPath)}: item {id}, the {kind} every player owns from the start, is missing");
+            }
+        }
+
+        var types = t.Items.GroupBy(item => item.Id).ToDictionary(g => g.Key, g => g.First().Value.type);
+        foreach (var gift in t.Gifts)
+        {
+            if (types.TryGetValue(gift.Id, out var type) && type != Itemtype.Gift)
+            {
+                faults.Add($"{File(ResourceLoader.giftDataPath)}:{gift.Line}: item {gift.Id} has gift text but its category is {type}, not Gift");
+            }
+        }
+    }
+
+    // Every stage area needs its button on the area map, every button a stage, and every talk
+    // filter must name an area or a stage that exists, or the talk can never be met.
+    private static void CheckAreas(ContentTables t, List<string> faults)
+    {
+        var mapAreas = Scenes.AreaMapBuilder.Areas.Select(a => a.Area).ToHashSet(StringComparer.Ordinal);
+        var stageAreas = t.Stages.Select(s => s.Value.areaName).ToHashSet(StringComparer.Ordinal);
+        var stageNames = t.Stages.Select(s => s.Value.stageName).ToHashSet(StringComparer.Ordinal);
+        var stageFile = File(ResourceLoader.sanpoStageDataPath);
+        foreach (var stage in t.Stages.Where(s => !mapAreas.Contains(s.Value.areaName)))
+        {
+            faults.Add($"{stageFile}:{stage.Line}: area \"{stage.Value.areaName}\" of stage {stage.Value.stageName} has no button on the area map ({string.Join(", ", mapAreas)})");
+        }
+
+        foreach (var area in mapAreas.Where(area => !stageAreas.Contains(area)))
+        {
+            faults.Add($"{stageFile}: the area map's {area} has no stage");
+        }
+
+        foreach (var talk in t.Talks)
+        {
+            var area = talk.Value.Text(2);
+            if (area != "All" && !stageAreas.Contains(area))
+            {
+                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: area filter \"{area}\" names no area of {stageFile}");
+            }
+
+            var stageName = talk.Value.Text(3);
+            if (stageName != "All" && !stageNames.Contains(stageName))
+            {
+                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: stage filter \"{stageName}\" names no stage of {stageFile}");
             }
         }
     }

@@ -51,14 +51,14 @@ public static class DataTable
             var line = lines[i];
             if (line.Length == 0)
             {
-                problems.Add($"{fileName}:{lineNumber}: blank line");
+                problems.Add($"{fileName}:{lineNumber}: 空行です");
                 continue;
             }
 
             var fields = line.Split(',');
             if (fields.Length < columns)
             {
-                problems.Add($"{fileName}:{lineNumber}: expected {columns} fields, found {fields.Length}");
+                problems.Add($"{fileName}:{lineNumber}: 列が足りません ({columns} 列のはずが {fields.Length} 列)");
                 continue;
             }
 
@@ -84,7 +84,7 @@ public static class DataTable
         {
             if (!map.TryAdd(id, record))
             {
-                problems.Add($"{fileName}:{row.Line}: duplicate id {id}");
+                problems.Add($"{fileName}:{row.Line}: id {id} が重複しています");
             }
         }
 

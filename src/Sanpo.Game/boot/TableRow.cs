@@ -29,7 +29,7 @@ public sealed class TableRow
         var text = fields[column];
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
-            throw new TableFormatException($"column {column} ({columnName}) is not an integer: \"{text}\"");
+            throw new TableFormatException($"{column} 列目 ({columnName}) が整数ではありません: \"{text}\"");
         }
 
         return value;

@@ -7,8 +7,8 @@ namespace Sanpo.Game.Boot;
 
 /// <summary>
 /// The title's boot work, run once per process on the first online title visit: tables and
-/// record, analytics start-up, display policy, the brand-new-player check. TitleManager
-/// forwards to these.
+/// record, analytics start-up, display policy, the brand-new-player check. The title's first
+/// frame calls <see cref="RunBootWork"/>, the one the start-up tests drive.
 /// </summary>
 public static class TitleBoot
 {

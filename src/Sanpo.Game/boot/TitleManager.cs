@@ -230,10 +230,7 @@ public sealed class TitleManager : Component
     {
         if (GamePlayCheckManager.IsOnline && isFirstTiming)
         {
-            Load();
-            Analytics();
-            Setting();
-            TitleBoot.NewGameCheck();
+            TitleBoot.RunBootWork();
             isFirstTiming = false;
         }
 

@@ -86,6 +86,48 @@ public static class UserDataJson
             ?? LayoutProblem(record);
     }
 
+    /// <summary>
+    /// The path of the first key that appears twice in one object of <paramref name="value"/>
+    /// ("record.itemKeys.27"), or null when every key is unique. The game's own loader refuses
+    /// such a record, so an import must too.
+    /// </summary>
+    public static string? FindDuplicateKey(JsonElement value, string path = "")
+    {
+        if (value.ValueKind == JsonValueKind.Array)
+        {
+            var index = 0;
+            foreach (var item in value.EnumerateArray())
+            {
+                if (FindDuplicateKey(item, $"{path}[{index++}]") is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in value.EnumerateObject())
+        {
+            var child = path.Length == 0 ? property.Name : path + "." + property.Name;
+            if (!seen.Add(property.Name))
+            {
+                return child;
+            }
+
+            if (FindDuplicateKey(property.Value, child) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private static JsonSerializerOptions MakeOptions(bool indented)
     {
         var resolver = new DefaultJsonTypeInfoResolver();
@@ -243,10 +285,14 @@ public static class UserDataJson
         JsonCheck.Int => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _),
         JsonCheck.Date => value.ValueKind == JsonValueKind.String && LocalDateTimeJsonConverter.TryParse(value.GetString(), out _),
         JsonCheck.Position => value.ValueKind == JsonValueKind.Object
-            && value.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number && x.TryGetSingle(out _)
-            && value.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number && y.TryGetSingle(out _),
+            && value.TryGetProperty("x", out var x) && IsFiniteSingle(x)
+            && value.TryGetProperty("y", out var y) && IsFiniteSingle(y),
         _ => false,
     };
+
+    // 1e39 parses as a float infinity, which no record can be written back with.
+    private static bool IsFiniteSingle(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number);
 
     private static string Describe(JsonCheck check) => check switch
     {

@@ -175,6 +175,7 @@ public static class UserStatus
         try
         {
             GameServices.ItemWallet.AddItemCount(leafKey, -num);
+            LeafLedger.Record("spent", -num);
             return true;
         }
         catch (ItemWalletException e)
@@ -196,7 +197,9 @@ public static class UserStatus
         double gain = MathF.Floor(product);
 
         // Clamp before going back to int, so a clock years away cannot wrap the sum around.
+        var before = record.leafstack;
         record.leafstack = (int)Math.Clamp(record.leafstack + gain, 0, LeafSpawner.MAX_LEAF);
+        LeafLedger.Record("accrual", record.leafstack - before);
     }
 
     /// <summary>Marks now as the moment of the last accrual.</summary>

@@ -13,8 +13,8 @@ public sealed class Vector2JsonConverter : JsonConverter<Vector2>
         using var doc = JsonDocument.ParseValue(ref reader);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("x", out var x) || x.ValueKind != JsonValueKind.Number || !x.TryGetSingle(out var px)
-            || !root.TryGetProperty("y", out var y) || y.ValueKind != JsonValueKind.Number || !y.TryGetSingle(out var py))
+            || !root.TryGetProperty("x", out var x) || x.ValueKind != JsonValueKind.Number || !x.TryGetSingle(out var px) || !float.IsFinite(px)
+            || !root.TryGetProperty("y", out var y) || y.ValueKind != JsonValueKind.Number || !y.TryGetSingle(out var py) || !float.IsFinite(py))
         {
             throw new JsonException("A position must be {\"x\":number,\"y\":number}.");
         }

@@ -16,6 +16,9 @@ namespace Sanpo.Game.Home;
 /// </summary>
 public sealed class ExChangeButton : Component, IPointerClickHandler
 {
+    /// <summary>Milliseconds of the device's own standard vibration, given when the leaves fall short.</summary>
+    public const int StandardVibrationMilliseconds = 400;
+
     /// <summary>The row's trade.</summary>
     public ExChangeData? data;
 
@@ -47,12 +50,14 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
             }
 
             LackLeafDrawer.leafNum = price;
+            GameServices.Vibrator.Vibrate(StandardVibrationMilliseconds);
             AudioManager.PlaySE("cantbuy");
             return false;
         }
 
         SanpoManager.ReducePlayerLeafStack();
         AudioManager.PlaySE("buy");
+        ShakePhone.Shake();
 
         var id = data.itemID.ToString(CultureInfo.InvariantCulture);
         var leaf = price.ToString(CultureInfo.InvariantCulture);

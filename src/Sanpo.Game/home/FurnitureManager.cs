@@ -4,6 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Home;
 
@@ -100,10 +101,12 @@ public sealed class FurnitureManager : Component
         switch (currentPanelType)
         {
             case PanelType.Wall:
+                ShakePhone.Shake();
                 remakeSampleData.wall = catchItemID;
                 sampleFurnitureDrawer?.DrawWithPanelType(remakeSampleData, PanelType.Wall);
                 break;
             case PanelType.Floor:
+                ShakePhone.Shake();
                 remakeSampleData.floor = catchItemID;
                 sampleFurnitureDrawer?.DrawWithPanelType(remakeSampleData, PanelType.Floor);
                 break;
@@ -211,6 +214,7 @@ public sealed class FurnitureManager : Component
     {
         var drop = FurnitureDropManager.GetDropPosition(currentPanelType);
         var point = new Vector2(drop.X + World.Random.Range(-100f, 100f), drop.Y);
+        ShakePhone.Shake();
         FurnitureDropManager.Pieces(remakeSampleData, currentPanelType)?.Add(new DropItemData(catchItemID, point, false));
         sampleFurnitureDrawer?.DrawWithPanelType(remakeSampleData, currentPanelType);
     }

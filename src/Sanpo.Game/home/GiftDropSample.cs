@@ -4,6 +4,7 @@ using Sanpo.Engine.Input;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Home;
 
@@ -99,6 +100,13 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
         catching = false;
         GameObject.Name = restName;
         dustBox?.Hide();
+
+        // A piece brought back from the dust box to within a tap of where it was pressed would stay invisible.
+        if (image != null)
+        {
+            image.Color = Color.White;
+        }
+
         var manager = FindObjectOfType<FurnitureManager>();
         if (manager == null)
         {
@@ -183,7 +191,13 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
             }
         }
 
-        previousCancelFlag = IsCancel;
+        var nowCancel = IsCancel;
+        if (nowCancel && !previousCancelFlag)
+        {
+            ShakePhone.Shake();
+        }
+
+        previousCancelFlag = nowCancel;
     }
 
     /// <summary>Keeps a piece of <paramref name="size"/> at <paramref name="p"/> inside the room: across the width, and in its category's band.</summary>

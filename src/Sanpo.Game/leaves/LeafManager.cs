@@ -3,7 +3,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
@@ -36,6 +35,12 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>The layer above the header where collected leaves fly, so they pass over the bar to the counter.</summary>
     public const string FlightLayerName = "LeafFlightLayer";
 
+    // Leaf objects alive now (on the ground, falling or in flight), for the leaf ledger.
+    private static int liveCount;
+
+    private bool counted;
+    private bool banked;
+
     /// <summary>Falling until it lands; a creator sets <see cref="FallState.Fallend"/> before the first frame for a landed leaf.</summary>
     public FallState fallstate = FallState.Falling;
 
@@ -63,10 +68,13 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>The picture that catches the press; it stops catching once the leaf is collected.</summary>
     public Image? image;
 
+    /// <summary>The scene objects this leaf asks about, shared by the scene's leaves (each leaf looks them up itself without one).</summary>
+    public LeafScene scene = new();
+
     private static float SwingDrop => leafdownRate / moveNum;
 
     /// <summary>True while the screenshot controls are up: then no leaf can be collected.</summary>
-    public bool CantGet() => FindObjectOfType<UIManager>() is { state: UIState.Capture };
+    public bool CantGet() => scene.UIManager is { state: UIState.Capture };
 
     /// <summary>Collects the leaf: a short vibration, then the flight to the counter; the pending leaf comes 0.5 s later.</summary>
     public void TapLeaf()
@@ -78,12 +86,12 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
             image.RaycastTarget = false;
         }
 
-        if (World.Find(FlightLayerName) is { } layer)
+        if (scene.FlightLayer is { } layer)
         {
             GameObject.SetParent(layer, worldPositionStays: true);
         }
 
-        if (World.Find(LeafWindowName) is { } window)
+        if (scene.LeafWindow is { } window)
         {
             Transform.MoveTo(window.Transform.Position, FlightTime);
         }
@@ -94,19 +102,58 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>Adds one pending leaf and removes the leaf.</summary>
     public void Destroy()
     {
+        if (banked)
+        {
+            return;
+        }
+
+        banked = true;
+        Uncount();
         SanpoManager.AddPlayerLeafStack();
         GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>Back to the process-start state.</summary>
+    public static void ResetStatics() => liveCount = 0;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        counted = true;
+        liveCount++;
+        LeafLedger.GroundLeaves = () => liveCount;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // Uncollected leaves go with their scene; the stack they came from was already reduced.
+        if (counted)
+        {
+            LeafLedger.Record("uncollected leaf lost with its scene", -1);
+        }
+
+        Uncount();
+    }
+
+    private void Uncount()
+    {
+        if (counted)
+        {
+            counted = false;
+            liveCount--;
+        }
     }
 
     /// <summary>A press collects the leaf unless the camera is up, the dog is talking or it is already collected; the finger then sweeps.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (CantGet() || isTap || FindObjectOfType<DovBrain>() is { talking: true })
+        if (CantGet() || isTap || scene.Dov is { talking: true })
         {
             return;
         }
 
-        FindObjectOfType<BackGroundController>()?.StateChange(BackGroundState.AutoScroll);
+        scene.Background?.StateChange(BackGroundState.AutoScroll);
         TapLeaf();
     }
 
@@ -115,7 +162,7 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     {
         // A mouse also enters leaves with its button up (the frame of the release among them);
         // only a held pointer sweeps, as only a finger on the glass can on a phone.
-        if (!CantGet() && eventData.IsPressed && FindObjectOfType<BackGroundController>() is { state: BackGroundState.AutoScroll } && !isTap)
+        if (!CantGet() && eventData.IsPressed && scene.Background is { state: BackGroundState.AutoScroll } && !isTap)
         {
             TapLeaf();
         }

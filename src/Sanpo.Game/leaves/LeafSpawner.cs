@@ -124,6 +124,7 @@ public sealed class LeafSpawner : Component
             return;
         }
 
+        LeafLedger.Record("fever rain", 1);
         var leaf = leafTemplate.Instantiate(leafArea);
         var landing = SanpoRect.GetRandPosition;
         leaf.Transform.LocalPosition = new Vector3(landing.X, landing.Y + LeafManager.leafdownRate, -1);

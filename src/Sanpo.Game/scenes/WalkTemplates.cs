@@ -17,7 +17,7 @@ public static class WalkTemplates
     public const string CharacterName = "SanpoCharacter";
 
     /// <summary>A leaf's picture size, canvas units.</summary>
-    public static readonly Vector2 LeafSize = new(96, 96);
+    public static readonly Vector2 LeafSize = new(110, 110);
 
     /// <summary>The leaf shapes; each is a pale drawing that the colours below tint.</summary>
     public static readonly string[] LeafShapes =
@@ -33,25 +33,33 @@ public static class WalkTemplates
 
     /// <summary>
     /// A leaf: a random shape, colour, size and tilt, tinted with the walk's day phase through
-    /// <paramref name="material"/>; it catches presses and sweeps.
+    /// <paramref name="material"/>; it catches presses and sweeps. Every leaf of the template
+    /// shares the one <see cref="LeafScene"/>.
     /// </summary>
-    public static Template Leaf(Material material) => new(LeafName, () =>
+    public static Template Leaf(Material material)
+    {
+        var scene = new LeafScene();
+        return new(LeafName, () => Leaf(material, scene));
+    }
+
+    private static GameObject Leaf(Material material, LeafScene scene)
     {
         var random = World.Current.Random;
         var shape = LeafShapes[random.Range(0, LeafShapes.Length)];
-        var image = UiKit.Picture(LeafName, null, shape, LeafSize * random.Range(0.8f, 1.1f), Vector2.Zero, Color.White, catchesTaps: true);
+        var image = UiKit.Picture(LeafName, null, shape, LeafSize * random.Range(0.8f, 1f), Vector2.Zero, Color.White, catchesTaps: true);
         image.Color = LeafColors[random.Range(0, LeafColors.Length)];
         image.Material = material;
         image.Transform.LocalRotationZ = random.Range(-40f, 40f);
         var leaf = image.GameObject.AddComponent<LeafManager>();
         leaf.image = image;
+        leaf.scene = scene;
         return image.GameObject;
-    });
+    }
 
     /// <summary>A poop that catches presses and offers fever for a video.</summary>
     public static Template Poop(Material material) => new(SanpoManager.PoopName, () =>
     {
-        var image = UiKit.Picture(SanpoManager.PoopName, null, "Sprites/Emoji/Props/poop", new Vector2(130, 130), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
+        var image = UiKit.Picture(SanpoManager.PoopName, null, "Sprites/Emoji/Props/poop", new Vector2(150, 150), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
         image.GameObject.Tag = SanpoManager.PoopTag;
         image.Material = material;
         image.GameObject.AddComponent<PoopController>().advWindow = EncounterTemplates.AdOffer();

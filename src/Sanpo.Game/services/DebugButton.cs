@@ -1,6 +1,7 @@
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Services;
@@ -80,6 +81,7 @@ public class DebugButton : Component
     /// <summary>Puts a million leaves into the wallet, then saves.</summary>
     public void LeafMax()
     {
+        LeafLedger.Record("debug leaves", LeafMaxAmount);
         UserStatus.AddLeaf(LeafMaxAmount);
         UserStatus.Save();
     }

@@ -58,7 +58,7 @@ public sealed partial class ServiceKeys
             || value.ValueKind != JsonValueKind.String
             || !form.IsMatch(value.GetString()!))
         {
-            Log.Error($"{ResourcePath}.json: {name} is missing or not of the right form");
+            Log.Error($"{ResourcePath}.json: {name} がないか、形が正しくありません");
             return string.Empty;
         }
 

@@ -35,7 +35,7 @@ public static class TitleAnalytics
         {
             if (status != PushDependencyStatus.Available)
             {
-                Log.Error("Could not resolve all push dependencies: " + status);
+                Log.Error("プッシュ通知の依存関係を解決できませんでした: " + status);
             }
         });
     }

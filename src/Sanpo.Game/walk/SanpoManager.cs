@@ -101,7 +101,11 @@ public sealed class SanpoManager : Component
     private bool paused;
 
     /// <summary>Drops the pending leaves (sets them to 0; nothing is banked).</summary>
-    public static void ReducePlayerLeafStack() => playerLeafStack = 0;
+    public static void ReducePlayerLeafStack()
+    {
+        LeafLedger.Record("pending leaves cleared", -playerLeafStack);
+        playerLeafStack = 0;
+    }
 
     /// <summary>One more pending leaf.</summary>
     public static void AddPlayerLeafStack() => playerLeafStack++;
@@ -401,6 +405,7 @@ public sealed class SanpoManager : Component
     {
         if (DebugButton.leafEveryMax)
         {
+            Leaves.LeafLedger.Record("debug drop", DebugLeaves);
             DropLeaf(DebugLeaves);
             DropPoop();
             return;

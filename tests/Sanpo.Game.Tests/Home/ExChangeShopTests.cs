@@ -1,6 +1,7 @@
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
+using Sanpo.Game.Platform;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
@@ -23,6 +24,8 @@ public class ExChangeShopTests
         flow.Game.Wallet.AddItemCount(UserStatus.leafKey, wallet - UserStatus.LeafNum);
         SanpoManager.playerLeafStack = pending;
         OpenShop();
+        var vibrator = new Walk.WalkWorld.CountingVibrator();
+        GameServices.Vibrator = vibrator;
 
         var ok = Button(new ExChangeData(61, price)).Buy();
 
@@ -30,6 +33,7 @@ public class ExChangeShopTests
         Assert.Equal(walletAfter, UserStatus.LeafNum);
         Assert.Equal(bought ? 0 : pending, SanpoManager.playerLeafStack);
         Assert.Equal(bought, UserStatus.GetItem(61));
+        Assert.Equal(1, vibrator.Count);
         Assert.Equal(UIState.Instant, flow.Manager.state);
         Assert.NotNull(flow.World.Find(bought ? "Window_FurnitureGet" : "Window_LackLeaf"));
         if (!bought)

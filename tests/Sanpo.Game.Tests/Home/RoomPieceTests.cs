@@ -83,6 +83,55 @@ public class RoomPieceTests
     }
 
     [Fact]
+    public void A_piece_brought_back_from_the_dust_box_to_its_press_point_is_visible_again()
+    {
+        var flow = new FlowWorld("Home");
+        UserStatus.SetItem(61, true);
+        flow.Game.StepSeconds(0.7);
+        flow.Manager.ChangeState(UIState.Remake);
+        flow.Game.StepSeconds(0.7);
+        var editor = flow.World.FindObjectOfType<FurnitureManager>()!;
+        editor.PanelChange(PanelType.M);
+        editor.StartDropFurniture(flow.Object("Catalog_61").GetComponent<RemakeButton>()!);
+        flow.Game.Step();
+        var piece = flow.Object("Piece_61");
+        var start = piece.Transform.LocalToCanvas(Vector2.Zero);
+
+        // Straight back in one frame: the last frame over the dust box left it invisible.
+        var input = flow.Game.Input;
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(start);
+        input.IsDown = true;
+        flow.Game.Step();
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(new Vector2(start.X, -800));
+        flow.Game.Step(2);
+        Assert.Equal(0f, piece.GetComponent<Image>()!.Color.A);
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(start + new Vector2(0, -5));
+        flow.Game.Step(2);
+        input.IsDown = false;
+        flow.Game.Step();
+
+        Assert.Equal(1f, piece.GetComponent<Image>()!.Color.A);
+        Assert.Single(editor.remakeSampleData.mItemDatas);
+    }
+
+    [Fact]
+    public void Dov_walks_to_a_tap_on_the_floor_and_stays_on_it()
+    {
+        var flow = new FlowWorld("Home");
+        flow.Game.StepSeconds(0.7);
+        var dov = flow.Object("Dov");
+        Assert.Equal(flow.Object("ObjectArea"), dov.Parent);
+
+        flow.Game.Tap(300, -500);
+        flow.Game.StepSeconds(3);
+        Assert.Equal(new Vector2(600, -900), new Vector2(dov.Transform.LocalPosition.X, dov.Transform.LocalPosition.Y));
+
+        flow.Game.Tap(-200, -180);
+        flow.Game.StepSeconds(3);
+        Assert.Equal(new Vector2(-400, RoomFloorTap.FloorBand.Y), new Vector2(dov.Transform.LocalPosition.X, dov.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
     public void Higher_pieces_are_drawn_behind_lower_ones_and_fakes_come_last()
     {
         var game = new TestHost();
@@ -119,16 +168,20 @@ public class RoomPieceTests
 
     private static DropItemData Piece(int id) => new(id, new Vector2(0, -450), false);
 
-    private static void Drag(FlowWorld flow, Vector2 from, Vector2 to)
+    // Presses at the first point, moves through the others in steps, releases at the last.
+    private static void Drag(FlowWorld flow, params Vector2[] points)
     {
         var input = flow.Game.Input;
-        input.ScreenPosition = flow.World.Screen.CanvasToScreen(from);
+        input.ScreenPosition = flow.World.Screen.CanvasToScreen(points[0]);
         input.IsDown = true;
         flow.Game.Step();
-        for (var i = 1; i <= 5; i++)
+        for (var p = 1; p < points.Length; p++)
         {
-            input.ScreenPosition = flow.World.Screen.CanvasToScreen(Vector2.Lerp(from, to, i / 5f));
-            flow.Game.Step();
+            for (var i = 1; i <= 5; i++)
+            {
+                input.ScreenPosition = flow.World.Screen.CanvasToScreen(Vector2.Lerp(points[p - 1], points[p], i / 5f));
+                flow.Game.Step();
+            }
         }
 
         input.IsDown = false;

@@ -14,7 +14,7 @@ public sealed class ContentCheckerTests
         ["GameData/data_character.csv"] = "1,Kaeru,Sprites/Chara/KaeruIcon,1,201,Sprites/Chara/Kaeru\n",
         ["GameData/data_quest.csv"] = "1,1,61,500\n",
         ["GameData/data_trade.csv"] = "1,27,300\n",
-        ["GameData/data_sanpostage.csv"] = "River01,AreaA,Sprites/Stages/A1,0,-300\n",
+        ["GameData/data_sanpostage.csv"] = "River01,AreaA,Sprites/Stages/A1,0,-300\nForest01,AreaB,Sprites/Stages/A1,0,-300\nTown01,AreaC,Sprites/Stages/A1,0,-300\nPark01,AreaD,Sprites/Stages/A1,0,-300\nSea01,AreaE,Sprites/Stages/A1,0,-300\n",
         ["GameData/data_talk.csv"] = "1,All,All,All,All,Hello01\n",
         ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n!TalkEndEvent\n\n*Kaeru_quest\nカエル「おねがい」\n!TalkEndEvent\n\n*Kaeru_present\nカエル「どうぞ」\n!TalkEndEvent\n",
         ["Animations/Dov/Walk.anim"] = "track head/eye sprite\n0 open\n",
@@ -36,10 +36,10 @@ public sealed class ContentCheckerTests
     }
 
     [Theory]
-    [InlineData("GameData/data_item.csv", "x,いす,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: column 0 (id) is not an integer: \"x\"")]
+    [InlineData("GameData/data_item.csv", "x,いす,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: 0 列目 (id) が整数ではありません: \"x\"")]
     [InlineData("GameData/data_item.csv", "61,いす2,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: duplicate id 61 (first on line 3)")]
     [InlineData("GameData/data_item.csv", "62,たな,Sprites/Furniture/Shelf,Sprites/Furniture/Chair,M\n", "GameData/data_item.csv:5: imagePath \"Sprites/Furniture/Shelf\" names no sprite (Sprites/Furniture/Shelf.svg is missing)")]
-    [InlineData("GameData/data_item.csv", "\n", "GameData/data_item.csv:5: blank line")]
+    [InlineData("GameData/data_item.csv", "\n", "GameData/data_item.csv:5: 空行です")]
     [InlineData("GameData/data_gift.csv", "202,なぞのはこ\n", "GameData/data_gift.csv:2: itemID 202 is not in GameData/data_item.csv")]
     [InlineData("GameData/data_trade.csv", "2,99,300\n", "GameData/data_trade.csv:2: itemID 99 is not in GameData/data_item.csv")]
     [InlineData("GameData/data_quest.csv", "2,5,61,500\n", "GameData/data_quest.csv:2: characterID 5 is not in GameData/data_character.csv")]
@@ -48,8 +48,13 @@ public sealed class ContentCheckerTests
     [InlineData("GameData/data_talk.csv", "1,All,All,All,All,Bye01\n", "GameData/data_talk.csv:2: label *Kaeru_Bye01 is in no script under _Scenario/")]
     [InlineData("GameData/data_talk.csv", "1,Noon,All,All,All,Hello01\n", "GameData/data_talk.csv:2: time filter \"Noon\" must be All, Morning, Evening or Night")]
     [InlineData("GameData/data_talk.csv", "1,All,All,All,Chap2,Hello01\n", "GameData/data_talk.csv:2: chapter filter \"Chap2\" must be All, ChapterN or ChapterNC")]
-    [InlineData("GameData/data_talk.csv", "1,All,All,All,All\n", "GameData/data_talk.csv:2: expected 6 fields, found 5")]
-    [InlineData("GameData/data_sanpostage.csv", "River02,AreaA,Sprites/Stages/Nope,0,-300\n", "GameData/data_sanpostage.csv:2: backgroundImagePath \"Sprites/Stages/Nope\" names no sprite (Sprites/Stages/Nope.svg is missing)")]
+    [InlineData("GameData/data_talk.csv", "1,All,All,All,All\n", "GameData/data_talk.csv:2: 列が足りません (6 列のはずが 5 列)")]
+    [InlineData("GameData/data_sanpostage.csv", "River02,AreaA,Sprites/Stages/Nope,0,-300\n", "GameData/data_sanpostage.csv:6: backgroundImagePath \"Sprites/Stages/Nope\" names no sprite (Sprites/Stages/Nope.svg is missing)")]
+    [InlineData("GameData/data_item.csv", "62,たな,Sprites/Furniture/Chair,Sprites/Furniture/Chair,wall\n", "GameData/data_item.csv:5: category of item 62 must be one of Wall, Floor, L, M, S, Gift (exactly, case matters)")]
+    [InlineData("GameData/data_gift.csv", "61,いすのせつめい\n", "GameData/data_gift.csv:2: item 61 has gift text but its category is M, not Gift")]
+    [InlineData("GameData/data_talk.csv", "1,All,AreaZ,All,All,Hello01\n", "GameData/data_talk.csv:2: area filter \"AreaZ\" names no area of GameData/data_sanpostage.csv")]
+    [InlineData("GameData/data_talk.csv", "1,All,All,River09,All,Hello01\n", "GameData/data_talk.csv:2: stage filter \"River09\" names no stage of GameData/data_sanpostage.csv")]
+    [InlineData("GameData/data_sanpostage.csv", "Moon01,AreaF,Sprites/Stages/A1,0,-300\n", "GameData/data_sanpostage.csv:6: area \"AreaF\" of stage Moon01 has no button on the area map (AreaA, AreaB, AreaC, AreaD, AreaE)")]
     [InlineData("_Scenario/Talk/Kaeru.scn", "\n!NoSuchCommand 1\n", "_Scenario/Talk/Kaeru.scn:13: unknown command !NoSuchCommand")]
     [InlineData("_Scenario/Talk/Kaeru.scn", "カエル「またね」\n", "_Scenario/Talk/Kaeru.scn:12: walk talk *Kaeru_present must end with !TalkEndEvent")]
     [InlineData("Animations/Dov/Walk.anim", "track lArm rotation\n0 fast\n", "Animations/Dov/Walk.anim:4: \"fast\" is not a number")]
@@ -82,6 +87,22 @@ public sealed class ContentCheckerTests
         Assert.Contains("GameData/data_sanpostage.csv:1: no talk for stage River01 (AreaA) at Night with Chapter1 unlocked", faults);
         Assert.DoesNotContain("GameData/data_sanpostage.csv:1: no talk for stage River01 (AreaA) at Night with Chapter1 cleared", faults);
         Assert.DoesNotContain(faults, f => f.Contains("at Morning", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("1,床,Sprites/Room/Floor01,Sprites/Room/Floor01,Floor\n", "GameData/data_item.csv: item 27, the wall every player owns from the start, is missing")]
+    [InlineData("27,壁,Sprites/Room/Wall01,Sprites/Room/Wall01,Wall\n", "GameData/data_item.csv: item 1, the floor every player owns from the start, is missing")]
+    public void A_missing_default_item_is_reported(string items, string fault)
+    {
+        using var folder = Fixture(("GameData/data_item.csv", items + "61,いす,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n201,ボール,Sprites/Gifts/Ball,Sprites/Gifts/Ball,Gift\n"));
+        Assert.Contains(fault, ContentChecker.Check(folder.Root));
+    }
+
+    [Fact]
+    public void An_area_of_the_map_without_a_stage_is_reported()
+    {
+        using var folder = Fixture(("GameData/data_sanpostage.csv", "River01,AreaA,Sprites/Stages/A1,0,-300\nForest01,AreaB,Sprites/Stages/A1,0,-300\nTown01,AreaC,Sprites/Stages/A1,0,-300\nPark01,AreaD,Sprites/Stages/A1,0,-300\n"));
+        Assert.Equal(new[] { "GameData/data_sanpostage.csv: the area map's AreaE has no stage" }, ContentChecker.Check(folder.Root));
     }
 
     [Fact]

@@ -1,0 +1,243 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Sanpo.EndToEnd.Tests;
+
+/// <summary>
+/// Bad input on the command line and in the data folder, through the real executable: each
+/// case gives its message and its exit code, and leaves the saved game byte for byte as it was.
+/// </summary>
+public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
+{
+    // Files a run that plays writes by design; everything else must stay as it was.
+    private static readonly string[] RunFiles = { "log.txt", "log.1.txt", "analytics.jsonl", "analytics.1.jsonl", "remote-config.json" };
+
+    private readonly PlayedFolder played;
+
+    public BadInputTests(PlayedFolder played) => this.played = played;
+
+    public static TheoryData<string, int, string> Cases => new()
+    {
+        { "unknown-option", 2, "unknown option --wobble" },
+        { "missing-value", 2, "--seed needs a value" },
+        { "missing-import-file", 2, "nothing-here.json: cannot be read" },
+        { "import-is-a-folder", 2, "cannot be read: it is a folder" },
+        { "empty-import", 2, "not valid JSON" },
+        { "truncated-import", 2, "not valid JSON" },
+        { "huge-import", 2, "larger than 16 MB" },
+        { "endless-import", 2, "/dev/zero: larger than 16 MB" },
+        { "infinite-position", 2, "field \"homeFurinitureData.sItemDatas[0].position\" must be a position" },
+        { "duplicate-key", 2, "the key \"record.tutorialEnd\" appears twice" },
+        { "missing-script-with-import", 1, "no-such-script.txt" },
+        { "broken-script-with-import", 1, "broken.txt:2: " },
+        { "data-dir-is-a-file", 2, "cannot make the data folder" },
+        { "save-is-a-folder", 0, "save.db" },
+        { "save-is-not-a-database", 0, "save.db" },
+        { "wallet-out-of-range", 0, "item 0001 holds 3000000000, which is not a leaf count" },
+        { "wallet-text", 0, "item 0001 holds abc, which is not a leaf count" },
+        { "broken-settings", 0, "settings.json" },
+        { "no-display", 2, "cannot open a window (no display); use --headless" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_bad_input_gives_its_message_and_exit_code_and_changes_nothing(string name, int exit, string message)
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        played.CopyTo(data);
+        var environment = new Dictionary<string, string?>();
+        var args = Prepare(name, folder, data, environment);
+        var before = Snapshot(data);
+
+        var run = SanpoProcess.RunWithEnvironment(TimeSpan.FromMinutes(2), "two minutes", data, environment, args);
+
+        Assert.True(exit == run.Exit, $"{name}: exit {run.Exit}, expected {exit}\n{run.Error}");
+        Assert.Contains(message, run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", run.Error, StringComparison.Ordinal);
+        var after = Snapshot(data);
+        foreach (var file in before.Keys.Union(after.Keys).Where(f => !RunFiles.Contains(Path.GetFileName(f))))
+        {
+            Assert.True(before.ContainsKey(file) && after.ContainsKey(file) && before[file].SequenceEqual(after[file]), $"{name}: {file} changed");
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_stops_a_run_but_still_dumps_without_writing()
+    {
+        // Root writes anywhere a mode forbids; /sys refuses new files even to root.
+        var unwritable = Environment.UserName == "root" ? "/sys" : null;
+        using var folder = new TempFolder();
+        if (unwritable == null)
+        {
+            unwritable = folder.File("data");
+            played.CopyTo(unwritable);
+            File.SetUnixFileMode(unwritable, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+
+        try
+        {
+            var before = Directory.GetFileSystemEntries(unwritable);
+            var run = SanpoProcess.Run(unwritable, "--headless", "--frames", "5");
+            Assert.Equal(2, run.Exit);
+            Assert.StartsWith($"sanpo: cannot write the data folder {unwritable}", run.Error, StringComparison.Ordinal);
+
+            var dump = SanpoProcess.Run(unwritable, "--dump-save");
+            Assert.Equal(0, dump.Exit);
+            Assert.NotNull(JsonNode.Parse(dump.Output));
+            Assert.Equal(before.Order(), Directory.GetFileSystemEntries(unwritable).Order());
+        }
+        finally
+        {
+            if (unwritable.StartsWith(folder.Path, StringComparison.Ordinal))
+            {
+                File.SetUnixFileMode(unwritable, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_dump_of_an_empty_folder_makes_nothing_there()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("data"));
+        var dump = SanpoProcess.Run(folder.File("data"), "--dump-save");
+        Assert.Equal(0, dump.Exit);
+        Assert.Contains("no save yet", dump.Error, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.File("data")));
+    }
+
+    private string[] Prepare(string name, TempFolder folder, string data, Dictionary<string, string?> environment)
+    {
+        string Import(string text)
+        {
+            var path = folder.File("import.json");
+            File.WriteAllText(path, text);
+            return path;
+        }
+
+        JsonObject Dump() => JsonNode.Parse(played.Dump)!.AsObject();
+        // Online, so the boot work runs and the gate reads the wallet; the wallet's error window ends the run 3 s later.
+        var online = SanpoProcess.Script(folder, "online.txt", "set-online true", "wait 4");
+        string[] Play(params string[] more) => new[] { "--headless", "--seed", "1" }.Concat(more.Contains("--script") ? more : more.Append("--script").Append(online)).ToArray();
+
+        switch (name)
+        {
+            case "unknown-option":
+                return new[] { "--headless", "--wobble" };
+            case "missing-value":
+                return new[] { "--headless", "--seed" };
+            case "missing-import-file":
+                return Play("--import-save", folder.File("nothing-here.json"));
+            case "import-is-a-folder":
+                return Play("--import-save", folder.Path);
+            case "empty-import":
+                return Play("--import-save", Import(string.Empty));
+            case "truncated-import":
+                return Play("--import-save", Import(played.Dump[..(played.Dump.Length / 2)]));
+            case "huge-import":
+                return Play("--import-save", Import(played.Dump.TrimEnd()[..^1] + ",\"padding\":\"" + new string('x', 17 * 1024 * 1024) + "\"}"));
+            case "endless-import":
+                return Play("--import-save", "/dev/zero");
+            case "infinite-position":
+                var far = Dump();
+                far["record"]!["homeFurinitureData"]!["sItemDatas"] = JsonNode.Parse("[{\"itemID\":2,\"position\":{\"x\":1e39,\"y\":0},\"reverse\":false}]");
+                return Play("--import-save", Import(far.ToJsonString().Replace("1E+39", "1e39", StringComparison.Ordinal)));
+            case "duplicate-key":
+                return Play("--import-save", Import(played.Dump.Replace("\"tutorialEnd\": false", "\"tutorialEnd\": false, \"tutorialEnd\": true", StringComparison.Ordinal)));
+            case "missing-script-with-import":
+                return Play("--import-save", Import(played.Dump.Replace("\"leaf\": 0", "\"leaf\": 5000", StringComparison.Ordinal)), "--script", folder.File("no-such-script.txt"));
+            case "broken-script-with-import":
+                var script = SanpoProcess.Script(folder, "broken.txt", "set-online true", "tap here", "quit");
+                return Play("--import-save", Import(played.Dump.Replace("\"leaf\": 0", "\"leaf\": 5000", StringComparison.Ordinal)), "--script", script);
+            case "data-dir-is-a-file":
+                Directory.Delete(data, recursive: true);
+                File.WriteAllText(data, "not a folder");
+                return Play();
+            case "save-is-a-folder":
+                File.Delete(Path.Combine(data, "save.db"));
+                Directory.CreateDirectory(Path.Combine(data, "save.db"));
+                return Play();
+            case "save-is-not-a-database":
+                File.WriteAllText(Path.Combine(data, "save.db"), new string('#', 4096));
+                return Play();
+            case "wallet-out-of-range":
+                SetWallet(data, "3000000000");
+                return Play();
+            case "wallet-text":
+                SetWallet(data, "'abc'");
+                return Play();
+            case "broken-settings":
+                File.WriteAllText(Path.Combine(data, "settings.json"), "{\"notifications\":");
+                return Play();
+            case "no-display":
+                environment["DISPLAY"] = null;
+                environment["WAYLAND_DISPLAY"] = null;
+                return new[] { "--frames", "5" };
+            default:
+                throw new ArgumentException(name);
+        }
+    }
+
+    private static void SetWallet(string data, string count)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(data, "wallet.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"INSERT INTO items (id, count) VALUES ('0001', {count}) ON CONFLICT(id) DO UPDATE SET count = excluded.count";
+        command.ExecuteNonQuery();
+    }
+
+    private static Dictionary<string, byte[]> Snapshot(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            return new Dictionary<string, byte[]> { [folder] = File.ReadAllBytes(folder) };
+        }
+
+        return Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "cache" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .ToDictionary(f => f, f => File.Exists(f) ? TryRead(f) : Array.Empty<byte>());
+    }
+
+    private static byte[] TryRead(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Array.Empty<byte>();
+        }
+    }
+
+    /// <summary>A data folder after one ordinary first run, copied for each case.</summary>
+    public sealed class PlayedFolder : IDisposable
+    {
+        private readonly TempFolder folder = new();
+
+        public PlayedFolder()
+        {
+            var run = SanpoProcess.Run(folder.File("data"), "--headless", "--seed", "1", "--script", "Scripts/smoke.txt");
+            Assert.True(run.Exit == 0, run.Error);
+            Dump = SanpoProcess.Run(folder.File("data"), "--dump-save").Output;
+        }
+
+        /// <summary>The folder's save as --dump-save prints it.</summary>
+        public string Dump { get; }
+
+        public void CopyTo(string target)
+        {
+            var source = folder.File("data");
+            foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+        }
+
+        public void Dispose() => folder.Dispose();
+    }
+}
