@@ -21,7 +21,7 @@ public sealed class SanpoDovBrain : DovBrain
     public const float TalkDistance = 250f;
 
     /// <summary>How far up the zoom moves the game area, canvas units: the pair on the path lands just above the message window.</summary>
-    public const float ZoomY = 150f;
+    public const float ZoomY = 300f;
 
     /// <summary>Seconds the way back takes.</summary>
     public const float ReturnTime = 0.35f;
@@ -51,6 +51,7 @@ public sealed class SanpoDovBrain : DovBrain
         }
 
         BeginTalk();
+        var ownLine = Transform.LocalPosition.Y;
         var t = targetLocalPosition;
         var side = Transform.LocalPosition.X - t.X >= 0 ? 1 : -1;
         var d = t + new Vector3(TalkDistance * side, 0, 0);
@@ -77,7 +78,8 @@ public sealed class SanpoDovBrain : DovBrain
 
         PlayState(WalkState);
         uiManager?.ChangeState(UI.UIState.Null);
-        Transform.LocalMoveYTo(Transform.LocalPosition.Y - 200, 0.2f);
+        // Back down to the line he walked on before, in front of the friend and clear of the footer.
+        Transform.LocalMoveYTo(ownLine, 0.2f);
         if (area != null)
         {
             area.Transform.ScaleTo(1f, ReturnTime);

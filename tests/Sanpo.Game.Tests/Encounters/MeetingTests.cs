@@ -106,7 +106,15 @@ public sealed class MeetingTests
 
         // At scale 1 he faces left: toward a friend on his left.
         Assert.Equal(stop, walk.Dov.Transform.LocalScale.X);
-        Assert.Equal(1.4f, walk.World.FindWithTag(SceneFrameBuilder.GameAreaTag)!.Transform.LocalScale.X, 3);
+        var area = walk.World.FindWithTag(SceneFrameBuilder.GameAreaTag)!.Transform;
+        Assert.Equal(1.4f, area.LocalScale.X, 3);
+
+        // Afterwards he is back on his own line and the game area as it was.
+        walk.FinishTalk();
+        walk.Game.StepSeconds(0.5);
+        Assert.Equal(t.Y, walk.Dov.Transform.LocalPosition.Y, 1);
+        Assert.Equal(1f, area.LocalScale.X, 3);
+        Assert.Equal(0f, area.LocalPosition.X, 1);
     }
 
     [Theory]
