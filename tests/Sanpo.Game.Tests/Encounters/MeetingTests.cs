@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.UI;
@@ -125,6 +127,20 @@ public sealed class MeetingTests
     public void The_zoom_aims_at_the_pair_and_never_beyond_972(int side, float dogX, float expected)
     {
         Assert.Equal(expected, SanpoDovBrain.ZoomX(side, dogX), 2);
+    }
+
+    [Fact]
+    public void With_both_label_fields_filled_the_talk_plays_their_label_whoever_is_tapped()
+    {
+        var walk = new EncounterWorld("Kuma");
+        walk.Game.Step();
+        walk.Dov.sanpoCharaNameText = new GameObject("Name").AddComponent<Text>();
+        walk.Dov.sanpoCharaIDText = new GameObject("Id").AddComponent<Text>();
+        walk.Dov.sanpoCharaNameText.Value = "Usagi";
+        walk.Dov.sanpoCharaIDText.Value = "Morning01";
+        walk.TapFriend();
+        walk.Game.StepSeconds(0.6);
+        Assert.Equal("*Usagi_Morning01", walk.Engine.CurrentLabel);
     }
 
     [Fact]
