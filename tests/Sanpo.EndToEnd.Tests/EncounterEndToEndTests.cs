@@ -32,6 +32,33 @@ public sealed class EncounterEndToEndTests
         Assert.Single(events, e => e.Contains("\"FeverEnd\"", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_video_closed_early_brings_no_fever_and_the_poop_stays_gone()
+    {
+        using var folder = new TempFolder();
+        var script = SanpoProcess.Script(
+            folder,
+            "closed-early.txt",
+            "set-online true",
+            "load-scene Home",
+            "wait 1",
+            "load-scene Sanpo",
+            "wait 0.5",
+            "tap-object Poop",
+            "wait 0.3",
+            "tap-object Button_ADVConfirm",
+            "wait 0.3",
+            "ad close",
+            "wait 0.5",
+            "expect-count Poop 0",
+            "expect-count Img_FeverBanner 0",
+            "expect-count FeverCharacter 0",
+            "expect-snapshot Morning",
+            "quit");
+        var dataDir = RunWalk(folder, script);
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")), e => e.Contains("FeverEnd", StringComparison.Ordinal));
+    }
+
     // Kuma at intimacy 1 and nothing stored to lay; returns the run's data folder.
     private static string RunWalk(TempFolder folder, string script)
     {
