@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sanpo.Desktop.Hosting;
@@ -13,7 +12,7 @@ namespace Sanpo.Bench;
 /// <summary>
 /// A scene's frames in the window against a plain raylib loop drawing the same sprites at the
 /// same places in the same order (the game's step included in both, so only the drawing
-/// differs). Frames are not capped, so the figures are the work per frame.
+/// differs), the two taking turns. Frames are not capped, so the figures are the work per frame.
 /// </summary>
 internal static class WindowComparison
 {
@@ -64,22 +63,11 @@ internal static class WindowComparison
             Frame();
         }
 
-        var engine = new List<double>(frames);
-        var w = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            w.Restart();
-            Frame();
-            engine.Add(w.Elapsed.TotalMilliseconds);
-        }
-
         var scale = world.Screen.Scale;
         var half = new Vector2(Raylib.GetRenderWidth() / 2f, Raylib.GetRenderHeight() / 2f);
-        var plain = new List<double>(frames);
         var drawn = 0;
-        for (var i = 0; i < frames + 60; i++)
+        void PlainFrame()
         {
-            w.Restart();
             advance();
             world.Step();
             Raylib.BeginDrawing();
@@ -102,19 +90,17 @@ internal static class WindowComparison
                         continue;
                     }
 
-                    var centre = t.LocalToCanvas(Vector2.Zero);
+                    var centre = t.LocalToCanvas(t.LocalRect.Center);
                     Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(half.X + (centre.X * scale), half.Y - (centre.Y * scale), size.X, size.Y), size / 2, 0, Raylib_cs.Color.White);
                     drawn++;
                 }
             }
 
             Raylib.EndDrawing();
-            if (i >= 60)
-            {
-                plain.Add(w.Elapsed.TotalMilliseconds);
-            }
         }
 
+        // The two loops take turns in blocks, so a change in the shared machine's load hits both alike.
+        var (engine, plain) = BenchStats.TakeTurns(frames, Frame, PlainFrame);
         var e = BenchStats.Median(engine);
         var r = BenchStats.Median(plain);
         Console.WriteLine($"{title}; {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames, {drawn} sprites:");
