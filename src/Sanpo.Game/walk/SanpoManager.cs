@@ -88,6 +88,9 @@ public sealed class SanpoManager : Component
     /// <summary>Set by the first talk's end in this walk; later talks open no window.</summary>
     public bool isEndEvent;
 
+    // Draws of a landing point before a covered one is kept.
+    private const int LandingTries = 8;
+
     /// <summary>Characters placed per walk.</summary>
     public int characterCnt = 1;
 
@@ -225,9 +228,8 @@ public sealed class SanpoManager : Component
             character.Transform.LocalPosition = new Vector3(sanpoStageData.characterPosition, 0);
         }
 
-        // Leaves lie in front of the characters, so none hides behind one; the dog walks in front
-        // of it all (his pictures let presses through to the leaves under him).
-        leafArea?.SetAsLastSibling();
+        // The dog walks in front of the characters (his pictures let presses through to the
+        // leaves under him); the leaves lie under both.
         if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
         {
             dov.GameObject.SetAsLastSibling();
@@ -271,13 +273,48 @@ public sealed class SanpoManager : Component
         for (var i = 0; i < num; i++)
         {
             var leaf = leafTemplate.Instantiate(leafArea);
-            var point = SanpoRect.GetRandPosition;
+            var point = OpenLandingPoint();
             leaf.Transform.LocalPosition = new Vector3(point, -1);
             if (leaf.GetComponent<LeafManager>() is { } manager)
             {
                 manager.fallstate = FallState.Fallend;
             }
         }
+    }
+
+    /// <summary>
+    /// A random point of the walk rectangle (the leaf area's space) that no standing character
+    /// covers: leaves lie under the figures, and one hidden behind a friend, who takes the taps
+    /// there, could be neither seen nor picked up. After a few covered draws the last one stands.
+    /// </summary>
+    public Vector2 OpenLandingPoint()
+    {
+        var point = SanpoRect.GetRandPosition;
+        if (leafArea == null || background?.GameObject.Parent is not { } content)
+        {
+            return point;
+        }
+
+        var covers = content.Children
+            .Where(c => c.Name == WalkTemplates.CharacterName && c.ActiveSelf)
+            .Select(c => Footprint(c, leafArea))
+            .ToList();
+        for (var tries = 1; tries < LandingTries && covers.Any(r => r.Contains(point)); tries++)
+        {
+            point = SanpoRect.GetRandPosition;
+        }
+
+        return point;
+    }
+
+    // The figure's picture in the leaf area's space, widened by half a leaf so no leaf's middle
+    // lies under its edge.
+    private static RectangleF Footprint(GameObject figure, GameObject leafArea)
+    {
+        var rect = figure.Transform.LocalRect;
+        var at = figure.Transform.LocalPosition - leafArea.Transform.LocalPosition;
+        var margin = WalkTemplates.LeafSize.X / 2;
+        return new RectangleF(at.X + rect.X - margin, at.Y + rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
     }
 
     /// <summary>Places a poop unless one is already there, a fever is on or no rewarded ad is ready to offer.</summary>

@@ -89,6 +89,31 @@ public sealed class WalkStartTests
         Assert.InRange(walk.Flow.Game.CountObjects(WalkTemplates.CharacterName), 2, 50);
     }
 
+    [Fact]
+    public void Leaves_lie_under_the_standing_figures_and_Dov_walks_in_front_of_the_character()
+    {
+        var walk = new WalkWorld();
+        var content = walk.Background.Content!.GameObject;
+        var order = content.Children.Select(c => c.Name).ToList();
+
+        Assert.Equal("Img_Stage", order[0]);
+        Assert.Equal("LeafArea", order[1]);
+        Assert.True(order.IndexOf(WalkTemplates.CharacterName) > 1);
+        Assert.Equal(SanpoSceneBuilder.DovName, order[^1]);
+
+        // None of the hundred landed leaves hides behind the friend standing over them.
+        var friend = walk.World.Find(WalkTemplates.CharacterName)!;
+        var leafArea = walk.Manager.leafArea!.Transform.LocalPosition;
+        var rect = friend.Transform.LocalRect;
+        var at = friend.Transform.LocalPosition;
+        Assert.Equal(100, walk.LeafCount);
+        Assert.DoesNotContain(walk.Leaves, l =>
+        {
+            var p = l.Transform.LocalPosition + leafArea;
+            return p.X > at.X + rect.X && p.X < at.X + rect.Right && p.Y > at.Y + rect.Y && p.Y < at.Y + rect.Top;
+        });
+    }
+
     [Theory]
     [InlineData("Sanpo", false)]
     [InlineData("Home", true)]
