@@ -88,6 +88,10 @@ public sealed class SanpoManager : Component
     /// <summary>Set by the first talk's end in this walk; later talks open no window.</summary>
     public bool isEndEvent;
 
+    // Canvas units between Dov's and the friend's middles at the walk's start: his body and its
+    // picture do not meet.
+    private const float StartGap = 300f;
+
     // Draws of a landing point before a covered one is kept.
     private const int LandingTries = 8;
 
@@ -233,7 +237,23 @@ public sealed class SanpoManager : Component
         if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
         {
             dov.GameObject.SetAsLastSibling();
+            StandClearOf(dov, sanpoStageData.characterPosition.X);
         }
+    }
+
+    // Dov starts a walk beside the friend, not in front of it: near its spot he steps aside,
+    // to the left while that keeps him on the first screen, else to the right.
+    private static void StandClearOf(DovBrain dov, float friendX)
+    {
+        var p = dov.Transform.LocalPosition;
+        if (Math.Abs(p.X - friendX) >= StartGap)
+        {
+            return;
+        }
+
+        var left = friendX - StartGap;
+        var x = left >= -ScreenSize.DefaltTargetWidth / 2f + StartGap / 2 ? left : friendX + StartGap;
+        dov.Transform.LocalPosition = p with { X = x };
     }
 
     /// <summary>Moves the dog's marker on the area map to the stage's area; an area the map does not know leaves it where it is.</summary>

@@ -115,6 +115,23 @@ public sealed class WalkStartTests
     }
 
     [Theory]
+    [InlineData(-50f, -350f)] // beside the friend, on its left
+    [InlineData(-150f, 150f)] // the left would take him off the first screen: on its right
+    [InlineData(380f, -200f)] // far enough already: he stays
+    public void Dov_starts_the_walk_beside_the_friend_not_in_front_of_it(float friendX, float dovX)
+    {
+        var walk = new WalkWorld();
+        var dov = walk.World.Find(SanpoSceneBuilder.DovName)!;
+        dov.Transform.LocalPosition = new Vector3(SanpoSceneBuilder.DovStartPosition, 0);
+        var stage = walk.Manager.stageData with { characterPosition = new Vector2(friendX, -300) };
+
+        walk.Manager.SelectCharacter(TimeState.Morning, stage);
+
+        Assert.Equal(dovX, dov.Transform.LocalPosition.X);
+        Assert.Equal(SanpoSceneBuilder.DovStartPosition.Y, dov.Transform.LocalPosition.Y);
+    }
+
+    [Theory]
     [InlineData("Sanpo", false)]
     [InlineData("Home", true)]
     public void Only_a_walk_entered_from_another_scene_starts_the_walk_music(string previous, bool starts)
