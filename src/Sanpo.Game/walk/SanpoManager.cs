@@ -92,6 +92,9 @@ public sealed class SanpoManager : Component
     // picture do not meet.
     private const float StartGap = 300f;
 
+    // Canvas units between the friend and the screen's edge at the walk's start.
+    private const float StartMargin = 40f;
+
     // Draws of a landing point before a covered one is kept.
     private const int LandingTries = 8;
 
@@ -214,6 +217,7 @@ public sealed class SanpoManager : Component
             Log.Warning($"{sanpoStageData.stageName}: キャラクターが {characterCnt} 人分ありません ({list.Count} 人)");
         }
 
+        GameObject? placed = null;
         for (var index = 0; index < Math.Min(characterCnt, list.Count); index++)
         {
             var character = characterTemplate.Instantiate(content);
@@ -229,6 +233,7 @@ public sealed class SanpoManager : Component
             }
 
             character.SiblingIndex = 3;
+            placed ??= character;
             character.Transform.LocalPosition = new Vector3(sanpoStageData.characterPosition, 0);
         }
 
@@ -237,23 +242,39 @@ public sealed class SanpoManager : Component
         if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
         {
             dov.GameObject.SetAsLastSibling();
-            StandClearOf(dov, sanpoStageData.characterPosition.X);
+            if (placed != null)
+            {
+                FrameTheStart(content, placed, dov);
+            }
         }
     }
 
-    // Dov starts a walk beside the friend, not in front of it: near its spot he steps aside,
-    // to the left while that keeps him on the first screen, else to the right.
-    private static void StandClearOf(DovBrain dov, float friendX)
+    // The walk opens with the friend whole on the screen (the landscape slides to bring one
+    // standing near an end in) and Dov beside it, not in front of it: he keeps his place on
+    // the screen, and near the friend he steps aside, to the left while that keeps him on the
+    // screen, else to the right.
+    private static void FrameTheStart(GameObject content, GameObject friend, DovBrain dov)
     {
-        var p = dov.Transform.LocalPosition;
-        if (Math.Abs(p.X - friendX) >= StartGap)
+        var half = ScreenSize.DefaltTargetWidth / 2f;
+        var rect = friend.Transform.LocalRect;
+        var friendX = friend.Transform.LocalPosition.X;
+        var left = friendX + rect.X;
+        var right = friendX + rect.Right;
+        var shift = right > half - StartMargin ? half - StartMargin - right
+            : left < StartMargin - half ? StartMargin - half - left
+            : 0f;
+        shift = Math.Clamp(shift, -SanpoBackgroundController.Limit, SanpoBackgroundController.Limit);
+        var at = content.Transform.LocalPosition;
+        content.Transform.LocalPosition = at with { X = shift };
+
+        var x = dov.Transform.LocalPosition.X + at.X - shift;
+        if (Math.Abs(x - friendX) < StartGap)
         {
-            return;
+            var beside = friendX - StartGap;
+            x = beside + shift >= StartGap / 2 - half ? beside : friendX + StartGap;
         }
 
-        var left = friendX - StartGap;
-        var x = left >= -ScreenSize.DefaltTargetWidth / 2f + StartGap / 2 ? left : friendX + StartGap;
-        dov.Transform.LocalPosition = p with { X = x };
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { X = x };
     }
 
     /// <summary>Moves the dog's marker on the area map to the stage's area; an area the map does not know leaves it where it is.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
@@ -115,19 +116,33 @@ public sealed class WalkStartTests
     }
 
     [Theory]
-    [InlineData(-50f, -350f)] // beside the friend, on its left
-    [InlineData(-150f, 150f)] // the left would take him off the first screen: on its right
-    [InlineData(380f, -200f)] // far enough already: he stays
-    public void Dov_starts_the_walk_beside_the_friend_not_in_front_of_it(float friendX, float dovX)
+    [InlineData(-50f, false, true)] // near Dov: he steps aside, to its left
+    [InlineData(-150f, false, true)] // its left would take him off the screen: to its right
+    [InlineData(300f, false, false)] // far enough already: nothing moves
+    [InlineData(760f, true, false)] // near the landscape's right end: it slides the friend in, Dov keeps his place on the screen
+    [InlineData(-720f, true, true)] // near the left end: slid in, and Dov, then in front of it, steps aside
+    public void The_walk_opens_with_the_friend_whole_on_the_screen_and_Dov_beside_it(float friendX, bool slides, bool stepsAside)
     {
         var walk = new WalkWorld();
+        var content = walk.Background.Content!;
+        content.LocalPosition = content.LocalPosition with { X = 0 };
         var dov = walk.World.Find(SanpoSceneBuilder.DovName)!;
         dov.Transform.LocalPosition = new Vector3(SanpoSceneBuilder.DovStartPosition, 0);
         var stage = walk.Manager.stageData with { characterPosition = new Vector2(friendX, -300) };
 
         walk.Manager.SelectCharacter(TimeState.Morning, stage);
 
-        Assert.Equal(dovX, dov.Transform.LocalPosition.X);
+        var friend = content.GameObject.Children.Last(c => c.Name == WalkTemplates.CharacterName).Transform;
+        var shift = content.LocalPosition.X;
+        var half = ScreenSize.DefaltTargetWidth / 2f;
+        Assert.Equal(slides, shift != 0);
+        Assert.InRange(friendX + friend.LocalRect.X + shift, -half, half);
+        Assert.InRange(friendX + friend.LocalRect.Right + shift, -half, half);
+
+        var dovOnScreen = dov.Transform.LocalPosition.X + shift;
+        Assert.Equal(stepsAside, Math.Abs(dovOnScreen - SanpoSceneBuilder.DovStartPosition.X) > 0.01f);
+        Assert.InRange(dovOnScreen, -half, half);
+        Assert.True(Math.Abs(dov.Transform.LocalPosition.X - friendX) >= 300, "Dov stands in front of the friend");
         Assert.Equal(SanpoSceneBuilder.DovStartPosition.Y, dov.Transform.LocalPosition.Y);
     }
 
