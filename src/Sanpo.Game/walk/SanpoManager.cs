@@ -325,8 +325,8 @@ public sealed class SanpoManager : Component
 
     /// <summary>
     /// A random point of the walk rectangle (the leaf area's space) that no standing character
-    /// covers: leaves lie under the figures, and one hidden behind a friend, who takes the taps
-    /// there, could be neither seen nor picked up. After a few covered draws the last one stands.
+    /// covers: leaves and the poop lie under the figures, and one hidden behind a friend, who
+    /// takes the taps there, could be neither seen nor picked up. After a few covered draws the last one stands.
     /// </summary>
     public Vector2 OpenLandingPoint()
     {
@@ -370,7 +370,7 @@ public sealed class SanpoManager : Component
         }
 
         var poop = poopTemplate.Instantiate(leafArea);
-        poop.Transform.LocalPosition = new Vector3(SanpoRect.GetRandX, SanpoRect.GetRandY, -1);
+        poop.Transform.LocalPosition = new Vector3(OpenLandingPoint(), -1);
         poop.SetAsLastSibling();
         poop.Name = PoopName;
         AnalyticsData.SendDesignEvent(AnalyticsData.sanpo, AnalyticsData.unkoSpawn);

@@ -93,7 +93,7 @@ public sealed class WalkStartTests
     [Fact]
     public void Leaves_lie_under_the_standing_figures_and_Dov_walks_in_front_of_the_character()
     {
-        var walk = new WalkWorld();
+        var walk = new WalkWorld(adReady: true);
         var content = walk.Background.Content!.GameObject;
         var order = content.Children.Select(c => c.Name).ToList();
 
@@ -102,15 +102,16 @@ public sealed class WalkStartTests
         Assert.True(order.IndexOf(WalkTemplates.CharacterName) > 1);
         Assert.Equal(SanpoSceneBuilder.DovName, order[^1]);
 
-        // None of the hundred landed leaves hides behind the friend standing over them.
+        // Neither the hundred landed leaves nor the poop hide behind the friend standing over them.
         var friend = walk.World.Find(WalkTemplates.CharacterName)!;
         var leafArea = walk.Manager.leafArea!.Transform.LocalPosition;
         var rect = friend.Transform.LocalRect;
         var at = friend.Transform.LocalPosition;
-        Assert.Equal(100, walk.LeafCount);
-        Assert.DoesNotContain(walk.Leaves, l =>
+        var onGround = walk.Leaves.Select(l => l.GameObject).Append(walk.World.Find(SanpoManager.PoopName)!).ToList();
+        Assert.Equal(101, onGround.Count);
+        Assert.DoesNotContain(onGround, o =>
         {
-            var p = l.Transform.LocalPosition + leafArea;
+            var p = o.Transform.LocalPosition + leafArea;
             return p.X > at.X + rect.X && p.X < at.X + rect.Right && p.Y > at.Y + rect.Y && p.Y < at.Y + rect.Top;
         });
     }
