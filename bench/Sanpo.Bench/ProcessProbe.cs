@@ -11,6 +11,7 @@ namespace Sanpo.Bench;
 public sealed class ProcessProbe
 {
     private static readonly Regex FirstFrame = new(Regex.Escape(WindowLoop.FirstFrameLog) + @" (\d+) ms");
+    private static readonly Regex FirstWholeFrame = new(Regex.Escape(WindowLoop.FirstWholeFrameLog) + @" (\d+) ms");
 
     private ProcessProbe(long peakKb, List<(double Seconds, long RssKb, double CpuSeconds)> samples, string stderr, int exitCode)
     {
@@ -34,6 +35,9 @@ public sealed class ProcessProbe
 
     /// <summary>Milliseconds from process start to its first drawn frame, as it logged them; null when it logged none.</summary>
     public double? FirstFrameMs => FirstFrame.Match(Stderr) is { Success: true } m ? double.Parse(m.Groups[1].Value) : null;
+
+    /// <summary>Milliseconds from process start to its first frame with every picture it shows; null when it logged none.</summary>
+    public double? FirstWholeFrameMs => FirstWholeFrame.Match(Stderr) is { Success: true } m ? double.Parse(m.Groups[1].Value) : null;
 
     /// <summary>Mean resident MiB over the last <paramref name="seconds"/> of the run.</summary>
     public double SteadyMb(double seconds)

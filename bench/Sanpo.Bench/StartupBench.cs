@@ -1,9 +1,10 @@
 namespace Sanpo.Bench;
 
 /// <summary>
-/// Start-up: process start to the first presented frame, for the windowed game with an empty
-/// sprite cache (a fresh data folder each launch), with a filled one, and for the plain raylib
-/// window (<see cref="PlainWindow"/>), launched in turn in this run. Needs a display.
+/// Start-up: process start to the first presented frame (the title's white flash) and to the
+/// first frame with every picture it shows, for the windowed game with an empty sprite cache (a
+/// fresh data folder each launch) and with a filled one, and for the plain raylib window
+/// (<see cref="PlainWindow"/>), launched in turn in this run. Needs a display.
 /// </summary>
 public sealed class StartupBench : IBenchmark
 {
@@ -18,26 +19,26 @@ public sealed class StartupBench : IBenchmark
         var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
         var warmData = ProcessProbe.FreshFolder("startup-warm");
         var plain = new List<double>();
-        var cold = new List<double>();
-        var warm = new List<double>();
+        var cold = new List<(double First, double Whole)>();
+        var warm = new List<(double First, double Whole)>();
         try
         {
             // Fills the warm folder's sprite cache.
-            FirstFrame(ProcessProbe.Run(game, "--frames", "2", "--seed", "1", "--data-dir", warmData));
+            Frames(ProcessProbe.Run(game, GameArgs(warmData)));
             for (var i = 0; i < runs; i++)
             {
-                plain.Add(FirstFrame(ProcessProbe.Run(bench, "plain-window", "2")));
+                plain.Add(Frames(ProcessProbe.Run(bench, "plain-window", "2")).First);
                 var coldData = ProcessProbe.FreshFolder("startup-cold");
                 try
                 {
-                    cold.Add(FirstFrame(ProcessProbe.Run(game, "--frames", "2", "--seed", "1", "--data-dir", coldData)));
+                    cold.Add(Frames(ProcessProbe.Run(game, GameArgs(coldData))));
                 }
                 finally
                 {
                     Directory.Delete(coldData, true);
                 }
 
-                warm.Add(FirstFrame(ProcessProbe.Run(game, "--frames", "2", "--seed", "1", "--data-dir", warmData)));
+                warm.Add(Frames(ProcessProbe.Run(game, GameArgs(warmData))));
             }
         }
         finally
@@ -46,18 +47,28 @@ public sealed class StartupBench : IBenchmark
         }
 
         var floor = BenchStats.Median(plain);
-        Console.WriteLine($"start-up to first frame, median of {runs}: game with an empty sprite cache {BenchStats.Median(cold):0} ms ({BenchStats.Median(cold) / floor:0.00}x), with a filled one {BenchStats.Median(warm):0} ms ({BenchStats.Median(warm) / floor:0.00}x); plain raylib window {floor:0} ms (min {plain.Min():0}, max {plain.Max():0})");
+        string Side((double First, double Whole)[] runs)
+        {
+            var first = BenchStats.Median(runs.Select(r => r.First));
+            var whole = BenchStats.Median(runs.Select(r => r.Whole));
+            return $"first frame {first:0} ms ({first / floor:0.00}x), whole title {whole:0} ms ({whole / floor:0.00}x)";
+        }
+
+        Console.WriteLine($"start-up, median of {runs}: empty sprite cache: {Side(cold.ToArray())}; filled: {Side(warm.ToArray())}; plain raylib window {floor:0} ms (min {plain.Min():0}, max {plain.Max():0})");
     }
 
-    private static double FirstFrame(ProcessProbe run)
+    // Long enough for the title to show whole (a second at 60 frames a second).
+    private static string[] GameArgs(string data) => new[] { "--frames", "60", "--seed", "1", "--data-dir", data };
+
+    private static (double First, double Whole) Frames(ProcessProbe run)
     {
-        if (run.FirstFrameMs is { } ms)
+        if (run.FirstFrameMs is { } first)
         {
-            return ms;
+            return (first, run.FirstWholeFrameMs ?? first);
         }
 
         Console.Error.WriteLine($"startup: a run logged no first frame (exit {run.ExitCode}):\n{run.Stderr}");
         Environment.Exit(1);
-        return 0;
+        return default;
     }
 }

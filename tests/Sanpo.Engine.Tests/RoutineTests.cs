@@ -53,6 +53,60 @@ public class RoutineTests
         Assert.Equal(new[] { ("nested", 38), ("after nested", 38) }, log.Skip(4));
     }
 
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("disable")]
+    [InlineData("destroy")]
+    public void A_routine_cut_off_runs_its_finally_blocks_innermost_first_by_the_end_of_the_frame(string how)
+    {
+        var t = new TestHost();
+        var host = new GameObject("H").AddComponent<Host>();
+        var log = new List<string>();
+
+        IEnumerator Outer()
+        {
+            try
+            {
+                yield return Inner();
+                log.Add("outer went on");
+            }
+            finally
+            {
+                log.Add("outer finally");
+            }
+        }
+
+        IEnumerator Inner()
+        {
+            try
+            {
+                yield return new WaitForSeconds(10f);
+            }
+            finally
+            {
+                log.Add("inner finally");
+            }
+        }
+
+        var routine = host.StartRoutine(Outer());
+        t.Step();
+        switch (how)
+        {
+            case "stop":
+                routine.Stop();
+                break;
+            case "disable":
+                host.GameObject.SetActive(false);
+                break;
+            default:
+                GameObject.Destroy(host.GameObject);
+                break;
+        }
+
+        t.Step(2);
+        Assert.Equal(new[] { "inner finally", "outer finally" }, log);
+    }
+
     [Fact]
     public void Routines_end_with_their_owner_and_can_be_stopped()
     {

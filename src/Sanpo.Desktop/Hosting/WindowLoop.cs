@@ -30,6 +30,9 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line that tells how long the process took to show its first frame (the bench reads it).</summary>
     public const string FirstFrameLog = "first frame after";
 
+    /// <summary>Start of the log line that tells when the first frame with every picture it shows came (the bench reads it).</summary>
+    public const string FirstWholeFrameLog = "first whole frame after";
+
     /// <summary>What the player is told when no window can be opened.</summary>
     public const string NoDisplayProblem = "cannot open a window (no display); use --headless";
 
@@ -48,6 +51,7 @@ public sealed class WindowLoop : IHostLoop
     private bool focused = true;
     private bool minimised;
     private bool frameDrawn;
+    private bool wholeFrameDrawn;
     private bool captureRequested;
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
@@ -198,8 +202,14 @@ public sealed class WindowLoop : IHostLoop
         if (!frameDrawn)
         {
             frameDrawn = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info($"{FirstFrameLog} {sinceStart.TotalMilliseconds:0} ms");
+            Log.Info($"{FirstFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+        }
+
+        // The first frame may be all flash or loading screen; this one shows what it draws whole.
+        if (!wholeFrameDrawn && renderer.LastFrameWhole && renderer.Recorder.Stats.Drawn > 1)
+        {
+            wholeFrameDrawn = true;
+            Log.Info($"{FirstWholeFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
         }
     }
 

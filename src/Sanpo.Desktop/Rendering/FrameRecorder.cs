@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Sanpo.Desktop.Fonts;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.UI;
@@ -30,26 +31,26 @@ public sealed class FrameRecorder
     private readonly Func<bool, TextLayout> layoutOf;
     private static readonly RectangleF WholePicture = new(0, 0, 1, 1);
 
-    private readonly Func<Sprite, RectangleF?> opaqueInterior;
+    private readonly Func<Sprite, PictureCoverage> coverage;
     private readonly List<DrawCommand> recorded = new();
     private readonly List<Reach> reaches = new();
     private readonly List<DrawCommand> visible = new();
+    private readonly List<DrawCommand> hidden = new();
     private readonly List<RectangleF> occluders = new();
     private readonly Stack<RectangleF> clips = new();
     private readonly ConditionalWeakTable<Text, CachedLayout> layouts = new();
     private ScreenMapping screen = new(1, 1);
+    private readonly List<(int Index, DrawCommand Piece)> pieces = new();
     private bool[] keep = Array.Empty<bool>();
+    private bool[] split = Array.Empty<bool>();
     private float[] shade = Array.Empty<float>();
 
     /// <param name="layoutOf">The layout of the regular (false) or bold (true) face.</param>
-    /// <param name="opaqueInterior">
-    /// For a sprite whose texture is ready, a rectangle of it with no see-through pixel, as
-    /// fractions of the picture (x right, y down from its top-left); null when it has none.
-    /// </param>
-    public FrameRecorder(Func<bool, TextLayout> layoutOf, Func<Sprite, RectangleF?> opaqueInterior)
+    /// <param name="coverage">What a sprite whose texture is ready lets through (nothing known otherwise).</param>
+    public FrameRecorder(Func<bool, TextLayout> layoutOf, Func<Sprite, PictureCoverage> coverage)
     {
         this.layoutOf = layoutOf;
-        this.opaqueInterior = opaqueInterior;
+        this.coverage = coverage;
     }
 
     /// <summary>The target the frame is recorded for.</summary>
@@ -57,6 +58,9 @@ public sealed class FrameRecorder
 
     /// <summary>The calls to play, in order (valid until the next <see cref="Begin"/>).</summary>
     public ReadOnlySpan<DrawCommand> Visible => CollectionsMarshal.AsSpan(visible);
+
+    /// <summary>Images left out only because something opaque lies over them (their textures may be made meanwhile).</summary>
+    public ReadOnlySpan<DrawCommand> Hidden => CollectionsMarshal.AsSpan(hidden);
 
     /// <summary>The last finished frame's figures.</summary>
     public FrameStats Stats { get; private set; }
@@ -68,6 +72,7 @@ public sealed class FrameRecorder
         recorded.Clear();
         reaches.Clear();
         visible.Clear();
+        hidden.Clear();
         clips.Clear();
         clips.Push(ToPixels(CanvasRect));
     }
@@ -77,8 +82,9 @@ public sealed class FrameRecorder
     {
         var quad = ScreenQuad.Map(draw.Transform, draw.LocalRect, screen);
         var scale = draw.Sprite is { Pixels: null } sprite ? TextureScale(draw, sprite) : 0;
-        RectangleF? interior = draw.Color.A < 1 ? null : draw.Sprite == null ? WholePicture : draw.Sprite.Pixels == null ? opaqueInterior(draw.Sprite) : null;
-        Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default, quad, null, scale), quad, draw.Color.A, interior, 1);
+        var seen = draw.Sprite == null ? new PictureCoverage(WholePicture, 1) : draw.Sprite.Pixels == null ? coverage(draw.Sprite) : default;
+        var interior = draw.Color.A < 1 ? null : seen.OpaqueInterior;
+        Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default, quad, null, scale), quad, draw.Color.A, interior, 1, seen.UniformAlpha);
     }
 
     /// <summary>Records a text; its style is read now, as the frame may be played again after the text changed.</summary>
@@ -91,7 +97,7 @@ public sealed class FrameRecorder
         var command = new DrawCommand(DrawCommandKind.Text, default, draw, style, default, default, layout, px);
         if (lines.Count == 0 || style.FontSize <= 0)
         {
-            Add(command, default, 0, null, 0);
+            Add(command, default, 0, null, 0, null);
             return;
         }
 
@@ -110,7 +116,7 @@ public sealed class FrameRecorder
         var margin = layout.BoxHeight * 0.25f;
         var box = new RectangleF(x0 - margin, y0 - margin, x1 - x0 + 2 * margin, y1 - y0 + 2 * margin);
         var fill = box.Width * box.Height > 0 ? lineArea / (box.Width * box.Height) : 0;
-        Add(command, ScreenQuad.Map(draw.Transform, box, screen), draw.Color.A, null, fill);
+        Add(command, ScreenQuad.Map(draw.Transform, box, screen), draw.Color.A, null, fill, null);
     }
 
     /// <summary>Clips what follows to a canvas rectangle (nested clips intersect).</summary>
@@ -141,9 +147,12 @@ public sealed class FrameRecorder
         if (keep.Length < recorded.Count)
         {
             keep = new bool[recorded.Count * 2];
+            split = new bool[keep.Length];
         }
 
         Array.Clear(keep, 0, recorded.Count);
+        Array.Clear(split, 0, recorded.Count);
+        pieces.Clear();
         FoldDimmers();
         var filled = 0.0;
         var unculled = 0.0;
@@ -163,14 +172,33 @@ public sealed class FrameRecorder
                 unculled += reach.Area;
             }
 
-            if (shade[i] <= 0 || reach.Alpha <= 0 || reach.Bounds.Width <= 0 || reach.Bounds.Height <= 0 || IsHidden(reach.Bounds))
+            if (shade[i] <= 0 || reach.Alpha <= 0 || reach.Bounds.Width <= 0 || reach.Bounds.Height <= 0)
             {
+                continue;
+            }
+
+            if (IsHidden(reach.Bounds))
+            {
+                if (recorded[i].Kind == DrawCommandKind.Image)
+                {
+                    hidden.Add(recorded[i]);
+                }
+
                 continue;
             }
 
             keep[i] = true;
             drawn++;
-            filled += reach.Area;
+            if (recorded[i].Kind == DrawCommandKind.Image && TrySplit(i, reach, out var area))
+            {
+                split[i] = true;
+                filled += area;
+            }
+            else
+            {
+                filled += reach.Area;
+            }
+
             if (reach.Hides is { } hides)
             {
                 AddOccluder(hides);
@@ -179,7 +207,18 @@ public sealed class FrameRecorder
 
         for (var i = 0; i < recorded.Count; i++)
         {
-            if (keep[i])
+            if (split[i])
+            {
+                // Pieces were found from the last back; their order does not matter, they do not overlap.
+                foreach (var (index, piece) in pieces)
+                {
+                    if (index == i)
+                    {
+                        visible.Add(shade[i] < 1 ? Darker(piece, shade[i]) : piece);
+                    }
+                }
+            }
+            else if (keep[i])
             {
                 visible.Add(shade[i] < 1 ? Darker(recorded[i], shade[i]) : recorded[i]);
             }
@@ -188,7 +227,67 @@ public sealed class FrameRecorder
         Stats = new FrameStats(recorded.Count - CountClips(), drawn, filled, unculled, screen.ScreenWidth * screen.ScreenHeight);
     }
 
-    // A plain black picture over part of an opaque one darkens what lies between by (1 - alpha):
+    // An upright picture largely under an opaque one drawn later is cut down to the strips
+    // around it (up to four), each with its part of the texture: the rest would be drawn over.
+    private bool TrySplit(int index, in Reach reach, out float area)
+    {
+        area = 0;
+        var quad = recorded[index].Quad;
+        const float e = 0.01f;
+        if (Math.Abs(quad.P2.Y - quad.P3.Y) > e || Math.Abs(quad.P0.X - quad.P3.X) > e || Math.Abs(quad.P2.X - quad.P3.X) < 1 || Math.Abs(quad.P0.Y - quad.P3.Y) < 1)
+        {
+            return false;
+        }
+
+        var seen = reach.Bounds;
+        var best = -1;
+        var bestArea = seen.Width * seen.Height / 4;
+        for (var k = 0; k < occluders.Count; k++)
+        {
+            var overlap = seen.Intersect(occluders[k]);
+            if (overlap.Width * overlap.Height > bestArea)
+            {
+                best = k;
+                bestArea = overlap.Width * overlap.Height;
+            }
+        }
+
+        if (best < 0)
+        {
+            return false;
+        }
+
+        var o = seen.Intersect(occluders[best]);
+        Span<RectangleF> strips = stackalloc RectangleF[4];
+        strips[0] = new RectangleF(seen.X, seen.Y, seen.Width, o.Y - seen.Y);
+        strips[1] = new RectangleF(seen.X, o.Top, seen.Width, seen.Top - o.Top);
+        strips[2] = new RectangleF(seen.X, o.Y, o.X - seen.X, o.Height);
+        strips[3] = new RectangleF(o.Right, o.Y, seen.Right - o.Right, o.Height);
+        var fill = seen.Width * seen.Height > 0 ? reach.Area / (seen.Width * seen.Height) : 0;
+        foreach (var strip in strips)
+        {
+            if (strip.Width >= 0.5f && strip.Height >= 0.5f && !IsHidden(strip))
+            {
+                pieces.Add((index, recorded[index] with { Quad = Piece(quad, strip) }));
+                area += strip.Width * strip.Height * fill;
+            }
+        }
+
+        return true;
+    }
+
+    // The part of an upright quad over a rectangle of the target, with its part of the texture.
+    private static ScreenQuad Piece(ScreenQuad q, RectangleF r)
+    {
+        float U(float x) => (x - q.P3.X) / (q.P2.X - q.P3.X);
+        float V(float y) => (y - q.P3.Y) / (q.P0.Y - q.P3.Y);
+        float ua = Math.Min(U(r.X), U(r.Right)), ub = Math.Max(U(r.X), U(r.Right));
+        float va = Math.Min(V(r.Y), V(r.Top)), vb = Math.Max(V(r.Y), V(r.Top));
+        Vector2 Uv(float u, float v) => q.Uv3 + u * (q.Uv2 - q.Uv3) + v * (q.Uv0 - q.Uv3);
+        return new ScreenQuad(Point(q, ua, vb), Point(q, ub, vb), Point(q, ub, va), Point(q, ua, va), Uv(ua, vb), Uv(ub, vb), Uv(ub, va), Uv(ua, va));
+    }
+
+    // A black picture of even alpha over part of an opaque one darkens what lies between by (1 - alpha):
     // its layers are drawn with their colour scaled so, and the dimmer is marked 0 (not drawn).
     private void FoldDimmers()
     {
@@ -202,18 +301,16 @@ public sealed class FrameRecorder
         for (var i = 0; i < recorded.Count; i++)
         {
             var reach = reaches[i];
-            var draw = recorded[i].Image;
             if (recorded[i].Kind != DrawCommandKind.Image || reach.Alpha <= 0)
             {
                 continue;
             }
 
-            var dimmer = draw.Sprite == null && draw.Color is { R: 0, G: 0, B: 0, A: < 1 } && reach.Hides == null && reach.Bounds.Width > 0;
-            if (dimmer && under >= 0 && Covers(reaches[under].Hides!.Value, reach.Bounds) && IsAxisAligned(recorded[i].Quad))
+            if (reach.Dims is > 0 and < 1 && under >= 0 && Covers(reaches[under].Hides!.Value, reach.Bounds))
             {
                 for (var j = under; j < i; j++)
                 {
-                    shade[j] *= 1 - reach.Alpha;
+                    shade[j] *= 1 - reach.Dims;
                 }
 
                 shade[i] = 0;
@@ -251,7 +348,8 @@ public sealed class FrameRecorder
         return n;
     }
 
-    private void Add(in DrawCommand command, in ScreenQuad quad, float alpha, RectangleF? interior, float fill)
+    // uniformAlpha: the alpha every pixel of the picture has, when they all have one.
+    private void Add(in DrawCommand command, in ScreenQuad quad, float alpha, RectangleF? interior, float fill, float? uniformAlpha)
     {
         recorded.Add(command);
         if (fill <= 0)
@@ -272,14 +370,28 @@ public sealed class FrameRecorder
         RectangleF? hides = null;
         if (upright && interior is { } part)
         {
-            var solid = Bounds(Point(quad, part.X, part.Y), Point(quad, part.Right, part.Top)).Intersect(clip);
+            var solid = Inset(Bounds(Point(quad, part.X, part.Y), Point(quad, part.Right, part.Top)), bounds).Intersect(clip);
             if (solid.Width * solid.Height >= MinOccluderArea)
             {
                 hides = solid;
             }
         }
 
-        reaches.Add(new Reach(seen, alpha, hides, area));
+        // Black all over: what it gives is black at its alpha times the picture's, whatever the picture's colour.
+        var dims = upright && uniformAlpha is { } ua && command.Image.Color is { R: 0, G: 0, B: 0 } ? alpha * ua : 0;
+        reaches.Add(new Reach(seen, alpha, hides, area, dims));
+    }
+
+    // Bilinear sampling mixes in the texels just outside the solid part: a pixel and a half in
+    // from every side that is not the picture's own edge (where the texture clamps) is safe.
+    private static RectangleF Inset(RectangleF solid, RectangleF picture)
+    {
+        const float Margin = 1.5f;
+        var x0 = solid.X - picture.X < 0.5f ? solid.X : solid.X + Margin;
+        var y0 = solid.Y - picture.Y < 0.5f ? solid.Y : solid.Y + Margin;
+        var x1 = picture.Right - solid.Right < 0.5f ? solid.Right : solid.Right - Margin;
+        var y1 = picture.Top - solid.Top < 0.5f ? solid.Top : solid.Top - Margin;
+        return new RectangleF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     // The point at (u, v) of a picture (fractions, v down from its top-left) on its quad.
@@ -288,17 +400,56 @@ public sealed class FrameRecorder
     private static RectangleF Bounds(Vector2 a, Vector2 b) =>
         new(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(a.X - b.X), Math.Abs(a.Y - b.Y));
 
+    // Hidden when opaque pictures drawn later cover it, alone or stacked (a wall over a floor):
+    // each one that spans it across or down trims it from an edge, until nothing is left.
     private bool IsHidden(RectangleF r)
     {
-        foreach (var o in occluders)
+        for (var pass = 0; pass <= occluders.Count; pass++)
         {
-            if (Covers(o, r))
+            var trimmed = false;
+            foreach (var o in occluders)
             {
-                return true;
+                if (Covers(o, r))
+                {
+                    return true;
+                }
+
+                var before = r;
+                if (o.X <= r.X && o.Right >= r.Right)
+                {
+                    r = TrimSpan(r, o.Y, o.Top, vertical: true);
+                }
+                else if (o.Y <= r.Y && o.Top >= r.Top)
+                {
+                    r = TrimSpan(r, o.X, o.Right, vertical: false);
+                }
+
+                trimmed |= r != before;
+            }
+
+            if (!trimmed)
+            {
+                return false;
             }
         }
 
         return false;
+    }
+
+    // Cuts [from, to] off one end of the rectangle along y (vertical) or x, when it reaches that end.
+    private static RectangleF TrimSpan(RectangleF r, float from, float to, bool vertical)
+    {
+        var (lo, hi) = vertical ? (r.Y, r.Top) : (r.X, r.Right);
+        if (from <= lo && to > lo)
+        {
+            lo = Math.Min(to, hi);
+        }
+        else if (to >= hi && from < hi)
+        {
+            hi = Math.Max(from, lo);
+        }
+
+        return vertical ? r with { Y = lo, Height = hi - lo } : r with { X = lo, Width = hi - lo };
     }
 
     private void AddOccluder(RectangleF r)
@@ -379,8 +530,11 @@ public sealed class FrameRecorder
             || (Math.Abs(q.P0.X - q.P1.X) < e && Math.Abs(q.P2.X - q.P3.X) < e && Math.Abs(q.P0.Y - q.P3.Y) < e && Math.Abs(q.P1.Y - q.P2.Y) < e);
     }
 
-    /// <summary>Where a call lands: its box on the target within its clip, its alpha, the box it hides whatever is under, and the pixels it fills.</summary>
-    private readonly record struct Reach(RectangleF Bounds, float Alpha, RectangleF? Hides, float Area);
+    /// <summary>
+    /// Where a call lands: its box on the target within its clip, its alpha, the box it hides
+    /// whatever is under, the pixels it fills, and, for a black picture of even alpha, the alpha it darkens by.
+    /// </summary>
+    private readonly record struct Reach(RectangleF Bounds, float Alpha, RectangleF? Hides, float Area, float Dims);
 
     private readonly record struct LayoutKey(string Value, RectangleF Rect, TextStyle Style);
 

@@ -47,7 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             MaxTextureSide = Math.Min(SpriteScale.MaxSide, maxTexture),
         };
         Fonts = new FontLibrary(resources.Root) { MaxTextureSide = maxTexture };
-        Recorder = new FrameRecorder(Fonts.Layout, Sprites.OpaqueInterior);
+        Recorder = new FrameRecorder(Fonts.Layout, Sprites.Coverage);
         shader = new TintShader();
         if (!shader.IsValid)
         {
@@ -80,6 +80,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Time the last frame took to prepare its textures and play its calls to the GPU, in milliseconds.</summary>
     public double LastPlaybackMilliseconds { get; private set; }
+
+    /// <summary>True when the frame played last had a texture for every picture it drew.</summary>
+    public bool LastFrameWhole { get; private set; }
 
     /// <summary>Draw calls recorded in the last frame.</summary>
     public int LastCommandCount => Recorder.Stats.Recorded;
@@ -198,6 +201,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void PlayCommands()
     {
+        LastFrameWhole = true;
         Rlgl.DrawRenderBatchActive();
         if (shader.IsValid)
         {
@@ -283,6 +287,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
+        // Pictures hidden under the flash or the loading screen are started too, without waiting.
+        foreach (ref readonly var command in Recorder.Hidden)
+        {
+            if (command.Image.Sprite is { Pixels: null } sprite)
+            {
+                Sprites.Get(sprite, command.Scale);
+            }
+        }
+
         Sprites.Pump(wait, FirstTextureWait);
         Fonts.Flush();
     }
@@ -310,6 +323,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         else
         {
+            LastFrameWhole = false;
             return;
         }
 

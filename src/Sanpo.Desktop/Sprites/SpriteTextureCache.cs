@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
 using Sanpo.Desktop.Rendering;
-using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
@@ -103,13 +102,9 @@ public sealed class SpriteTextureCache : IDisposable
     public bool IsBroken(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && (e.File == null || e.Failed);
 
-    /// <summary>
-    /// A rectangle of the sprite with no see-through pixel, which hides whatever is under it (as
-    /// fractions of the picture, x right and y down from its top-left); null while it has no
-    /// texture, or when it is see-through in the middle.
-    /// </summary>
-    public RectangleF? OpaqueInterior(Sprite sprite) =>
-        svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count > 0 ? e.Interior : null;
+    /// <summary>What the sprite's pictures let through; nothing known (all null) while it has no texture.</summary>
+    public PictureCoverage Coverage(Sprite sprite) =>
+        svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count > 0 ? e.Coverage : default;
 
     /// <summary>True when the sprite has no texture at all yet but one is on its way.</summary>
     public bool IsWaitingForFirst(Sprite sprite) =>
@@ -159,7 +154,7 @@ public sealed class SpriteTextureCache : IDisposable
                 continue;
             }
 
-            done.Entry.Interior = OpaquePart.Of(done.Pixels);
+            done.Entry.Coverage = PictureCoverage.Of(done.Pixels);
             done.Entry.Textures[done.Step] = TextureUpload.Upload(done.Pixels);
         }
     }
@@ -344,8 +339,8 @@ public sealed class SpriteTextureCache : IDisposable
         /// <summary>The frame the sprite was last asked for.</summary>
         public int LastFrame { get; set; }
 
-        /// <summary>The part of its pictures with no see-through pixel, if any.</summary>
-        public RectangleF? Interior { get; set; }
+        /// <summary>What its pictures let through.</summary>
+        public PictureCoverage Coverage { get; set; }
 
         /// <summary>Lets the parsed file go; only while no raster of it runs.</summary>
         public void DisposeDocument()

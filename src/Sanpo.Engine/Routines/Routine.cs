@@ -32,6 +32,19 @@ public sealed class Routine
     /// <summary>Ends the routine; it does not run again.</summary>
     public void Stop() => IsDone = true;
 
+    /// <summary>
+    /// Disposes what is left of the iterators, innermost first, so the <c>finally</c> blocks of a
+    /// stopped routine run (a talk that is cut off still puts its actors back). Called by the
+    /// runner once the routine is done, never from inside its own step.
+    /// </summary>
+    internal void Release()
+    {
+        while (stack.Count > 0)
+        {
+            (stack.Pop() as IDisposable)?.Dispose();
+        }
+    }
+
     /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>
     internal void Step(World world)
     {

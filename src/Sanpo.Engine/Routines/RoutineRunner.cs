@@ -102,7 +102,32 @@ public sealed class RoutineRunner
             }
         }
 
-        routines.RemoveAll(static r => r.IsDone);
+        RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var routine = routines[i];
+            if (!routine.IsDone)
+            {
+                routines[kept++] = routine;
+                continue;
+            }
+
+            try
+            {
+                routine.Release();
+            }
+            catch (Exception e)
+            {
+                world.Faults.Report(e, routine.Owner, "ルーチンの後始末", once: false);
+            }
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     // A routine that throws ends there; its owner and every other routine go on. Each is

@@ -54,7 +54,7 @@ public static class SanpoSceneBuilder
             () => manager?.ChangeState(0));
         walk.dovIcon = frame.Items.SanpoPanel.FindChild(AreaMapBuilder.MarkerName);
 
-        LiftFooter(frame.Footer);
+        LiftFooter(frame.Canvas, frame.Footer);
         var map = UiKit.FooterButton("Button_Sanpo", frame.Footer, "Sprites/UI/ButtonMap", "さんぽ", -200, () => manager?.ChangeState((int)UIState.Sanpo));
         var home = UiKit.FooterButton("Button_Home", frame.Footer, "Sprites/UI/ButtonHome", "おうち", 200);
         Lift(map.GameObject);
@@ -116,12 +116,17 @@ public static class SanpoSceneBuilder
         return walk;
     }
 
-    // The state machine slides the frame's footer object; its bar is drawn by a raised child instead.
-    private static void LiftFooter(GameObject footer)
+    // The state machine slides the frame's footer object; its bar is drawn by a raised child
+    // instead. Under the banner lies a bed of the bar's cream that stays when the footer slides
+    // away, so the lowered bar never peeks out below the banner.
+    private static void LiftFooter(GameObject canvas, GameObject footer)
     {
         var frameBar = footer.GetComponent<Image>()!;
         UiKit.Picture("UI_FooterBody", footer, "Sprites/UI/FooterBar", footer.Transform.Size, new Vector2(0, FooterLift), Palette.Panel, catchesTaps: true);
         frameBar.Enabled = false;
+        var bedHeight = FooterLift;
+        var bed = UiKit.Picture("UI_BannerBed", canvas, null, new Vector2(ScreenSize.DefaltTargetWidth, bedHeight), new Vector2(0, (bedHeight - ScreenSize.DefaltTargetHeight) / 2), Palette.Panel, catchesTaps: true);
+        bed.GameObject.SiblingIndex = footer.SiblingIndex + 1;
     }
 
     private static void Lift(GameObject button)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Desktop.Rendering;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.UI;
@@ -16,10 +17,11 @@ public class FrameRecorderTests
     private static readonly Sprite OpaqueSprite = new("Sprites/Opaque.svg", new Vector2(100, 100));
     private static readonly Sprite SeeThroughSprite = new("Sprites/Leaf.svg", new Vector2(100, 100));
     private static readonly Sprite CardSprite = new("Sprites/Card.svg", new Vector2(100, 100));
+    private static readonly Sprite DimmerSprite = new("Sprites/Dimmer.svg", new Vector2(100, 100));
 
     // The opaque sprite is solid all over; the card in its middle eight tenths; the leaf nowhere.
     private static FrameRecorder NewRecorder() =>
-        new(_ => new TextLayout(_ => 1f), s => s == OpaqueSprite ? new RectangleF(0, 0, 1, 1) : s == CardSprite ? new RectangleF(0.1f, 0.1f, 0.8f, 0.8f) : null);
+        new(_ => new TextLayout(_ => 1f), s => s == OpaqueSprite ? new PictureCoverage(new RectangleF(0, 0, 1, 1), 1) : s == CardSprite ? new PictureCoverage(new RectangleF(0.1f, 0.1f, 0.8f, 0.8f), null) : s == DimmerSprite ? new PictureCoverage(null, 0.5f) : default);
 
     private static ImageDraw Picture(RectangleF rect, float alpha = 1, Sprite? sprite = null, Matrix3x2? transform = null) =>
         new(sprite, transform ?? Matrix3x2.Identity, rect, new Color(1, 1, 1, alpha), -1);
@@ -27,33 +29,36 @@ public class FrameRecorderTests
     private static readonly RectangleF Small = new(-50, -50, 100, 100);
     private static readonly RectangleF Panel = new(-300, -300, 600, 600);
 
-    public static TheoryData<string, ImageDraw, ImageDraw?, bool> Cases => new()
+    public static TheoryData<string, ImageDraw, ImageDraw[], bool> Cases => new()
     {
-        // name, the picture under test, a picture drawn after it (or none), whether the first is kept.
-        { "plain and visible", Picture(Small), null, true },
-        { "fully transparent", Picture(Small, alpha: 0), null, false },
-        { "wholly left of the canvas", Picture(new RectangleF(-900, 0, 100, 100)), null, false },
-        { "wholly above the canvas", Picture(new RectangleF(0, 1000, 100, 100)), null, false },
-        { "half on the canvas", Picture(new RectangleF(-590, 0, 100, 100)), null, true },
-        { "under a plain opaque panel", Picture(Small), Picture(Panel), false },
-        { "under an opaque sprite", Picture(Small), Picture(Panel, sprite: OpaqueSprite), false },
-        { "under a see-through sprite", Picture(Small), Picture(Panel, sprite: SeeThroughSprite), true },
-        { "under the middle of a card", Picture(Small), Picture(Panel, sprite: CardSprite), false },
-        { "under a card's rounded corner", Picture(new RectangleF(-300, 240, 50, 50)), Picture(Panel, sprite: CardSprite), true },
-        { "under a half-transparent panel", Picture(Small), Picture(Panel, alpha: 0.5f), true },
-        { "under a turned panel", Picture(Small), Picture(Panel, transform: Matrix3x2.CreateRotation(0.3f)), true },
-        { "sticking out of the panel", Picture(new RectangleF(250, 0, 100, 100)), Picture(Panel), true },
-        { "drawn over the panel", Picture(Panel), Picture(Small), true },
+        // name, the picture under test, the pictures drawn after it, whether the first is kept.
+        { "plain and visible", Picture(Small), Array.Empty<ImageDraw>(), true },
+        { "fully transparent", Picture(Small, alpha: 0), Array.Empty<ImageDraw>(), false },
+        { "wholly left of the canvas", Picture(new RectangleF(-900, 0, 100, 100)), Array.Empty<ImageDraw>(), false },
+        { "wholly above the canvas", Picture(new RectangleF(0, 1000, 100, 100)), Array.Empty<ImageDraw>(), false },
+        { "half on the canvas", Picture(new RectangleF(-590, 0, 100, 100)), Array.Empty<ImageDraw>(), true },
+        { "under a plain opaque panel", Picture(Small), new[] { Picture(Panel) }, false },
+        { "under an opaque sprite", Picture(Small), new[] { Picture(Panel, sprite: OpaqueSprite) }, false },
+        { "under a see-through sprite", Picture(Small), new[] { Picture(Panel, sprite: SeeThroughSprite) }, true },
+        { "under the middle of a card", Picture(Small), new[] { Picture(Panel, sprite: CardSprite) }, false },
+        { "under a card's rounded corner", Picture(new RectangleF(-300, 240, 50, 50)), new[] { Picture(Panel, sprite: CardSprite) }, true },
+        { "under a half-transparent panel", Picture(Small), new[] { Picture(Panel, alpha: 0.5f) }, true },
+        { "under a turned panel", Picture(Small), new[] { Picture(Panel, transform: Matrix3x2.CreateRotation(0.3f)) }, true },
+        { "sticking out of the panel", Picture(new RectangleF(250, 0, 100, 100)), new[] { Picture(Panel) }, true },
+        { "drawn over the panel", Picture(Panel), new[] { Picture(Small) }, true },
+        // Neither covers the background alone; stacked (and overlapping a little), they do.
+        { "under a wall and a floor together", Picture(WholeCanvas), new[] { Picture(new RectangleF(-540, -100, 1080, 1060), sprite: OpaqueSprite), Picture(new RectangleF(-540, -960, 1080, 900)) }, false },
+        { "under a wall and a floor with a gap", Picture(WholeCanvas), new[] { Picture(new RectangleF(-540, 0, 1080, 960)), Picture(new RectangleF(-540, -960, 1080, 900)) }, true },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Keeps_only_what_can_be_seen(string name, ImageDraw first, ImageDraw? after, bool kept)
+    public void Keeps_only_what_can_be_seen(string name, ImageDraw first, ImageDraw[] after, bool kept)
     {
         var recorder = NewRecorder();
         recorder.Begin(Full);
         recorder.Image(first);
-        if (after is { } a)
+        foreach (var a in after)
         {
             recorder.Image(a);
         }
@@ -61,10 +66,7 @@ public class FrameRecorderTests
         recorder.Finish();
         var visible = recorder.Visible.ToArray();
         Assert.True(kept == visible.Any(c => c.Image == first), name);
-        if (after is { } later)
-        {
-            Assert.Contains(visible, c => c.Image == later);
-        }
+        Assert.All(after, a => Assert.Contains(visible, c => c.Image == a));
     }
 
     [Fact]
@@ -123,14 +125,17 @@ public class FrameRecorderTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_black_dimmer_over_an_opaque_picture_darkens_the_layers_instead_of_being_drawn(bool opaqueBase, bool folded)
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void A_black_dimmer_over_an_opaque_picture_darkens_the_layers_instead_of_being_drawn(bool opaqueBase, bool dimmerPicture, bool folded)
     {
         var recorder = NewRecorder();
         var background = Picture(WholeCanvas, sprite: opaqueBase ? OpaqueSprite : SeeThroughSprite);
         var leaf = Picture(Small, sprite: SeeThroughSprite) with { Color = new Color(1, 0.5f, 0.2f, 0.8f) };
-        var dimmer = Picture(WholeCanvas) with { Color = new Color(0, 0, 0, 0.5f) };
+
+        // Plain black at half, or a picture of even half alpha tinted black all the way.
+        var dimmer = dimmerPicture ? Picture(WholeCanvas, sprite: DimmerSprite) with { Color = new Color(0, 0, 0, 1) } : Picture(WholeCanvas) with { Color = new Color(0, 0, 0, 0.5f) };
         var card = Picture(Panel, sprite: SeeThroughSprite);
         recorder.Begin(Full);
         recorder.Image(background);
@@ -150,5 +155,30 @@ public class FrameRecorderTests
         {
             Assert.Equal(new[] { background.Color, leaf.Color, dimmer.Color, card.Color }, colours);
         }
+    }
+
+    [Fact]
+    public void A_picture_largely_under_a_panel_is_cut_to_the_strips_around_it_with_their_part_of_the_texture()
+    {
+        var recorder = NewRecorder();
+        var background = Picture(WholeCanvas, sprite: SeeThroughSprite);
+        recorder.Begin(Full);
+        recorder.Image(background);
+        recorder.Image(Picture(new RectangleF(-400, -600, 800, 1200)));
+        recorder.Finish();
+
+        var strips = recorder.Visible.ToArray().Where(c => c.Image == background).Select(c => c.Quad).ToArray();
+        Assert.Equal(4, strips.Length);
+
+        // Everything but the panel, once: 1080 × 1920 less 800 × 1200; with the panel, each pixel once.
+        var area = strips.Sum(q => (q.P1.X - q.P0.X) * (q.P0.Y - q.P3.Y));
+        Assert.Equal(1080 * 1920 - 800 * 1200, area, 0);
+        Assert.Equal(1, recorder.Stats.Overdraw, 3);
+
+        // The strip above the panel (target y 0 to 360 of 1920) shows the top of the picture.
+        var top = strips.Single(q => q.P3.Y == 0);
+        Assert.Equal(new Vector2(0, 0), top.Uv3);
+        Assert.Equal(1, top.Uv1.X, 3);
+        Assert.Equal(360f / 1920, top.Uv1.Y, 3);
     }
 }

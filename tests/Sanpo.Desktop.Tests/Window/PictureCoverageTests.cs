@@ -4,7 +4,7 @@ using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Tests.Window;
 
-public class OpaquePartTests
+public class PictureCoverageTests
 {
     // A 20 × 10 picture: opaque but for the cells the case makes see-through.
     private static PixelImage Picture(Func<int, int, bool> seeThrough)
@@ -33,7 +33,7 @@ public class OpaquePartTests
     [MemberData(nameof(Cases))]
     public void Finds_a_rectangle_with_no_see_through_pixel(string name, PixelImage picture, RectangleF? expected)
     {
-        var found = OpaquePart.Of(picture);
+        var found = PictureCoverage.Of(picture).OpaqueInterior;
         Assert.True(expected.HasValue == found.HasValue, name);
         if (expected is { } e && found is { } f)
         {
@@ -49,7 +49,7 @@ public class OpaquePartTests
     {
         // Corners of 3 × 3 cut away: the run through the middle reaches the edges, the corners do not.
         var card = Picture((x, y) => (x < 3 || x > 16) && (y < 3 || y > 6));
-        var part = OpaquePart.Of(card)!.Value;
+        var part = PictureCoverage.Of(card).OpaqueInterior!.Value;
         for (var y = 0; y < 10; y++)
         {
             for (var x = 0; x < 20; x++)
@@ -60,5 +60,21 @@ public class OpaquePartTests
         }
 
         Assert.True(part.Width * part.Height > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 128, 128, 128, 128 }, 128)]
+    [InlineData(new byte[] { 255, 255, 255, 255 }, 255)]
+    [InlineData(new byte[] { 128, 128, 127, 128 }, -1)]
+    public void Tells_when_every_pixel_has_the_same_alpha(byte[] alphas, int expected)
+    {
+        var picture = new PixelImage(2, 2);
+        for (var i = 0; i < 4; i++)
+        {
+            picture.Rgba[i * 4 + 3] = alphas[i];
+        }
+
+        var uniform = PictureCoverage.Of(picture).UniformAlpha;
+        Assert.Equal(expected < 0 ? null : expected / 255f, uniform);
     }
 }
