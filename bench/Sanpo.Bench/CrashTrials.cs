@@ -49,10 +49,12 @@ public sealed class CrashTrials : IBenchmark
         {
             var tally = new Tally();
             var setup = Setup(exe, work);
-            var whole = Trial(exe, setup, work, "whole", new Dictionary<string, string>(), TimeSpan.MaxValue);
-            if (whole.Killed || whole.Outcome != "ok")
+            // The shortest of three whole plays: a kill drawn within it lands inside the play.
+            var wholes = Enumerable.Range(0, 3).Select(_ => Trial(exe, setup, work, "whole", new Dictionary<string, string>(), TimeSpan.MaxValue)).ToList();
+            var whole = wholes.MinBy(w => w.Duration)!;
+            if (wholes.Any(w => w.Killed || w.Outcome != "ok"))
             {
-                Console.WriteLine($"the play itself fails ({whole.Outcome}): {whole.Detail}");
+                Console.WriteLine($"the play itself fails: {string.Join("; ", wholes.Select(w => w.Outcome + " " + w.Detail))}");
                 Environment.ExitCode = 1;
                 return;
             }
@@ -61,7 +63,7 @@ public sealed class CrashTrials : IBenchmark
             var rng = new Random(1);
             for (var i = 0; i < random; i++)
             {
-                var at = TimeSpan.FromMilliseconds(rng.NextDouble() * whole.Duration.TotalMilliseconds * 1.1);
+                var at = TimeSpan.FromMilliseconds(rng.NextDouble() * whole.Duration.TotalMilliseconds);
                 tally.Add(Trial(exe, setup, work, $"random {i + 1} at {at.TotalMilliseconds:F0} ms", new Dictionary<string, string>(), at));
             }
 
