@@ -14,6 +14,41 @@ public static class BenchStats
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
+    /// <summary>
+    /// Runs two frame loops in turns of <paramref name="block"/> frames until each has
+    /// <paramref name="frames"/> counted, so a machine that gets busier or quieter meanwhile
+    /// weighs on both alike; the first <paramref name="settle"/> frames of each turn (the switch)
+    /// are not counted. <paramref name="counted"/> runs after every counted frame of the first.
+    /// Returns the milliseconds of each counted frame, first loop and second.
+    /// </summary>
+    public static (List<double> First, List<double> Second) TakeTurns(int frames, Action first, Action second, Action? counted = null, int block = 40, int settle = 5)
+    {
+        var a = new List<double>(frames + block);
+        var b = new List<double>(frames + block);
+        var w = new System.Diagnostics.Stopwatch();
+        while (a.Count < frames)
+        {
+            foreach (var (loop, times) in new[] { (first, a), (second, b) })
+            {
+                for (var i = 0; i < block; i++)
+                {
+                    w.Restart();
+                    loop();
+                    if (i >= settle)
+                    {
+                        times.Add(w.Elapsed.TotalMilliseconds);
+                        if (times == a)
+                        {
+                            counted?.Invoke();
+                        }
+                    }
+                }
+            }
+        }
+
+        return (a, b);
+    }
+
     /// <summary>Ends a window comparison: the plain loop's figure, the ratio, and the run's data folder removed.</summary>
     public static void EndComparison(double engineMs, double plainMs, string dataFolder)
     {

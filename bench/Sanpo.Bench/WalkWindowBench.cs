@@ -18,9 +18,6 @@ namespace Sanpo.Bench;
 /// </summary>
 public sealed class WalkWindowBench : IBenchmark
 {
-    private const int Block = 40;
-    private const int Settle = 5;
-
     public string Name => "walk-window";
 
     public string Description => "[frames 1200]: the heaviest walk in the window vs. a plain raylib loop with the same sprites (needs a display)";
@@ -102,36 +99,14 @@ public sealed class WalkWindowBench : IBenchmark
         }
 
         // The two loops take turns in blocks, so a machine that gets busier or quieter meanwhile
-        // weighs on both alike; the first frames of each block (the switch) are not counted.
-        var engine = new List<double>(frames);
+        // weighs on both alike.
         var logic = new List<double>(frames);
         var playback = new List<double>(frames);
-        var plain = new List<double>(frames);
-        var w = new Stopwatch();
-        while (engine.Count < frames)
+        var (engine, plain) = BenchStats.TakeTurns(frames, Frame1, PlainFrame, () =>
         {
-            for (var i = 0; i < Block; i++)
-            {
-                w.Restart();
-                Frame1();
-                if (i >= Settle)
-                {
-                    engine.Add(w.Elapsed.TotalMilliseconds);
-                    logic.Add(step.Elapsed.TotalMilliseconds);
-                    playback.Add(host.WindowRenderer.LastPlaybackMilliseconds);
-                }
-            }
-
-            for (var i = 0; i < Block; i++)
-            {
-                w.Restart();
-                PlainFrame();
-                if (i >= Settle)
-                {
-                    plain.Add(w.Elapsed.TotalMilliseconds);
-                }
-            }
-        }
+            logic.Add(step.Elapsed.TotalMilliseconds);
+            playback.Add(host.WindowRenderer.LastPlaybackMilliseconds);
+        });
 
         var e = BenchStats.Median(engine);
         var r = BenchStats.Median(plain);

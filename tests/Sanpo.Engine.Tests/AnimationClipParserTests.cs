@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 using Sanpo.Engine.Animation;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
@@ -73,7 +74,7 @@ public class AnimationClipParserTests
     [InlineData("loop forever\ntrack body y\n0 0", 1, "stands alone")]
     public void A_bad_clip_names_its_file_and_line(string text, int line, string problem)
     {
-        var e = Assert.Throws<AnimationFormatException>(() => AnimationClipParser.Parse("Animations/Dov/Walk.anim", "Walk", text));
+        var e = Assert.Throws<ContentFormatException>(() => AnimationClipParser.Parse("Animations/Dov/Walk.anim", "Walk", text));
 
         Assert.Equal(line, e.Line);
         Assert.Contains(problem, e.Problem);

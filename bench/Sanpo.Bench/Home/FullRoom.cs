@@ -5,6 +5,7 @@ using Sanpo.Game;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Bench.Home;
@@ -26,6 +27,7 @@ internal sealed class FullRoom
         this.world = world;
         this.input = input;
         GameServices.UseMemoryAnalytics(new MemoryAnalytics());
+        AdService.Sdk = new HouseAdNetwork(world);
         GameSetup.Register(world);
         TitleBoot.Load();
         FillRoom(UserStatus.GetFurnitureData());
@@ -42,12 +44,14 @@ internal sealed class FullRoom
         Step(2);
     }
 
+    /// <summary>Where the pointer holding the piece is at <paramref name="seconds"/> into the run, in canvas units.</summary>
+    public Vector2 PointerAt(float seconds) => grip + new Vector2(MathF.Cos(seconds * 2) * 200, (MathF.Sin(seconds * 2) * 120) + 200);
+
     /// <summary>Moves the held piece a little further round its circle and sends Dov on every two seconds; call once before each frame.</summary>
     public void Advance()
     {
         time += 1f / 60;
-        var at = grip + new Vector2(MathF.Cos(time * 2) * 200, MathF.Sin(time * 2) * 120 + 200);
-        input.ScreenPosition = world.Screen.CanvasToScreen(at);
+        input.ScreenPosition = world.Screen.CanvasToScreen(PointerAt(time));
         if ((int)(time * 30) % 60 == 0 && world.FindObjectOfType<DovBrain>(includeInactive: true) is { } dov)
         {
             dov.DovTapMove(new Vector3(MathF.Sin(time) * 700, -500 - (MathF.Cos(time) * 300), 0));

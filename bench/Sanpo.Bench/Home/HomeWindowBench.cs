@@ -1,29 +1,33 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
+using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
+using Sanpo.Game.Home;
 using Image = Sanpo.Engine.UI.Image;
 
 namespace Sanpo.Bench.Home;
 
 /// <summary>
-/// The full room with the editor open and a piece dragged, in the window, against a plain
-/// raylib loop drawing the same sprites at the same places in the same order. Frames are not
-/// capped, so the figures are the work per frame.
+/// The full room with the editor open and a piece dragged (see <see cref="FullRoom"/>), in the
+/// window through the engine and our renderer, against a plain raylib loop drawing the same
+/// sprites (every picture the room drew, at its size and place, the held piece moving) in the
+/// same window. The two take turns in blocks so a machine that gets busier weighs on both.
+/// Frames are not capped, so the figures are the work per frame.
 /// </summary>
 public sealed class HomeWindowBench : IBenchmark
 {
     public string Name => "home-window";
 
-    public string Description => "[frames]: the full room, editor open, piece dragged, in the window vs. a plain raylib loop (needs a display)";
+    public string Description => "[frames 1200]: the full room, editor open, piece dragged, in the window vs. a plain raylib loop (needs a display)";
 
     public void Run(string[] args)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 300;
+        var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1200;
+        Sanpo.Game.GameStatics.Reset();
         var resources = new ResourceStore(BenchStats.Resources);
         var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-home-" + Environment.ProcessId);
         using var host = new WindowLoop(resources, data, () => new HeadlessAudio(resources));
@@ -39,9 +43,10 @@ public sealed class HomeWindowBench : IBenchmark
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
         });
+        Log.Sink = new MemoryLogSink();
         var room = new FullRoom(world, input);
 
-        void Frame()
+        void EngineFrame()
         {
             host.BeginFrame();
             room.Advance();
@@ -49,72 +54,57 @@ public sealed class HomeWindowBench : IBenchmark
             host.EndFrame();
         }
 
+        // Warm up: every texture and font atlas made, the JIT done.
         for (var i = 0; i < 120; i++)
         {
-            Frame();
+            EngineFrame();
         }
 
-        var engine = new List<double>(frames);
-        var w = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            w.Restart();
-            Frame();
-            engine.Add(w.Elapsed.TotalMilliseconds);
-        }
-
-        // The same images, as plain textured quads, in the engine's draw order.
+        // The same pictures, as the room draws them after the warm-up, in the engine's order.
         var scale = world.Screen.Scale;
-        var half = new Vector2(Raylib.GetRenderWidth() / 2f, Raylib.GetRenderHeight() / 2f);
-        var plain = new List<double>(frames);
-        var drawn = 0;
-        for (var i = 0; i < frames + 60; i++)
+        var sprites = new List<(Texture2D Texture, Vector2 Centre, Vector2 Size, bool Held)>();
+        foreach (var root in world.Scenes.LoadedScenes.SelectMany(s => s.Roots).OrderBy(r => r.SortingOrder).ToList())
         {
-            w.Restart();
-            room.Advance();
-            world.Step();
+            foreach (var obj in root.SelfAndDescendants())
+            {
+                if (!obj.ActiveInHierarchy || obj.GetComponent<Image>() is not { Sprite: { } sprite, Enabled: true } image || image.Color.A <= 0)
+                {
+                    continue;
+                }
+
+                var t = obj.Transform;
+                var lossy = t.LossyScale;
+                var size = t.Size * new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y)) * scale;
+                if (host.WindowRenderer.Sprites.Get(sprite, size.X / Math.Max(1f, sprite.NativeSize.X)) is { } texture)
+                {
+                    sprites.Add((texture, t.LocalToCanvas(t.LocalRect.Center), size, obj.Name == GiftDropSample.HeldName));
+                }
+            }
+        }
+
+        var half = new Vector2(Raylib.GetRenderWidth() / 2f, Raylib.GetRenderHeight() / 2f);
+        var start = room.PointerAt(0);
+        var time = 0f;
+        void PlainFrame()
+        {
+            time += 1f / 60;
+            var held = room.PointerAt(time) - start;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
-            drawn = 0;
-            foreach (var root in world.Scenes.LoadedScenes.SelectMany(s => s.Roots).OrderBy(r => r.SortingOrder).ToList())
+            foreach (var (texture, centre, size, isHeld) in sprites)
             {
-                foreach (var obj in root.SelfAndDescendants())
-                {
-                    if (!obj.ActiveInHierarchy || obj.GetComponent<Image>() is not { Sprite: { } sprite, Enabled: true } image || image.Color.A <= 0)
-                    {
-                        continue;
-                    }
-
-                    var t = obj.Transform;
-                    var lossy = t.LossyScale;
-                    var size = new Vector2(t.Size.X * MathF.Abs(lossy.X), t.Size.Y * MathF.Abs(lossy.Y)) * scale;
-                    if (size.X < 1 || host.WindowRenderer.Sprites.Get(sprite, size.X / sprite.NativeSize.X) is not { } texture)
-                    {
-                        continue;
-                    }
-
-                    var centre = t.LocalToCanvas(Vector2.Zero);
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(half.X + (centre.X * scale), half.Y - (centre.Y * scale), size.X, size.Y), size / 2, 0, Raylib_cs.Color.White);
-                    drawn++;
-                }
+                var p = isHeld ? centre + held : centre;
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(half.X + (p.X * scale), half.Y - (p.Y * scale), size.X, size.Y), size / 2, 0, Raylib_cs.Color.White);
             }
 
             Raylib.EndDrawing();
-            if (i >= 60)
-            {
-                plain.Add(w.Elapsed.TotalMilliseconds);
-            }
         }
 
+        var (engine, plain) = BenchStats.TakeTurns(frames, EngineFrame, PlainFrame);
+
         var e = BenchStats.Median(engine);
-        var r = BenchStats.Median(plain);
-        Console.WriteLine($"full room, editor open, a piece dragged; {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames, {drawn} sprites:");
+        Console.WriteLine($"full room, editor open, a piece dragged; {host.ScreenWidth}x{host.ScreenHeight}, median of {engine.Count} frames, {sprites.Count} pictures:");
         Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame");
-        Console.WriteLine($"  plain raylib loop : {r:0.00} ms a frame (the game's step included, so only the drawing differs)");
-        Console.WriteLine($"  ratio             : {e / r:0.00}x");
-        if (Directory.Exists(data))
-        {
-            Directory.Delete(data, true);
-        }
+        BenchStats.EndComparison(e, BenchStats.Median(plain), data);
     }
 }

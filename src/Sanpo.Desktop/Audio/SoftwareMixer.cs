@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 using System.Runtime.CompilerServices;
 using Sanpo.Desktop.Audio.Dsp;
 using Sanpo.Desktop.Audio.Synthesis;
@@ -79,7 +80,7 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
             {
                 song = SongParser.ParseFile(file);
             }
-            catch (SongFormatException e)
+            catch (ContentFormatException e)
             {
                 log(e.Message);
                 continue;

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 using Sanpo.Desktop.Audio.Synthesis;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Game.Boot;
@@ -54,7 +55,7 @@ public static class ContentCheck
             {
                 SongParser.ParseFile(file);
             }
-            catch (SongFormatException e)
+            catch (ContentFormatException e)
             {
                 fault = $"{shown}:{e.Line}: {e.Problem}";
             }

@@ -84,9 +84,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>True when the frame played last had a texture for every picture it drew.</summary>
     public bool LastFrameWhole { get; private set; }
 
-    /// <summary>Draw calls recorded in the last frame.</summary>
-    public int LastCommandCount => Recorder.Stats.Recorded;
-
     /// <summary>Follows the window's drawable size; a no-op when it has not changed.</summary>
     public void Resize(int newWidth, int newHeight)
     {

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 using System.Globalization;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
@@ -8,7 +9,7 @@ namespace Sanpo.Engine.Animation;
 /// Reads our clip files (".anim", described in docs/animation-format.md): a header of
 /// <c>loop</c> or <c>once</c> and an optional <c>length SECONDS</c>, then tracks, each a line
 /// <c>track PART PROPERTY [every SECONDS]</c> followed by key lines <c>TIME VALUE [EASE]</c>.
-/// "#" at the start of a line or before a blank starts a comment. Every fault is an <see cref="AnimationFormatException"/> naming the line.
+/// "#" at the start of a line or before a blank starts a comment. Every fault is an <see cref="ContentFormatException"/> naming the line.
 /// </summary>
 public static class AnimationClipParser
 {
@@ -49,7 +50,7 @@ public static class AnimationClipParser
             }
 
             var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            void Fail(string problem) => throw new AnimationFormatException(file, lineNo, problem);
+            void Fail(string problem) => throw new ContentFormatException(file, lineNo, problem);
 
             switch (words[0])
             {
@@ -110,7 +111,7 @@ public static class AnimationClipParser
 
         if (tracks.Count == 0)
         {
-            throw new AnimationFormatException(file, Math.Max(1, lines.Length), "the clip has no track");
+            throw new ContentFormatException(file, Math.Max(1, lines.Length), "the clip has no track");
         }
 
         if (lengthLine > 0)
@@ -119,7 +120,7 @@ public static class AnimationClipParser
             {
                 if (track.Period <= 0f && track.LastKeyTime > length + 1e-5f)
                 {
-                    throw new AnimationFormatException(file, track.Line, $"a key at {Format(track.LastKeyTime)} s lies past the clip's length of {Format(length)} s");
+                    throw new ContentFormatException(file, track.Line, $"a key at {Format(track.LastKeyTime)} s lies past the clip's length of {Format(length)} s");
                 }
             }
         }
@@ -276,7 +277,7 @@ public static class AnimationClipParser
         {
             if (keys.Count == 0)
             {
-                throw new AnimationFormatException(file, line, $"the track of {part} {property} has no key");
+                throw new ContentFormatException(file, line, $"the track of {part} {property} has no key");
             }
 
             return new AnimationTrack(part, property, keys.ToArray(), period, line);

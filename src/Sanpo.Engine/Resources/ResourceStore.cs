@@ -130,7 +130,7 @@ public sealed class ResourceStore
             {
                 clip = AnimationClipParser.Parse(resourcePath + AnimationClipParser.Extension, resourcePath[(resourcePath.LastIndexOf('/') + 1)..], File.ReadAllText(file));
             }
-            catch (AnimationFormatException e)
+            catch (ContentFormatException e)
             {
                 Logging.Log.Error(e.Message);
             }

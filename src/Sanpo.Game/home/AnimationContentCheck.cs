@@ -31,7 +31,7 @@ public static class AnimationContentCheck
             {
                 clip = AnimationClipParser.Parse(shown, path[(path.LastIndexOf('/') + 1)..], File.ReadAllText(file));
             }
-            catch (AnimationFormatException e)
+            catch (ContentFormatException e)
             {
                 faults.Add(e.Message);
                 continue;

@@ -107,6 +107,8 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
             image.Color = Color.White;
         }
 
+        ShowEraseButton(true);
+
         var manager = FindObjectOfType<FurnitureManager>();
         if (manager == null)
         {
@@ -164,6 +166,7 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
         {
             catching = false;
             GameObject.Name = restName;
+            ShowEraseButton(true);
             return;
         }
 
@@ -175,6 +178,8 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
 
         if (!IsClick)
         {
+            // Once the piece really moves its cross steps aside, so nothing floats over the dust box.
+            ShowEraseButton(false);
             var cancel = IsCancel;
             if (image != null)
             {
@@ -218,6 +223,8 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
 
     // A piece larger than its band stays at the band's low end instead of throwing.
     private static float ClampSafe(float value, float min, float max) => max < min ? min : Math.Clamp(value, min, max);
+
+    private void ShowEraseButton(bool show) => GameObject.FindChild(RemakeFurnitureDrawer.EraseButtonName)?.SetActive(show);
 
     private Vector3 PointerWorld() => World.Screen.ScreenToWorld(World.Pointer.ScreenPosition);
 }

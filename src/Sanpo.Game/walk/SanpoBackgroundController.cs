@@ -15,10 +15,10 @@ public sealed class SanpoBackgroundController : BackGroundController
     /// <summary>Fraction of the screen width from the centre beyond which the edge scroll starts.</summary>
     public const float EdgeFraction = 0.38f;
 
-    /// <summary>Distance from the centre beyond which the landscape slides, screen pixels (recomputed every frame).</summary>
+    /// <summary>Distance from the picture's centre beyond which the landscape slides, screen pixels (recomputed every frame).</summary>
     public float movX;
 
-    /// <summary>The screen's centre, screen pixels (recomputed every frame).</summary>
+    /// <summary>The picture's centre on the screen, screen pixels (recomputed every frame).</summary>
     public float center;
 
     /// <summary>How far the landscape may slide either way: half the reference width.</summary>
@@ -32,10 +32,12 @@ public sealed class SanpoBackgroundController : BackGroundController
             return;
         }
 
-        var width = World.Screen.ScreenWidth;
+        // The game's picture, not the whole window: a window wider than the game (full screen
+        // on a landscape monitor) has bars at its sides the finger must not need to reach.
+        var picture = World.Screen.CanvasArea;
         var x = Content.LocalPosition.X;
-        movX = EdgeFraction * width;
-        center = 0.5f * width;
+        movX = EdgeFraction * picture.Width;
+        center = picture.X + 0.5f * picture.Width;
         var pointerX = World.Pointer.ScreenPosition.X;
         if (pointerX > center + movX)
         {

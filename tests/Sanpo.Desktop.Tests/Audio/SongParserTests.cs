@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 using Sanpo.Desktop.Audio.Synthesis;
 
 namespace Sanpo.Desktop.Tests.Audio;
@@ -106,7 +107,7 @@ public class SongParserTests
     [InlineData("tempo 120", 1, "has no track")]
     public void MalformedInputNamesFileAndLine(string text, int line, string problem)
     {
-        var error = Assert.Throws<SongFormatException>(() => SongParser.Parse(text, "bad.sng"));
+        var error = Assert.Throws<ContentFormatException>(() => SongParser.Parse(text, "bad.sng"));
 
         Assert.Equal("bad.sng", error.File);
         Assert.Equal(line, error.Line);

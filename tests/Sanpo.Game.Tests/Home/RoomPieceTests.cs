@@ -34,14 +34,7 @@ public class RoomPieceTests
     [Fact]
     public void A_tap_mirrors_a_drag_moves_and_a_drop_on_the_dust_box_throws_away()
     {
-        var flow = new FlowWorld("Home");
-        UserStatus.SetItem(61, true);
-        UserStatus.SetItem(62, true);
-        flow.Game.StepSeconds(0.7);
-        flow.Manager.ChangeState(UIState.Remake);
-        flow.Game.StepSeconds(0.7);
-        var editor = flow.World.FindObjectOfType<FurnitureManager>()!;
-        editor.PanelChange(PanelType.M);
+        var (flow, editor) = OpenEditor(PanelType.M, 61, 62);
         editor.StartDropFurniture(flow.Object("Catalog_61").GetComponent<RemakeButton>()!);
         flow.Game.Step();
 
@@ -85,13 +78,7 @@ public class RoomPieceTests
     [Fact]
     public void A_piece_brought_back_from_the_dust_box_to_its_press_point_is_visible_again()
     {
-        var flow = new FlowWorld("Home");
-        UserStatus.SetItem(61, true);
-        flow.Game.StepSeconds(0.7);
-        flow.Manager.ChangeState(UIState.Remake);
-        flow.Game.StepSeconds(0.7);
-        var editor = flow.World.FindObjectOfType<FurnitureManager>()!;
-        editor.PanelChange(PanelType.M);
+        var (flow, editor) = OpenEditor(PanelType.M, 61);
         editor.StartDropFurniture(flow.Object("Catalog_61").GetComponent<RemakeButton>()!);
         flow.Game.Step();
         var piece = flow.Object("Piece_61");
@@ -112,6 +99,28 @@ public class RoomPieceTests
 
         Assert.Equal(1f, piece.GetComponent<Image>()!.Color.A);
         Assert.Single(editor.remakeSampleData.mItemDatas);
+    }
+
+    [Fact]
+    public void A_tap_on_a_pieces_cross_throws_it_away()
+    {
+        var (flow, editor) = OpenEditor(PanelType.S, 101);
+        var node = flow.Object("Catalog_101").GetComponent<RemakeButton>()!;
+        editor.StartDropFurniture(node);
+        flow.Game.Step();
+        var first = flow.Object("Piece_101");
+        first.Transform.LocalPosition = new Vector3(-600, 300, 0);
+        editor.Move(first);
+        editor.StartDropFurniture(node);
+        flow.Game.Step();
+
+        var cross = flow.Object("Piece_101").FindChild(RemakeFurnitureDrawer.EraseButtonName)!;
+        var at = cross.Transform.LocalToCanvas(Vector2.Zero);
+        flow.Game.Tap(at.X, at.Y);
+
+        // The moved one is gone; the other one stands where it landed.
+        Assert.Equal(500f, Assert.Single(editor.remakeSampleData.sItemDatas).position.Y);
+        Assert.Equal(new[] { "Piece_101" }, flow.World.FindObjectOfType<RemakeFurnitureDrawer>()!.sItems.Select(o => o.Name));
     }
 
     [Fact]
@@ -164,6 +173,23 @@ public class RoomPieceTests
         Assert.Equal(4, flow.Game.Log.Messages.Count(m => m.StartsWith("部屋の", StringComparison.Ordinal)));
         Assert.Equal(5, UserStatus.GetFurnitureData().lItemDatas.Count);
         Assert.Equal(9999, UserStatus.GetFurnitureData().wall);
+    }
+
+    // The home with the items owned and the room editor open on the tab.
+    private static (FlowWorld Flow, FurnitureManager Editor) OpenEditor(PanelType tab, params int[] owned)
+    {
+        var flow = new FlowWorld("Home");
+        foreach (var id in owned)
+        {
+            UserStatus.SetItem(id, true);
+        }
+
+        flow.Game.StepSeconds(0.7);
+        flow.Manager.ChangeState(UIState.Remake);
+        flow.Game.StepSeconds(0.7);
+        var editor = flow.World.FindObjectOfType<FurnitureManager>()!;
+        editor.PanelChange(tab);
+        return (flow, editor);
     }
 
     private static DropItemData Piece(int id) => new(id, new Vector2(0, -450), false);

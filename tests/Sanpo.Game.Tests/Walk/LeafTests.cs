@@ -138,6 +138,19 @@ public sealed class LeafTests
         Assert.True(walk.Background.Horizontal);
     }
 
+    [Fact]
+    public void In_a_window_wider_than_the_game_the_edge_scroll_starts_at_the_edge_of_the_picture_not_of_the_window()
+    {
+        var walk = new WalkWorld();
+        walk.World.Screen = new Sanpo.Engine.Rendering.ScreenMapping(2000, 1920); // bars of 460 px either side
+        walk.Background.StateChange(BackGroundState.AutoScroll);
+        walk.Flow.Game.PointerAt(500, 700, down: true);
+
+        walk.Flow.Game.Step();
+
+        Assert.Equal(-30, walk.Background.Content!.LocalPosition.X);
+    }
+
     [Theory]
     [InlineData(-420f, true)]
     [InlineData(500f, false)]

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -218,7 +219,7 @@ internal sealed partial class SongLexer(string file)
         return words;
     }
 
-    private SongFormatException Error(int line, string problem) => new(file, line, problem);
+    private ContentFormatException Error(int line, string problem) => new(file, line, problem);
 
     [GeneratedRegex(@"^:\|x(\d+)$")]
     private static partial Regex RepeatCount();

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -7,7 +8,7 @@ namespace Sanpo.Desktop.Audio.Synthesis;
 /// Reads the hand-written clip format (see docs/audio-format.md): song settings, instruments,
 /// phrases and tracks. The words come from <see cref="SongLexer"/>, phrases and repeats are
 /// unfolded by <see cref="SongPhraseExpander"/>, and <see cref="SongTrackBuilder"/> times each
-/// track's notes. Every fault is a <see cref="SongFormatException"/> naming file and line.
+/// track's notes. Every fault is a <see cref="ContentFormatException"/> naming file and line.
 /// </summary>
 public sealed partial class SongParser
 {
@@ -292,7 +293,7 @@ public sealed partial class SongParser
 
     private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 
-    private SongFormatException Error(int line, string problem) => new(file, line, problem);
+    private ContentFormatException Error(int line, string problem) => new(file, line, problem);
 
     [GeneratedRegex(@"^(\d+)/(\d+)$")]
     private static partial Regex TimeSignature();

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 namespace Sanpo.Desktop.Audio.Synthesis;
 
 /// <summary>
@@ -93,5 +94,5 @@ internal sealed class SongPhraseExpander(string file, SongLexer lexer, IReadOnly
         }
     }
 
-    private SongFormatException Error(int line, string problem) => new(file, line, problem);
+    private ContentFormatException Error(int line, string problem) => new(file, line, problem);
 }

@@ -1,3 +1,4 @@
+using Sanpo.Engine.Resources;
 using System.Globalization;
 
 namespace Sanpo.Desktop.Audio.Synthesis;
@@ -98,7 +99,7 @@ internal static class SongTrackBuilder
         return new SongTrack(block.Name, instrument, block.Volume, block.Pan, notes, position);
     }
 
-    private static SongFormatException Error(string file, int line, string problem) => new(file, line, problem);
+    private static ContentFormatException Error(string file, int line, string problem) => new(file, line, problem);
 
     private static string Beats(double beats) => Math.Round(beats, 3).ToString(CultureInfo.InvariantCulture);
 }

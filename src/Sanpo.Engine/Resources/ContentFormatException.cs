@@ -1,10 +1,10 @@
-namespace Sanpo.Engine.Animation;
+namespace Sanpo.Engine.Resources;
 
-/// <summary>A clip file that cannot be read, with the file and line that are at fault.</summary>
-public sealed class AnimationFormatException : Exception
+/// <summary>A content file (a clip, a song) that cannot be read, with the file and line that are at fault.</summary>
+public sealed class ContentFormatException : Exception
 {
     /// <summary>Makes the error; the message reads "file:line: problem".</summary>
-    public AnimationFormatException(string file, int line, string problem)
+    public ContentFormatException(string file, int line, string problem)
         : base($"{file}:{line}: {problem}")
     {
         File = file;
@@ -12,7 +12,7 @@ public sealed class AnimationFormatException : Exception
         Problem = problem;
     }
 
-    /// <summary>The clip file, as named to the parser.</summary>
+    /// <summary>The file, as named to the parser.</summary>
     public string File { get; }
 
     /// <summary>1-based line number of the fault.</summary>
