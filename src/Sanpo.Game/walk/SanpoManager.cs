@@ -88,6 +88,16 @@ public sealed class SanpoManager : Component
     /// <summary>Set by the first talk's end in this walk; later talks open no window.</summary>
     public bool isEndEvent;
 
+    // Canvas units between Dov's and the friend's middles at the walk's start: his body and its
+    // picture do not meet.
+    private const float StartGap = 300f;
+
+    // Canvas units between the friend and the screen's edge at the walk's start.
+    private const float StartMargin = 40f;
+
+    // Draws of a landing point before a covered one is kept.
+    private const int LandingTries = 8;
+
     /// <summary>Characters placed per walk.</summary>
     public int characterCnt = 1;
 
@@ -207,6 +217,7 @@ public sealed class SanpoManager : Component
             Log.Warning($"{sanpoStageData.stageName}: キャラクターが {characterCnt} 人分ありません ({list.Count} 人)");
         }
 
+        GameObject? placed = null;
         for (var index = 0; index < Math.Min(characterCnt, list.Count); index++)
         {
             var character = characterTemplate.Instantiate(content);
@@ -222,16 +233,48 @@ public sealed class SanpoManager : Component
             }
 
             character.SiblingIndex = 3;
+            placed ??= character;
             character.Transform.LocalPosition = new Vector3(sanpoStageData.characterPosition, 0);
         }
 
-        // Leaves lie in front of the characters, so none hides behind one; the dog walks in front
-        // of it all (his pictures let presses through to the leaves under him).
-        leafArea?.SetAsLastSibling();
+        // The dog walks in front of the characters (his pictures let presses through to the
+        // leaves under him); the leaves lie under both.
         if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
         {
             dov.GameObject.SetAsLastSibling();
+            if (placed != null)
+            {
+                FrameTheStart(content, placed, dov);
+            }
         }
+    }
+
+    // The walk opens with the friend whole on the screen (the landscape slides to bring one
+    // standing near an end in) and Dov beside it, not in front of it: he keeps his place on
+    // the screen, and near the friend he steps aside, to the left while that keeps him on the
+    // screen, else to the right.
+    private static void FrameTheStart(GameObject content, GameObject friend, DovBrain dov)
+    {
+        var half = ScreenSize.DefaltTargetWidth / 2f;
+        var rect = friend.Transform.LocalRect;
+        var friendX = friend.Transform.LocalPosition.X;
+        var left = friendX + rect.X;
+        var right = friendX + rect.Right;
+        var shift = right > half - StartMargin ? half - StartMargin - right
+            : left < StartMargin - half ? StartMargin - half - left
+            : 0f;
+        shift = Math.Clamp(shift, -SanpoBackgroundController.Limit, SanpoBackgroundController.Limit);
+        var at = content.Transform.LocalPosition;
+        content.Transform.LocalPosition = at with { X = shift };
+
+        var x = dov.Transform.LocalPosition.X + at.X - shift;
+        if (Math.Abs(x - friendX) < StartGap)
+        {
+            var beside = friendX - StartGap;
+            x = beside + shift >= StartGap / 2 - half ? beside : friendX + StartGap;
+        }
+
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { X = x };
     }
 
     /// <summary>Moves the dog's marker on the area map to the stage's area; an area the map does not know leaves it where it is.</summary>
@@ -271,13 +314,48 @@ public sealed class SanpoManager : Component
         for (var i = 0; i < num; i++)
         {
             var leaf = leafTemplate.Instantiate(leafArea);
-            var point = SanpoRect.GetRandPosition;
+            var point = OpenLandingPoint();
             leaf.Transform.LocalPosition = new Vector3(point, -1);
             if (leaf.GetComponent<LeafManager>() is { } manager)
             {
                 manager.fallstate = FallState.Fallend;
             }
         }
+    }
+
+    /// <summary>
+    /// A random point of the walk rectangle (the leaf area's space) that no standing character
+    /// covers: leaves lie under the figures, and one hidden behind a friend, who takes the taps
+    /// there, could be neither seen nor picked up. After a few covered draws the last one stands.
+    /// </summary>
+    public Vector2 OpenLandingPoint()
+    {
+        var point = SanpoRect.GetRandPosition;
+        if (leafArea == null || background?.GameObject.Parent is not { } content)
+        {
+            return point;
+        }
+
+        var covers = content.Children
+            .Where(c => c.Name == WalkTemplates.CharacterName && c.ActiveSelf)
+            .Select(c => Footprint(c, leafArea))
+            .ToList();
+        for (var tries = 1; tries < LandingTries && covers.Any(r => r.Contains(point)); tries++)
+        {
+            point = SanpoRect.GetRandPosition;
+        }
+
+        return point;
+    }
+
+    // The figure's picture in the leaf area's space, widened by half a leaf so no leaf's middle
+    // lies under its edge.
+    private static RectangleF Footprint(GameObject figure, GameObject leafArea)
+    {
+        var rect = figure.Transform.LocalRect;
+        var at = figure.Transform.LocalPosition - leafArea.Transform.LocalPosition;
+        var margin = WalkTemplates.LeafSize.X / 2;
+        return new RectangleF(at.X + rect.X - margin, at.Y + rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
     }
 
     /// <summary>Places a poop unless one is already there, a fever is on or no rewarded ad is ready to offer.</summary>
