@@ -237,8 +237,9 @@ public sealed class SanpoManager : Component
             character.Transform.LocalPosition = new Vector3(sanpoStageData.characterPosition, 0);
         }
 
-        // The dog walks in front of the characters (his pictures let presses through to the
-        // leaves under him); the leaves lie under both.
+        // The dog starts in front of the characters (his pictures let presses through to the
+        // leaves under him; the landscape then keeps the two in the order of their feet); the
+        // leaves lie under both.
         if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
         {
             dov.GameObject.SetAsLastSibling();

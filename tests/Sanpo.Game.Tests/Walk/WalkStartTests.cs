@@ -116,6 +116,26 @@ public sealed class WalkStartTests
         });
     }
 
+    [Fact]
+    public void Dov_walking_up_behind_the_friend_passes_behind_it_and_comes_back_in_front()
+    {
+        var walk = new WalkWorld(leafstack: 0);
+        var content = walk.Background.Content!.GameObject;
+        var dov = walk.World.Find(SanpoSceneBuilder.DovName)!;
+        var friend = walk.World.Find(WalkTemplates.CharacterName)!;
+        var feet = friend.Transform.LocalPosition.Y;
+        int Index(GameObject o) => content.Children.ToList().IndexOf(o);
+
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { Y = feet + FigureDepthOrder.DovFeetDepth + 40 };
+        walk.Flow.Game.Step();
+        Assert.True(Index(dov) < Index(friend), "Dov, farther away, is drawn over the friend");
+        Assert.True(Index(dov) > 1, "Dov went under the stage or the leaves");
+
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { Y = feet + FigureDepthOrder.DovFeetDepth - 40 };
+        walk.Flow.Game.Step();
+        Assert.True(Index(dov) > Index(friend), "Dov, nearer, is drawn behind the friend");
+    }
+
     [Theory]
     [InlineData(-50f, false, true)] // near Dov: he steps aside, to its left
     [InlineData(-150f, false, true)] // its left would take him off the screen: to its right
