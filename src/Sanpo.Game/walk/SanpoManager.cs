@@ -332,21 +332,34 @@ public sealed class SanpoManager : Component
     public Vector2 OpenLandingPoint()
     {
         var point = SanpoRect.GetRandPosition;
-        if (leafArea == null || background?.GameObject.Parent is not { } content)
-        {
-            return point;
-        }
-
-        var covers = content.Children
-            .Where(c => c.Name == WalkTemplates.CharacterName && c.ActiveSelf)
-            .Select(c => Footprint(c, leafArea))
-            .ToList();
-        for (var tries = 1; tries < LandingTries && covers.Any(r => r.Contains(point)); tries++)
+        for (var tries = 1; tries < LandingTries && Covered(point); tries++)
         {
             point = SanpoRect.GetRandPosition;
         }
 
         return point;
+    }
+
+    // Whether a standing character's picture lies over the point of the leaf area (a plain loop:
+    // a hundred leaves ask at every walk entry).
+    private bool Covered(Vector2 point)
+    {
+        if (leafArea == null || background?.GameObject.Parent is not { } content)
+        {
+            return false;
+        }
+
+        var children = content.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.Name == WalkTemplates.CharacterName && child.ActiveSelf && Footprint(child, leafArea).Contains(point))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The figure's picture in the leaf area's space, widened by half a leaf so no leaf's middle
