@@ -12,7 +12,8 @@ namespace Sanpo.Bench;
 /// and just after every write of every store in turn (save.db, wallet.db, settings.json).
 /// A trial is corrupt when a store no longer opens or its record fails the import checks,
 /// unreadable when the dump fails, lost when the folder does not hold what the game had
-/// reported saved (or the write in flight), and blocked when the next start fails.
+/// reported saved (or the write in flight) or holds half an import (the new record beside the
+/// old balance or the other way round), and blocked when the next start fails.
 /// </summary>
 public sealed class CrashTrials : IBenchmark
 {
@@ -49,10 +50,12 @@ public sealed class CrashTrials : IBenchmark
         {
             var tally = new Tally();
             var setup = Setup(exe, work);
-            var whole = Trial(exe, setup, work, "whole", new Dictionary<string, string>(), TimeSpan.MaxValue);
-            if (whole.Killed || whole.Outcome != "ok")
+            // The shortest of three whole plays: a kill drawn within it lands inside the play.
+            var wholes = Enumerable.Range(0, 3).Select(_ => Trial(exe, setup, work, "whole", new Dictionary<string, string>(), TimeSpan.MaxValue)).ToList();
+            var whole = wholes.MinBy(w => w.Duration)!;
+            if (wholes.Any(w => w.Killed || w.Outcome != "ok"))
             {
-                Console.WriteLine($"the play itself fails ({whole.Outcome}): {whole.Detail}");
+                Console.WriteLine($"the play itself fails: {string.Join("; ", wholes.Select(w => w.Outcome + " " + w.Detail))}");
                 Environment.ExitCode = 1;
                 return;
             }
@@ -61,7 +64,7 @@ public sealed class CrashTrials : IBenchmark
             var rng = new Random(1);
             for (var i = 0; i < random; i++)
             {
-                var at = TimeSpan.FromMilliseconds(rng.NextDouble() * whole.Duration.TotalMilliseconds * 1.1);
+                var at = TimeSpan.FromMilliseconds(rng.NextDouble() * whole.Duration.TotalMilliseconds);
                 tally.Add(Trial(exe, setup, work, $"random {i + 1} at {at.TotalMilliseconds:F0} ms", new Dictionary<string, string>(), at));
             }
 
@@ -86,7 +89,7 @@ public sealed class CrashTrials : IBenchmark
         }
     }
 
-    // A folder after one first start, and a dump of it with a changed balance to import.
+    // A folder after one first start, and a dump of it with a changed record and balance to import.
     private static (string Folder, string Import, string Script) Setup(string exe, string work)
     {
         var folder = Path.Combine(work, "base");
@@ -99,7 +102,10 @@ public sealed class CrashTrials : IBenchmark
         var text = dump.StandardOutput.ReadToEnd();
         dump.WaitForExit();
         var import = Path.Combine(work, "import.json");
-        File.WriteAllText(import, text.Replace("\"leaf\": 0", "\"leaf\": 4321", StringComparison.Ordinal));
+        // A new record and a new balance, so half an import would show.
+        File.WriteAllText(import, text
+            .Replace("\"leaf\": 0", "\"leaf\": 4321", StringComparison.Ordinal)
+            .Replace("\"leafstack\": 0", "\"leafstack\": 77", StringComparison.Ordinal));
         return (folder, import, script);
     }
 
@@ -212,6 +218,12 @@ public sealed class CrashTrials : IBenchmark
         if (actual.Settings == "broken")
         {
             return new TrialResult { Outcome = "corrupt", Detail = "settings.json is not JSON" };
+        }
+
+        // The import brings a new record and a new balance: the folder holds both or neither.
+        if ((actual.Record == initial.Record) != (actual.Leaf == initial.Leaf))
+        {
+            return new TrialResult { Outcome = "lost", Detail = $"half an import: found {actual}, before the import {initial}" };
         }
 
         if (!actual.SameSaveAs(done) && (inFlight == null || !actual.SameSaveAs(inFlight)))

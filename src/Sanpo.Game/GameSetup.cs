@@ -43,6 +43,7 @@ public static class GameSetup
         AudioAutomation.Register(commands);
         ScenarioAutomation.Register(commands);
         WalkAutomation.Register(commands);
+        EncounterAutomation.Register(commands);
         TintAutomation.Register(commands);
         PuppetAutomation.Register(commands);
     }

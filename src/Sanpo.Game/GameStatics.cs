@@ -31,6 +31,7 @@ public static class GameStatics
         ExChangeButtonDrawer.ResetStatics();
         LackLeafDrawer.ResetStatics();
         SanpoManager.ResetStatics();
+        ForcedWalk.ResetStatics();
         ShakeTimeCounter.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();

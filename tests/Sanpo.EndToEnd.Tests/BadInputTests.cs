@@ -37,6 +37,7 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
         { "wallet-text", 0, "item 0001 holds abc, which is not a leaf count" },
         { "broken-settings", 0, "settings.json" },
         { "no-display", 2, "cannot open a window (no display); use --headless" },
+        { "no-display-server", 2, "cannot open a window (no display); use --headless" },
     };
 
     [Theory]
@@ -173,6 +174,9 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
             case "no-display":
                 environment["DISPLAY"] = null;
                 environment["WAYLAND_DISPLAY"] = null;
+                return new[] { "--frames", "5" };
+            case "no-display-server":
+                environment["DISPLAY"] = ":987";
                 return new[] { "--frames", "5" };
             default:
                 throw new ArgumentException(name);

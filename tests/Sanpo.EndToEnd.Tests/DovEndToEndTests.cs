@@ -8,7 +8,7 @@ public class DovEndToEndTests
     {
         using var folder = new TempFolder();
 
-        var (exit, output, error) = SanpoProcess.Run(folder.File("data"), "--headless", "--seed", "3", "--script", "Scripts/dov-moves.txt");
+        var (exit, output, error) = SanpoProcess.Run(folder.File("data"), "--headless", "--seed", "3", "--now", "2024-04-01T10:00:00", "--import-save", "Scripts/walk-quest.json", "--script", "Scripts/dov-moves.txt");
 
         Assert.True(exit == 0, error + output);
     }

@@ -205,7 +205,10 @@ public sealed class MonkeyRunner : IRunDriver
         return roll switch
         {
             < 40 => Line($"tap {X()} {Y()}"),
-            < 58 => Line($"drag {X()} {Y()} {X()} {Y()} {random.Next(1, 6) / 10.0}"),
+            < 50 => Line($"drag {X()} {Y()} {X()} {Y()} {random.Next(1, 6) / 10.0}"),
+
+            // A long swipe along the ground, where a walk's leaves lie.
+            < 58 => Line($"drag {X()} {random.Next(-700, -100)} {X()} {random.Next(-700, -100)} {random.Next(3, 10) / 10.0}"),
             < 76 => Line($"wait {random.Next(1, 30) / 10.0}"),
             < 83 => "focus lost\nwait 0.2\nfocus gained",
             < 88 => "pause\nwait 0.3\nresume",

@@ -96,11 +96,10 @@ public sealed class WindowLoop : IHostLoop
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
 
-    /// <summary>False on Linux and the BSDs when neither an X11 nor a Wayland display is named, where opening a window could only crash.</summary>
+    /// <summary>False on Linux and the BSDs when no X display is named or the one named takes no connection, where opening a window could only crash.</summary>
     public static bool DisplayAvailable() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        || (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && X11Display.CanOpen());
 
     /// <summary>Where the frame rate to aim for comes from (the platform's); read every frame.</summary>
     public Func<int>? TargetFrameRate { get; set; }

@@ -41,14 +41,14 @@ public static class SaveTransfer
     public static bool ImportSave(string dataFolder, string file, TextWriter error)
     {
         // Checked before the stores are even opened: opening one may already tidy its files.
-        if (!TryRead(file, out _, out _, out var problem))
+        if (!TryRead(file, out var record, out var leaf, out var problem))
         {
             error.WriteLine($"{file}: {problem}; nothing was imported");
             return false;
         }
 
         using var services = DesktopServices.Open(dataFolder);
-        return Import(services.SaveStore, services.Wallet, file, error);
+        return Write(services.SaveStore, services.Wallet, file, record, leaf, error);
     }
 
     /// <summary>
@@ -84,19 +84,14 @@ public static class SaveTransfer
     }
 
     /// <summary>
-    /// Imports <paramref name="file"/> into the store and the wallet; see <see cref="ImportSave"/>.
-    /// The record is written together with the balance it comes with, in one transaction of the
-    /// save store; the wallet takes the balance after that. A process killed in between leaves
-    /// the balance pending, and <see cref="FinishInterruptedImport"/> completes it at the next start.
+    /// Writes a checked record and balance (read from <paramref name="file"/>) into the store and
+    /// the wallet. The record is written together with the balance it comes with, in one
+    /// transaction of the save store; the wallet takes the balance after that. A process killed
+    /// in between leaves the balance pending, and <see cref="FinishInterruptedImport"/> completes
+    /// it at the next start.
     /// </summary>
-    public static bool Import(SqliteSaveStore store, SqliteItemWallet wallet, string file, TextWriter error)
+    private static bool Write(SqliteSaveStore store, SqliteItemWallet wallet, string file, UserData record, int leaf, TextWriter error)
     {
-        if (!TryRead(file, out var record, out var leaf, out var problem))
-        {
-            error.WriteLine($"{file}: {problem}; nothing was imported");
-            return false;
-        }
-
         var recordText = UserDataJson.Serialize(record);
         try
         {
@@ -229,21 +224,20 @@ public static class SaveTransfer
             }
 
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var buffer = new byte[MaxImportBytes + 1];
-            var filled = 0;
+            using var content = new MemoryStream();
+            var chunk = new byte[64 * 1024];
             int read;
-            while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
+            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
-                filled += read;
+                content.Write(chunk, 0, read);
+                if (content.Length > MaxImportBytes)
+                {
+                    problem = $"larger than {MaxImportBytes / (1024 * 1024)} MB, too big for a saved game";
+                    return false;
+                }
             }
 
-            if (filled > MaxImportBytes)
-            {
-                problem = $"larger than {MaxImportBytes / (1024 * 1024)} MB, too big for a saved game";
-                return false;
-            }
-
-            text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, filled).TrimStart('\uFEFF');
+            text = new System.Text.UTF8Encoding(false, true).GetString(content.GetBuffer(), 0, (int)content.Length).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

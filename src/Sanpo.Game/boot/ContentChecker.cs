@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Sanpo.Engine.Resources;
+using Sanpo.Game.Walk;
 using Sanpo.Scenario;
 
 namespace Sanpo.Game.Boot;
@@ -319,6 +320,10 @@ public static partial class ContentChecker
             {
                 faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: label *{name}_{talk.Value.Text(5)} is in no script under {ScenarioFolder}/");
             }
+            else if (name != null)
+            {
+                CheckTalkEnd(library, $"*{name}_{talk.Value.Text(5)}", faults);
+            }
         }
 
         foreach (var chara in t.Characters)
@@ -333,6 +338,25 @@ public static partial class ContentChecker
             {
                 faults.Add($"{File(ResourceLoader.charaDataPath)}:{chara.Line}: label *{name}_present is in no script under {ScenarioFolder}/");
             }
+
+            CheckTalkEnd(library, $"*{name}_quest", faults);
+            CheckTalkEnd(library, $"*{name}_present", faults);
+        }
+    }
+
+    // A walk talk hands over to the walk (the quest or present window) with its last command;
+    // one that ends otherwise would leave Dov waiting by the friend with no window ever shown.
+    private static void CheckTalkEnd(ScenarioLibrary library, string labelName, List<string> faults)
+    {
+        if (!library.TryGetLabel(labelName, out var label))
+        {
+            return;
+        }
+
+        if (label.Instructions.Count == 0 || label.Instructions[^1] is not CommandInstruction { Name: SanpoMessageReciever.TalkEndCommand })
+        {
+            var line = label.Instructions.Count == 0 ? label.Line : label.Instructions[^1].Line;
+            faults.Add($"{label.File}:{line}: walk talk {labelName} must end with !{SanpoMessageReciever.TalkEndCommand}");
         }
     }
 

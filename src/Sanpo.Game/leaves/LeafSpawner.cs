@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Routines;
+using Sanpo.Engine.Tweens;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
@@ -19,6 +22,15 @@ public sealed class LeafSpawner : Component
 
     /// <summary>Seconds a fever lasts.</summary>
     public const float FEVER_TIME = 10.0f;
+
+    /// <summary>Where the fever banner starts, below the screen.</summary>
+    public const float BannerStartY = -1000f;
+
+    /// <summary>Where the fever banner rests.</summary>
+    public const float BannerY = 600f;
+
+    /// <summary>Seconds the banner takes to rise.</summary>
+    public const float BannerTime = 0.55f;
 
     /// <summary>Cap of the stored leaf stack.</summary>
     public const int MAX_LEAF = 300;
@@ -41,18 +53,67 @@ public sealed class LeafSpawner : Component
     /// <summary>Parent of every leaf object.</summary>
     public GameObject? leafArea;
 
+    /// <summary>The fever banner.</summary>
+    public Template? feverTemplate;
+
+    /// <summary>The dancing party, carrying a <see cref="FeverCharacterManager"/>.</summary>
+    public Template? feverCharactersTemplate;
+
+    /// <summary>The banner of the running fever.</summary>
+    public GameObject? feverImage;
+
+    /// <summary>The party of the running fever.</summary>
+    public GameObject? feverCharacters;
+
     /// <summary>The scene's state machine, found on the first frame.</summary>
     public UIManager? uiManager;
 
     /// <summary>Shows the rewarded ad when one is loaded; its earned close starts the fever.</summary>
     public void ADVStart() => RewardLoader.instance?.Show();
 
-    /// <summary>Starts fever mode: ten seconds of leaf rain with the fever mix.</summary>
+    /// <summary>Starts fever mode: ten seconds of leaf rain with the fever mix, the banner, the party and the met friend hopping.</summary>
     public void FeverStart()
     {
         isFever = true;
         feverTimer = FEVER_TIME;
+        if (feverTemplate != null && GameObject.Parent is { } parent)
+        {
+            feverImage = feverTemplate.Instantiate(parent);
+            feverImage.Transform.LocalPosition = new Vector3(0, BannerStartY, 0);
+            feverImage.Transform.LocalMoveYTo(BannerY, BannerTime);
+        }
+
+        if (feverCharactersTemplate != null)
+        {
+            feverCharacters = feverCharactersTemplate.Instantiate(GameObject);
+            feverCharacters.SiblingIndex = 3;
+        }
+
         AudioManager.ChangeFeverAudioMixer();
+        StartRoutine(HopCharacter());
+    }
+
+    /// <summary>The met friend hops twice a second through the fever, turning at each hop; its own moves and taps rest meanwhile.</summary>
+    public IEnumerator HopCharacter()
+    {
+        var character = FindObjectOfType<SanpoCharacter>();
+        if (character == null)
+        {
+            yield break;
+        }
+
+        character.Enabled = false;
+        var t = character.Transform;
+        for (var count = 0; count < FEVER_TIME * 2; count++)
+        {
+            t.LocalMoveYTo(t.LocalPosition.Y + SanpoCharacter.jumpHeight, 0.1f);
+            yield return new WaitForSeconds(0.1f);
+            t.LocalScale = t.LocalScale with { X = -t.LocalScale.X };
+            t.LocalMoveYTo(t.LocalPosition.Y - SanpoCharacter.jumpHeight, 0.1f);
+            yield return new WaitForSeconds(0.4f);
+        }
+
+        character.Enabled = true;
     }
 
     /// <summary>Makes one falling leaf above a random point of the walk rectangle; it lands near that point.</summary>
@@ -84,6 +145,7 @@ public sealed class LeafSpawner : Component
             return;
         }
 
+        feverImage?.SetActive(uiManager is not { state: UIState.Capture });
         var dt = World.Time.DeltaTime;
         leafTimer += dt;
         feverTimer -= dt;
@@ -104,6 +166,9 @@ public sealed class LeafSpawner : Component
     {
         isFever = false;
         AudioManager.ChangeAudioMixer();
+        GameObject.Destroy(feverImage);
+        feverImage = null;
+        feverCharacters?.GetComponent<FeverCharacterManager>()?.Breakup();
         GameServices.ProfileAnalytics.Track(AnalyticsData.profile_FeverEnd);
     }
 }

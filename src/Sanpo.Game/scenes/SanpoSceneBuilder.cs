@@ -28,6 +28,12 @@ public static class SanpoSceneBuilder
     /// <summary>The walk's dog, by name for scripts.</summary>
     public const string DovName = "Dov";
 
+    /// <summary>
+    /// The lowest point a tap walks Dov to, in the landscape's space: the raised footer's top
+    /// (−505) plus how far his feet reach below his centre (about 150), and a little room.
+    /// </summary>
+    public const float DovFloorY = -340f;
+
     /// <summary>Where Dov stands when the walk starts, in the landscape's space.</summary>
     public static readonly Vector2 DovStartPosition = new(-200, -330);
 
@@ -64,6 +70,7 @@ public static class SanpoSceneBuilder
 
         frame.Items.sanpoButton = map.GameObject;
         manager = SceneFrameBuilder.Finish(frame);
+        WalkTalk.Build(walk.GameObject, frame.Canvas);
     }
 
     // The sky, the scroll view with the landscape and its ground, the controller and the rain.
@@ -84,19 +91,25 @@ public static class SanpoSceneBuilder
         content.Transform.LocalPosition = new Vector3(0, 0, -1);
         var background = UiKit.Picture("Img_Stage", content, "Sprites/Stages/AreaC_1", LandscapeSize, Vector2.Zero, Palette.Grass, catchesTaps: true);
         background.Material = tint;
+
+        // Leaves lie on the ground, under every standing figure: Dov and the walk character
+        // (placed at sibling index 3, after Dov; the two then stand in the order of their feet)
+        // are never hidden by them.
+        var leafArea = UiKit.Node("LeafArea", content, LandscapeSize, new Vector2(0, LeafGroundY));
         var dov = DovPuppet.Template.Instantiate(content);
         dov.Name = DovName;
         dov.Transform.LocalPosition = new Vector3(DovStartPosition, 0);
-        dov.AddComponent<DovBrain>();
+        dov.AddComponent<SanpoDovBrain>();
         foreach (var part in dov.GetComponentsInChildren<Image>())
         {
             part.Material = tint;
         }
 
-        var leafArea = UiKit.Node("LeafArea", content, LandscapeSize, new Vector2(0, LeafGroundY));
+        content.AddComponent<FigureDepthOrder>().characterName = WalkTemplates.CharacterName;
         var scroller = view.AddComponent<SanpoBackgroundController>();
         scroller.Content = content.Transform;
         scroller.Vertical = false;
+        scroller.dogFloorY = DovFloorY;
 
         var controller = new GameObject("SanpoManager", gameArea);
         var walk = controller.AddComponent<SanpoManager>();
@@ -110,9 +123,14 @@ public static class SanpoSceneBuilder
         walk.poopTemplate = WalkTemplates.Poop(tint);
         walk.characterTemplate = WalkTemplates.Character(tint);
 
+        walk.questWindow = EncounterTemplates.QuestWindow();
+        walk.presentWindow = EncounterTemplates.PresentWindow();
+
         var spawner = controller.AddComponent<LeafSpawner>();
         spawner.leafArea = leafArea;
         spawner.leafTemplate = walk.leafTemplate;
+        spawner.feverTemplate = EncounterTemplates.Banner();
+        spawner.feverCharactersTemplate = EncounterTemplates.Party(tint);
         return walk;
     }
 

@@ -14,7 +14,7 @@ public static class WalkTemplates
     public const string LeafName = "Leaf";
 
     /// <summary>The walk character's object name.</summary>
-    public const string CharacterName = "SanpoChara";
+    public const string CharacterName = "SanpoCharacter";
 
     /// <summary>A leaf's picture size, canvas units.</summary>
     public static readonly Vector2 LeafSize = new(110, 110);
@@ -56,21 +56,26 @@ public static class WalkTemplates
         return image.GameObject;
     }
 
-    /// <summary>A poop that catches presses; its ad offer comes with the fever.</summary>
+    /// <summary>A poop that catches presses and offers fever for a video.</summary>
     public static Template Poop(Material material) => new(SanpoManager.PoopName, () =>
     {
         var image = UiKit.Picture(SanpoManager.PoopName, null, "Sprites/Emoji/Props/poop", new Vector2(150, 150), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
         image.GameObject.Tag = SanpoManager.PoopTag;
         image.Material = material;
+        image.GameObject.AddComponent<PoopController>().advWindow = EncounterTemplates.AdOffer();
         return image.GameObject;
     });
 
-    /// <summary>The walk character: a picture standing on its feet, its sprite set when it is placed.</summary>
+    /// <summary>The walk character: a picture standing on its feet that a tap talks to, its sprite set when it is placed.</summary>
     public static Template Character(Material material) => new(CharacterName, () =>
     {
         var image = UiKit.Node(CharacterName, null, new Vector2(260, 260)).AddComponent<Image>();
         image.Transform.Pivot = new Vector2(0.5f, 0f);
         image.Material = material;
+        image.RaycastTarget = true;
+        var friend = image.GameObject.AddComponent<SanpoCharacter>();
+        friend.markTemplate = EncounterTemplates.Mark();
+        friend.bondImageObject = EncounterTemplates.Heart();
         return image.GameObject;
     });
 }

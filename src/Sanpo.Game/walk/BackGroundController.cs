@@ -14,6 +14,13 @@ public class BackGroundController : ScrollRect
 {
     private BackGroundState backGroundState;
 
+    /// <summary>
+    /// The lowest point a tap sends the dog to, canvas units in the scroll content's space: a tap
+    /// below it walks him to it, so his feet stay clear of whatever covers the screen's bottom.
+    /// No floor unless the scene sets one.
+    /// </summary>
+    public float dogFloorY = float.NegativeInfinity;
+
     /// <summary>What the background does with the finger now; setting it does not switch dragging (use <see cref="StateChange"/>).</summary>
     public BackGroundState state
     {
@@ -37,12 +44,12 @@ public class BackGroundController : ScrollRect
         }
     }
 
-    /// <summary>Walks the dog to the pressed point, in the scroll content's space (where he stands).</summary>
+    /// <summary>Walks the dog to the pressed point, in the scroll content's space (where he stands), no lower than <see cref="dogFloorY"/>.</summary>
     public void DovMove(DovBrain dov, PointerEventData eventData)
     {
         var canvas = eventData.WorldPosition * RectTransform.CanvasUnitsPerWorldUnit;
         var content = Content?.LocalPosition ?? Vector3.Zero;
-        dov.DovTapMove(new Vector3(canvas.X - content.X, canvas.Y - content.Y, 0));
+        dov.DovTapMove(new Vector3(canvas.X - content.X, Math.Max(canvas.Y - content.Y, dogFloorY), 0));
     }
 
     /// <inheritdoc/>

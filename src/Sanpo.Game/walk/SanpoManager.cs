@@ -79,6 +79,25 @@ public sealed class SanpoManager : Component
     /// <summary>The dog's marker on the area map.</summary>
     public GameObject? dovIcon;
 
+    /// <summary>The window after a talk that gave the present.</summary>
+    public Template? presentWindow;
+
+    /// <summary>The window after a talk that opened the quest.</summary>
+    public Template? questWindow;
+
+    /// <summary>Set by the first talk's end in this walk; later talks open no window.</summary>
+    public bool isEndEvent;
+
+    // Canvas units between Dov's and the friend's middles at the walk's start: his body and its
+    // picture do not meet.
+    private const float StartGap = 300f;
+
+    // Canvas units between the friend and the screen's edge at the walk's start.
+    private const float StartMargin = 40f;
+
+    // Draws of a landing point before a covered one is kept.
+    private const int LandingTries = 8;
+
     /// <summary>Characters placed per walk.</summary>
     public int characterCnt = 1;
 
@@ -128,6 +147,28 @@ public sealed class SanpoManager : Component
     /// <summary>Sets the character talked to last.</summary>
     public void SetTalkCharacter(SanpoCharacterData data) => sanpoCharacterData = data;
 
+    /// <summary>After the walk's first talk: the quest window when it opened the quest, the present window when it gave the present.</summary>
+    public void TalkEndEvent()
+    {
+        if (isEndEvent || sanpoCharacterData is not { } talked)
+        {
+            return;
+        }
+
+        isEndEvent = true;
+        var manager = FindObjectOfType<UIManager>();
+        var n = UserStatus.GetInimatyData(talked.characterID);
+        if (n == SanpoCharacter.questTiming && questWindow != null && FindObjectOfType<SanpoCharacter>() is { } character && character.CharacterHaveQuest())
+        {
+            manager?.CreateInstantWindow(questWindow);
+        }
+
+        if (n == SanpoCharacter.presentTiming && presentWindow != null)
+        {
+            manager?.CreateInstantWindow(presentWindow);
+        }
+    }
+
     /// <summary>Shows the stage's landscape, then colours the scene for <paramref name="time"/>.</summary>
     public void CreateGround(TimeState time, SanpoStageData sanpoStageData)
     {
@@ -169,13 +210,14 @@ public sealed class SanpoManager : Component
         }
 
         var record = UserStatus.userData;
-        var list = ResourceLoader.GetCharacterData(time, sanpoStageData, record.storyProgress, characterCnt, record.storyClearKeys);
+        var list = ForcedWalk.Characters(ResourceLoader.GetCharacterData(time, sanpoStageData, record.storyProgress, characterCnt, record.storyClearKeys));
         if (list.Count < characterCnt)
         {
             // Fewer talks than places: place those drawn rather than read past the list.
             Log.Warning($"{sanpoStageData.stageName}: キャラクターが {characterCnt} 人分ありません ({list.Count} 人)");
         }
 
+        GameObject? placed = null;
         for (var index = 0; index < Math.Min(characterCnt, list.Count); index++)
         {
             var character = characterTemplate.Instantiate(content);
@@ -185,17 +227,55 @@ public sealed class SanpoManager : Component
                 image.SetNativeSize();
             }
 
+            if (character.GetComponent<SanpoCharacter>() is { } friend)
+            {
+                friend.data = list[index];
+            }
+
             character.SiblingIndex = 3;
+            placed ??= character;
             character.Transform.LocalPosition = new Vector3(sanpoStageData.characterPosition, 0);
         }
 
-        // Leaves lie in front of the characters, so none hides behind one; the dog walks in front
-        // of it all (his pictures let presses through to the leaves under him).
-        leafArea?.SetAsLastSibling();
+        // The dog starts in front of the characters (his pictures let presses through to the
+        // leaves under him; the landscape then keeps the two in the order of their feet); the
+        // leaves lie under both.
         if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
         {
             dov.GameObject.SetAsLastSibling();
+            if (placed != null)
+            {
+                FrameTheStart(content, placed, dov);
+            }
         }
+    }
+
+    // The walk opens with the friend whole on the screen (the landscape slides to bring one
+    // standing near an end in) and Dov beside it, not in front of it: he keeps his place on
+    // the screen, and near the friend he steps aside, to the left while that keeps him on the
+    // screen, else to the right.
+    private static void FrameTheStart(GameObject content, GameObject friend, DovBrain dov)
+    {
+        var half = ScreenSize.DefaltTargetWidth / 2f;
+        var rect = friend.Transform.LocalRect;
+        var friendX = friend.Transform.LocalPosition.X;
+        var left = friendX + rect.X;
+        var right = friendX + rect.Right;
+        var shift = right > half - StartMargin ? half - StartMargin - right
+            : left < StartMargin - half ? StartMargin - half - left
+            : 0f;
+        shift = Math.Clamp(shift, -SanpoBackgroundController.Limit, SanpoBackgroundController.Limit);
+        var at = content.Transform.LocalPosition;
+        content.Transform.LocalPosition = at with { X = shift };
+
+        var x = dov.Transform.LocalPosition.X + at.X - shift;
+        if (Math.Abs(x - friendX) < StartGap)
+        {
+            var beside = friendX - StartGap;
+            x = beside + shift >= StartGap / 2 - half ? beside : friendX + StartGap;
+        }
+
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { X = x };
     }
 
     /// <summary>Moves the dog's marker on the area map to the stage's area; an area the map does not know leaves it where it is.</summary>
@@ -235,13 +315,61 @@ public sealed class SanpoManager : Component
         for (var i = 0; i < num; i++)
         {
             var leaf = leafTemplate.Instantiate(leafArea);
-            var point = SanpoRect.GetRandPosition;
+            var point = OpenLandingPoint();
             leaf.Transform.LocalPosition = new Vector3(point, -1);
             if (leaf.GetComponent<LeafManager>() is { } manager)
             {
                 manager.fallstate = FallState.Fallend;
             }
         }
+    }
+
+    /// <summary>
+    /// A random point of the walk rectangle (the leaf area's space) that no standing character
+    /// covers: leaves and the poop lie under the figures, and one hidden behind a friend, who
+    /// takes the taps there, could be neither seen nor picked up. After a few covered draws the last one stands.
+    /// </summary>
+    public Vector2 OpenLandingPoint()
+    {
+        var point = SanpoRect.GetRandPosition;
+        for (var tries = 1; tries < LandingTries && Covered(point); tries++)
+        {
+            point = SanpoRect.GetRandPosition;
+        }
+
+        return point;
+    }
+
+    // Whether a standing character's picture lies over the point of the leaf area (a plain loop:
+    // a hundred leaves ask at every walk entry).
+    private bool Covered(Vector2 point)
+    {
+        if (leafArea == null || background?.GameObject.Parent is not { } content)
+        {
+            return false;
+        }
+
+        var children = content.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.Name == WalkTemplates.CharacterName && child.ActiveSelf && Footprint(child, leafArea).Contains(point))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The figure's picture in the leaf area's space, widened by half a leaf so no leaf's middle
+    // lies under its edge.
+    private static RectangleF Footprint(GameObject figure, GameObject leafArea)
+    {
+        var rect = figure.Transform.LocalRect;
+        var at = figure.Transform.LocalPosition - leafArea.Transform.LocalPosition;
+        var margin = WalkTemplates.LeafSize.X / 2;
+        return new RectangleF(at.X + rect.X - margin, at.Y + rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
     }
 
     /// <summary>Places a poop unless one is already there, a fever is on or no rewarded ad is ready to offer.</summary>
@@ -256,7 +384,7 @@ public sealed class SanpoManager : Component
         }
 
         var poop = poopTemplate.Instantiate(leafArea);
-        poop.Transform.LocalPosition = new Vector3(SanpoRect.GetRandX, SanpoRect.GetRandY, -1);
+        poop.Transform.LocalPosition = new Vector3(OpenLandingPoint(), -1);
         poop.SetAsLastSibling();
         poop.Name = PoopName;
         AnalyticsData.SendDesignEvent(AnalyticsData.sanpo, AnalyticsData.unkoSpawn);
@@ -300,8 +428,8 @@ public sealed class SanpoManager : Component
             AudioManager.PlayBGM(Music);
         }
 
-        stageData = ResourceLoader.GetSanpoStage(nextStage);
-        walkPhase = GameTime.GetTime();
+        stageData = ForcedWalk.Stage(ResourceLoader.GetSanpoStage(nextStage));
+        walkPhase = ForcedWalk.Phase(GameTime.GetTime());
         if (DebugButton.state is DebugTimeState.Morning or DebugTimeState.Evening or DebugTimeState.Night)
         {
             walkPhase = (TimeState)(int)DebugButton.state;

@@ -42,8 +42,8 @@ public sealed class ScenarioCommandCatalog
         Command("ChangeScene", CellKind.Text),
     ]);
 
-    /// <summary>The walk scene's receiver: it only makes the met character hop.</summary>
-    public static ScenarioCommandCatalog Walk { get; } = new([Command("JumpSanpoChara")]);
+    /// <summary>The walk scene's receiver: the met character's hop, and the end every walk talk closes with.</summary>
+    public static ScenarioCommandCatalog Walk { get; } = new([Command("JumpSanpoChara"), Command("TalkEndEvent")]);
 
     /// <summary>Every command of every receiver; a script does not know which scene will play it.</summary>
     public static ScenarioCommandCatalog Game { get; } = new(Story.Commands.Concat(Walk.Commands));

@@ -16,7 +16,7 @@ public sealed class ContentCheckerTests
         ["GameData/data_trade.csv"] = "1,27,300\n",
         ["GameData/data_sanpostage.csv"] = "River01,AreaA,Sprites/Stages/A1,0,-300\nForest01,AreaB,Sprites/Stages/A1,0,-300\nTown01,AreaC,Sprites/Stages/A1,0,-300\nPark01,AreaD,Sprites/Stages/A1,0,-300\nSea01,AreaE,Sprites/Stages/A1,0,-300\n",
         ["GameData/data_talk.csv"] = "1,All,All,All,All,Hello01\n",
-        ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n\n*Kaeru_quest\nカエル「おねがい」\n\n*Kaeru_present\nカエル「どうぞ」\n",
+        ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n!TalkEndEvent\n\n*Kaeru_quest\nカエル「おねがい」\n!TalkEndEvent\n\n*Kaeru_present\nカエル「どうぞ」\n!TalkEndEvent\n",
         ["Animations/Dov/Walk.anim"] = "track head/eye sprite\n0 open\n",
         ["Animations/Kuma/Default.anim"] = "track body y\n0 0\n",
     };
@@ -55,7 +55,8 @@ public sealed class ContentCheckerTests
     [InlineData("GameData/data_talk.csv", "1,All,AreaZ,All,All,Hello01\n", "GameData/data_talk.csv:2: area filter \"AreaZ\" names no area of GameData/data_sanpostage.csv")]
     [InlineData("GameData/data_talk.csv", "1,All,All,River09,All,Hello01\n", "GameData/data_talk.csv:2: stage filter \"River09\" names no stage of GameData/data_sanpostage.csv")]
     [InlineData("GameData/data_sanpostage.csv", "Moon01,AreaF,Sprites/Stages/A1,0,-300\n", "GameData/data_sanpostage.csv:6: area \"AreaF\" of stage Moon01 has no button on the area map (AreaA, AreaB, AreaC, AreaD, AreaE)")]
-    [InlineData("_Scenario/Talk/Kaeru.scn", "\n!NoSuchCommand 1\n", "_Scenario/Talk/Kaeru.scn:10: unknown command !NoSuchCommand")]
+    [InlineData("_Scenario/Talk/Kaeru.scn", "\n!NoSuchCommand 1\n", "_Scenario/Talk/Kaeru.scn:13: unknown command !NoSuchCommand")]
+    [InlineData("_Scenario/Talk/Kaeru.scn", "カエル「またね」\n", "_Scenario/Talk/Kaeru.scn:12: walk talk *Kaeru_present must end with !TalkEndEvent")]
     [InlineData("Animations/Dov/Walk.anim", "track lArm rotation\n0 fast\n", "Animations/Dov/Walk.anim:4: \"fast\" is not a number")]
     [InlineData("Animations/Dov/Walk.anim", "track lPaw rotation\n0 5\n", "Animations/Dov/Walk.anim:3: the puppet has no part \"lPaw\"")]
     [InlineData("Animations/Dov/Walk.anim", "track eye sprite\n0 open\n", "Animations/Dov/Walk.anim:3: the puppet has no part \"eye\"")]
@@ -125,6 +126,11 @@ public sealed class ContentCheckerTests
         foreach (var state in new[] { "Default", "Walk", "Joy", "Sniff", "Yawn" })
         {
             folder.Add($"Animations/Dov/{state}.anim", "track head/eye sprite\n0 open\n");
+        }
+
+        foreach (var state in new[] { "Default", "BothArms" })
+        {
+            folder.Add($"Animations/Friends/{state}.anim", "track lArm rotation\n0 0\n");
         }
 
         foreach (var (file, text) in Good)

@@ -152,9 +152,10 @@ public sealed class LeafTests
     }
 
     [Theory]
-    [InlineData(-420f, true)]
-    [InlineData(500f, false)]
-    public void A_tap_on_the_lower_half_sends_Dov_there_and_one_on_the_sky_does_not(float y, bool walks)
+    [InlineData(-200f, -200f)]
+    [InlineData(-460f, SanpoSceneBuilder.DovFloorY)] // just above the raised footer: he stops where his feet stay clear of it
+    [InlineData(500f, null)] // the sky
+    public void A_tap_on_the_lower_half_sends_Dov_there_no_lower_than_his_floor_and_one_on_the_sky_does_not(float y, float? reachedY)
     {
         var walk = new WalkWorld(leafstack: 0);
         var dov = walk.World.Find(SanpoSceneBuilder.DovName)!;
@@ -164,7 +165,7 @@ public sealed class LeafTests
         walk.Flow.Game.Tap(300, y);
         walk.Flow.Game.StepSeconds(2);
 
-        var expected = walks ? new Vector3(300 - content.X, y - content.Y, 0) : before;
+        var expected = reachedY is { } reached ? new Vector3(300 - content.X, reached - content.Y, 0) : before;
         AssertNear(expected, dov.Transform.LocalPosition);
     }
 

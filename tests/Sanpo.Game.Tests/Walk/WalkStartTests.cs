@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
@@ -87,6 +88,83 @@ public sealed class WalkStartTests
 
         Assert.Contains(walk.Flow.Game.Log.Messages, m => m.Contains("キャラクターが 50 人分ありません", StringComparison.Ordinal));
         Assert.InRange(walk.Flow.Game.CountObjects(WalkTemplates.CharacterName), 2, 50);
+    }
+
+    [Fact]
+    public void Leaves_lie_under_the_standing_figures_and_Dov_walks_in_front_of_the_character()
+    {
+        var walk = new WalkWorld(adReady: true);
+        var content = walk.Background.Content!.GameObject;
+        var order = content.Children.Select(c => c.Name).ToList();
+
+        Assert.Equal("Img_Stage", order[0]);
+        Assert.Equal("LeafArea", order[1]);
+        Assert.True(order.IndexOf(WalkTemplates.CharacterName) > 1);
+        Assert.Equal(SanpoSceneBuilder.DovName, order[^1]);
+
+        // Neither the hundred landed leaves nor the poop hide behind the friend standing over them.
+        var friend = walk.World.Find(WalkTemplates.CharacterName)!;
+        var leafArea = walk.Manager.leafArea!.Transform.LocalPosition;
+        var rect = friend.Transform.LocalRect;
+        var at = friend.Transform.LocalPosition;
+        var onGround = walk.Leaves.Select(l => l.GameObject).Append(walk.World.Find(SanpoManager.PoopName)!).ToList();
+        Assert.Equal(101, onGround.Count);
+        Assert.DoesNotContain(onGround, o =>
+        {
+            var p = o.Transform.LocalPosition + leafArea;
+            return p.X > at.X + rect.X && p.X < at.X + rect.Right && p.Y > at.Y + rect.Y && p.Y < at.Y + rect.Top;
+        });
+    }
+
+    [Fact]
+    public void Dov_walking_up_behind_the_friend_passes_behind_it_and_comes_back_in_front()
+    {
+        var walk = new WalkWorld(leafstack: 0);
+        var content = walk.Background.Content!.GameObject;
+        var dov = walk.World.Find(SanpoSceneBuilder.DovName)!;
+        var friend = walk.World.Find(WalkTemplates.CharacterName)!;
+        var feet = friend.Transform.LocalPosition.Y;
+        int Index(GameObject o) => content.Children.ToList().IndexOf(o);
+
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { Y = feet + FigureDepthOrder.DovFeetDepth + 40 };
+        walk.Flow.Game.Step();
+        Assert.True(Index(dov) < Index(friend), "Dov, farther away, is drawn over the friend");
+        Assert.True(Index(dov) > 1, "Dov went under the stage or the leaves");
+
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { Y = feet + FigureDepthOrder.DovFeetDepth - 40 };
+        walk.Flow.Game.Step();
+        Assert.True(Index(dov) > Index(friend), "Dov, nearer, is drawn behind the friend");
+    }
+
+    [Theory]
+    [InlineData(-50f, false, true)] // near Dov: he steps aside, to its left
+    [InlineData(-150f, false, true)] // its left would take him off the screen: to its right
+    [InlineData(300f, false, false)] // far enough already: nothing moves
+    [InlineData(760f, true, false)] // near the landscape's right end: it slides the friend in, Dov keeps his place on the screen
+    [InlineData(-720f, true, true)] // near the left end: slid in, and Dov, then in front of it, steps aside
+    public void The_walk_opens_with_the_friend_whole_on_the_screen_and_Dov_beside_it(float friendX, bool slides, bool stepsAside)
+    {
+        var walk = new WalkWorld();
+        var content = walk.Background.Content!;
+        content.LocalPosition = content.LocalPosition with { X = 0 };
+        var dov = walk.World.Find(SanpoSceneBuilder.DovName)!;
+        dov.Transform.LocalPosition = new Vector3(SanpoSceneBuilder.DovStartPosition, 0);
+        var stage = walk.Manager.stageData with { characterPosition = new Vector2(friendX, -300) };
+
+        walk.Manager.SelectCharacter(TimeState.Morning, stage);
+
+        var friend = content.GameObject.Children.Last(c => c.Name == WalkTemplates.CharacterName).Transform;
+        var shift = content.LocalPosition.X;
+        var half = ScreenSize.DefaltTargetWidth / 2f;
+        Assert.Equal(slides, shift != 0);
+        Assert.InRange(friendX + friend.LocalRect.X + shift, -half, half);
+        Assert.InRange(friendX + friend.LocalRect.Right + shift, -half, half);
+
+        var dovOnScreen = dov.Transform.LocalPosition.X + shift;
+        Assert.Equal(stepsAside, Math.Abs(dovOnScreen - SanpoSceneBuilder.DovStartPosition.X) > 0.01f);
+        Assert.InRange(dovOnScreen, -half, half);
+        Assert.True(Math.Abs(dov.Transform.LocalPosition.X - friendX) >= 300, "Dov stands in front of the friend");
+        Assert.Equal(SanpoSceneBuilder.DovStartPosition.Y, dov.Transform.LocalPosition.Y);
     }
 
     [Theory]

@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Sanpo.EndToEnd.Tests;
+
+/// <summary>Meeting a friend on a walk and a fever, through the real executable.</summary>
+public sealed class EncounterEndToEndTests
+{
+    [Fact]
+    public void A_second_meeting_plays_the_quest_talk_then_the_quest_window_and_the_quest_stays_open()
+    {
+        using var folder = new TempFolder();
+        var dataDir = RunWalk(folder, "Scripts/walk-quest.txt");
+
+        using var json = JsonDocument.Parse(SanpoProcess.Run(dataDir, "--dump-save").Output);
+        var record = json.RootElement.GetProperty("record");
+        Assert.Equal(2, record.GetProperty("inimatyKeys").GetProperty("5").GetInt32());
+        Assert.True(record.GetProperty("questKeys").GetProperty("5").GetBoolean());
+
+        // Kuma's quest trades item 80; the event carries the words, not the field names.
+        var events = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl"));
+        Assert.Single(events, e => e.Contains("\"Sanpo:QuestOpen:80\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_watched_video_after_the_poop_brings_the_party_and_the_rain_and_the_party_leaves_after()
+    {
+        using var folder = new TempFolder();
+        var dataDir = RunWalk(folder, "Scripts/walk-fever.txt");
+
+        var events = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl"));
+        Assert.Single(events, e => e.Contains("\"Sanpo:UnkoTap\"", StringComparison.Ordinal));
+        Assert.Single(events, e => e.Contains("\"FeverEnd\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_video_closed_early_brings_no_fever_and_the_poop_stays_gone()
+    {
+        using var folder = new TempFolder();
+        var script = SanpoProcess.Script(
+            folder,
+            "closed-early.txt",
+            "set-online true",
+            "load-scene Home",
+            "wait 1",
+            "load-scene Sanpo",
+            "wait 0.5",
+            "tap-object Poop",
+            "wait 0.3",
+            "tap-object Button_ADVConfirm",
+            "wait 0.3",
+            "ad close",
+            "wait 0.5",
+            "expect-count Poop 0",
+            "expect-count Img_FeverBanner 0",
+            "expect-count FeverCharacter 0",
+            "expect-snapshot Morning",
+            "quit");
+        var dataDir = RunWalk(folder, script);
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")), e => e.Contains("FeverEnd", StringComparison.Ordinal));
+    }
+
+    // Kuma at intimacy 1 and nothing stored to lay; returns the run's data folder.
+    private static string RunWalk(TempFolder folder, string script)
+    {
+        var dataDir = folder.File("data");
+        var run = SanpoProcess.Run(
+            dataDir,
+            "--headless", "--seed", "1", "--now", "2024-04-01T10:00:00",
+            "--import-save", "Scripts/walk-quest.json",
+            "--script", script);
+        Assert.True(run.Exit == 0, run.Error + run.Output);
+        return dataDir;
+    }
+}

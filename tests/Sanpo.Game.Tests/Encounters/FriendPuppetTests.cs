@@ -1,0 +1,43 @@
+using Sanpo.Engine.Animation;
+using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
+using Sanpo.Game.Boot;
+using Sanpo.Game.Walk;
+
+namespace Sanpo.Game.Tests.Encounters;
+
+public sealed class FriendPuppetTests
+{
+    [Fact]
+    public void Every_friend_of_the_table_is_a_whole_puppet_and_the_walk_shows_it_in_place_of_its_picture()
+    {
+        var walk = new EncounterWorld("Kuma");
+        walk.Game.Step();
+        foreach (var chara in ResourceLoader.characterDatas.Values)
+        {
+            var holder = new GameObject("Holder");
+            var puppet = FriendPuppet.Build(chara.name, holder);
+            var pictures = puppet.Children.SelectMany(p => p.Children).Select(c => c.GetComponent<Image>()!).ToList();
+            Assert.Equal(FriendPuppet.PartNames.Count(), pictures.Count);
+            Assert.All(pictures, p => Assert.NotNull(p.Sprite));
+            GameObject.DestroyImmediate(holder);
+        }
+
+        var friend = walk.Friend.GameObject;
+        Assert.NotNull(friend.FindChild(FriendPuppet.ObjectName));
+        Assert.Equal(Color.Clear, friend.GetComponent<Image>()!.Color);
+        Assert.Equal(FriendPuppet.Size, friend.Transform.Size);
+    }
+
+    [Fact]
+    public void Both_arms_go_up_in_the_two_armed_pose()
+    {
+        var walk = new EncounterWorld("Kuma");
+        walk.Game.Step();
+        var puppet = walk.Friend.GameObject.FindChild(FriendPuppet.ObjectName)!;
+        Assert.True(puppet.GetComponent<AnimationPlayer>()!.Play(FriendPuppet.BothArmsState));
+        walk.Game.StepSeconds(0.4);
+        Assert.Equal(-150f, puppet.FindChild("lArm")!.Transform.LocalRotationZ, 1);
+        Assert.Equal(150f, puppet.FindChild("rArm")!.Transform.LocalRotationZ, 1);
+    }
+}
