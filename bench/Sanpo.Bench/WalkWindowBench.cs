@@ -29,7 +29,7 @@ public sealed class WalkWindowBench : IBenchmark
         var resources = new ResourceStore(BenchStats.Resources);
         var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-walk-" + Environment.ProcessId);
         using var host = new WindowLoop(resources, data, () => new HeadlessAudio(resources));
-        Raylib.SetTargetFPS(0);
+        host.TargetFrameRate = () => 0;
         var world = new World(new EngineBackends
         {
             Renderer = host.Renderer,

@@ -27,7 +27,7 @@ internal static class WindowComparison
         var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-" + name + "-" + Environment.ProcessId);
         using (var host = new WindowLoop(resources, data, () => new HeadlessAudio(resources)))
         {
-            Raylib.SetTargetFPS(0);
+            host.TargetFrameRate = () => 0;
             var input = new ManualInput();
             var world = new World(new EngineBackends
             {

@@ -37,7 +37,7 @@ public sealed class WindowFrameBench : IBenchmark
         var resources = new ResourceStore(BenchStats.Resources);
         var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-frames-" + Environment.ProcessId);
         using var host = new WindowLoop(resources, data, () => new HeadlessAudio(resources));
-        Raylib.SetTargetFPS(0);
+        host.TargetFrameRate = () => 0;
         var world = new World(new Sanpo.Engine.Core.EngineBackends
         {
             Renderer = host.Renderer,

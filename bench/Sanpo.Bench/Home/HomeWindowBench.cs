@@ -31,7 +31,7 @@ public sealed class HomeWindowBench : IBenchmark
         var resources = new ResourceStore(BenchStats.Resources);
         var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-home-" + Environment.ProcessId);
         using var host = new WindowLoop(resources, data, () => new HeadlessAudio(resources));
-        Raylib.SetTargetFPS(0);
+        host.TargetFrameRate = () => 0;
         // The drag is scripted, so the window's own mouse stays out of it.
         var input = new ManualInput();
         var world = new World(new EngineBackends

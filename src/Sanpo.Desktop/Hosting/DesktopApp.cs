@@ -133,8 +133,6 @@ public static class DesktopApp
         var resources = new ResourceStore(resourcesDir);
         using var host = HostFactory.Create(options, resources, out var hostProblem);
 
-        // The title opens on its white flash; it shows before the stores are ready and the boot runs.
-        (host as WindowLoop)?.ShowOpening(Game.Boot.TitleManager.FlashColour);
         using var services = opening?.GetAwaiter().GetResult();
         if (host == null || services == null)
         {

@@ -32,7 +32,7 @@ public static class HostFactory
 
         try
         {
-            return new WindowLoop(resources, dataDir, () => new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning));
+            return new WindowLoop(resources, dataDir, () => new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning), Game.Boot.TitleManager.FlashColour);
         }
         catch (WindowUnavailableException e)
         {

@@ -70,7 +70,8 @@ public sealed class WindowLoop : IHostLoop
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
     /// <param name="audio">Makes the sound backend, once the window is up.</param>
-    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio)
+    /// <param name="opening">The colour the canvas shows at once, before the sound opens and the game builds its first scene (the title opens on its white flash); null shows nothing before the first frame.</param>
+    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, Sanpo.Engine.UI.Color? opening = null)
     {
         var started = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -91,6 +92,11 @@ public sealed class WindowLoop : IHostLoop
         FitToMonitor();
 
         renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), RenderWidth, RenderHeight);
+        if (opening is { } colour)
+        {
+            ShowOpening(colour);
+        }
+
         Input = new WindowInput();
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
@@ -248,11 +254,8 @@ public sealed class WindowLoop : IHostLoop
         Pace();
     }
 
-    /// <summary>
-    /// Shows the canvas in one colour (the title opens on its white flash) at once, before the
-    /// stores open and the first scene is built, so the window is never blank while they run.
-    /// </summary>
-    public void ShowOpening(Sanpo.Engine.UI.Color colour)
+    // The canvas in one colour at once, so the window is never blank while the game starts.
+    private void ShowOpening(Sanpo.Engine.UI.Color colour)
     {
         var mapping = new ScreenMapping(renderer.Width, renderer.Height);
         renderer.BeginFrame(mapping);
