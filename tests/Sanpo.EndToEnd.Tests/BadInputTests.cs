@@ -63,7 +63,9 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
         }
     }
 
+    // Folder modes are a Unix idea; the same refusal on Windows comes from its access lists.
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_folder_that_cannot_be_written_stops_a_run_but_still_dumps_without_writing()
     {
         // Root writes anywhere a mode forbids; /sys refuses new files even to root.

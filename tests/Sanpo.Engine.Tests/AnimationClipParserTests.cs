@@ -1,5 +1,5 @@
-using Sanpo.Engine.Resources;
 using Sanpo.Engine.Animation;
+using Sanpo.Engine.Resources;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
 

@@ -5,13 +5,13 @@ namespace Sanpo.Engine.Tests;
 public class LogTests
 {
     [Fact]
-    public void Lines_logged_from_worker_threads_all_reach_the_host_sink()
+    public async Task Lines_logged_from_worker_threads_all_reach_the_host_sink()
     {
         var host = new TestHost();
 
         // The mixer's clip rendering and the sprite and font workers log from pool threads.
         Parallel.For(0, 200, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => Log.Warning($"worker {i}"));
-        Task.Run(() => Log.Error("from a task")).Wait();
+        await Task.Run(() => Log.Error("from a task"));
 
         Assert.Equal(201, host.Log.Lines.Count);
         Assert.Equal(200, host.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("worker ", StringComparison.Ordinal)));

@@ -1,8 +1,8 @@
-using Sanpo.Engine.Resources;
 using System.Runtime.CompilerServices;
 using Sanpo.Desktop.Audio.Dsp;
 using Sanpo.Desktop.Audio.Synthesis;
 using Sanpo.Engine.Audio;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Audio;
 

@@ -1,6 +1,6 @@
-using Sanpo.Engine.Resources;
 using Sanpo.Desktop.Audio.Synthesis;
 using Sanpo.Desktop.Fonts;
+using Sanpo.Engine.Resources;
 using Sanpo.Game.Boot;
 
 namespace Sanpo.Desktop.Content;

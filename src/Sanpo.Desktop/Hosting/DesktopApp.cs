@@ -11,9 +11,9 @@ using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
 using Sanpo.Game.Leaves;
-using Sanpo.Game.Services;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 
 namespace Sanpo.Desktop.Hosting;
 

@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Sanpo.Engine.UI;
+using SkiaSharp;
 using Svg.Skia;
 
 namespace Sanpo.Desktop.Sprites;

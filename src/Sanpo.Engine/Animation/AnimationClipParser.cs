@@ -1,5 +1,5 @@
-using Sanpo.Engine.Resources;
 using System.Globalization;
+using Sanpo.Engine.Resources;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
 

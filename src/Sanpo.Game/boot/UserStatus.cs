@@ -1,8 +1,7 @@
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
-using Sanpo.Game.Platform;
-
 using Sanpo.Game.Leaves;
+using Sanpo.Game.Platform;
 
 namespace Sanpo.Game.Boot;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Leaves;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;

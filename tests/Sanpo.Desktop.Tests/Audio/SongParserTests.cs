@@ -1,5 +1,5 @@
-using Sanpo.Engine.Resources;
 using Sanpo.Desktop.Audio.Synthesis;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Tests.Audio;
 

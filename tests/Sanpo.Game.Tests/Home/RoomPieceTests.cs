@@ -4,8 +4,8 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Tests.Support;
-using Sanpo.Testing;
 using Sanpo.Game.UI;
+using Sanpo.Testing;
 
 namespace Sanpo.Game.Tests.Home;
 

@@ -47,38 +47,68 @@ public sealed record Instrument
     {
         InstrumentKind.Pulse => new Instrument
         {
-            Name = "pulse", Kind = kind, Envelope = new(0.008, 0.25, 0.55, 0.12),
-            Duty = 0.3, Cutoff = 3200, Vibrato = 12, Send = 0.3, Volume = 0.7,
+            Name = "pulse",
+            Kind = kind,
+            Envelope = new(0.008, 0.25, 0.55, 0.12),
+            Duty = 0.3,
+            Cutoff = 3200,
+            Vibrato = 12,
+            Send = 0.3,
+            Volume = 0.7,
         },
         InstrumentKind.Bell => new Instrument
         {
-            Name = "bell", Kind = kind, Envelope = new(0.002, 1.6, 0, 0.8),
-            Fm = 1.1, Ratio = 3.5, Send = 0.45,
+            Name = "bell",
+            Kind = kind,
+            Envelope = new(0.002, 1.6, 0, 0.8),
+            Fm = 1.1,
+            Ratio = 3.5,
+            Send = 0.45,
         },
         InstrumentKind.Pad => new Instrument
         {
-            Name = "pad", Kind = kind, Envelope = new(0.35, 0.8, 0.75, 0.9),
-            Cutoff = 1600, Detune = 9, Vibrato = 4, Send = 0.45, Volume = 0.55,
+            Name = "pad",
+            Kind = kind,
+            Envelope = new(0.35, 0.8, 0.75, 0.9),
+            Cutoff = 1600,
+            Detune = 9,
+            Vibrato = 4,
+            Send = 0.45,
+            Volume = 0.55,
         },
         InstrumentKind.Pluck => new Instrument
         {
-            Name = "pluck", Kind = kind, Envelope = new(0.001, 0, 1, 0.25),
-            Brightness = 0.55, Send = 0.3, Volume = 0.9,
+            Name = "pluck",
+            Kind = kind,
+            Envelope = new(0.001, 0, 1, 0.25),
+            Brightness = 0.55,
+            Send = 0.3,
+            Volume = 0.9,
         },
         InstrumentKind.Bass => new Instrument
         {
-            Name = "bass", Kind = kind, Envelope = new(0.005, 0.4, 0.7, 0.08),
-            Cutoff = 900, Send = 0.04, Volume = 1.0,
+            Name = "bass",
+            Kind = kind,
+            Envelope = new(0.005, 0.4, 0.7, 0.08),
+            Cutoff = 900,
+            Send = 0.04,
+            Volume = 1.0,
         },
         InstrumentKind.Mallet => new Instrument
         {
-            Name = "mallet", Kind = kind, Envelope = new(0.001, 0.9, 0, 0.35),
-            Brightness = 0.5, Send = 0.35,
+            Name = "mallet",
+            Kind = kind,
+            Envelope = new(0.001, 0.9, 0, 0.35),
+            Brightness = 0.5,
+            Send = 0.35,
         },
         InstrumentKind.Drums => new Instrument
         {
-            Name = "drums", Kind = kind, Envelope = new(0.001, 0, 1, 0.05),
-            Send = 0.12, Volume = 0.8,
+            Name = "drums",
+            Kind = kind,
+            Envelope = new(0.001, 0, 1, 0.05),
+            Send = 0.12,
+            Volume = 0.8,
         },
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };

@@ -1,6 +1,6 @@
-using Sanpo.Engine.Resources;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Audio.Synthesis;
 

@@ -1,5 +1,5 @@
-using Sanpo.Engine.Resources;
 using System.Globalization;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Audio.Synthesis;
 
