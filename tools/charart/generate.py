@@ -102,7 +102,7 @@ FRIENDS = [
     Friend("Hitsuji", "#F6E3C8", "#FFFFFF", ears="side", extra={"wool"}, muzzle="#F6E3C8", tail="puff",
            body_wear="scarf-red", held="yarn"),
     Friend("Kani", "#F05A45", "#FF9C80", ears="none", extra={"stalk-eyes", "claws"}, tail="none",
-           held="spade", width=92),
+           held="spade", width=98),
     Friend("Koala", "#9AA3AE", "#E6E9EE", ears="fluffy", extra={"big-nose", "lost"}, muzzle="#9AA3AE", nose="#3F3F4A",
            tail="none", body_wear="backpack", held="map"),
 ]
@@ -163,18 +163,16 @@ def head(f):
             out.append(f'<circle cx="{ex}" cy="{y + 2}" r="30" fill="{fur}"/><circle cx="{ex}" cy="{y}" r="21" fill="{WHITE}"/>')
     if "stalk-eyes" in f.extra:
         for ex, y, _ in eye_spots(f):
-            out.append(f'<rect x="{ex - 6}" y="{y}" width="12" height="56" rx="6" fill="{deep}"/><circle cx="{ex}" cy="{y}" r="20" fill="{WHITE}"/>')
+            out.append(f'<rect x="{ex - 6}" y="{y}" width="12" height="80" rx="6" fill="{deep}"/><circle cx="{ex}" cy="{y}" r="20" fill="{WHITE}"/>')
     if "wool" in f.extra:
         for i in range(9):
             a = -160 + i * 20
             x = cx + 80 * math.cos(math.radians(a))
             y = cy - 10 + 70 * math.sin(math.radians(a))
             out.append(f'<circle cx="{x:.1f}" cy="{y:.1f}" r="30" fill="#FFFFFF"/>')
-    # The head itself: wider than tall, like the emoji friends.
-    if "stalk-eyes" in f.extra:
-        # The crab is all shell: its "head" is the top of the shell, low on the body.
-        out.append(f'<ellipse cx="{cx}" cy="{cy + 58}" rx="70" ry="36" fill="url(#hf)"/>')
-    else:
+    # The head itself: wider than tall, like the emoji friends. The crab is all shell (its
+    # body): its head is only its eyes on their stalks.
+    if "stalk-eyes" not in f.extra:
         # The far side of the head in a darker tint under it, so it reads turned towards -x.
         out.append(f'<ellipse cx="{cx}" cy="{cy}" rx="82" ry="70" fill="{shade(f.fur, 0.88)}"/>')
         out.append(f'<ellipse cx="{cx - 7}" cy="{cy - 1}" rx="75" ry="69" fill="url(#hf)"/>')
@@ -198,7 +196,7 @@ def head(f):
     cheek_r = 22 if "cheeks" in f.extra else 12
     blush = 0.8 if "shy" in f.extra else 0.55
     for x, k in ((FX - 50, 0.85), (FX + 52, 1.0)):
-        y = cy + (22 if "stalk-eyes" not in f.extra else 62)
+        y = cy + (22 if "stalk-eyes" not in f.extra else 80)
         out.append(f'<ellipse cx="{x}" cy="{y}" rx="{cheek_r * k:g}" ry="{cheek_r * k * 0.62:g}" fill="{CHEEK}" opacity="{blush}"/>')
     out.extend(hat(f))
     return svg("head", "\n".join(out), defs)
@@ -292,7 +290,7 @@ def mouth(f, kind):
             out.append(f'<ellipse cx="{mx}" cy="{my + 4}" rx="22" ry="20" fill="{MOUTH_IN}"/>')
             out.append(f'<ellipse cx="{mx}" cy="{my + 14}" rx="12" ry="7" fill="{TONGUE}"/>')
     elif "stalk-eyes" in f.extra:
-        my = HY + 64
+        my = HY + 78
         if kind == "shut":
             out.append(f'<path d="M{mx - 20} {my} Q{mx} {my + 16} {mx + 20} {my}" fill="none" stroke="{EYE}" stroke-width="5" stroke-linecap="round"/>')
         else:
@@ -316,8 +314,8 @@ def body(f):
     fur, light = f.fur, shade(f.fur, 1.15)
     defs = grad("bf", light, shade(f.fur, 0.92))
     wide = f.width
-    tall = 50 if "claws" in f.extra else 74
-    cy = -108 if "claws" not in f.extra else -112
+    tall = 64 if "claws" in f.extra else 74
+    cy = -108 if "claws" not in f.extra else -118
     # The far side in a darker tint, the belly turned towards -x: a body seen from the front-left.
     out = [f'<ellipse cx="0" cy="{cy}" rx="{wide}" ry="{tall}" fill="{shade(f.fur, 0.86)}"/>',
            f'<ellipse cx="-7" cy="{cy - 1}" rx="{wide - 7}" ry="{tall - 1}" fill="url(#bf)"/>']
