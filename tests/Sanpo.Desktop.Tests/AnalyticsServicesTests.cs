@@ -10,7 +10,7 @@ namespace Sanpo.Desktop.Tests;
 public sealed partial class AnalyticsServicesTests
 {
     [Fact]
-    public void EachCallIsOneLineInItsForm()
+    public void Each_call_is_one_line_in_its_form()
     {
         using var folder = new TempFolder();
         using var game = DesktopHost.Start(folder.Path, out var services);
@@ -43,7 +43,7 @@ public sealed partial class AnalyticsServicesTests
     }
 
     [Fact]
-    public void AFirstStartAndASecondStartAreLoggedInOrder()
+    public void A_first_start_and_a_second_start_are_logged_in_order()
     {
         using var folder = new TempFolder();
         string[] startUp =
@@ -82,7 +82,7 @@ public sealed partial class AnalyticsServicesTests
     }
 
     [Fact]
-    public void ThePushTokenArrivesAMomentAfterStartAndReachesTheProfileService()
+    public void The_push_token_arrives_a_moment_after_start_and_reaches_the_profile_service()
     {
         using var folder = new TempFolder();
         using var game = DesktopHost.Start(folder.Path, out var services);
@@ -103,7 +103,7 @@ public sealed partial class AnalyticsServicesTests
     }
 
     [Fact]
-    public void TheRemoteConfigurationIsCreatedAndReadyAFewFramesAfterStart()
+    public void The_remote_configuration_is_created_and_ready_a_few_frames_after_start()
     {
         using var folder = new TempFolder();
         using var game = DesktopHost.Start(folder.Path, out var services);
@@ -124,7 +124,7 @@ public sealed partial class AnalyticsServicesTests
     [InlineData("{\"Version\":\"1.2.4\",\"Banner\":3}", "1.2.4", "3")]
     [InlineData("{\"Version\":", null, null)]
     [InlineData("[\"1.2.4\"]", null, null)]
-    public void TheRemoteConfigurationFileIsReadAsText(string text, string? version, string? banner)
+    public void The_remote_configuration_file_is_read_as_text(string text, string? version, string? banner)
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("remote-config.json"), text);
@@ -144,7 +144,7 @@ public sealed partial class AnalyticsServicesTests
     [InlineData("{\"notifications\":false,\"vibration\":true}", false)]
     [InlineData("{\"notifications\":true}", true)]
     [InlineData("{\"notifications\":", true)]
-    public void TheNotificationPermissionIsASetting(string? settings, bool expected)
+    public void The_notification_permission_is_a_setting(string? settings, bool expected)
     {
         using var folder = new TempFolder();
         if (settings != null)
@@ -166,7 +166,7 @@ public sealed partial class AnalyticsServicesTests
     }
 
     [Fact]
-    public void TheAnalyticsFileRollsAtItsSizeInsteadOfGrowingWithoutBound()
+    public void The_analytics_file_rolls_at_its_size_instead_of_growing_without_bound()
     {
         using var folder = new TempFolder();
         var log = new AnalyticsLog(folder.File("analytics.jsonl"));
@@ -184,7 +184,7 @@ public sealed partial class AnalyticsServicesTests
     }
 
     [Fact]
-    public void ASettingsFileIsReplacedWholeNeverWrittenInPlace()
+    public void A_settings_file_is_replaced_whole_never_written_in_place()
     {
         using var folder = new TempFolder();
         var path = folder.File("settings.json");
@@ -204,7 +204,7 @@ public sealed partial class AnalyticsServicesTests
     }
 
     [Fact]
-    public void TheServiceKeysNeverReachTheLog()
+    public void The_service_keys_never_reach_the_log()
     {
         using var folder = new TempFolder();
         using var game = DesktopHost.Start(folder.Path, out var services);

@@ -8,7 +8,7 @@ namespace Sanpo.Desktop.Tests;
 public sealed class SaveStoreTests
 {
     [Fact]
-    public void ValuesSurviveReopeningTheFile()
+    public void Values_survive_reopening_the_file()
     {
         using var folder = new TempFolder();
         using (var store = new SqliteSaveStore(folder.File("save.db")))
@@ -27,7 +27,7 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
-    public void TheRecordComesBackWithEveryFieldToTheTick()
+    public void The_record_comes_back_with_every_field_to_the_tick()
     {
         using var folder = new TempFolder();
         UserData saved;
@@ -65,7 +65,7 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
-    public void ACorruptSaveFileRaisesAndIsNeverOverwritten()
+    public void A_corrupt_save_file_raises_and_is_never_overwritten()
     {
         using var folder = new TempFolder();
         var garbage = Enumerable.Repeat((byte)'?', 8192).ToArray();
@@ -82,7 +82,7 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
-    public void TheWalletCountsAndKeepsItsBalance()
+    public void The_wallet_counts_and_keeps_its_balance()
     {
         using var folder = new TempFolder();
         using (var wallet = new SqliteItemWallet(folder.File("wallet.db")))
@@ -106,7 +106,7 @@ public sealed class SaveStoreTests
     [InlineData("-5")]
     [InlineData("'abc'")]
     [InlineData("1.5")]
-    public void ACountThatIsNoLeafCountIsAnUnreadableWalletNeverANumber(string stored)
+    public void A_count_that_is_no_leaf_count_is_an_unreadable_wallet_never_a_number(string stored)
     {
         using var folder = new TempFolder();
         using (var wallet = new SqliteItemWallet(folder.File("wallet.db")))
@@ -129,7 +129,7 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
-    public void ACorruptWalletRaisesOnReadAndComesBackWhenRepaired()
+    public void A_corrupt_wallet_raises_on_read_and_comes_back_when_repaired()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("wallet.db"), new string('#', 4096));
@@ -144,7 +144,7 @@ public sealed class SaveStoreTests
     }
 
     [Fact]
-    public void TheGameSeesTheWalletThroughUserStatus()
+    public void The_game_sees_the_wallet_through_user_status()
     {
         using var folder = new TempFolder();
         using var game = DesktopHost.Start(folder.Path, out var services);

@@ -8,7 +8,7 @@ namespace Sanpo.Desktop.Tests;
 public sealed class SaveTransferTests
 {
     [Fact]
-    public void ADumpImportsBackIntoAnotherFolder()
+    public void A_dump_imports_back_into_another_folder()
     {
         using var source = new TempFolder();
         using var target = new TempFolder();
@@ -42,7 +42,7 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
-    public void AFreshFolderDumpsNoRecord()
+    public void A_fresh_folder_dumps_no_record()
     {
         using var folder = new TempFolder();
         var output = new StringWriter();
@@ -53,7 +53,7 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
-    public void AnUnreadableWalletFailsTheDump()
+    public void An_unreadable_wallet_fails_the_dump()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("wallet.db"), new string('#', 4096));
@@ -82,7 +82,7 @@ public sealed class SaveTransferTests
     [InlineData("DUPLICATE:\"sanpoCnt\": 0", "the key \"record.sanpoCnt\" appears twice")]
     [InlineData("DUPLICATE:\"leaf\": 77", "the key \"leaf\" appears twice")]
     [InlineData("HUGE", "larger than 16 MB")]
-    public void ABrokenOrPartialFileIsRefusedAndChangesNothing(string content, string problem)
+    public void A_broken_or_partial_file_is_refused_and_changes_nothing(string content, string problem)
     {
         using var folder = new TempFolder();
         string before;
@@ -108,7 +108,7 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
-    public void AnEndlessFileIsRefusedWithoutReadingItAll()
+    public void An_endless_file_is_refused_without_reading_it_all()
     {
         using var folder = new TempFolder();
         var error = new StringWriter();
@@ -117,7 +117,7 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
-    public void AMissingFileIsRefusedByName()
+    public void A_missing_file_is_refused_by_name()
     {
         using var folder = new TempFolder();
         var file = folder.File("nothing-here.json");
@@ -127,7 +127,7 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
-    public void AnImportCutOffBetweenTheRecordAndTheWalletIsFinishedAtTheNextStart()
+    public void An_import_cut_off_between_the_record_and_the_wallet_is_finished_at_the_next_start()
     {
         using var folder = new TempFolder();
         using (var game = DesktopHost.Start(folder.Path, out var services))

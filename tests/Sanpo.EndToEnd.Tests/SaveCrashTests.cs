@@ -7,7 +7,7 @@ namespace Sanpo.EndToEnd.Tests;
 public sealed class SaveCrashTests
 {
     [Fact]
-    public void AKilledSaveLeavesTheOldOrTheNewRecordNeverABrokenOne()
+    public void A_killed_save_leaves_the_old_or_the_new_record_never_a_broken_one()
     {
         using var folder = new TempFolder();
         var random = new Random(20250401);

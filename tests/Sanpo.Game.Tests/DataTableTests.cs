@@ -10,7 +10,7 @@ public sealed class DataTableTests
     [InlineData("\n")]
     [InlineData("\r\n")]
     [InlineData("\r")]
-    public void EveryLineEndParsesTheSame(string lineEnd)
+    public void Every_line_end_parses_the_same(string lineEnd)
     {
         var problems = new List<string>();
         var text = Items.Replace("|", lineEnd) + lineEnd;
@@ -25,7 +25,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void WithoutAFinalLineEndTheLastLineStillCounts()
+    public void Without_a_final_line_end_the_last_line_still_counts()
     {
         Assert.Equal(new[] { "a", "b", "c" }, DataTable.SplitLines("a\r\nb\rc"));
         Assert.Equal(new[] { "a", string.Empty, "b" }, DataTable.SplitLines("a\n\nb\n"));
@@ -41,10 +41,10 @@ public sealed class DataTableTests
     [InlineData("Gift", Itemtype.Gift)]
     [InlineData("Gift ", Itemtype.Error)]
     [InlineData("", Itemtype.Error)]
-    public void CategoriesCompareExactly(string category, Itemtype expected) => Assert.Equal(expected, ItemData.ParseCategory(category));
+    public void Categories_compare_exactly(string category, Itemtype expected) => Assert.Equal(expected, ItemData.ParseCategory(category));
 
     [Fact]
-    public void FieldsAreTakenVerbatimAndExtraFieldsIgnored()
+    public void Fields_are_taken_verbatim_and_extra_fields_ignored()
     {
         var problems = new List<string>();
         var items = GameTables.ParseItems("f.csv", "7, いす ,a,b,S,extra\n", problems);
@@ -58,7 +58,7 @@ public sealed class DataTableTests
     [InlineData("1,a,b,c,Floor\n1,a,b,c,S\n3,a,b,c,S\n", "GameData/data_item.csv:2: id 1 が重複しています")]
     [InlineData("1,a,b,c,Floor\n\n3,a,b,c,S\n", "GameData/data_item.csv:2: 空行です")]
     [InlineData("1,a,b,c,Floor\r\n 2,a,b,c,S\r\n3,a,b,c,S\r\n", "GameData/data_item.csv:2: 0 列目 (id) が整数ではありません: \" 2\"")]
-    public void ABadLineIsReportedWithItsNumberAndSkipped(string text, string expected)
+    public void A_bad_line_is_reported_with_its_number_and_skipped(string text, string expected)
     {
         var problems = new List<string>();
 
@@ -69,7 +69,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void SignedIntegersParse()
+    public void Signed_integers_parse()
     {
         var problems = new List<string>();
         var stages = GameTables.ParseStages("s.csv", "Park01,AreaD,Sprites/Stages/AreaD_1,-520,+30\n", problems);
@@ -78,7 +78,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void ABadShippedTableIsLoggedAndTheGoodRowsLoad()
+    public void A_bad_shipped_table_is_logged_and_the_good_rows_load()
     {
         using var game = TestHost.WithFiles(new Dictionary<string, string>
         {
@@ -93,7 +93,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void AMissingTableIsLoggedByName()
+    public void A_missing_table_is_logged_by_name()
     {
         var folder = Path.Combine(Path.GetTempPath(), "sanpo-empty-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -112,7 +112,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void TheShippedTablesLoadWholeAndClean()
+    public void The_shipped_tables_load_whole_and_clean()
     {
         using var game = new TestHost();
 
@@ -132,7 +132,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void LoadResourcesLoadsOnlyEmptyTables()
+    public void Load_resources_loads_only_empty_tables()
     {
         using var game = new TestHost();
         ResourceLoader.itemDatas.Add(1, new ItemData("only", "a", "b", Itemtype.Floor));

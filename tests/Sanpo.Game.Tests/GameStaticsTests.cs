@@ -7,7 +7,7 @@ namespace Sanpo.Game.Tests;
 public sealed class GameStaticsTests
 {
     [Fact]
-    public void ResetGivesAFreshProcess()
+    public void Reset_gives_a_fresh_process()
     {
         using (var game = new TestHost())
         {

@@ -13,7 +13,7 @@ public sealed class GameTimeTests
     [InlineData(20, 0, TimeState.Night)]
     [InlineData(23, 59, TimeState.Night)]
     [InlineData(0, 0, TimeState.Night)]
-    public void ThePhaseFollowsTheLocalHour(int hour, int minute, TimeState expected)
+    public void The_phase_follows_the_local_hour(int hour, int minute, TimeState expected)
     {
         using var game = new TestHost();
         game.Clock.Now = new DateTime(2025, 4, 1, hour, minute, 59, DateTimeKind.Local);
@@ -21,7 +21,7 @@ public sealed class GameTimeTests
     }
 
     [Fact]
-    public void ChangingTheClockChangesThePhaseAtTheNextReading()
+    public void Changing_the_clock_changes_the_phase_at_the_next_reading()
     {
         using var game = new TestHost();
         game.Clock.Now = new DateTime(2025, 4, 1, 15, 59, 59, DateTimeKind.Local);
@@ -31,7 +31,7 @@ public sealed class GameTimeTests
     }
 
     [Fact]
-    public void TheEnumsKeepTheirNumbers()
+    public void The_enums_keep_their_numbers()
     {
         Assert.Equal(new[] { 0, 1, 2 }, Enum.GetValues<TimeState>().Select(v => (int)v));
         Assert.Equal(3, (int)DebugTimeState.NUll);

@@ -7,7 +7,7 @@ public sealed class ResourceLoaderTests
     private static readonly SanpoStageData Park = new("Park01", "AreaD", "Sprites/Stages/AreaD_1", default);
 
     [Fact]
-    public void AnyAreaCanBeDrawnForTheEmptyName()
+    public void Any_area_can_be_drawn_for_the_empty_name()
     {
         var areas = new HashSet<string>();
         using var game = new TestHost();
@@ -21,7 +21,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void AnAreaNameDrawsOnlyItsStages()
+    public void An_area_name_draws_only_its_stages()
     {
         using var game = new TestHost();
         ResourceLoader.LoadResources();
@@ -32,7 +32,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void AnUnknownAreaFallsBackToAnyStageWithALogLine()
+    public void An_unknown_area_falls_back_to_any_stage_with_a_log_line()
     {
         using var game = new TestHost();
         ResourceLoader.LoadResources();
@@ -44,7 +44,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void WithoutTablesTheTitleBackgroundIsNoneInsteadOfACrash()
+    public void Without_tables_the_title_background_is_none_instead_of_a_crash()
     {
         using var game = new TestHost();
         Assert.Null(ResourceLoader.LoadRandomBackGround());
@@ -52,7 +52,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void TheRandomBackgroundIsAStageBackground()
+    public void The_random_background_is_a_stage_background()
     {
         using var game = new TestHost();
         ResourceLoader.LoadResources();
@@ -62,7 +62,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void SpriteLookupsFollowTheTables()
+    public void Sprite_lookups_follow_the_tables()
     {
         using var game = new TestHost();
         ResourceLoader.LoadResources();
@@ -89,7 +89,7 @@ public sealed class ResourceLoaderTests
     [InlineData("Night", TimeState.Evening, false)]
     [InlineData("Night", (TimeState)7, true)]
     [InlineData("night", TimeState.Night, false)]
-    public void TimeFilter(string filter, TimeState phase, bool passes) => Assert.Equal(passes, ResourceLoader.TimeCheck(filter, phase));
+    public void Time_filter(string filter, TimeState phase, bool passes) => Assert.Equal(passes, ResourceLoader.TimeCheck(filter, phase));
 
     [Theory]
     [InlineData("All", 0, "", true)]
@@ -102,7 +102,7 @@ public sealed class ResourceLoaderTests
     [InlineData("Chapter2CC", 0, "Chapter2", true)]
     [InlineData("Chapter12", 11, "", false)]
     [InlineData("Chapter12", 12, "", true)]
-    public void ChapterFilter(string filter, int chapterflag, string cleared, bool passes)
+    public void Chapter_filter(string filter, int chapterflag, string cleared, bool passes)
     {
         using var game = new TestHost();
         var clear = cleared.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
@@ -116,7 +116,7 @@ public sealed class ResourceLoaderTests
     [InlineData("StoryC", false)]
     [InlineData("Chapter", false)]
     [InlineData("ChapterX", false)]
-    public void AFilterThatNamesNoChapterIsLoggedAndNeverCrashes(string filter, bool passes)
+    public void A_filter_that_names_no_chapter_is_logged_and_never_crashes(string filter, bool passes)
     {
         using var game = new TestHost();
         Assert.Equal(passes, ResourceLoader.ChapterCheck(filter, 99, new List<string>()));
@@ -148,7 +148,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void ThreeDrawsOfOneCandidateGiveItOnce()
+    public void Three_draws_of_one_candidate_give_it_once()
     {
         using var game = TalkFixture("1,All,All,All,All,Hello01", "2,Night,All,All,All,Night01");
         var talks = ResourceLoader.GetCharacterData(TimeState.Morning, Park, 0, 3, new List<string>());
@@ -156,7 +156,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void OneDrawAmongManyGivesExactlyOne()
+    public void One_draw_among_many_gives_exactly_one()
     {
         using var game = new TestHost();
         ResourceLoader.LoadResources();
@@ -168,7 +168,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void SeveralDrawsHoldNoDuplicatesInDrawOrder()
+    public void Several_draws_hold_no_duplicates_in_draw_order()
     {
         using var game = TalkFixture("1,All,All,All,All,A", "2,All,All,All,All,B", "3,All,All,All,All,C");
         var talks = ResourceLoader.GetCharacterData(TimeState.Morning, Park, 0, 10, new List<string>());
@@ -177,7 +177,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void NoPassingTalkGivesAnEmptyListAndALogLine()
+    public void No_passing_talk_gives_an_empty_list_and_a_log_line()
     {
         using var game = TalkFixture("1,Night,All,All,All,Night01");
         Assert.Empty(ResourceLoader.GetCharacterData(TimeState.Morning, Park, 0, 1, new List<string>()));
@@ -185,7 +185,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void TheTalkTableIsReadAtEveryCall()
+    public void The_talk_table_is_read_at_every_call()
     {
         using var game = TalkFixture("1,All,All,All,All,Hello01");
         Assert.Single(ResourceLoader.GetCharacterData(TimeState.Morning, Park, 0, 1, null));
@@ -194,7 +194,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void ABadTalkLineIsSkippedWithItsLineNumber()
+    public void A_bad_talk_line_is_skipped_with_its_line_number()
     {
         using var game = TalkFixture("1,All,All,All,All,Hello01", "x,All,All,All,All,Broken", "2,All,All,All");
         Assert.Single(ResourceLoader.GetCharacterData(TimeState.Morning, Park, 0, 5, null));
@@ -203,7 +203,7 @@ public sealed class ResourceLoaderTests
     }
 
     [Fact]
-    public void SanpoCharacterDataCompareByBothFields()
+    public void Sanpo_character_data_compare_by_both_fields()
     {
         Assert.Equal(new SanpoCharacterData(1, "A"), new SanpoCharacterData(1, "A"));
         Assert.NotEqual(new SanpoCharacterData(1, "A"), new SanpoCharacterData(1, "a"));

@@ -23,7 +23,7 @@ public sealed class TitleBootTests
     };
 
     [Fact]
-    public void AFirstStartSendsTheStartUpThenTheNewGameCalls()
+    public void A_first_start_sends_the_start_up_then_the_new_game_calls()
     {
         using var game = new TestHost();
 
@@ -40,7 +40,7 @@ public sealed class TitleBootTests
     }
 
     [Fact]
-    public void ASecondStartSendsNoNewGameCalls()
+    public void A_second_start_sends_no_new_game_calls()
     {
         MemorySaveStore store;
         using (var first = new TestHost())
@@ -57,7 +57,7 @@ public sealed class TitleBootTests
     }
 
     [Fact]
-    public void TheFieldsReportTheRecordAndTheWallet()
+    public void The_fields_report_the_record_and_the_wallet()
     {
         using var game = new TestHost();
         game.Permission.Enabled = false;
@@ -76,7 +76,7 @@ public sealed class TitleBootTests
     }
 
     [Fact]
-    public void AnUnreadableWalletLeavesTheLeafFieldOut()
+    public void An_unreadable_wallet_leaves_the_leaf_field_out()
     {
         using var game = new TestHost();
         TitleBoot.Load();
@@ -90,7 +90,7 @@ public sealed class TitleBootTests
     }
 
     [Fact]
-    public void ThePushTokenReachesTheProfileServiceOnce()
+    public void The_push_token_reaches_the_profile_service_once()
     {
         using var game = new TestHost();
         TitleBoot.Load();
@@ -104,7 +104,7 @@ public sealed class TitleBootTests
     }
 
     [Fact]
-    public void AFailedDependencyCheckIsLogged()
+    public void A_failed_dependency_check_is_logged()
     {
         using var game = new TestHost();
         game.Analytics.DependencyStatus = PushDependencyStatus.UnavailableMissing;

@@ -18,7 +18,7 @@ public sealed class UserDataJsonTests
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void DateTimesComeBackToTheTickWithTheirKind(DateTime moment)
+    public void Date_times_come_back_to_the_tick_with_their_kind(DateTime moment)
     {
         var text = LocalDateTimeJsonConverter.Format(moment);
         Assert.True(LocalDateTimeJsonConverter.TryParse(text, out var back));
@@ -27,7 +27,7 @@ public sealed class UserDataJsonTests
     }
 
     [Fact]
-    public void ALocalTimeWrittenInAnotherZoneKeepsItsWallClock()
+    public void A_local_time_written_in_another_zone_keeps_its_wall_clock()
     {
         Assert.True(LocalDateTimeJsonConverter.TryParse("2025-04-01T09:30:00.1234567+09:00", out var value));
         Assert.Equal(new DateTime(2025, 4, 1, 9, 30, 0, DateTimeKind.Local).AddTicks(1234567), value);
@@ -35,7 +35,7 @@ public sealed class UserDataJsonTests
     }
 
     [Fact]
-    public void FieldsAreStoredByName()
+    public void Fields_are_stored_by_name()
     {
         using var game = UserStatusTests.LoadedGame();
         var node = JsonNode.Parse(UserDataJson.Serialize(UserStatus.userData))!.AsObject();
@@ -47,7 +47,7 @@ public sealed class UserDataJsonTests
     }
 
     [Fact]
-    public void AWholeRecordValidatesAndReadsBackWithoutTables()
+    public void A_whole_record_validates_and_reads_back_without_tables()
     {
         using var game = UserStatusTests.LoadedGame();
         UserStatusTests.Fill(UserStatus.userData);
@@ -70,7 +70,7 @@ public sealed class UserDataJsonTests
     [InlineData("storyClearKeys", "[\"Chapter1\",2]", "field \"storyClearKeys\" must be a list of texts")]
     [InlineData("homeFurinitureData", "{\"floor\":1,\"wall\":27,\"sItemDatas\":[],\"mItemDatas\":[],\"lItemDatas\":[]}", "field \"homeFurinitureData.giftItemDatas\" is missing")]
     [InlineData("homeFurinitureData", "{\"floor\":1,\"wall\":27,\"sItemDatas\":[{\"itemID\":101,\"position\":{\"x\":1},\"reverse\":false}],\"mItemDatas\":[],\"lItemDatas\":[],\"giftItemDatas\":[]}", "field \"homeFurinitureData.sItemDatas[0].position\" must be a position")]
-    public void ABrokenRecordNamesItsFirstProblem(string field, string? replacement, string expected)
+    public void A_broken_record_names_its_first_problem(string field, string? replacement, string expected)
     {
         using var game = UserStatusTests.LoadedGame();
         var node = JsonNode.Parse(UserDataJson.Serialize(UserStatus.userData))!.AsObject();

@@ -7,7 +7,7 @@ namespace Sanpo.Game.Tests;
 public sealed class UserStatusTests
 {
     [Fact]
-    public void NewRecordHasItsDefaults()
+    public void New_record_has_its_defaults()
     {
         using var game = new TestHost();
         ResourceLoader.LoadResources();
@@ -34,7 +34,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void ZeroOneIsADrawOfZeroOrOne()
+    public void Zero_one_is_a_draw_of_zero_or_one()
     {
         var seen = new HashSet<int>();
         for (var seed = 1; seed <= 20; seed++)
@@ -55,7 +55,7 @@ public sealed class UserStatusTests
     [InlineData(12000, 250, 300)]
     [InlineData(-3600, 10, 0)]
     [InlineData(360, 5, 15)]
-    public void AccrualFollowsTheTimeAway(int secondsAway, int stack, int expected)
+    public void Accrual_follows_the_time_away(int secondsAway, int stack, int expected)
     {
         using var game = LoadedGame();
         var record = UserStatus.userData;
@@ -68,7 +68,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void AccrualFarFromThePreviousTimeStaysInRange()
+    public void Accrual_far_from_the_previous_time_stays_in_range()
     {
         using var game = LoadedGame();
         game.Clock.Now = DateTime.MaxValue.AddDays(-1);
@@ -83,7 +83,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void SetTimeStartsTheNextAccrualFromNow()
+    public void Set_time_starts_the_next_accrual_from_now()
     {
         using var game = LoadedGame();
         UserStatus.AddLeafStack();
@@ -102,7 +102,7 @@ public sealed class UserStatusTests
     [InlineData(10, 10, true, 0)]
     [InlineData(0, -5, true, 5)]
     [InlineData(500, 300, true, 200)]
-    public void ReduceLeafChargesOnlyWhatTheBalanceCovers(int balance, int num, bool expected, int after)
+    public void Reduce_leaf_charges_only_what_the_balance_covers(int balance, int num, bool expected, int after)
     {
         using var game = LoadedGame();
         UserStatus.AddLeaf(balance);
@@ -112,7 +112,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void ReduceLeafReadsTheBalanceOnce()
+    public void Reduce_leaf_reads_the_balance_once()
     {
         using var game = LoadedGame();
         var wallet = new CountingWallet();
@@ -124,7 +124,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void AnUnreachableWalletRefusesPurchasesAndRaisesOnRead()
+    public void An_unreachable_wallet_refuses_purchases_and_raises_on_read()
     {
         using var game = LoadedGame();
         UserStatus.AddLeaf(100);
@@ -140,7 +140,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void ATableThatGrewByOneItemAddsOnlyThatItem()
+    public void A_table_that_grew_by_one_item_adds_only_that_item()
     {
         int[] owned = { 1, 27, 79 };
         MemorySaveStore saved;
@@ -170,7 +170,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void UpdateKeepsEntriesWhoseIdsLeftTheTable()
+    public void Update_keeps_entries_whose_ids_left_the_table()
     {
         using var game = LoadedGame();
         UserStatus.SetItem(999, true);
@@ -186,7 +186,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void SetFurnitureDataStoresACopyAndGetGivesTheLiveLayout()
+    public void Set_furniture_data_stores_a_copy_and_get_gives_the_live_layout()
     {
         using var game = LoadedGame();
         var layout = new HomeFurnitureData { floor = 3 };
@@ -207,7 +207,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void GettersOfUnknownIdsGiveNothingAndSettersAdd()
+    public void Getters_of_unknown_ids_give_nothing_and_setters_add()
     {
         using var game = LoadedGame();
         Assert.Equal(0, UserStatus.GetInimatyData(500));
@@ -225,7 +225,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void TheRecordComesBackWithEveryField()
+    public void The_record_comes_back_with_every_field()
     {
         MemorySaveStore saved;
         UserData before;
@@ -246,7 +246,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void SettersDoNotSave()
+    public void Setters_do_not_save()
     {
         using var game = LoadedGame();
         var writes = game.SaveStore.SaveCount;
@@ -257,7 +257,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void AnUnreadableSavedTextIsKeptAsideAndTheDefaultIsUsed()
+    public void An_unreadable_saved_text_is_kept_aside_and_the_default_is_used()
     {
         using var game = new TestHost();
         game.SaveStore.SaveString(UserStatus.dataKey, "{\"leafstack\": tru");
@@ -272,7 +272,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void ARecordWithADuplicateKeyIsKeptAsideAndTheDefaultIsUsed()
+    public void A_record_with_a_duplicate_key_is_kept_aside_and_the_default_is_used()
     {
         const string damaged = "{\"tutorialEnd\":true,\"tutorialEnd\":false}";
         using var game = new TestHost();
@@ -288,7 +288,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void AStoreThatCannotBeReadIsNeverOverwritten()
+    public void A_store_that_cannot_be_read_is_never_overwritten()
     {
         using var game = new TestHost();
         var store = new FailingReadStore();
@@ -303,7 +303,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void AnOlderSaveWithoutSomeFieldsTakesTheirDefaults()
+    public void An_older_save_without_some_fields_takes_their_defaults()
     {
         using var game = new TestHost();
         game.SaveStore.SaveString(UserStatus.dataKey, "{\"leafstack\":120,\"tutorialEnd\":true,\"storyClearKeys\":null}");
@@ -320,7 +320,7 @@ public sealed class UserStatusTests
     }
 
     [Fact]
-    public void UsingTheRecordBeforeLoadIsAClearError()
+    public void Using_the_record_before_load_is_a_clear_error()
     {
         using var game = new TestHost();
         var error = Assert.Throws<InvalidOperationException>(() => UserStatus.userData);

@@ -15,7 +15,7 @@ public sealed class ContentCheckerTests : IDisposable
     public void Dispose() => Directory.Delete(resources, recursive: true);
 
     [Fact]
-    public void ReportsEveryKindOfFaultWithItsFileAndLine()
+    public void Reports_every_kind_of_fault_with_its_file_and_line()
     {
         Write("_Scenario/Talk.scn", """
             *Kuma_Morning01
@@ -58,7 +58,7 @@ public sealed class ContentCheckerTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedDemoIsClean()
+    public void The_shipped_demo_is_clean()
     {
         var faults = ScenarioContentChecker.Check(Path.Combine(AppContext.BaseDirectory, "Fixtures"), ScenarioCommandCatalog.Game);
 
@@ -66,7 +66,7 @@ public sealed class ContentCheckerTests : IDisposable
     }
 
     [Fact]
-    public void EveryShippedScriptIsClean()
+    public void Every_shipped_script_is_clean()
     {
         var repo = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(repo.FullName, "Sanpo.sln")))
@@ -80,7 +80,7 @@ public sealed class ContentCheckerTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFolderIsOneFault()
+    public void A_missing_folder_is_one_fault()
     {
         var faults = ScenarioContentChecker.Check(Path.Combine(resources, "Nope"), ScenarioCommandCatalog.Game);
 
@@ -88,7 +88,7 @@ public sealed class ContentCheckerTests : IDisposable
     }
 
     [Fact]
-    public void TheWalkAndStoryReceiversAreBothInTheGameCatalog()
+    public void The_walk_and_story_receivers_are_both_in_the_game_catalog()
     {
         Assert.True(ScenarioCommandCatalog.Game.Contains("JumpSanpoChara"));
         Assert.True(ScenarioCommandCatalog.Game.Contains("ChangeScene"));

@@ -6,7 +6,7 @@ namespace Sanpo.Scenario.Tests;
 public class EngineTests
 {
     [Fact]
-    public void StartsEndedAndRunsTheJumpedLabelAtOnce()
+    public void Starts_ended_and_runs_the_jumped_label_at_once()
     {
         var h = new EngineHarness("*Other\n!Never\n*Start\n!Hello\nねこ「にゃ」\n");
 
@@ -24,7 +24,7 @@ public class EngineTests
     [InlineData("*A\n「一」\nend\n「届かない」\n")] // explicit end
     [InlineData("*A\n「一」\n*B\n「次のラベルには流れ込まない」\n")] // end of the block
     [InlineData("*A\n「一」\njump *B\n*B\n")] // a jump into an empty block
-    public void EndsAfterTheLastMessageIsDismissed(string script)
+    public void Ends_after_the_last_message_is_dismissed(string script)
     {
         var h = new EngineHarness(script);
         var ended = 0;
@@ -42,7 +42,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void JumpsCarryTheScriptOnInTheSameFrame()
+    public void Jumps_carry_the_script_on_in_the_same_frame()
     {
         var h = new EngineHarness("*A\n!One\njump *C\n*B\n!Skipped\n*C\n!Two\njump *B\n");
 
@@ -53,7 +53,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void TapWhileTypingRevealsTheWholeMessageAndTheNextTapGoesOn()
+    public void Tap_while_typing_reveals_the_whole_message_and_the_next_tap_goes_on()
     {
         // 10 characters at 35 per second take about 0.29 s to appear.
         var h = new EngineHarness("*A\nねこ「あいうえお\nかきくけ」\n「二つ目」\n");
@@ -78,7 +78,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void TypingFinishesOnItsOwnAtTheSetSpeed()
+    public void Typing_finishes_on_its_own_at_the_set_speed()
     {
         var h = new EngineHarness("*A\n「0123456789」\n");
         h.Engine.CharactersPerSecond = 40;
@@ -93,7 +93,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void WaitResumesInTheFirstFrameItsTimeHasPassed()
+    public void Wait_resumes_in_the_first_frame_its_time_has_passed()
     {
         var h = new EngineHarness("*A\n!Before\nwait 0.5\n!After\nwait 0\n!Same\n");
         h.Engine.JumpToLabel("*A");
@@ -106,7 +106,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void CommandsArriveWithTheirFiveCellsInOrderAndAFreshWaitFlag()
+    public void Commands_arrive_with_their_five_cells_in_order_and_a_fresh_wait_flag()
     {
         var h = new EngineHarness("*A\n!Move StoryDov, 100, 0, 1.5\n!SpawnTapPoint Door, , -3.5\n!BGM\n「止まる」\n");
         h.Engine.JumpToLabel("*A");
@@ -124,7 +124,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void AHeldCommandHoldsTheScriptUntilTheReceiverClearsItsFlag()
+    public void A_held_command_holds_the_script_until_the_receiver_clears_its_flag()
     {
         var h = new EngineHarness("*A\n!Fade OUT, 1\n!Next\n");
         h.Receiver.Hold.Add("Fade");
@@ -143,7 +143,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void AMissingLabelIsLoggedOnceAndEndsTheScenario()
+    public void A_missing_label_is_logged_once_and_ends_the_scenario()
     {
         var h = new EngineHarness("*A\n「行くよ」\njump *Nowhere\n「届かない」\n");
         h.Engine.JumpToLabel("*A");
@@ -162,7 +162,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void AJumpLoopWithoutAnythingToWaitForIsCutOff()
+    public void A_jump_loop_without_anything_to_wait_for_is_cut_off()
     {
         var h = new EngineHarness("*Loop\n!Tick\njump *Loop\n");
 
@@ -173,7 +173,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void JumpingFromTheGameReplacesTheRunningScenario()
+    public void Jumping_from_the_game_replaces_the_running_scenario()
     {
         var h = new EngineHarness("*A\n「古い話」\n*B\n!Go\n");
         var ended = 0;
@@ -188,7 +188,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void AnEndHandlerMayStartTheNextLabel()
+    public void An_end_handler_may_start_the_next_label()
     {
         var h = new EngineHarness("*A\n!First\n*B\n!Second\nwait 1\n!Third\n");
         h.Engine.ScenarioEnded += () =>
@@ -208,7 +208,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void AReceiverMayJumpFromInsideACommand()
+    public void A_receiver_may_jump_from_inside_a_command()
     {
         var h = new EngineHarness("*A\n!Branch\n!NotReached\n*B\n!Landed\n");
         h.Receiver.OnCommand = c =>
@@ -227,7 +227,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void AWindowAttachedMidMessageCatchesUp()
+    public void A_window_attached_mid_message_catches_up()
     {
         var h = new EngineHarness("*A\nねこ「にゃん」\n");
         h.Engine.Window = null;
@@ -241,7 +241,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void CommandsWithoutAReceiverAreLoggedAndSkipped()
+    public void Commands_without_a_receiver_are_logged_and_skipped()
     {
         var h = new EngineHarness("*A\n!Move StoryDov, 1, 2, 3\n「続く」\n");
         h.Engine.Receiver = null;
@@ -253,7 +253,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void TheDemoScriptPlaysThroughWithTaps()
+    public void The_demo_script_plays_through_with_taps()
     {
         var library = ScenarioLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Fixtures"));
         Assert.Empty(library.Errors);
@@ -285,7 +285,7 @@ public class EngineTests
     }
 
     [Fact]
-    public void ACommandThatThrowsInTheReceiverIsLoggedAndTheScriptGoesOn()
+    public void A_command_that_throws_in_the_receiver_is_logged_and_the_script_goes_on()
     {
         var h = new EngineHarness("*A\n!Broken\n!After\nねこ「にゃ」\n");
         h.Receiver.OnCommand = c =>

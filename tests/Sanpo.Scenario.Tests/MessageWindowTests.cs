@@ -7,7 +7,7 @@ namespace Sanpo.Scenario.Tests;
 public class MessageWindowTests
 {
     [Fact]
-    public void PlaysTheDemoInAHeadlessSceneAndHidesAtTheEnd()
+    public void Plays_the_demo_in_a_headless_scene_and_hides_at_the_end()
     {
         var host = new TestHost();
         var world = host.World;

@@ -5,7 +5,7 @@ namespace Sanpo.Scenario.Tests;
 public class ParserTests
 {
     [Fact]
-    public void ReadsEveryKindOfLineWithItsPlace()
+    public void Reads_every_kind_of_line_with_its_place()
     {
         const string script = """
             # 見本
@@ -45,7 +45,7 @@ public class ParserTests
     [InlineData("!SpawnWithName\tKuma ,  , -20,Kuma2,", "SpawnWithName", "Kuma", "", "-20", "Kuma2", "")]
     [InlineData("!UI TRUE", "UI", "TRUE", "", "", "", "")]
     [InlineData("!SE 　ぽん", "SE", "　ぽん", "", "", "", "")] // an ideographic space is text, not a blank
-    public void CommandCellsAreTrimmedAndPaddedToFive(string line, string name, string a0, string a1, string a2, string a3, string a4)
+    public void Command_cells_are_trimmed_and_padded_to_five(string line, string name, string a0, string a1, string a2, string a3, string a4)
     {
         var parsed = ScenarioParser.Parse("*A\n" + line, "t.scn");
 
@@ -55,7 +55,7 @@ public class ParserTests
     }
 
     [Fact]
-    public void ReportsEveryFaultOfAFileWithItsLine()
+    public void Reports_every_fault_of_a_file_with_its_line()
     {
         const string script = """
             wait 1
@@ -98,7 +98,7 @@ public class ParserTests
     }
 
     [Fact]
-    public void ToleratesByteOrderMarkAndWindowsLineEnds()
+    public void Tolerates_byte_order_mark_and_windows_line_ends()
     {
         var parsed = ScenarioParser.Parse("\uFEFF*A\r\nねこ「一行目\r\n二行目」\r\nend\r\n", "t.scn");
 
@@ -108,7 +108,7 @@ public class ParserTests
     }
 
     [Fact]
-    public void LibraryReportsDuplicateLabelsAcrossFilesAndKeepsTheFirst()
+    public void Library_reports_duplicate_labels_across_files_and_keeps_the_first()
     {
         var library = ScenarioLibrary.FromTexts(
         [

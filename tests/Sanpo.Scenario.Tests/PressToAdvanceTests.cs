@@ -7,7 +7,7 @@ namespace Sanpo.Scenario.Tests;
 public class PressToAdvanceTests
 {
     [Fact]
-    public void APressAnywhereShowsTheTypingMessageWholeThenTheNextPressMovesOn()
+    public void A_press_anywhere_shows_the_typing_message_whole_then_the_next_press_moves_on()
     {
         var test = new TestHost();
         var input = test.Input;
@@ -46,7 +46,7 @@ public class PressToAdvanceTests
     }
 
     [Fact]
-    public void WithoutAPressNothingMovesOn()
+    public void Without_a_press_nothing_moves_on()
     {
         var test = new TestHost();
         var world = test.World;

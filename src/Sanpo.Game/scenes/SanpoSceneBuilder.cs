@@ -93,7 +93,8 @@ public static class SanpoSceneBuilder
         background.Material = tint;
 
         // Leaves lie on the ground, under every standing figure: Dov and the walk character
-        // (placed at sibling index 3, after Dov) are never hidden by them.
+        // (placed at sibling index 3, after Dov; the two then stand in the order of their feet)
+        // are never hidden by them.
         var leafArea = UiKit.Node("LeafArea", content, LandscapeSize, new Vector2(0, LeafGroundY));
         var dov = DovPuppet.Template.Instantiate(content);
         dov.Name = DovName;
@@ -104,6 +105,7 @@ public static class SanpoSceneBuilder
             part.Material = tint;
         }
 
+        content.AddComponent<FigureDepthOrder>().characterName = WalkTemplates.CharacterName;
         var scroller = view.AddComponent<SanpoBackgroundController>();
         scroller.Content = content.Transform;
         scroller.Vertical = false;

@@ -119,8 +119,11 @@ public static class SceneFrameBuilder
         var window = UiKit.Picture("Img_LeafWindow", parent, "Sprites/UI/LeafWindow", new Vector2(360, 110), new Vector2(x, y), Palette.Panel).GameObject;
         // The leaf sits inside the picture's round slot (centre (50, 50)) and the number in its well (x 104–340).
         UiKit.Picture("Img_Leaf", window, "Sprites/Emoji/Props/fallen-leaf", new Vector2(64, 64), new Vector2(-130, 5), Palette.Leaf);
-        var number = UiKit.Label("Text_LeafNum", window, "0", 48, new Vector2(200, 64), new Vector2(36, 5), Palette.LeafDark);
+        // The number fills the well and never breaks onto a second line: a tester's million
+        // leaves (seven digits) still read on one.
+        var number = UiKit.Label("Text_LeafNum", window, "0", 48, new Vector2(228, 64), new Vector2(42, 5), Palette.LeafDark);
         number.Alignment = TextAnchor.MiddleRight;
+        number.Wrap = false;
 
         // Where leaves are collected (the header's counter) the number pulses at each leaf; the
         // home's counter, which slides in with the shops, simply shows the sum.

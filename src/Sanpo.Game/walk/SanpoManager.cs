@@ -237,8 +237,9 @@ public sealed class SanpoManager : Component
             character.Transform.LocalPosition = new Vector3(sanpoStageData.characterPosition, 0);
         }
 
-        // The dog walks in front of the characters (his pictures let presses through to the
-        // leaves under him); the leaves lie under both.
+        // The dog starts in front of the characters (his pictures let presses through to the
+        // leaves under him; the landscape then keeps the two in the order of their feet); the
+        // leaves lie under both.
         if (FindObjectOfType<DovBrain>() is { } dov && dov.GameObject.Parent == content)
         {
             dov.GameObject.SetAsLastSibling();
@@ -325,27 +326,40 @@ public sealed class SanpoManager : Component
 
     /// <summary>
     /// A random point of the walk rectangle (the leaf area's space) that no standing character
-    /// covers: leaves lie under the figures, and one hidden behind a friend, who takes the taps
-    /// there, could be neither seen nor picked up. After a few covered draws the last one stands.
+    /// covers: leaves and the poop lie under the figures, and one hidden behind a friend, who
+    /// takes the taps there, could be neither seen nor picked up. After a few covered draws the last one stands.
     /// </summary>
     public Vector2 OpenLandingPoint()
     {
         var point = SanpoRect.GetRandPosition;
-        if (leafArea == null || background?.GameObject.Parent is not { } content)
-        {
-            return point;
-        }
-
-        var covers = content.Children
-            .Where(c => c.Name == WalkTemplates.CharacterName && c.ActiveSelf)
-            .Select(c => Footprint(c, leafArea))
-            .ToList();
-        for (var tries = 1; tries < LandingTries && covers.Any(r => r.Contains(point)); tries++)
+        for (var tries = 1; tries < LandingTries && Covered(point); tries++)
         {
             point = SanpoRect.GetRandPosition;
         }
 
         return point;
+    }
+
+    // Whether a standing character's picture lies over the point of the leaf area (a plain loop:
+    // a hundred leaves ask at every walk entry).
+    private bool Covered(Vector2 point)
+    {
+        if (leafArea == null || background?.GameObject.Parent is not { } content)
+        {
+            return false;
+        }
+
+        var children = content.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.Name == WalkTemplates.CharacterName && child.ActiveSelf && Footprint(child, leafArea).Contains(point))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The figure's picture in the leaf area's space, widened by half a leaf so no leaf's middle
@@ -370,7 +384,7 @@ public sealed class SanpoManager : Component
         }
 
         var poop = poopTemplate.Instantiate(leafArea);
-        poop.Transform.LocalPosition = new Vector3(SanpoRect.GetRandX, SanpoRect.GetRandY, -1);
+        poop.Transform.LocalPosition = new Vector3(OpenLandingPoint(), -1);
         poop.SetAsLastSibling();
         poop.Name = PoopName;
         AnalyticsData.SendDesignEvent(AnalyticsData.sanpo, AnalyticsData.unkoSpawn);

@@ -5,7 +5,7 @@ namespace Sanpo.Desktop.Tests.Audio;
 public class RaylibAudioOutputTests
 {
     [Fact]
-    public void OpeningNeverThrowsAndLogsAtMostOneLine()
+    public void Opening_never_throws_and_logs_at_most_one_line()
     {
         var logged = new List<string>();
 

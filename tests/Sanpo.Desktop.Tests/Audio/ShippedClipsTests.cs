@@ -18,7 +18,7 @@ public class ShippedClipsTests
     [Theory]
     [InlineData("_Scenario/Sound/BGM", new[] { "Demo_Sanpo", "Sanpo_KyuzituNoHukei", "Story_Nazotoki", "Title_OyuginoZikan" })]
     [InlineData("_Scenario/Sound/SE", new[] { "areamove", "buy", "cantbuy", "demo_pop", "dropfurniture", "gamestart", "screenshot", "touchpoop" })]
-    public void EveryClipTheGameNamesLoads(string folder, string[] names)
+    public void Every_clip_the_game_names_loads(string folder, string[] names)
     {
         var logged = new List<string>();
         var mixer = new SoftwareMixer(ResourceRoot(), log: logged.Add);
@@ -30,7 +30,7 @@ public class ShippedClipsTests
     }
 
     [Fact]
-    public void GameMusicLoopsLongEnough()
+    public void Game_music_loops_long_enough()
     {
         var clips = new SoftwareMixer(ResourceRoot()).LoadAllClips("_Scenario/Sound/BGM");
 

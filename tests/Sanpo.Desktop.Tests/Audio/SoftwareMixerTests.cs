@@ -38,7 +38,7 @@ public class SoftwareMixerTests
     [InlineData(1f, 0.4f)]
     [InlineData(0.5f, 0.2f)]
     [InlineData(0f, 0f)]
-    public void VolumeScalesTheClip(float volume, float expected)
+    public void Volume_scales_the_clip(float volume, float expected)
     {
         var mixer = new SoftwareMixer(".");
         var source = mixer.CreateSource(routedToMusicGroup: false);
@@ -52,7 +52,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void OneShotsOverlapAndFollowALaterVolumeChange()
+    public void One_shots_overlap_and_follow_a_later_volume_change()
     {
         var mixer = new SoftwareMixer(".");
         var effects = mixer.CreateSource(routedToMusicGroup: false);
@@ -65,7 +65,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void StopSilencesClipAndOneShots()
+    public void Stop_silences_clip_and_one_shots()
     {
         var mixer = new SoftwareMixer(".");
         var source = mixer.CreateSource(routedToMusicGroup: false);
@@ -81,7 +81,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void LoopingKeepsPlayingAndOneShotsEnd()
+    public void Looping_keeps_playing_and_one_shots_end()
     {
         var mixer = new SoftwareMixer(".");
         var source = mixer.CreateSource(routedToMusicGroup: true);
@@ -97,7 +97,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void SnapshotTransitionReachesItsValuesAfterItsTime()
+    public void Snapshot_transition_reaches_its_values_after_its_time()
     {
         var mixer = new SoftwareMixer(".");
         mixer.TransitionTo("Night", 0.5f);
@@ -116,7 +116,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void NightIsDarkerThanMorning()
+    public void Night_is_darker_than_morning()
     {
         double HighShare(string snapshot)
         {
@@ -144,7 +144,7 @@ public class SoftwareMixerTests
     [Theory]
     [InlineData("Morning", true)]
     [InlineData("Fever", false)]
-    public void FeverPlaysFaster(string snapshot, bool stillPlayingAfter0_93s)
+    public void Fever_plays_faster(string snapshot, bool stillPlayingAfter0_93s)
     {
         var mixer = new SoftwareMixer(".");
         mixer.TransitionTo(snapshot, 0);
@@ -158,7 +158,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void EffectsAreNotShapedBySnapshots()
+    public void Effects_are_not_shaped_by_snapshots()
     {
         var mixer = new SoftwareMixer(".");
         mixer.TransitionTo("Night", 0);
@@ -169,7 +169,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void SilentOutputMovesTimeOnWithoutRendering()
+    public void Silent_output_moves_time_on_without_rendering()
     {
         var mixer = new SoftwareMixer(".", new SilentAudioOutput());
         var source = mixer.CreateSource(routedToMusicGroup: true);
@@ -188,7 +188,7 @@ public class SoftwareMixerTests
     }
 
     [Fact]
-    public void LoadsClipFilesInNameOrderAndLogsBadOnes()
+    public void Loads_clip_files_in_name_order_and_logs_bad_ones()
     {
         var root = Directory.CreateTempSubdirectory("sanpo-audio-");
         try

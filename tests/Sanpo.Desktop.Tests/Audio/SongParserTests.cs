@@ -28,7 +28,7 @@ public class SongParserTests
         """;
 
     [Fact]
-    public void ReadsSettingsInstrumentsAndTracks()
+    public void Reads_settings_instruments_and_tracks()
     {
         var song = SongParser.Parse(Walk, "Walk.sng");
 
@@ -52,7 +52,7 @@ public class SongParserTests
     }
 
     [Fact]
-    public void ResolvesLengthsTiesChordsPhrasesAndRepeats()
+    public void Resolves_lengths_ties_chords_phrases_and_repeats()
     {
         var notes = SongParser.Parse(Walk, "Walk.sng").Tracks[0].Notes;
         string Name(SongNote n) => $"{n.Pitch}@{n.Start}+{n.Length}";
@@ -79,7 +79,7 @@ public class SongParserTests
     [InlineData("tempo 120\ntime 6/8\nloop yes\ntrack a pulse\n  /8 | C4 D4 E4 F4 G4 A4 |", 1.5)]
     [InlineData("tempo 60\nloop yes\ntrack a pulse\n  | C4/1 | C4/2.", 8.0)] // a loop always fills its last bar
     [InlineData("tempo 120\nreverb 0\ntrack a pluck\n  C4/8 r/8 D4", 1.0 + 0.25 + 0.01)] // one-shot: notes, release, a hair
-    public void LengthFollowsTempoAndDurations(string text, double seconds)
+    public void Length_follows_tempo_and_durations(string text, double seconds)
     {
         var song = SongParser.Parse(text, "t.sng");
         Assert.Equal(seconds, song.LengthSeconds, 6);
@@ -105,7 +105,7 @@ public class SongParserTests
     [InlineData("track a pulse\n  % C4", 2, "must stand alone")]
     [InlineData("track a pulse\n  [C4 E4/8]", 2, "in a chord is not a note")]
     [InlineData("tempo 120", 1, "has no track")]
-    public void MalformedInputNamesFileAndLine(string text, int line, string problem)
+    public void Malformed_input_names_file_and_line(string text, int line, string problem)
     {
         var error = Assert.Throws<ContentFormatException>(() => SongParser.Parse(text, "bad.sng"));
 
@@ -116,7 +116,7 @@ public class SongParserTests
     }
 
     [Fact]
-    public void SharpIsNotAComment()
+    public void Sharp_is_not_a_comment()
     {
         var song = SongParser.Parse("track a pulse\n  C#4 D#4 # the rest is a comment E4", "s.sng");
         Assert.Equal([61, 63], song.Tracks[0].Notes.Select(n => n.Pitch));

@@ -27,7 +27,7 @@ public class SongRendererTests
         """;
 
     [Fact]
-    public void RenderingIsDeterministicAndStaysInsideFullScale()
+    public void Rendering_is_deterministic_and_stays_inside_full_scale()
     {
         var song = SongParser.Parse(Busy, "Busy.sng");
 
@@ -41,7 +41,7 @@ public class SongRendererTests
     }
 
     [Fact]
-    public void LoopPointHasNoJump()
+    public void Loop_point_has_no_jump()
     {
         var samples = SongRenderer.Render(SongParser.Parse(Busy, "Busy.sng"));
         var frames = samples.Length / 2;
@@ -60,7 +60,7 @@ public class SongRendererTests
     }
 
     [Fact]
-    public void OneShotFadesToSilence()
+    public void One_shot_fades_to_silence()
     {
         var samples = SongRenderer.Render(SongParser.Parse("tempo 200\ntrack a mallet\n  /16 G5 C6 G6", "pop.sng"));
 

@@ -10,7 +10,7 @@ namespace Sanpo.Game.Tests.Services;
 public sealed class GameInvariantsTests
 {
     [Fact]
-    public void LeavesMovingBetweenTheirPlacesOrComingFromADeclaredFlowKeepTheInvariant()
+    public void Leaves_moving_between_their_places_or_coming_from_a_declared_flow_keep_the_invariant()
     {
         using var game = new TestHost();
         TitleBoot.Load();
@@ -35,7 +35,7 @@ public sealed class GameInvariantsTests
     }
 
     [Fact]
-    public void LeavesNoFlowDeclaresAndARecordNoSaveCouldWriteAreReported()
+    public void Leaves_no_flow_declares_and_a_record_no_save_could_write_are_reported()
     {
         using var game = new TestHost();
         TitleBoot.Load();

@@ -93,7 +93,7 @@ public sealed class WalkStartTests
     [Fact]
     public void Leaves_lie_under_the_standing_figures_and_Dov_walks_in_front_of_the_character()
     {
-        var walk = new WalkWorld();
+        var walk = new WalkWorld(adReady: true);
         var content = walk.Background.Content!.GameObject;
         var order = content.Children.Select(c => c.Name).ToList();
 
@@ -102,17 +102,38 @@ public sealed class WalkStartTests
         Assert.True(order.IndexOf(WalkTemplates.CharacterName) > 1);
         Assert.Equal(SanpoSceneBuilder.DovName, order[^1]);
 
-        // None of the hundred landed leaves hides behind the friend standing over them.
+        // Neither the hundred landed leaves nor the poop hide behind the friend standing over them.
         var friend = walk.World.Find(WalkTemplates.CharacterName)!;
         var leafArea = walk.Manager.leafArea!.Transform.LocalPosition;
         var rect = friend.Transform.LocalRect;
         var at = friend.Transform.LocalPosition;
-        Assert.Equal(100, walk.LeafCount);
-        Assert.DoesNotContain(walk.Leaves, l =>
+        var onGround = walk.Leaves.Select(l => l.GameObject).Append(walk.World.Find(SanpoManager.PoopName)!).ToList();
+        Assert.Equal(101, onGround.Count);
+        Assert.DoesNotContain(onGround, o =>
         {
-            var p = l.Transform.LocalPosition + leafArea;
+            var p = o.Transform.LocalPosition + leafArea;
             return p.X > at.X + rect.X && p.X < at.X + rect.Right && p.Y > at.Y + rect.Y && p.Y < at.Y + rect.Top;
         });
+    }
+
+    [Fact]
+    public void Dov_walking_up_behind_the_friend_passes_behind_it_and_comes_back_in_front()
+    {
+        var walk = new WalkWorld(leafstack: 0);
+        var content = walk.Background.Content!.GameObject;
+        var dov = walk.World.Find(SanpoSceneBuilder.DovName)!;
+        var friend = walk.World.Find(WalkTemplates.CharacterName)!;
+        var feet = friend.Transform.LocalPosition.Y;
+        int Index(GameObject o) => content.Children.ToList().IndexOf(o);
+
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { Y = feet + FigureDepthOrder.DovFeetDepth + 40 };
+        walk.Flow.Game.Step();
+        Assert.True(Index(dov) < Index(friend), "Dov, farther away, is drawn over the friend");
+        Assert.True(Index(dov) > 1, "Dov went under the stage or the leaves");
+
+        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { Y = feet + FigureDepthOrder.DovFeetDepth - 40 };
+        walk.Flow.Game.Step();
+        Assert.True(Index(dov) > Index(friend), "Dov, nearer, is drawn behind the friend");
     }
 
     [Theory]
