@@ -402,6 +402,11 @@ def arm(f, near):
     return svg(part, "\n".join(out))
 
 
+def paw(f, x, y, r):
+    """The paw closed over a held thing, in front of it."""
+    return f'<circle cx="{x}" cy="{y}" r="{r}" fill="{shade(f.fur, 1.2)}"/>'
+
+
 def held(f, hx, hy):
     """What the friend carries in its near hand (hx, hy), drawn in front of the paw."""
     h = f.held
@@ -409,32 +414,32 @@ def held(f, hx, hy):
         return [f'<path d="M{hx} {hy} L{hx - 22} {hy - 30}" stroke="#6B4330" stroke-width="9" stroke-linecap="round"/>',
                 f'<circle cx="{hx - 34}" cy="{hy - 48}" r="22" fill="#CDEBFF" fill-opacity="0.8" stroke="{GOLD}" stroke-width="7"/>',
                 f'<ellipse cx="{hx - 40}" cy="{hy - 54}" rx="7" ry="4" fill="#FFFFFF" opacity="0.8"/>',
-                f'<circle cx="{hx}" cy="{hy - 4}" r="13" fill="{shade(f.fur, 1.25)}"/>']
+                paw(f, hx, hy - 4, 13)]
     if h == "popper":
         return [f'<path d="M{hx - 8} {hy + 10} L{hx - 34} {hy - 40} L{hx + 8} {hy - 44} Z" fill="#FF9AA8"/>',
                 f'<circle cx="{hx - 30}" cy="{hy - 58}" r="5" fill="{GOLD}"/><circle cx="{hx - 6}" cy="{hy - 64}" r="5" fill="#6BBF59"/><rect x="{hx - 50}" y="{hy - 66}" width="8" height="8" fill="#3D7BE0" transform="rotate(30 {hx - 46} {hy - 62})"/>']
     if h == "bread":
         return [f'<ellipse cx="{hx - 8}" cy="{hy - 4}" rx="30" ry="16" fill="#D9954A"/>',
                 f'<path d="M{hx - 22} {hy - 12} L{hx - 16} {hy + 2} M{hx - 8} {hy - 14} L{hx - 2} {hy} M{hx + 6} {hy - 12} L{hx + 10} {hy}" stroke="#F7D49A" stroke-width="4" stroke-linecap="round"/>',
-                f'<circle cx="{hx + 8}" cy="{hy + 4}" r="12" fill="{shade(f.fur, 1.1)}"/>']
+                paw(f, hx + 8, hy + 4, 12)]
     if h == "coin":
         return [f'<circle cx="{hx - 10}" cy="{hy - 8}" r="20" fill="{GOLD}"/>',
                 f'<circle cx="{hx - 10}" cy="{hy - 8}" r="13" fill="none" stroke="#E0A92E" stroke-width="4"/>',
                 f'<path d="M{hx - 12} {hy - 16} Q{hx - 2} {hy - 20} {hx - 4} {hy - 8} Q{hx - 14} {hy - 2} {hx - 12} {hy - 16} Z" fill="#6BBF59"/>',
-                f'<circle cx="{hx + 4}" cy="{hy + 4}" r="12" fill="{shade(f.fur, 1.2)}"/>']
+                paw(f, hx + 4, hy + 4, 12)]
     if h == "hammer":
         return [f'<rect x="{hx - 5}" y="{hy - 50}" width="10" height="64" rx="5" fill="#C48A52" transform="rotate(-18 {hx} {hy})"/>',
                 f'<rect x="{hx - 22}" y="{hy - 64}" width="40" height="20" rx="5" fill="#8C96A3" transform="rotate(-18 {hx} {hy})"/>',
-                f'<circle cx="{hx}" cy="{hy - 4}" r="14" fill="{shade(f.fur, 1.2)}"/>']
+                paw(f, hx, hy - 4, 14)]
     if h == "pillow":
         return [f'<rect x="{hx - 34}" y="{hy - 18}" width="58" height="38" rx="16" fill="#BFD8F5"/>',
                 f'<circle cx="{hx - 12}" cy="{hy}" r="4" fill="#FFFFFF"/><circle cx="{hx + 6}" cy="{hy + 8}" r="4" fill="#FFFFFF"/>',
-                f'<circle cx="{hx + 12}" cy="{hy - 6}" r="12" fill="{shade(f.fur, 1.2)}"/>']
+                paw(f, hx + 12, hy - 6, 12)]
     if h == "acorn":
         return [f'<ellipse cx="{hx - 6}" cy="{hy - 2}" rx="17" ry="20" fill="#B5793E"/>',
                 f'<path d="M{hx - 26} {hy - 10} Q{hx - 6} {hy - 34} {hx + 14} {hy - 10} Z" fill="#7A4E2A"/>',
                 f'<path d="M{hx - 6} {hy - 22} L{hx - 2} {hy - 32}" stroke="#7A4E2A" stroke-width="4" stroke-linecap="round"/>',
-                f'<circle cx="{hx + 8}" cy="{hy + 8}" r="11" fill="{shade(f.fur, 1.2)}"/>']
+                paw(f, hx + 8, hy + 8, 11)]
     if h == "note":
         return [f'<path d="M{hx - 30} {hy - 30} L{hx - 30} {hy - 74} L{hx - 6} {hy - 80} L{hx - 6} {hy - 62}" fill="none" stroke="#3D7BE0" stroke-width="5" stroke-linecap="round" stroke-linejoin="round"/>',
                 f'<ellipse cx="{hx - 38}" cy="{hy - 30}" rx="10" ry="8" fill="#3D7BE0"/>']
@@ -450,7 +455,7 @@ def held(f, hx, hy):
         return [f'<path d="M{hx} {hy} L{hx - 14} {hy - 50}" stroke="#FFFFFF" stroke-width="6" stroke-linecap="round"/>',
                 f'<circle cx="{hx - 18}" cy="{hy - 66}" r="22" fill="#FF9AA8"/>',
                 f'<path d="M{hx - 18} {hy - 66} m-14 0 a14 14 0 0 1 14 -14 a10 10 0 0 1 10 10 a6 6 0 0 1 -6 6" fill="none" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round"/>',
-                f'<circle cx="{hx}" cy="{hy - 2}" r="13" fill="{shade(f.fur, 1.2)}"/>']
+                paw(f, hx, hy - 2, 13)]
     if h == "yarn":
         return [f'<circle cx="{hx - 8}" cy="{hy}" r="22" fill="#E8554E"/>',
                 f'<path d="M{hx - 26} {hy - 8} Q{hx - 8} {hy + 6} {hx + 10} {hy - 10} M{hx - 28} {hy + 6} Q{hx - 6} {hy + 18} {hx + 12} {hy + 4}" fill="none" stroke="#C23E38" stroke-width="3"/>',
