@@ -233,15 +233,24 @@ def hat(f):
     return []
 
 
+def dark(hex_colour):
+    r, g, b = (int(hex_colour[i:i + 2], 16) for i in (1, 3, 5))
+    return 0.299 * r + 0.587 * g + 0.114 * b < 110
+
+
 def eye(f, kind):
     out = []
+    # Shut eyes on dark fur or a dark mask are drawn light, or a blink would only look like the
+    # eyes going missing.
+    ground = f.belly if "face-mask" in f.extra else f.fur
+    line = "#F1E6D8" if dark(ground) or "mask" in f.extra else EYE
     for i, (ex, ey, s) in enumerate(eye_spots(f)):
         lid = shade(f.fur, 0.95) if ("frog-eyes" in f.extra or "stalk-eyes" in f.extra) else None
         if kind == "open":
             if "sleepy" in f.extra:
                 # Half-shut, drowsy eyes.
                 out.append(f'<path d="M{ex - s - 2} {ey} Q{ex} {ey + s * 1.5:g} {ex + s + 2} {ey} Z" fill="{EYE}"/>')
-                out.append(f'<path d="M{ex - s - 4} {ey} L{ex + s + 4} {ey}" stroke="{EYE}" stroke-width="4" stroke-linecap="round"/>')
+                out.append(f'<path d="M{ex - s - 4} {ey} L{ex + s + 4} {ey}" stroke="{line}" stroke-width="4" stroke-linecap="round"/>')
                 continue
             iris = "#C8E06A" if "cat-eyes" in f.extra else EYE
             ry = s * (1.4 if "cat-eyes" in f.extra else 1.3)
@@ -260,7 +269,7 @@ def eye(f, kind):
         else:
             if lid:
                 out.append(f'<circle cx="{ex}" cy="{ey}" r="{21 if "frog-eyes" in f.extra else 20}" fill="{lid}"/>')
-            out.append(f'<path d="M{ex - s - 3} {ey} Q{ex} {ey + s + 2} {ex + s + 3} {ey}" fill="none" stroke="{EYE}" stroke-width="4.5" stroke-linecap="round"/>')
+            out.append(f'<path d="M{ex - s - 3} {ey} Q{ex} {ey + s + 2} {ex + s + 3} {ey}" fill="none" stroke="{EYE if lid else line}" stroke-width="4.5" stroke-linecap="round"/>')
     if "glasses" in f.extra:
         (ax, ay, a), (bx, by, b) = eye_spots(f)
         out.append(f'<circle cx="{ax}" cy="{ay}" r="{a * 1.9:g}" fill="#FFFFFF" fill-opacity="0.15" stroke="#5A3E2B" stroke-width="5"/>')
