@@ -6,8 +6,8 @@ using Sanpo.Engine.UI;
 namespace Sanpo.Game.Walk;
 
 /// <summary>
-/// The walk friends as puppets: all fourteen share one body plan (head, body, two arms, two
-/// legs, a tail, a shadow), each with its own pictures under <see cref="SpriteFolder"/>/NAME,
+/// The walk friends as puppets: all fourteen share one body plan (head with eyes and a mouth, body,
+/// two arms, two legs, a tail, a shadow), each with its own pictures under <see cref="SpriteFolder"/>/NAME,
 /// and one set of clips in <see cref="ClipFolder"/>. A puppet stands with its feet at its
 /// origin, about 340 units high, facing −x at scale 1, so hops, squashes and poses move its
 /// parts. tools/charart/generate.py draws the pictures around the joints below.
@@ -32,25 +32,28 @@ public static class FriendPuppet
     /// <summary>The tap area of a friend, canvas units.</summary>
     public static readonly Vector2 Size = new(240, 350);
 
-    // Parts in drawing order, with their joints (canvas units, y up, feet at y = 0) and pictures.
-    private static readonly (string Part, Vector2 Joint, string Picture)[] Parts =
+    // Parts in drawing order, with their paths, joints in the parent part (canvas units, y up,
+    // feet at y = 0) and pictures (child name, sprite); the first picture is the one shown at rest.
+    private static readonly (string Path, Vector2 Joint, (string Name, string Sprite)[] Pictures)[] Parts =
     {
-        ("shadow", new(0, 4), "shadow"),
-        ("tail", new(52, 96), "tail"),
-        ("rLeg", new(24, 66), "leg-far"),
-        ("rArm", new(44, 150), "arm-far"),
-        ("body", new(0, 108), "body"),
-        ("lLeg", new(-24, 66), "leg-near"),
-        ("lArm", new(-44, 150), "arm-near"),
-        ("head", new(0, 180), "head"),
+        ("shadow", new(0, 4), new[] { ("normal", "shadow") }),
+        ("tail", new(52, 96), new[] { ("normal", "tail") }),
+        ("rLeg", new(24, 66), new[] { ("normal", "leg-far") }),
+        ("rArm", new(44, 150), new[] { ("normal", "arm-far") }),
+        ("body", new(0, 108), new[] { ("normal", "body") }),
+        ("lLeg", new(-24, 66), new[] { ("normal", "leg-near") }),
+        ("lArm", new(-44, 150), new[] { ("normal", "arm-near") }),
+        ("head", new(0, 180), new[] { ("normal", "head") }),
+        ("head/eye", new(-30, 74), new[] { ("open", "eye-open"), ("closed", "eye-closed") }),
+        ("head/mouth", new(-34, 42), new[] { ("shut", "mouth-shut"), ("open", "mouth-open") }),
     };
 
-    /// <summary>The part names clips may animate.</summary>
-    public static IEnumerable<string> PartNames => Parts.Select(p => p.Part);
+    /// <summary>The part paths clips may animate ("head/eye" for the eyes on the head).</summary>
+    public static IEnumerable<string> PartNames => Parts.Select(p => p.Path);
 
-    /// <summary>A part's picture names for the content check; null for a name that is no part.</summary>
+    /// <summary>A part's picture names for the content check; null for a path that is no part.</summary>
     public static IEnumerable<string>? PictureNamesOrNull(string part) =>
-        Parts.Any(p => p.Part == part) ? new[] { "normal" } : null;
+        Array.Find(Parts, p => p.Path == part).Pictures?.Select(p => p.Name);
 
     /// <summary>True when the friend named <paramref name="name"/> has puppet pictures.</summary>
     public static bool Exists(string name) =>
@@ -89,29 +92,34 @@ public static class FriendPuppet
         var resources = World.Current.Resources;
         var root = new GameObject(ObjectName, parent);
         root.Transform.Size = Size;
-        foreach (var (part, joint, picture) in Parts)
+        foreach (var (path, joint, pictures) in Parts)
         {
-            var node = new GameObject(part, root);
+            var slash = path.LastIndexOf('/');
+            var owner = slash < 0 ? root : root.FindChild(path[..slash])!;
+            var node = new GameObject(path[(slash + 1)..], owner);
             node.Transform.LocalPosition = new Vector3(joint, 0);
-            var obj = new GameObject("normal", node);
-            var image = obj.AddComponent<Image>();
-            image.RaycastTarget = false;
-            if (material != null)
+            for (var i = 0; i < pictures.Length; i++)
             {
-                image.Material = material;
-            }
+                var obj = new GameObject(pictures[i].Name, node);
+                obj.SetActive(i == 0);
+                var image = obj.AddComponent<Image>();
+                image.RaycastTarget = false;
+                if (material != null)
+                {
+                    image.Material = material;
+                }
 
-            image.Sprite = resources.LoadSprite(SpriteFolder + "/" + name + "/" + picture);
-            if (image.Sprite == null)
-            {
-                image.Color = Color.Clear;
-            }
-            else
-            {
-                image.SetNativeSize();
+                image.Sprite = resources.LoadSprite(SpriteFolder + "/" + name + "/" + pictures[i].Sprite);
+                if (image.Sprite == null)
+                {
+                    image.Color = Color.Clear;
+                }
+                else
+                {
+                    image.SetNativeSize();
+                }
             }
         }
-
         var player = root.AddComponent<AnimationPlayer>();
         player.clipFolder = ClipFolder;
         return root;

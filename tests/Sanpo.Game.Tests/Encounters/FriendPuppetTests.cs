@@ -17,8 +17,8 @@ public sealed class FriendPuppetTests
         {
             var holder = new GameObject("Holder");
             var puppet = FriendPuppet.Build(chara.name, holder);
-            var pictures = puppet.Children.SelectMany(p => p.Children).Select(c => c.GetComponent<Image>()!).ToList();
-            Assert.Equal(FriendPuppet.PartNames.Count(), pictures.Count);
+            var pictures = puppet.GetComponentsInChildren<Image>(includeInactive: true).ToList();
+            Assert.Equal(FriendPuppet.PartNames.Sum(p => FriendPuppet.PictureNamesOrNull(p)!.Count()), pictures.Count);
             Assert.All(pictures, p => Assert.NotNull(p.Sprite));
             GameObject.DestroyImmediate(holder);
         }
@@ -39,5 +39,24 @@ public sealed class FriendPuppetTests
         walk.Game.StepSeconds(0.4);
         Assert.Equal(-150f, puppet.FindChild("lArm")!.Transform.LocalRotationZ, 1);
         Assert.Equal(150f, puppet.FindChild("rArm")!.Transform.LocalRotationZ, 1);
+    }
+
+    [Fact]
+    public void Standing_friends_blink_through_their_eye_pictures()
+    {
+        var walk = new EncounterWorld("Kuma");
+        walk.Game.Step();
+        var puppet = walk.Friend.GameObject.FindChild(FriendPuppet.ObjectName)!;
+        var player = puppet.GetComponent<AnimationPlayer>()!;
+        var eye = puppet.FindChild("head")!.FindChild("eye")!;
+        player.Play(FriendPuppet.BothArmsState);
+        player.Play(FriendPuppet.DefaultState);
+
+        walk.Game.StepSeconds(1);
+        Assert.True(eye.FindChild("open")!.ActiveSelf);
+        Assert.False(eye.FindChild("closed")!.ActiveSelf);
+        walk.Game.StepSeconds(1.67);
+        Assert.False(eye.FindChild("open")!.ActiveSelf);
+        Assert.True(eye.FindChild("closed")!.ActiveSelf);
     }
 }
