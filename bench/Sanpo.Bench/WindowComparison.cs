@@ -4,6 +4,7 @@ using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
+using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Image = Sanpo.Engine.UI.Image;
 
@@ -38,6 +39,8 @@ internal static class WindowComparison
                 ScreenWidth = host.ScreenWidth,
                 ScreenHeight = host.ScreenHeight,
             });
+            // The game's log would only slow the comparison down.
+            Log.Sink = new MemoryLogSink();
             Run(title, host, world, scene(world, input), frames);
         }
 
@@ -91,7 +94,7 @@ internal static class WindowComparison
                     }
 
                     var centre = t.LocalToCanvas(t.LocalRect.Center);
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(half.X + (centre.X * scale), half.Y - (centre.Y * scale), size.X, size.Y), size / 2, 0, Raylib_cs.Color.White);
+                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(half.X + (centre.X * scale), half.Y - (centre.Y * scale), size.X, size.Y), size / 2, -t.LocalRotationZ, Raylib_cs.Color.White);
                     drawn++;
                 }
             }
