@@ -53,22 +53,19 @@ public class RoomPieceTests
         flow.Game.Step();
         var other = flow.Object("Piece_62");
         var start = other.Transform.LocalToCanvas(Vector2.Zero);
-        var input = flow.Game.Input;
-        input.ScreenPosition = flow.World.Screen.CanvasToScreen(start);
-        input.IsDown = true;
+        flow.Game.Hold(start.X, start.Y);
+        flow.Game.Hold(start.X, -800);
         flow.Game.Step();
-        input.ScreenPosition = flow.World.Screen.CanvasToScreen(new Vector2(start.X, -800));
-        flow.Game.Step(2);
         Assert.True(flow.Object("Img_DustBoxOpen").ActiveSelf);
         Assert.Equal(0f, other.GetComponent<Image>()!.Color.A);
-        input.ScreenPosition = flow.World.Screen.CanvasToScreen(new Vector2(start.X, -300));
-        flow.Game.Step(2);
+        flow.Game.Hold(start.X, -300);
+        flow.Game.Step();
         Assert.True(flow.Object("Img_DustBoxClose").ActiveSelf);
         Assert.Equal(1f, other.GetComponent<Image>()!.Color.A);
-        input.ScreenPosition = flow.World.Screen.CanvasToScreen(new Vector2(start.X, -800));
-        flow.Game.Step(2);
-        input.IsDown = false;
-        flow.Game.Step(2);
+        flow.Game.Hold(start.X, -800);
+        flow.Game.Step();
+        flow.Game.Release();
+        flow.Game.Step();
 
         Assert.Equal(new[] { 61 }, editor.remakeSampleData.mItemDatas.Select(d => d.itemID));
         Assert.False(flow.Object("Img_DustBoxOpen").ActiveSelf);
@@ -85,17 +82,13 @@ public class RoomPieceTests
         var start = piece.Transform.LocalToCanvas(Vector2.Zero);
 
         // Straight back in one frame: the last frame over the dust box left it invisible.
-        var input = flow.Game.Input;
-        input.ScreenPosition = flow.World.Screen.CanvasToScreen(start);
-        input.IsDown = true;
+        flow.Game.Hold(start.X, start.Y);
+        flow.Game.Hold(start.X, -800);
         flow.Game.Step();
-        input.ScreenPosition = flow.World.Screen.CanvasToScreen(new Vector2(start.X, -800));
-        flow.Game.Step(2);
         Assert.Equal(0f, piece.GetComponent<Image>()!.Color.A);
-        input.ScreenPosition = flow.World.Screen.CanvasToScreen(start + new Vector2(0, -5));
-        flow.Game.Step(2);
-        input.IsDown = false;
+        flow.Game.Hold(start.X, start.Y - 5);
         flow.Game.Step();
+        flow.Game.Release();
 
         Assert.Equal(1f, piece.GetComponent<Image>()!.Color.A);
         Assert.Single(editor.remakeSampleData.mItemDatas);
