@@ -68,6 +68,9 @@ public sealed class LeafSpawner : Component
     /// <summary>The scene's state machine, found on the first frame.</summary>
     public UIManager? uiManager;
 
+    // The walk the rain falls on (none in a tutorial copy), found on the first frame.
+    private SanpoManager? walk;
+
     /// <summary>Shows the rewarded ad when one is loaded; its earned close starts the fever.</summary>
     public void ADVStart() => RewardLoader.instance?.Show();
 
@@ -126,7 +129,9 @@ public sealed class LeafSpawner : Component
 
         LeafLedger.Record("fever rain", 1);
         var leaf = leafTemplate.Instantiate(leafArea);
-        var landing = SanpoRect.GetRandPosition;
+
+        // On a walk the rain lands where the ground leaves may, never behind the friend.
+        var landing = walk?.OpenLandingPoint() ?? SanpoRect.GetRandPosition;
         leaf.Transform.LocalPosition = new Vector3(landing.X, landing.Y + LeafManager.leafdownRate, -1);
     }
 
@@ -134,6 +139,7 @@ public sealed class LeafSpawner : Component
     protected override void Start()
     {
         uiManager = FindObjectOfType<UIManager>();
+        walk = FindObjectOfType<SanpoManager>();
         RewardLoader.instance?.SetReward(FeverStart);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
@@ -107,11 +108,20 @@ public sealed class WalkStartTests
         var leafArea = walk.Manager.leafArea!.Transform.LocalPosition;
         var rect = friend.Transform.LocalRect;
         var at = friend.Transform.LocalPosition;
-        var onGround = walk.Leaves.Select(l => l.GameObject).Append(walk.World.Find(SanpoManager.PoopName)!).ToList();
+        var onGround = walk.Leaves.Select(l => l.GameObject.Transform.LocalPosition).Append(walk.World.Find(SanpoManager.PoopName)!.Transform.LocalPosition).ToList();
         Assert.Equal(101, onGround.Count);
-        Assert.DoesNotContain(onGround, o =>
+
+        // Nor does the fever's rain land there (a falling leaf starts right above its landing point).
+        for (var i = 0; i < 100; i++)
         {
-            var p = o.Transform.LocalPosition + leafArea;
+            walk.Spawner.SpawnLeaf();
+        }
+
+        var rain = walk.Leaves.Where(l => l.fallstate == FallState.Falling).Select(l => l.GameObject.Transform.LocalPosition - new Vector3(0, LeafManager.leafdownRate, 0)).ToList();
+        Assert.Equal(100, rain.Count);
+        Assert.DoesNotContain(onGround.Concat(rain), local =>
+        {
+            var p = local + leafArea;
             return p.X > at.X + rect.X && p.X < at.X + rect.Right && p.Y > at.Y + rect.Y && p.Y < at.Y + rect.Top;
         });
     }
