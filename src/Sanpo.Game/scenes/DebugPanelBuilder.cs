@@ -113,14 +113,12 @@ public static class DebugPanelBuilder
     {
         var labels = ScenarioScripts.Load(World.Current.Resources).LabelNames.Order(StringComparer.Ordinal).ToList();
         var viewportSize = new Vector2(900, 740);
-        var viewport = UiKit.Picture(LabelListName, card, null, viewportSize, new Vector2(0, -460), Palette.PanelDeep, catchesTaps: true).GameObject;
-        viewport.AddComponent<Mask>();
+        var scroll = UiKit.ScrollView(LabelListName, card, viewportSize, new Vector2(0, -460), Palette.PanelDeep, horizontal: false);
+        var viewport = scroll.GameObject;
 
         var height = Math.Max(viewportSize.Y, labels.Count * LabelRowHeight);
         var content = UiKit.Node("Content", viewport, new Vector2(viewportSize.X, height), new Vector2(0, (viewportSize.Y - height) / 2));
-        var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = content.Transform;
-        scroll.Horizontal = false;
 
         for (var i = 0; i < labels.Count; i++)
         {

@@ -30,9 +30,8 @@ public static class ExChangePanelBuilder
 
         var listTop = y - 60f;
         var listBottom = -top + 20f;
-        var viewport = UiKit.Node("Scroll_ExChange", body, new Vector2(1000, listTop - listBottom), new Vector2(0, (listTop + listBottom) / 2f));
-        viewport.AddComponent<Mask>();
-        UiKit.Picture("Img_ListCatcher", viewport, "Sprites/UI/Dimmer", viewport.Transform.Size, Vector2.Zero, Color.Clear, catchesTaps: true).Color = Color.Clear;
+        var scroll = UiKit.ScrollView("Scroll_ExChange", body, new Vector2(1000, listTop - listBottom), new Vector2(0, (listTop + listBottom) / 2f), Color.Clear, horizontal: false);
+        var viewport = scroll.GameObject;
         var content = UiKit.Node("Content_ExChange", viewport, new Vector2(1000, 200), new Vector2(0, viewport.Transform.Size.Y / 2f));
         content.Transform.Pivot = new Vector2(0.5f, 1f);
         var list = content.AddComponent<VerticalLayoutGroup>();
@@ -40,9 +39,7 @@ public static class ExChangePanelBuilder
         list.Padding = new Padding(0, 0, 10, 10);
         list.ChildAlignment = TextAnchor.UpperCenter;
         list.FitContent = true;
-        var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = content.Transform;
-        scroll.Horizontal = false;
 
         manager.exChangeContentRoot = content;
         manager.exChangeNodeTemplate = RowTemplate(LackLeafWindow(), FurnitureGetWindow());

@@ -73,9 +73,8 @@ public static class RemakePanelBuilder
 
     private static void BuildCatalogue(GameObject body, FurnitureManager manager)
     {
-        var viewport = UiKit.Node("Scroll_Catalog", body, new Vector2(1040, 250), new Vector2(0, -60));
-        viewport.AddComponent<Mask>();
-        UiKit.Picture("Img_CatalogCatcher", viewport, "Sprites/UI/Dimmer", viewport.Transform.Size, Vector2.Zero, Color.Clear, catchesTaps: true).Color = Color.Clear;
+        var scroll = UiKit.ScrollView("Scroll_Catalog", body, new Vector2(1040, 250), new Vector2(0, -60), Color.Clear, horizontal: true);
+        var viewport = scroll.GameObject;
         var content = UiKit.Node("Content_Catalog", viewport, new Vector2(1040, 220), new Vector2(-520, 0));
         content.Transform.Pivot = new Vector2(0, 0.5f);
         var grid = content.AddComponent<GridLayoutGroup>();
@@ -84,9 +83,7 @@ public static class RemakePanelBuilder
         grid.Padding = new Padding(10, 10, 5, 5);
         grid.ChildAlignment = TextAnchor.MiddleLeft;
         grid.FitContent = true;
-        var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = content.Transform;
-        scroll.Vertical = false;
 
         manager.remakePanelContentRoot = content;
         manager.remakePanelNodeTemplate = new Template("CatalogNode", () =>

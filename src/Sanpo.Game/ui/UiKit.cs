@@ -33,6 +33,21 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A clipped list that scrolls one way: the viewport (in <paramref name="background"/>, which
+    /// may be clear) catches a drag anywhere on it, so the list moves also between its rows. The
+    /// caller makes the content under it and hands it to the returned scroll view.
+    /// </summary>
+    public static ScrollRect ScrollView(string name, GameObject parent, Vector2 size, Vector2 position, Color background, bool horizontal)
+    {
+        var viewport = Picture(name, parent, null, size, position, background, catchesTaps: true).GameObject;
+        viewport.AddComponent<Mask>();
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
+        return scroll;
+    }
+
     /// <summary>Shows a sprite on an image, or the fallback colour when the sprite cannot be found.</summary>
     public static void SetPicture(Image image, string? spritePath, Color fallback)
     {
