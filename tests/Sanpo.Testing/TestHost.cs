@@ -27,6 +27,7 @@ public sealed class TestHost : IDisposable
     public const float Frame = 1f / ManualFrameClock.DefaultFramesPerSecond;
 
     private readonly string? fixtureFolder;
+    private readonly TempFolder dataFolder;
     private readonly List<IDisposable> owned = new();
 
     /// <summary>Starts a fresh process; <paramref name="now"/> sets the local clock's start, <paramref name="renderer"/> records the draws when given.</summary>
@@ -39,7 +40,10 @@ public sealed class TestHost : IDisposable
         Resources = new ResourceStore(resourcesRoot ?? TestResources.Shipped);
         // The shipped clips are the synthesizer's .sng files.
         Audio = new HeadlessAudio(Resources, ".sng", AudioMixerGroup.Snapshots);
-        Platform = new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-tests"), appVersion);
+        // A data folder of its own, so two test runs on one machine never share files.
+        dataFolder = new TempFolder();
+        owned.Add(dataFolder);
+        Platform = new HeadlessPlatform(dataFolder.Path, appVersion);
         Clock = new ManualLocalClock { Now = now ?? ManualLocalClock.Start };
         World = new World(new EngineBackends
         {
