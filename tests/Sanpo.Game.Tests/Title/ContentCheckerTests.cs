@@ -128,7 +128,7 @@ public sealed class ContentCheckerTests
             folder.Add($"Animations/Dov/{state}.anim", "track head/eye sprite\n0 open\n");
         }
 
-        foreach (var state in new[] { "Default", "BothArms" })
+        foreach (var state in new[] { "Default", "Walk", "BothArms" })
         {
             folder.Add($"Animations/Friends/{state}.anim", "track lArm rotation\n0 0\n");
         }
