@@ -40,9 +40,10 @@ public class ScenarioEndToEndTests
     public void Finish_talk_reads_a_talk_to_its_end_and_fails_when_none_begins(bool playTalk, string? failure)
     {
         using var folder = new TempFolder();
+        // The home: no talk of its own (the story scene opens with its chapter's).
         var script = SanpoProcess.Script(folder, "finish.txt",
             "set-online true",
-            "load-scene Story",
+            "load-scene Home",
             playTalk ? "play-scenario *Demo_Start" : "# no talk",
             "finish-talk",
             "expect-scenario-ended");

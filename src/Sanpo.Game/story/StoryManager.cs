@@ -146,6 +146,13 @@ public sealed class StoryManager : Component
 
         scenario.Receiver ??= reciver;
         scenario.Window ??= Window;
+
+        // The window is built by now; its speaker plate widens with long names.
+        if (Window is { } window && window.NamePlate.GetComponent<NamePlate>() == null)
+        {
+            window.NamePlate.AddComponent<NamePlate>();
+        }
+
         scenario.JumpToLabel(DebugButton.startScenario ?? startScenario);
     }
 

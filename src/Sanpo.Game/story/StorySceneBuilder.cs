@@ -55,10 +55,10 @@ public static class StorySceneBuilder
         var area = UiKit.Node(ScenarioMessageReciver.ObjectAreaName, content, new Vector2(2160, 1920));
 
         var dov = DovPuppet.Template.Instantiate(area);
-        dov.Transform.LocalPosition = new Vector3(-120, -250, 0);
-        dov.AddComponent<StoryDovBrain>();
+        dov.Transform.LocalPosition = new Vector3(-150, -130, 0);
+        dov.AddComponent<StoryDovBrain>().emoteManager = EmoteBalloons.Build(dov.FindChild("head")!, HomeDovTouch.EmotePosition);
         var cat = StoryCharacterTemplates.Character(DirurozeController.ObjectName, "Kuroneko", 1f, area);
-        cat.Transform.LocalPosition = new Vector3(130, -300, 0);
+        cat.Transform.LocalPosition = new Vector3(-400, -280, 0);
         cat.AddComponent<DirurozeController>();
 
         var scroller = view.AddComponent<StoryBackgroundController>();

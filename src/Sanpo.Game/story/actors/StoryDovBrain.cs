@@ -56,6 +56,9 @@ public sealed class StoryDovBrain : DovBrain, IRotateObject, ISpriteChangeObject
     /// <summary>Part name → pictures, built when he is made.</summary>
     public Dictionary<string, GameObject[]> partsConnecter = new(StringComparer.Ordinal);
 
+    /// <summary>His emote balloons over the head, configured with the scene.</summary>
+    public EmoteManager emoteManager = new();
+
     /// <summary>The scene's story manager, found on the first frame.</summary>
     public StoryManager? manager;
 
@@ -89,6 +92,9 @@ public sealed class StoryDovBrain : DovBrain, IRotateObject, ISpriteChangeObject
         talkOwner = actor;
         talkRoutine = actor.StartRoutine(Talk(actor.Transform.LocalPosition, label));
     }
+
+    /// <summary>Shows the emote of that name over his head ("null" hides them all).</summary>
+    public void PlayEmote(string emote) => emoteManager.PlayEmote(emote);
 
     /// <inheritdoc/>
     public void ChangeSprite(string partsName, int spriteNumber) =>

@@ -209,10 +209,20 @@ public sealed class ScenarioMessageReciver : Component, IScenarioCommandReceiver
         }
     }
 
-    /// <summary>Plays an emote on the named story character.</summary>
+    /// <summary>Plays an emote on the named story character (or on Dov).</summary>
     public void Emote(string[] args)
     {
-        if (Target(args[0]) is { } obj && Actor<StoryCharacter>(obj, "Emote") is { } character)
+        // Dov has balloons of his own, so the script can make him wonder or grin as well.
+        if (Target(args[0]) is not { } obj)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<StoryDovBrain>() is { } dov)
+        {
+            dov.PlayEmote(args[1]);
+        }
+        else if (Actor<StoryCharacter>(obj, "Emote") is { } character)
         {
             character.PlayEmote(args[1]);
         }
