@@ -6,13 +6,22 @@ namespace Sanpo.Desktop.Fonts;
 /// <summary>
 /// Breaks a text into lines that fit a width and places them by one of the nine anchors.
 /// Japanese may break between any two characters, Latin words stay whole where they fit,
-/// explicit newlines always break, and closing marks never start a line.
+/// explicit newlines always break, and closing marks never start a line. Where a line must
+/// break, it does so where a reader pauses if that keeps the line well filled: after a comma,
+/// a full stop or a space, else where a word begins (kana giving way to kanji or katakana).
 /// </summary>
 public sealed class TextLayout
 {
     // Marks that must not start a line (they hang on the previous one) and that must not end one.
     private const string NoLineStart = "、。，．,.!?！？」』）)］】〉》ー〜～…‥・：；:;ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
     private const string NoLineEnd = "「『（(［【〈《";
+
+    // Marks after which a reader pauses: the best places to end a line.
+    private const string Pauses = "、。，．！？!?」』）…";
+
+    // How full a line must be for a pause, or a word's start, to be taken as its end.
+    private const float PauseFill = 0.5f;
+    private const float WordFill = 0.6f;
 
     private readonly Func<int, float> unitAdvance;
     private readonly float boxPerEm;
@@ -85,17 +94,27 @@ public sealed class TextLayout
         var lineStart = start;
         var width = 0f;
         var lastBreak = -1;
+        var lastPause = -1;
+        var lastWord = -1;
         for (var i = start; i < end; i++)
         {
             if (i > lineStart && CanBreakBefore(cps, i))
             {
                 lastBreak = i;
+                if (width >= PauseFill * maxWidth && (Pauses.Contains((char)Math.Min(cps[i - 1], 0xFFFF)) || IsSpace(cps[i - 1])))
+                {
+                    lastPause = i;
+                }
+                else if (width >= WordFill * maxWidth && IsKana(cps[i - 1]) && !IsKana(cps[i]) && !IsWordChar(cps[i]))
+                {
+                    lastWord = i;
+                }
             }
 
             var advance = unitAdvance(cps[i]) * fontSize;
             if (i > lineStart && width + advance > maxWidth + 0.01f && !IsSpace(cps[i]))
             {
-                var breakAt = lastBreak > lineStart ? lastBreak : i;
+                var breakAt = lastPause > lineStart ? lastPause : lastWord > lineStart ? lastWord : lastBreak > lineStart ? lastBreak : i;
                 lines.Add(Trimmed(cps, lineStart, breakAt, fontSize));
                 lineStart = breakAt;
                 while (lineStart < end && IsSpace(cps[lineStart]))
@@ -104,6 +123,8 @@ public sealed class TextLayout
                 }
 
                 lastBreak = -1;
+                lastPause = -1;
+                lastWord = -1;
                 width = 0;
                 i = lineStart - 1;
                 continue;
@@ -152,6 +173,9 @@ public sealed class TextLayout
     private static bool IsSpace(int c) => c == ' ' || c == '\t';
 
     private static bool IsWordChar(int c) => c < 0x2E80 && !IsSpace(c);
+
+    // Hiragana: the particles and endings a Japanese phrase closes with.
+    private static bool IsKana(int c) => c is >= 0x3041 and <= 0x309F;
 
     private static int Row(TextAnchor a) => (int)a / 3;
 

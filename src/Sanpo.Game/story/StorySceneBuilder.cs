@@ -4,6 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 using Sanpo.Scenario;
 
 namespace Sanpo.Game.Story;
@@ -60,6 +61,9 @@ public static class StorySceneBuilder
         var cat = StoryCharacterTemplates.Character(DirurozeController.ObjectName, "Kuroneko", 1f, area);
         cat.Transform.LocalPosition = new Vector3(-400, -280, 0);
         cat.AddComponent<DirurozeController>();
+
+        // Whoever (or whatever) stands lower on the stage is nearer and drawn in front; tap points stay on top of them all.
+        area.AddComponent<FigureDepthOrder>().isFigure = o => o.GetComponent<StoryTapPoint>() == null;
 
         var scroller = view.AddComponent<StoryBackgroundController>();
         scroller.Content = content.Transform;

@@ -16,9 +16,13 @@ public class TextLayoutTests
     [InlineData("abcdefghij", 4, new[] { "abcd", "efgh", "ij" })]
     [InlineData("一行目\n二行目", 100, new[] { "一行目", "二行目" })]
     [InlineData("あ\n\nい", 100, new[] { "あ", "", "い" })]
-    [InlineData("あいう、えお", 3, new[] { "あい", "う、え", "お" })]
+    [InlineData("あいう、えお", 3, new[] { "あい", "う、", "えお" })]
     [InlineData("あい「うえ", 3, new[] { "あい", "「うえ" })]
     [InlineData("Dovと散歩", 4, new[] { "Dovと", "散歩" })]
+    [InlineData("ちっちゃい子が、おっきな箱をかかえて", 10, new[] { "ちっちゃい子が、", "おっきな箱をかかえて" })]
+    [InlineData("名探偵をめざす黒ネコのディルローゼは", 11, new[] { "名探偵をめざす黒ネコの", "ディルローゼは" })]
+    [InlineData("あいうえおかきくけこさしすせそ", 10, new[] { "あいうえおかきくけこ", "さしすせそ" })]
+    [InlineData("あ、いうえおかきくけこさ", 10, new[] { "あ、いうえおかきくけ", "こさ" })]
     public void Breaks_lines_where_a_reader_expects(string text, float width, string[] expected)
     {
         var layout = Mono.Layout(text, 1, new RectangleF(0, 0, width, 100), TextAnchor.UpperLeft, wrap: true, lineSpacing: 1);

@@ -201,4 +201,20 @@ public sealed class StoryActorTests
         story.Game.StepSeconds(1.5);
         Assert.NotEqual(start, dov.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Whoever_stands_lower_is_drawn_in_front_and_tap_points_stay_on_top()
+    {
+        story.SendFrame(
+            ("SpawnTapPoint", new[] { "TapPoint_Cake", "0", "0", "100", "100" }),
+            ("SpawnWithPos", new[] { "Mike", "0", "-300" }),
+            ("SpawnWithPos", new[] { "Tora", "0", "-100" }),
+            ("SpawnWithPos", new[] { "Cake", "0", "-150" }));
+        story.Game.Step();
+
+        var order = story.Object(ScenarioMessageReciver.ObjectAreaName).Children.Select(c => c.Name).ToList();
+        Assert.True(order.IndexOf("Tora") < order.IndexOf("Cake"));
+        Assert.True(order.IndexOf("Cake") < order.IndexOf("Mike"));
+        Assert.Equal("TapPoint_Cake", order[^1]);
+    }
 }
