@@ -8,6 +8,7 @@ stages.  Characters stand at about y 1250-1400, so that band is kept calm.
 
 import os
 import random
+import re
 
 from svg import Doc, rect, circle, ellipse, path, d_rrect, d_rounded_poly, d_sparkle, lighten, darken
 import props as P
@@ -179,7 +180,45 @@ def picnic_sheet():
     return d
 
 
-STAGES = {"MikeHouse": stage_house, "LivingRoom": stage_living_room, "PicnicSheet": picnic_sheet}
+def cast_locked():
+    """A cast member not met yet: a soft silhouette of a head with a padlock, drawn in the friend
+    puppets' head frame (340 x 480, the neck at the centre) so it swaps with their heads."""
+    d = Doc(340, 480)
+    cx, cy = 162, 172
+    d.add(ellipse(cx, cy + 4, 82, 70, "#E3D3BD"))
+    d.add(path(f"M{cx - 64},{cy - 40}l-6,-58l44,30zM{cx + 64},{cy - 40}l6,-58l-44,30z", "#E3D3BD"))
+    d.add(path(d_rrect(cx - 34, cy - 4, 68, 56, 12), "#C9A227"))
+    d.add(path(f"M{cx - 20},{cy - 4}v-14a20,20 0 0 1 40,0v14", "none", stroke="#C9A227", stroke_width=10))
+    d.add(circle(cx, cy + 20, 8, "#8A6A1A"))
+    return d
+
+
+CAST = ("Kuroneko", "Mike", "Tora", "Kuma")
+
+
+def cast_portraits(root):
+    """The story panel's cast cards: each friend's head with its open eyes and shut mouth, one
+    picture in the head's frame. The puppet parts share one drawing frame, so the three files'
+    contents simply stack under the head's viewBox."""
+    sizes = {}
+    friends = os.path.join(root, "resources", "Sprites", "Friends")
+    for name in CAST:
+        parts = []
+        for part in ("head", "eye-open", "mouth-shut"):
+            with open(os.path.join(friends, name, part + ".svg"), encoding="utf-8") as f:
+                parts.append(f.read())
+        header = parts[0][:parts[0].index(">") + 1]
+        defs = "".join(re.search(r"<defs>(.*?)</defs>", p, re.S).group(1) for p in parts)
+        bodies = "".join(re.sub(r"^.*?</defs>\n?|</svg>\s*$", "", p, flags=re.S) for p in parts)
+        out = os.path.join(root, "resources", "Sprites", "Story", "Cast", name + ".svg")
+        os.makedirs(os.path.dirname(out), exist_ok=True)
+        with open(out, "w", encoding="utf-8", newline="\n") as f:
+            f.write(f"{header}\n<defs>{defs}</defs>\n{bodies}</svg>\n")
+        sizes[out] = os.path.getsize(out)
+    return sizes
+
+
+STAGES = {"MikeHouse": stage_house, "LivingRoom": stage_living_room, "PicnicSheet": picnic_sheet, "CastLocked": cast_locked}
 
 
 def build(root, names=None):
@@ -190,4 +229,6 @@ def build(root, names=None):
             continue
         f = os.path.join(base, name + ".svg")
         sizes[f] = fn().save(f)
+    if not names:
+        sizes.update(cast_portraits(root))
     return sizes

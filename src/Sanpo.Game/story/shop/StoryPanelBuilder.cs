@@ -3,7 +3,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.UI;
-using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Story;
 
@@ -12,6 +11,15 @@ public static class StoryPanelBuilder
 {
     /// <summary>The cast shown on the panel (friend puppets' heads), locked until the chapter is bought.</summary>
     public static readonly string[] Cast = { "Kuroneko", "Mike", "Tora", "Kuma" };
+
+    /// <summary>The cast's faces (a friend puppet's head with its eyes and mouth; tools/art/story.py draws them).</summary>
+    public const string CastFolder = "Sprites/Story/Cast/";
+
+    /// <summary>The picture of a cast member not met yet, in the faces' frame.</summary>
+    public const string LockedCastSprite = "Sprites/Story/CastLocked";
+
+    // The friend puppets' head pictures (340 x 480 around the neck), at the size the cards show them.
+    private static readonly Vector2 HeadSize = new Vector2(340, 480) * 0.8f;
 
     /// <summary>Fills the story panel's body and adds the <see cref="StoryPurchaseManager"/>.</summary>
     public static void Fill(GameObject panel)
@@ -23,13 +31,15 @@ public static class StoryPanelBuilder
 
         UiKit.Label("Text_ChapterNum", body, "だい1わ", 34, new Vector2(700, 56), new Vector2(0, top - 70), Palette.TextSoft, bold: false);
         shop.titleText = UiKit.Label("Text_StoryTitle", body, string.Empty, 58, new Vector2(800, 90), new Vector2(0, top - 140));
-        var lockSprite = resources.LoadSprite("Sprites/UI/Lock");
+        var lockSprite = resources.LoadSprite(LockedCastSprite);
         for (var i = 0; i < Cast.Length; i++)
         {
             var x = (i - (Cast.Length - 1) / 2f) * 220;
             UiKit.Picture("Img_CastBack" + i, body, "Sprites/UI/ButtonSmall", new Vector2(200, 200), new Vector2(x, top - 320), Palette.PanelDeep);
-            var face = UiKit.Picture("Img_Cast" + i, body, null, new Vector2(150, 212), new Vector2(x, top - 300), Color.White);
-            shop.unlockCharacterImages.Add(new StoryPurchaseManager.CharacterImage(face, resources.LoadSprite(FriendPuppet.SpriteFolder + "/" + Cast[i] + "/head"), lockSprite));
+
+            // A head picture is drawn around the neck, the face well above it: shift it so the face sits in the card.
+            var face = UiKit.Picture("Img_Cast" + i, body, null, HeadSize, new Vector2(x + 2, top - 320 - 45), Color.White);
+            shop.unlockCharacterImages.Add(new StoryPurchaseManager.CharacterImage(face, resources.LoadSprite(CastFolder + Cast[i]), lockSprite));
         }
 
         var summary = UiKit.Label("Text_StorySummary", body, string.Empty, 34, new Vector2(960, 420), new Vector2(0, top - 660), bold: false);
