@@ -41,7 +41,7 @@ public sealed class PurchaseStoryButton : InstantWindowCloseButton
             }
 
             LackLeafDrawer.leafNum = price;
-            ShakePhone.Shake();
+            GameServices.Vibrator.Vibrate(ExChangeButton.StandardVibrationMilliseconds);
             AudioManager.PlaySE("cantbuy");
             return false;
         }
