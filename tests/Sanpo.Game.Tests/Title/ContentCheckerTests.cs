@@ -17,6 +17,7 @@ public sealed class ContentCheckerTests
         ["GameData/data_sanpostage.csv"] = "River01,AreaA,Sprites/Stages/A1,0,-300\nForest01,AreaB,Sprites/Stages/A1,0,-300\nTown01,AreaC,Sprites/Stages/A1,0,-300\nPark01,AreaD,Sprites/Stages/A1,0,-300\nSea01,AreaE,Sprites/Stages/A1,0,-300\n",
         ["GameData/data_talk.csv"] = "1,All,All,All,All,Hello01\n",
         ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n!TalkEndEvent\n\n*Kaeru_quest\nカエル「おねがい」\n!TalkEndEvent\n\n*Kaeru_present\nカエル「どうぞ」\n!TalkEndEvent\n",
+        ["_Scenario/Tutorial/Tutorial.scn"] = "*Diruroze_Tutorial00\nディルローゼ「やあ」\n\n*Diruroze_Tutorial01\nディルローゼ「うんち」\n\n*Diruroze_Tutorial02\nディルローゼ「なぞる」\n\n*Diruroze_TutorialHome\nディルローゼ「おわり」\n",
         ["Animations/Dov/Walk.anim"] = "track head/eye sprite\n0 open\n",
         ["Animations/Kuma/Default.anim"] = "track body y\n0 0\n",
     };
