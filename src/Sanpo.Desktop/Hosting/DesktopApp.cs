@@ -192,7 +192,7 @@ public static class DesktopApp
 
         if (monkey != null && end == LoopEnd.ScriptPassed)
         {
-            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames, {monkey.ScenesVisited} scenes, the player's leaves {GameInvariants.PlayerLeaves() ?? 0} ({LeafLedger.Declared:+#;-#;0} by the game's flows): no error, every invariant held"));
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames, {monkey.ScenesVisited} scenes, the player's leaves {GameInvariants.PlayerLeaves() ?? 0} ({LeafLedger.Declared:+#;-#;0} by the game's flows: {LeafLedger.Summary()}): no error, every invariant held"));
         }
 
         var exit = end switch

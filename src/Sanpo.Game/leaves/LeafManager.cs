@@ -39,7 +39,7 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     private static int liveCount;
 
     private bool counted;
-    private bool banked;
+    private bool credited;
 
     /// <summary>Falling until it lands; a creator sets <see cref="FallState.Fallend"/> before the first frame for a landed leaf.</summary>
     public FallState fallstate = FallState.Falling;
@@ -80,6 +80,7 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     public void TapLeaf()
     {
         isTap = true;
+        LeafLedger.CountCollected();
         ShakePhone.Shake();
         if (image != null)
         {
@@ -99,22 +100,44 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
         Invoke(Destroy, FlightTime);
     }
 
-    /// <summary>Adds one pending leaf and removes the leaf.</summary>
+    /// <summary>The flight's end: the leaf is one pending leaf (unless it was counted already) and goes.</summary>
     public void Destroy()
     {
-        if (banked)
-        {
-            return;
-        }
-
-        banked = true;
-        Uncount();
-        SanpoManager.AddPlayerLeafStack();
+        Credit();
         GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// Makes every collected leaf still flying to the counter a pending leaf now, so whatever
+    /// banks the pending leaves (a scene button, a pause, a close) takes them too; their flights
+    /// go on as they look and add nothing more when they end.
+    /// </summary>
+    public static void SettleFlights()
+    {
+        foreach (var leaf in World.Current.FindObjectsOfType<LeafManager>())
+        {
+            if (leaf.isTap)
+            {
+                leaf.Credit();
+            }
+        }
     }
 
     /// <summary>Back to the process-start state.</summary>
     public static void ResetStatics() => liveCount = 0;
+
+    // The collected leaf becomes one pending leaf, once.
+    private void Credit()
+    {
+        if (credited)
+        {
+            return;
+        }
+
+        credited = true;
+        Uncount();
+        SanpoManager.AddPlayerLeafStack();
+    }
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -127,10 +150,16 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        // Uncollected leaves go with their scene; the stack they came from was already reduced.
-        if (counted)
+        // A collected leaf is the player's from the moment it was collected, even when its scene
+        // goes before its flight ends; one still lying on the ground goes with its walk (the stack
+        // it came from was already reduced).
+        if (isTap)
         {
-            LeafLedger.Record("uncollected leaf lost with its scene", -1);
+            Credit();
+        }
+        else if (counted)
+        {
+            LeafLedger.Record(LeafLedger.LeftOnTheGround, -1);
         }
 
         Uncount();

@@ -77,7 +77,6 @@ public sealed class TutorialSanpoManager : WalkLandscapeManager
     public TutorialDiruroze? diruroze;
 
     private int startLeaves;
-    private bool leaving;
     private UIManager? uiManager;
     private DovBrain? dov;
 

@@ -90,9 +90,11 @@ public sealed class SanpoManager : WalkLandscapeManager
     /// <summary>Adds <paramref name="num"/> pending leaves.</summary>
     public static void AddPlayerLeafStack(int num) => playerLeafStack += num;
 
-    /// <summary>Banks the pending leaves: reports them (outside the tutorials), adds them to the wallet, saves, clears them.</summary>
+    /// <summary>Banks the pending leaves, the collected ones still flying to the counter too: reports them (outside the tutorials), adds them to the wallet, saves, clears them.</summary>
     public static void SavePlayerLeafStack()
     {
+        LeafManager.SettleFlights();
+        LeafLedger.CountBanked(playerLeafStack);
         if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
         {
             GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
@@ -101,6 +103,16 @@ public sealed class SanpoManager : WalkLandscapeManager
         UserStatus.AddLeaf(playerLeafStack);
         UserStatus.Save();
         playerLeafStack = 0;
+    }
+
+    /// <summary>Banks the pending leaves, those still flying to the counter included, when there are any (no save otherwise).</summary>
+    public static void BankPendingLeaves()
+    {
+        LeafManager.SettleFlights();
+        if (playerLeafStack != 0)
+        {
+            SavePlayerLeafStack();
+        }
     }
 
     /// <summary>Puts the walk values back to their start values (a fresh process).</summary>
@@ -266,6 +278,7 @@ public sealed class SanpoManager : WalkLandscapeManager
         var poop = poopTemplate.Instantiate(leafArea);
         poop.Transform.LocalPosition = new Vector3(OpenLandingPoint(), -1);
         poop.SetAsLastSibling();
+        ClearUnder(poop);
         poop.Name = PoopName;
         AnalyticsData.SendDesignEvent(AnalyticsData.sanpo, AnalyticsData.unkoSpawn);
     }
@@ -320,9 +333,9 @@ public sealed class SanpoManager : WalkLandscapeManager
     protected override void OnApplicationPause(bool isPaused)
     {
         paused = isPaused;
-        if (isPaused && playerLeafStack != 0)
+        if (isPaused)
         {
-            SavePlayerLeafStack();
+            BankPendingLeaves();
         }
     }
 
@@ -334,17 +347,14 @@ public sealed class SanpoManager : WalkLandscapeManager
     {
         if (hasFocus)
         {
-            if (playerLeafStack != 0)
-            {
-                SavePlayerLeafStack();
-            }
-
+            BankPendingLeaves();
             return;
         }
 
         // A focus loss while paused is the game going away (a closed window): nobody comes back
-        // to these leaves, so the stack stays stored for the next walk.
-        if (paused || FindObjectOfType<UIManager>() is { state: UIState.Capture })
+        // to these leaves, so the stack stays stored for the next walk. Only the active, running
+        // walk answers: one being left under the loading screen would take the leaves with it.
+        if (paused || leaving || GameObject.Scene != World.Scenes.ActiveScene || FindObjectOfType<UIManager>() is { state: UIState.Capture })
         {
             return;
         }

@@ -24,6 +24,7 @@ public abstract class WalkLandscapeManager : Component
     // Draws of a landing point before a covered one is kept.
     private const int LandingTries = 8;
 
+
     /// <summary>The two sky pictures side by side that drift to the left.</summary>
     public Image? sky;
 
@@ -47,6 +48,9 @@ public abstract class WalkLandscapeManager : Component
 
     /// <summary>Parent of dropped leaves and poops.</summary>
     public GameObject? leafArea;
+
+    /// <summary>Set when a scene change leaves this landscape: from then on nothing is laid on it.</summary>
+    public bool leaving;
 
     /// <summary>Shows the sky of the day phase and hands the phase to the landscape's tint.</summary>
     public void ChangeColor(TimeState time)
@@ -122,6 +126,30 @@ public abstract class WalkLandscapeManager : Component
         return point;
     }
 
+    /// <summary>
+    /// Moves the landed leaves that lie under <paramref name="poop"/> (just laid on the ground
+    /// among them) to open points elsewhere, so the poop never hides a leaf a finger could not take.
+    /// </summary>
+    public void ClearUnder(GameObject poop)
+    {
+        ArgumentNullException.ThrowIfNull(poop);
+        if (leafArea == null)
+        {
+            return;
+        }
+
+        var reach = poop.Transform.Size.X / 2 + 20;
+        var at = poop.Transform.LocalPosition;
+        foreach (var child in leafArea.Children.ToArray())
+        {
+            var p = child.Transform.LocalPosition;
+            if (child != poop && child.GetComponent<LeafManager>() is { isTap: false } && Math.Abs(p.X - at.X) < reach && Math.Abs(p.Y - at.Y) < reach)
+            {
+                child.Transform.LocalPosition = new Vector3(OpenLandingPoint(), p.Z);
+            }
+        }
+    }
+
     /// <summary>True for the figures that stand on the landscape and take the taps over their picture.</summary>
     protected abstract bool IsStandingFigure(GameObject obj);
 
@@ -144,15 +172,29 @@ public abstract class WalkLandscapeManager : Component
             }
         }
 
+        // The poop lies over the leaves and takes the press there too.
+        var lying = leafArea.Children;
+        for (var i = 0; i < lying.Count; i++)
+        {
+            var child = lying[i];
+            if (child.ActiveSelf && child.Tag == SanpoManager.PoopTag && Footprint(child, child.Transform.LocalPosition).Contains(point))
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
     // The figure's picture in the leaf area's space, widened by half a leaf so no leaf's middle
     // lies under its edge.
-    private static RectangleF Footprint(GameObject figure, GameObject leafArea)
+    private static RectangleF Footprint(GameObject figure, GameObject leafArea) =>
+        Footprint(figure, figure.Transform.LocalPosition - leafArea.Transform.LocalPosition);
+
+    // The same for a figure at <paramref name="at"/> in the leaf area's space.
+    private static RectangleF Footprint(GameObject figure, Vector3 at)
     {
         var rect = figure.Transform.LocalRect;
-        var at = figure.Transform.LocalPosition - leafArea.Transform.LocalPosition;
         var margin = WalkTemplates.LeafSize.X / 2;
         return new RectangleF(at.X + rect.X - margin, at.Y + rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
     }
