@@ -127,6 +127,9 @@ public static class DesktopApp
 
     private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, MonkeyLogWatch? monkeyLog, TextWriter error)
     {
+        // From here a shutdown, a logout or Ctrl+C closes the game as the window's close would.
+        using var signals = CloseSignals.Listen();
+
         // The stores open while the window does: neither needs the other, and both take a while.
         // Where no window can open, nothing is opened, so the folder stays as it was.
         var opening = options.Headless || WindowLoop.DisplayAvailable() ? Task.Run(() => DesktopServices.Open(dataDir)) : null;
@@ -182,7 +185,12 @@ public static class DesktopApp
         var monkey = options.MonkeySeed is { } monkeySeed
             ? new MonkeyRunner(monkeySeed, options.MonkeyMinutes ?? MonkeyRunner.DefaultMinutes, world, input, host, platform, commands, monkeyLog!)
             : null;
-        var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
+        var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick, () => signals.Requested) { ScreenshotAtEnd = options.ScreenshotFile != null };
+        if (host is WindowLoop && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        {
+            X11Display.OnConnectionLost(loop.GoAwayNow);
+        }
+
         var end = loop.Run();
         if (end is LoopEnd.Quit or LoopEnd.ScriptCutShort)
         {

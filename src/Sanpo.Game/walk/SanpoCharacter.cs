@@ -59,6 +59,12 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
     /// <summary>The scene's dog, found on the first frame.</summary>
     public DovBrain? dovBrain;
 
+    // Where the character stands between moves, and when the move under way is over: a move cut
+    // off by a disable (the fever takes the character over) is put back, never left squashed or up.
+    private float restY;
+    private float restScaleY = 1f;
+    private double moveEnds = double.NegativeInfinity;
+
     /// <summary>The idle moves: chosen at random, a hop or a squash.</summary>
     public enum AnimationNum
     {
@@ -105,6 +111,13 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
     public IEnumerator Animation(AnimationNum animNum)
     {
         var num = animNum == AnimationNum.Random ? (AnimationNum)World.Random.Range(1, 3) : animNum;
+        if (World.Time.Time >= moveEnds)
+        {
+            restY = Transform.LocalPosition.Y;
+            restScaleY = Transform.LocalScale.Y;
+        }
+
+        moveEnds = World.Time.Time + 2 * jumpTime;
         if (num == AnimationNum.Jump)
         {
             yield return Hop(Transform);
@@ -231,10 +244,11 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
         heart.Transform.LocalMoveYTo(heart.Transform.LocalPosition.Y + 100, 1f);
         AudioManager.PlaySE("gamestart");
         GameObject.Destroy(heart, 1f);
-        yield return new WaitForSeconds(0.5f);
-        if (!heart.IsDestroyed && heart.GetComponent<Graphic>() is { } graphic)
+
+        // Set on the heart itself, so it fades even if this component is disabled meanwhile.
+        if (heart.GetComponent<Graphic>() is { } graphic)
         {
-            graphic.ColorTo(new Color(1, 1, 1, 0), 0.5f).SetEase(Ease.OutCirc);
+            graphic.ColorTo(new Color(1, 1, 1, 0), 0.5f).SetDelay(0.5f).SetEase(Ease.OutCirc);
         }
     }
 
@@ -270,6 +284,20 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
             jumpTimer = World.Random.Range(3f, 5f);
             StartRoutine(Animation(AnimationNum.Random));
         }
+    }
+
+    /// <summary>A move cut off here ends at once where it began.</summary>
+    protected override void OnDisable()
+    {
+        if (World.Time.Time >= moveEnds)
+        {
+            return;
+        }
+
+        moveEnds = double.NegativeInfinity;
+        GameObject.KillTweens();
+        Transform.LocalPosition = Transform.LocalPosition with { Y = restY };
+        Transform.LocalScale = Transform.LocalScale with { Y = restScaleY };
     }
 
     private void ShowMark()
