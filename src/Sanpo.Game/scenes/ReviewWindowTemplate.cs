@@ -15,7 +15,7 @@ public static class ReviewWindowTemplate
     {
         // The question rides on the card's green ribbon; the kind words fill the cream below it.
         var (root, card) = WindowCard.Small("Window_Review", "さんぽ、たのしい？");
-        UiKit.Label("Text_Body", card, "ドヴとの おさんぽ、\nきにいって くれたら\nストアで レビューを かいてね！", 40, new Vector2(760, 200), new Vector2(0, 40), bold: false);
+        UiKit.Label("Text_Body", card, "ドヴとの おさんぽ、\nたのしんで くれて ありがとう！\nまた いっしょに あるこうね。", 40, new Vector2(760, 200), new Vector2(0, 40), bold: false);
         WindowCard.Button(card, "Button_CloseWindow", "とじる", new Vector2(0, -190), new Vector2(480, 140)).AddComponent<InstantWindowCloseButton>();
         return root;
     }
