@@ -94,7 +94,7 @@ public static partial class ContentChecker
         return warnings;
     }
 
-    /// <summary>The talk figures printed with the summary: friends and talks by area and phase, the most met friend and the most played talk.</summary>
+    /// <summary>The talk figures printed with the summary: friends and talks by area and phase, the most played talk and every friend's share of walks.</summary>
     public static List<string> Report(string resourcesFolder) =>
         new TalkVariety(ReadTables(new ResourceStore(resourcesFolder), new List<string>())).Report();
 

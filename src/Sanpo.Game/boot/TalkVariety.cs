@@ -113,8 +113,8 @@ public sealed class TalkVariety
 
     /// <summary>
     /// The figures --check-content prints: for every area and phase the fewest friends and talks a
-    /// walk there offers (over its stages and chapter states), then per chapter state the friend met
-    /// most and the talk played most.
+    /// walk there offers (over its stages and chapter states), then per chapter state the talk played
+    /// most and every friend's share of walks.
     /// </summary>
     public List<string> Report()
     {
@@ -141,9 +141,9 @@ public sealed class TalkVariety
                 continue;
             }
 
-            var friend = friendShares.MaxBy(s => s.Value);
             var talk = talkShares.MaxBy(s => s.Value);
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"  {ChapterStates[state].Name}: most met {Name(friend.Key)} {friend.Value * 100:0.0}% of walks, most played {talk.Key} {talk.Value * 100:0.0}%"));
+            var friends = string.Join(", ", friendShares.OrderByDescending(s => s.Value).Select(s => string.Create(CultureInfo.InvariantCulture, $"{Name(s.Key)} {s.Value * 100:0.0}%")));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"  {ChapterStates[state].Name}: most played {talk.Key} {talk.Value * 100:0.0}% of walks; friends met {friends}"));
         }
 
         return lines;
