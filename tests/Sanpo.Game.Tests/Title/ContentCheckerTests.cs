@@ -30,6 +30,11 @@ public sealed class ContentCheckerTests
         using var folder = Fixture();
         Assert.Empty(ContentChecker.Check(folder.Root));
         Assert.StartsWith("content OK: 4 items, 3 characters", ContentChecker.Summary(folder.Root), StringComparison.Ordinal);
+
+        // Every walk offers the three friends and their twelve talks; each friend is a third of walks.
+        var report = ContentChecker.Report(folder.Root);
+        Assert.Contains(report, line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries).SequenceEqual(new[] { "AreaA", "3/12", "3/12", "3/12" }));
+        Assert.Contains(report, line => line.EndsWith("friends met Kaeru 33.3%, Risu 33.3%, Kani 33.3%", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public sealed class GlossaryTests
     [Fact]
     public void The_glossary_page_lists_exactly_the_words_the_check_knows()
     {
-        var page = File.ReadAllLines(GlossaryPage());
+        // The output folder carries a copy of the resources but not of docs/: this finds the repository's own page.
+        var page = File.ReadAllLines(TestResources.FindAbove(Path.Combine("docs", "glossary.md")));
         var rows = page
             .Where(line => line.StartsWith("| ", StringComparison.Ordinal) && !line.StartsWith("| use", StringComparison.Ordinal) && !line.StartsWith("|--", StringComparison.Ordinal))
             .Select(line => line.Split('|', StringSplitOptions.TrimEntries))
@@ -37,18 +38,4 @@ public sealed class GlossaryTests
     [InlineData("少々", "")]
     public void Kanji_beyond_the_second_school_year_are_named_once_each(string text, string expected) =>
         Assert.Equal(expected, string.Join(' ', KanjiLevel.Beyond(text)));
-
-    private static string GlossaryPage()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var page = Path.Combine(dir.FullName, "docs", "glossary.md");
-            if (File.Exists(page))
-            {
-                return page;
-            }
-        }
-
-        throw new InvalidOperationException("docs/glossary.md was not found above the test's output folder.");
-    }
 }
