@@ -95,8 +95,11 @@ public static partial class ContentChecker
     }
 
     /// <summary>The talk figures printed with the summary: friends and talks by area and phase, the most played talk and every friend's share of walks.</summary>
-    public static List<string> Report(string resourcesFolder) =>
-        new TalkVariety(ReadTables(new ResourceStore(resourcesFolder), new List<string>())).Report();
+    public static List<string> Report(string resourcesFolder) => Variety(resourcesFolder).Report();
+
+    /// <summary>The talk figures of the resources folder's tables.</summary>
+    public static TalkVariety Variety(string resourcesFolder) =>
+        new(ReadTables(new ResourceStore(resourcesFolder), new List<string>()));
 
     private static void WarnWords(string file, int line, string text, bool kanji, List<string> warnings)
     {

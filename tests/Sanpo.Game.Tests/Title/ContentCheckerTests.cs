@@ -45,6 +45,38 @@ public sealed class ContentCheckerTests
     }
 
     [Fact]
+    public void The_figures_are_what_the_walks_own_draw_gives()
+    {
+        // The check computes each friend's share of walks; the walk draws its friend for real.
+        // Drawn 300 times on every phase, stage and chapter state, the two agree.
+        using var game = new TestHost();
+        ResourceLoader.LoadResources();
+        var variety = ContentChecker.Variety(TestResources.Shipped);
+        for (var state = 0; state < TalkVariety.ChapterStates.Length; state++)
+        {
+            var (_, progress, cleared) = TalkVariety.ChapterStates[state];
+            var met = new Dictionary<int, int>();
+            var walks = 0;
+            foreach (var stage in ResourceLoader.sanpoStageDatas)
+            {
+                foreach (var phase in new[] { TimeState.Morning, TimeState.Evening, TimeState.Night })
+                {
+                    for (var i = 0; i < 300; i++, walks++)
+                    {
+                        var friend = Assert.Single(ResourceLoader.GetCharacterData(phase, stage, progress, 1, cleared)).characterID;
+                        met[friend] = met.GetValueOrDefault(friend) + 1;
+                    }
+                }
+            }
+
+            foreach (var (friend, share) in variety.Shares(state).Friends)
+            {
+                Assert.InRange((double)met.GetValueOrDefault(friend) / walks, share - 0.015, share + 0.015);
+            }
+        }
+    }
+
+    [Fact]
     public void A_walk_short_of_friends_a_lonely_talk_and_a_talk_or_friend_met_too_often_fail_on_their_lines()
     {
         // Kaeru walks everywhere with two talks; Risu and Kani only in the forest, but Risu drops
