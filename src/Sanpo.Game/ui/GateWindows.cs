@@ -72,7 +72,7 @@ public static class GateWindows
     {
         var card = Card(UpdateWindowName, "Sprites/UI/IconUpdate", Palette.Lamp, "アップデート",
             "あたらしい バージョンが でています",
-            "アップデートすると また ドヴと あそべるよ。\nダウンロードの ページで\nあたらしい バージョンを いれてね。",
+            "アップデートすると また ドヴと あそべるよ。\nダウンロードの ページから いれてね。",
             out var root);
         var button = UiKit.MakeButton(UpdateButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Palette.Orange, label: "ページを ひらく");
         var update = button.GameObject.AddComponent<UpdateButton>();
