@@ -44,6 +44,7 @@ public sealed class EncounterEndToEndTests
             "wait 1",
             "load-scene Sanpo",
             "wait 0.5",
+            "scroll-to Poop",
             "tap-object Poop",
             "wait 0.3",
             "tap-object Button_ADVConfirm",

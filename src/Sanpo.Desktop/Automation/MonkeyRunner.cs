@@ -225,6 +225,7 @@ public sealed class MonkeyRunner : IRunDriver
     private List<string> Buttons() => world.FindObjectsOfType<IPointerClickHandler>()
         .OfType<Component>()
         .Where(c => c.IsActiveAndEnabled && c is not Button { Interactable: false })
+        .Where(c => world.EventSystem.TapProblem(c.GameObject) == null)
         .Select(c => c.GameObject.Name)
         .Where(name => name.Length > 0 && !name.Any(char.IsWhiteSpace))
         .Distinct(StringComparer.Ordinal)

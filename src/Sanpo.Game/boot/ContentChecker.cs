@@ -362,6 +362,15 @@ public static partial class ContentChecker
 
     private static void CheckLabels(ContentTables t, ScenarioLibrary library, List<string> faults)
     {
+        // The tutorials play their talks by name.
+        foreach (var label in new[] { Tutorial.TutorialSanpoManager.FirstLabel, Tutorial.TutorialSanpoManager.SecondLabel, Tutorial.TutorialSanpoManager.RepeatLabel, Tutorial.TutorialHomeManager.ClosingLabel })
+        {
+            if (!library.Contains(label))
+            {
+                faults.Add($"{ScenarioFolder}/: label {label}, which the tutorials play, is in no script");
+            }
+        }
+
         var names = t.Characters.GroupBy(c => c.Id).ToDictionary(g => g.Key, g => g.First().Value.name);
         foreach (var talk in t.Talks)
         {

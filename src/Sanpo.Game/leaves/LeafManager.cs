@@ -12,7 +12,7 @@ namespace Sanpo.Game.Leaves;
 /// One leaf: it swings down from the sky (or lies on the ground), and a press or a sweeping
 /// finger sends it flying to the leaf counter, where it becomes one pending leaf.
 /// </summary>
-public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
+public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
 {
     /// <summary>Seconds one fall lasts.</summary>
     public const float fallTime = 4.0f;
@@ -148,7 +148,7 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>A press collects the leaf unless the camera is up, the dog is talking or it is already collected; the finger then sweeps.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (CantGet() || isTap || scene.Dov is { talking: true })
+        if (!CanPress())
         {
             return;
         }
@@ -162,11 +162,22 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     {
         // A mouse also enters leaves with its button up (the frame of the release among them);
         // only a held pointer sweeps, as only a finger on the glass can on a phone.
-        if (!CantGet() && eventData.IsPressed && scene.Background is { state: BackGroundState.AutoScroll } && !isTap)
+        if (CanSweep(eventData))
         {
             TapLeaf();
         }
     }
+
+    /// <summary>Whether a press collects the leaf now: not while the camera is up, the dog talks, or once collected.</summary>
+    protected virtual bool CanPress() => !CantGet() && !isTap && scene.Dov is not { talking: true };
+
+    /// <summary>Whether a finger sliding onto the leaf collects it: held down, in the sweep's auto-scroll, not yet collected, the camera down.</summary>
+    protected virtual bool CanSweep(PointerEventData eventData) =>
+        !CantGet() && IsSweeping(eventData);
+
+    /// <summary>A held finger in the sweep's auto-scroll over a leaf not yet collected.</summary>
+    protected bool IsSweeping(PointerEventData eventData) =>
+        eventData.IsPressed && scene.Background is { state: BackGroundState.AutoScroll } && !isTap;
 
     /// <inheritdoc/>
     protected override void Start()

@@ -80,10 +80,14 @@ public static class EncounterTemplates
     });
 
     /// <summary>The party: eight members, the drawn friends tinted with the walk's day phase through <paramref name="material"/>.</summary>
-    public static Template Party(Material material) => new(PartyName, () =>
+    public static Template Party(Material material) => Party<FeverCharacterManager>(material);
+
+    /// <summary>The fever's party led by a <typeparamref name="T"/> (the first walk's keeps to its own guests).</summary>
+    public static Template Party<T>(Material material)
+        where T : FeverCharacterManager, new() => new(PartyName, () =>
     {
         var party = new GameObject(PartyName);
-        var manager = party.AddComponent<FeverCharacterManager>();
+        var manager = party.AddComponent<T>();
         manager.characterTemplate = Member(null, material);
         manager.party1Template = Member("Sprites/Walk/PartyKusudama", material);
         manager.party2Template = Member("Sprites/Walk/PartyStar", material);

@@ -20,6 +20,7 @@ public sealed class ContentCheckerTests
         ["_Scenario/Talk/Kaeru.scn"] = "*Kaeru_Hello01\nカエル「こんにちは」\n!TalkEndEvent\n\n*Kaeru_quest\nカエル「おねがい」\n!TalkEndEvent\n\n*Kaeru_present\nカエル「どうぞ」\n!TalkEndEvent\n",
         ["_Scenario/Talk/Friends.scn"] = string.Concat(new[] { "Kaeru_Hello02", "Kaeru_Hello03", "Kaeru_Hello04", "Risu_Hello01", "Risu_Hello02", "Risu_Hello03", "Risu_Hello04", "Risu_present", "Kani_Hello01", "Kani_Hello02", "Kani_Hello03", "Kani_Hello04", "Kani_present" }
             .Select(label => $"*{label}\nやあ「こんにちは」\n!TalkEndEvent\n\n")),
+        ["_Scenario/Tutorial/Tutorial.scn"] = "*Diruroze_Tutorial00\nディルローゼ「やあ」\n\n*Diruroze_Tutorial01\nディルローゼ「うんち」\n\n*Diruroze_Tutorial02\nディルローゼ「なぞる」\n\n*Diruroze_TutorialHome\nディルローゼ「おわり」\n",
         ["Animations/Dov/Walk.anim"] = "track head/eye sprite\n0 open\n",
         ["Animations/Kuma/Default.anim"] = "track body y\n0 0\n",
     };
