@@ -67,7 +67,7 @@ internal sealed class HomeRoom
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
-        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close);
+        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "ショップ", Close);
         ExChangePanelBuilder.Fill(frame.Items.exChangePanel);
         if (storyPanel)
         {
