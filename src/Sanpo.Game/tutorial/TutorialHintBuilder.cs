@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Tutorial;
@@ -40,6 +41,12 @@ public static class TutorialHintBuilder
         var hint = root.AddComponent<TutorialHint>();
         var track = UiKit.Node("Track", root, HandSize, new Vector2(0, y));
         track.AddComponent<TutorialCursor>();
+        // A soft light pulses under the fingertip, so the hand reads over leaves and Dov alike.
+        var glow = UiKit.Picture("Glow", track, "Sprites/UI/TouchGlow", new Vector2(130, 130), Vector2.Zero, Color.White.WithAlpha(0.6f));
+        var pulse = glow.GameObject.AddComponent<AutoScale>();
+        pulse.size = 1.25f;
+        pulse.time = 0.6f;
+
         // The fingertip rides on the track, the hand below it, so it sweeps over the leaves like a finger.
         UiKit.Picture("Hand", track, "Sprites/Emoji/UI/point-up", HandSize * 1.15f, new Vector2(30, -90), Color.White).Transform.LocalRotationZ = 15f;
         var bubble = Bubble(root, caption);
