@@ -36,8 +36,8 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line that tells when the first frame with every picture it shows came (the bench reads it).</summary>
     public const string FirstWholeFrameLog = "first whole frame after";
 
-    /// <summary>What the player is told when no window can be opened.</summary>
-    public const string NoDisplayProblem = "cannot open a window (no display); use --headless";
+    /// <summary>What the player is told when no window can be opened, with the reason found.</summary>
+    public static string CannotOpen(string reason) => $"cannot open a window ({reason}); use --headless";
 
     /// <summary>Start of the log line, at the end of a run, that tells what the last frame filled (the bench reads it).</summary>
     public const string OverdrawLog = "最後のフレームの重ね塗り";
@@ -71,7 +71,8 @@ public sealed class WindowLoop : IHostLoop
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
     /// <param name="audio">Makes the sound backend, once the window is up.</param>
     /// <param name="opening">The colour the canvas shows at once, before the sound opens and the game builds its first scene (the title opens on its white flash); null shows nothing before the first frame.</param>
-    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, Sanpo.Engine.UI.Color? opening = null)
+    /// <param name="standing">Called once the window stands, before the renderer and the sound are made: what must not start where no window can stand starts there.</param>
+    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, Sanpo.Engine.UI.Color? opening = null, Action? standing = null)
     {
         var started = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -79,11 +80,12 @@ public sealed class WindowLoop : IHostLoop
         Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
         if (!Raylib.IsWindowReady())
         {
-            // Any further window call would crash the process.
-            throw new WindowUnavailableException(NoDisplayProblem);
+            // Any further window or GL call would crash the process.
+            throw new WindowUnavailableException(CannotOpen($"the window library could not start on {Environment.GetEnvironmentVariable("DISPLAY") ?? "this desktop"}"));
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        standing?.Invoke();
 
         // The frames are paced here, not by raylib, as a frame left undrawn never reaches its limiter.
         frameRate = new FrameRateFollower(fps => frameSeconds = fps > 0 ? 1.0 / fps : 0);
@@ -91,7 +93,17 @@ public sealed class WindowLoop : IHostLoop
         Raylib.SetWindowMinSize(180, 320);
         FitToMonitor();
 
-        renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), RenderWidth, RenderHeight);
+        try
+        {
+            renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), RenderWidth, RenderHeight);
+        }
+        catch
+        {
+            // Resources it cannot use (no fonts): the window goes before the error does.
+            Raylib.CloseWindow();
+            throw;
+        }
+
         if (opening is { } colour)
         {
             ShowOpening(colour);
@@ -102,10 +114,13 @@ public sealed class WindowLoop : IHostLoop
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
 
-    /// <summary>False on Linux and the BSDs when no X display is named or the one named takes no connection, where opening a window could only crash.</summary>
-    public static bool DisplayAvailable() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-        || (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && X11Display.CanOpen());
+    /// <summary>
+    /// The one display check, made before anything else of a windowed run: null when a window
+    /// can stand here, else the message for the player, naming what the display lacks. Only X11
+    /// (Linux and the BSDs) is asked: there a window library that meets a missing piece crashes.
+    /// </summary>
+    public static string? DisplayProblem() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || X11Display.Problem() is not { } reason ? null : CannotOpen(reason);
 
     /// <summary>Where the frame rate to aim for comes from (the platform's); read every frame.</summary>
     public Func<int>? TargetFrameRate { get; set; }
