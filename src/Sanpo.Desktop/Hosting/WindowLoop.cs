@@ -48,6 +48,9 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Longest time (seconds) a frame that looks the same is left undrawn, so a window the desktop painted over is mended.</summary>
     public const double RedrawSeconds = 1;
 
+    /// <summary>Longest time (seconds) the window keeps showing the last frame while the new ones wait for pictures still being drawn, so a scene appears whole; the loop runs on meanwhile.</summary>
+    public const double PictureHoldSeconds = 1;
+
     // Panel-deep cream, a shade darker so the canvas edge reads.
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
@@ -66,6 +69,7 @@ public sealed class WindowLoop : IHostLoop
     private bool frameDrawn;
     private bool wholeFrameDrawn;
     private bool captureRequested;
+    private double holdingSince = -1;
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
@@ -205,7 +209,7 @@ public sealed class WindowLoop : IHostLoop
         var throughTexture = captureRequested || renderer.TargetHoldsFrame;
         captureRequested = false;
         framesRun++;
-        if (!throughTexture && !redraw && Raylib.GetTime() - lastDrawn < RedrawSeconds && renderer.LooksAsShown)
+        if (!throughTexture && !redraw && Raylib.GetTime() - lastDrawn < RedrawSeconds && renderer.LooksAsShown || HoldsForPictures(throughTexture))
         {
             // The window keeps showing the last frame; input still comes in and the pace holds.
             Raylib.PollInputEvents();
@@ -267,6 +271,24 @@ public sealed class WindowLoop : IHostLoop
         }
 
         Pace();
+    }
+
+    // Instead of waiting for the workers, the window shows what it showed for a moment more.
+    private bool HoldsForPictures(bool throughTexture)
+    {
+        if (throughTexture || !frameDrawn || !renderer.MissingPictures)
+        {
+            holdingSince = -1;
+            return false;
+        }
+
+        var now = Raylib.GetTime();
+        if (holdingSince < 0)
+        {
+            holdingSince = now;
+        }
+
+        return now - holdingSince < PictureHoldSeconds;
     }
 
     // The canvas in one colour at once, so the window is never blank while the game starts.
