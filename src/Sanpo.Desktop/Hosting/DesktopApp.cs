@@ -119,6 +119,9 @@ public static class DesktopApp
         var previousSink = Log.Sink;
         var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
         Log.Sink = (ILogSink?)monkeyLog ?? log;
+
+        // A worker's fault that nobody awaited would else pass unseen: the log gets it with its cause.
+        TaskScheduler.UnobservedTaskException += LogUnobserved;
         try
         {
             var exit = Play(options, resourcesDir, dataDir, script, commands, log, monkeyLog, error, out var windowRefused);
@@ -139,6 +142,7 @@ public static class DesktopApp
         }
         finally
         {
+            TaskScheduler.UnobservedTaskException -= LogUnobserved;
             Log.Sink = previousSink;
         }
     }
@@ -175,6 +179,12 @@ public static class DesktopApp
             CloseUnopened(opening);
             error.WriteLine($"sanpo: {hostProblem}");
             return ExitUsage;
+        }
+
+        // Meanwhile the window handles its events and keeps the opening up: a slow disk must not freeze it.
+        while (host is WindowLoop waiting && !opening!.IsCompleted)
+        {
+            waiting.KeepShowing();
         }
 
         using var services = opening!.GetAwaiter().GetResult();
@@ -250,6 +260,12 @@ public static class DesktopApp
         }
 
         return exit;
+    }
+
+    private static void LogUnobserved(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Log.Error($"誰も待たなかった作業が失敗していました: {e.Exception}");
+        e.SetObserved();
     }
 
     // Waits for stores that a host which could not be made no longer needs, and closes them.

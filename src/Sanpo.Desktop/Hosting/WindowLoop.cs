@@ -42,6 +42,9 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line, at the end of a run, that tells what the last frame filled (the bench reads it).</summary>
     public const string OverdrawLog = "最後のフレームの重ね塗り";
 
+    /// <summary>Start of the log line, at the end of a run, that tells the longest time the main loop went without ending a frame, from the opening frame on (the bench reads it).</summary>
+    public const string LongestFrameLog = "最も長いフレーム";
+
     /// <summary>The frame rate aimed for until <see cref="TargetFrameRate"/> says otherwise.</summary>
     public const int DefaultFrameRate = 60;
 
@@ -70,6 +73,8 @@ public sealed class WindowLoop : IHostLoop
     private bool wholeFrameDrawn;
     private bool captureRequested;
     private double holdingSince = -1;
+    private double longestFrame;
+    private int longestFrameAt;
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
@@ -301,6 +306,13 @@ public sealed class WindowLoop : IHostLoop
         EndFrame();
     }
 
+    /// <summary>One turn of a window whose game is not running frames yet: handles its events and keeps the pace; the frame shown stays.</summary>
+    public void KeepShowing()
+    {
+        Raylib.PollInputEvents();
+        Pace();
+    }
+
     public void RequestCapture() => captureRequested = true;
 
     public bool SaveScreenshot(string pngPath)
@@ -327,6 +339,7 @@ public sealed class WindowLoop : IHostLoop
     public void Dispose()
     {
         var stats = renderer.Recorder.Stats;
+        Log.Info(FormattableString.Invariant($"{LongestFrameLog} {longestFrame * 1000:0} ms ({longestFrameAt} フレーム目)"));
         Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
         (Audio as IDisposable)?.Dispose();
         (Input as IDisposable)?.Dispose();
@@ -338,6 +351,14 @@ public sealed class WindowLoop : IHostLoop
     private void Pace()
     {
         var now = Raylib.GetTime();
+
+        // The work between two frame ends, the building of the first scene included: a player waits that long for the window.
+        if (lastFrameEnd > 0 && now - lastFrameEnd > longestFrame)
+        {
+            longestFrame = now - lastFrameEnd;
+            longestFrameAt = framesRun;
+        }
+
         var left = frameSeconds - (now - lastFrameEnd);
         if (left > 0)
         {
