@@ -135,7 +135,9 @@ public static class DesktopApp
         }
         catch (Exception e)
         {
-            // A bug, not bad input: the whole story goes to the log file, one line to the player.
+            // A bug, not bad input: the whole story goes to the log file (opened for it, if the
+            // window never stood), one line to the player.
+            log.Open();
             log.Write(LogLevel.Error, e.ToString());
             error.WriteLine($"sanpo: stopped by an unexpected {e.GetType().Name}: {e.Message} (details in {Path.Combine(dataDir, "log.txt")})");
             return ExitScriptFailed;

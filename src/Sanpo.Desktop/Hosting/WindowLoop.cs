@@ -80,7 +80,7 @@ public sealed class WindowLoop : IHostLoop
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
     /// <param name="audio">Makes the sound backend, once the window is up.</param>
     /// <param name="opening">The colour the canvas shows at once, before the sound opens and the game builds its first scene (the title opens on its white flash); null shows nothing before the first frame.</param>
-    /// <param name="standing">Called once the window stands, before the renderer and the sound are made: what must not start where no window can stand starts there.</param>
+    /// <param name="standing">Called once the window stands and shows the opening, before the sound is made: what must not start where no window can stand starts there.</param>
     public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, Sanpo.Engine.UI.Color? opening = null, Action? standing = null)
     {
         var started = Stopwatch.StartNew();
@@ -94,7 +94,6 @@ public sealed class WindowLoop : IHostLoop
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        standing?.Invoke();
 
         // The frames are paced here, not by raylib, as a frame left undrawn never reaches its limiter.
         frameRate = new FrameRateFollower(fps => frameSeconds = fps > 0 ? 1.0 / fps : 0);
@@ -117,6 +116,9 @@ public sealed class WindowLoop : IHostLoop
         {
             ShowOpening(colour);
         }
+
+        // After the opening is up: on one core, what starts here would hold the first frame back.
+        standing?.Invoke();
 
         Input = new WindowInput();
         Audio = audio();
