@@ -4,7 +4,7 @@ namespace Sanpo.Desktop.Tests.Audio;
 
 public class ShippedClipsTests
 {
-    private static string ResourceRoot()
+    internal static string ResourceRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "resources", "_Scenario")))

@@ -27,6 +27,18 @@ public class SoftwareMixerTests
         return new AudioClip("noise", (float)seconds, new ClipSamples(samples));
     }
 
+    // The largest jump from one frame to the next, in either channel.
+    internal static float MaxStep(float[] interleaved)
+    {
+        var most = 0f;
+        for (var i = 2; i < interleaved.Length; i++)
+        {
+            most = Math.Max(most, MathF.Abs(interleaved[i] - interleaved[i - 2]));
+        }
+
+        return most;
+    }
+
     private static float[] Render(SoftwareMixer mixer, double seconds)
     {
         var buffer = new float[(int)(seconds * Rate) * 2];
@@ -64,20 +76,70 @@ public class SoftwareMixerTests
         Assert.Equal(0.1f, Render(mixer, 0.05)[^1], 5);
     }
 
-    [Fact]
-    public void Stop_silences_clip_and_one_shots()
+    [Theory]
+    [InlineData(false, MixerSource.DeclickSeconds)]
+    [InlineData(true, MixerSource.MusicFadeOutSeconds)]
+    public void Stop_fades_clip_and_one_shots_to_silence(bool music, float fadeSeconds)
     {
         var mixer = new SoftwareMixer(".");
-        var source = mixer.CreateSource(routedToMusicGroup: false);
-        source.Clip = Constant("c", 0.3f, 2);
+        var source = mixer.CreateSource(routedToMusicGroup: music);
+        source.Clip = Constant("c", 0.3f, 4);
         source.Play();
-        source.PlayOneShot(Constant("o", 0.3f, 2));
-        Render(mixer, 0.05);
+        source.PlayOneShot(Constant("o", 0.3f, 4));
+        Render(mixer, 1);
 
         source.Stop();
 
         Assert.False(source.IsPlaying);
-        Assert.All(Render(mixer, 0.05), v => Assert.Equal(0f, v));
+        var fade = Render(mixer, fadeSeconds);
+        Assert.True(MaxStep(fade) < 0.01f, $"the stop stepped by {MaxStep(fade)}");
+        Assert.True(Render(mixer, 0.05).Max(MathF.Abs) < 1e-4f); // the music group's filters ring out to nothing
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("change of song")]
+    [InlineData("change back in the middle of the fade")]
+    [InlineData("stop, then start")]
+    public void Songs_fade_in_and_cross_fade_without_a_step(string change)
+    {
+        var mixer = new SoftwareMixer(".");
+        var music = mixer.CreateSource(routedToMusicGroup: true);
+        music.Loop = true;
+        var first = Constant("first", 0.4f, 1);
+        var second = Constant("second", -0.3f, 1);
+        var output = new List<float>();
+        void Play(AudioClip clip)
+        {
+            music.Clip = clip;
+            music.Play();
+        }
+
+        Play(first);
+        output.AddRange(Render(mixer, 1));
+        switch (change)
+        {
+            case "change of song":
+                Play(second);
+                break;
+            case "change back in the middle of the fade":
+                Play(second);
+                output.AddRange(Render(mixer, 0.3));
+                Play(first);
+                break;
+            case "stop, then start":
+                music.Stop();
+                output.AddRange(Render(mixer, 0.1));
+                music.Play();
+                break;
+        }
+
+        output.AddRange(Render(mixer, 2));
+
+        Assert.True(MathF.Abs(output[0]) < 0.001f, $"the song started at {output[0]}");
+        Assert.True(MaxStep(output.ToArray()) < 0.001f, $"a step of {MaxStep(output.ToArray())}");
+        var expected = change == "change of song" ? -0.3f : 0.4f;
+        Assert.Equal(expected, output[^1], 4);
     }
 
     [Fact]
@@ -111,8 +173,11 @@ public class SoftwareMixerTests
         Render(mixer, 0.25);
         Assert.Equal(MixerSnapshot.Night, mixer.CurrentMix);
 
-        mixer.TransitionTo("Fever", 0);
-        Assert.Equal(MixerSnapshot.Fever, mixer.CurrentMix);
+        // Even "at once" glides, if only for a moment.
+        mixer.TransitionTo("Morning", 0);
+        Assert.Equal(MixerSnapshot.Night.Gain, mixer.CurrentMix.Gain);
+        Render(mixer, SoftwareMixer.MinGlideSeconds);
+        Assert.Equal(MixerSnapshot.Morning, mixer.CurrentMix);
     }
 
     [Fact]
