@@ -73,7 +73,7 @@ public sealed class ClipSamples
 
         if (synthesizer == null)
         {
-            return RenderNow();
+            return RenderNow(parallel: true);
         }
 
         if (!requested)
@@ -85,8 +85,8 @@ public sealed class ClipSamples
         return null;
     }
 
-    /// <summary>Renders the samples on this thread unless they are there already (waits for a render under way).</summary>
-    public float[] RenderNow()
+    /// <summary>Renders the samples on this thread (helped by the thread pool when <paramref name="parallel"/>) unless they are there already; waits for a render under way.</summary>
+    public float[] RenderNow(bool parallel)
     {
         if (samples is { } ready)
         {
@@ -95,7 +95,7 @@ public sealed class ClipSamples
 
         lock (gate)
         {
-            samples ??= SongRenderer.Render(song!);
+            samples ??= SongRenderer.Render(song!, parallel);
             return samples;
         }
     }

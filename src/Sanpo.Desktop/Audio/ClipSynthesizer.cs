@@ -73,8 +73,7 @@ public sealed class ClipSynthesizer : IDisposable
 
             if (worker == null)
             {
-                // Below the game's threads: a song that comes a little later is better than a stalled frame.
-                worker = new Thread(Work) { IsBackground = true, Name = "sanpo-synth", Priority = ThreadPriority.BelowNormal };
+                worker = new Thread(Work) { IsBackground = true, Name = "sanpo-synth" };
                 worker.Start();
             }
 
@@ -84,20 +83,26 @@ public sealed class ClipSynthesizer : IDisposable
 
     private void Work()
     {
+        // Below the game's threads: a song that comes a little later is better than a slow first frame.
+        BackgroundPriority.LowerCurrentThread();
         while (true)
         {
-            ClipSamples? next = null;
+            // Asked outside our lock: the mixer asks for clips while it holds its own.
+            var audible = musicAudible();
+            ClipSamples? next;
             lock (gate)
             {
-                while (!disposed && (next = Next()) == null)
+                if (disposed)
+                {
+                    return;
+                }
+
+                next = Next(audible);
+                if (next == null)
                 {
                     // Woken by a new clip, or now and then to see whether the music became audible.
                     Monitor.Wait(gate, 250);
-                }
-
-                if (disposed || next == null)
-                {
-                    return;
+                    continue;
                 }
 
                 queue.Remove(next);
@@ -105,7 +110,7 @@ public sealed class ClipSynthesizer : IDisposable
 
             try
             {
-                next.RenderNow();
+                next.RenderNow(parallel: false);
             }
             catch (Exception e)
             {
@@ -117,9 +122,8 @@ public sealed class ClipSynthesizer : IDisposable
     }
 
     // The first clip worth rendering now: anything asked for, but a song rendered ahead only while music is heard.
-    private ClipSamples? Next()
+    private ClipSamples? Next(bool audible)
     {
-        var audible = musicAudible();
         for (var node = queue.First; node != null; node = node.Next)
         {
             if (node.Value.Requested || !node.Value.IsMusic || audible)

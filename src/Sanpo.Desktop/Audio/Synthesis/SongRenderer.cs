@@ -19,9 +19,13 @@ public static class SongRenderer
     /// <summary>Highest sample of an effect: with the music ducked under it, even the fever mix plus an effect stays below the clipper's knee.</summary>
     public const float EffectPeak = 0.28f;
 
-    /// <summary>Renders one pass of the song; the result holds <see cref="Song.FrameCount"/> frames.</summary>
+    /// <summary>
+    /// Renders one pass of the song; the result holds <see cref="Song.FrameCount"/> frames. On all
+    /// cores unless <paramref name="parallel"/> is false (the game's synthesizer keeps to its one thread,
+    /// leaving the thread pool to the pictures).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render(Song song)
+    public static float[] Render(Song song, bool parallel = true)
     {
         var frames = song.FrameCount;
         var extra = song.Loop ? (int)(song.TailSeconds * Song.SampleRate) : 0;
@@ -54,7 +58,7 @@ public static class SongRenderer
         for (var b = 0; b < jobs.Count; b += Batch)
         {
             var size = Math.Min(Batch, jobs.Count - b);
-            Parallel.For(0, size, k =>
+            Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = parallel ? -1 : 1 }, k =>
             {
                 var job = jobs[b + k];
                 if (buffers[k] is null || buffers[k].Length < job.Count)
