@@ -49,7 +49,11 @@ public sealed class SoundRecordBench : IBenchmark
                     Environment.Exit(1);
                 }
 
-                Report(run, new Recording(raw), own);
+                Report(run, new Recording(raw), music, own);
+                foreach (var line in game.Stderr.Split('\n').Where(l => l.Contains("sound thread was held up", StringComparison.Ordinal)))
+                {
+                    Console.WriteLine($"  the game logged: {line.Trim()}");
+                }
             }
             finally
             {
@@ -58,7 +62,7 @@ public sealed class SoundRecordBench : IBenchmark
         }
     }
 
-    private static void Report(int run, Recording recording, float own)
+    private static void Report(int run, Recording recording, float music, float own)
     {
         var gaps = recording.Gaps();
         var cuts = gaps.Where(g => g.Cut).ToList();
@@ -66,7 +70,8 @@ public sealed class SoundRecordBench : IBenchmark
         Console.WriteLine($"  gaps (1 ms or more of silence after a sound stopped dead): {cuts.Count}{string.Concat(cuts.Select(g => $" [{g.At:0.000} s, {g.Seconds * 1000:0.0} ms]"))}");
         Console.WriteLine($"  silences after a fade (the full-screen ad holds the sound): {string.Join(", ", gaps.Where(g => !g.Cut).Select(g => $"{g.At:0.000} s for {g.Seconds:0.00} s"))}");
         var steps = recording.LargestSteps(5);
-        Console.WriteLine($"  largest steps: {string.Join(", ", steps.Select(s => $"{s.Step:0.000} at {s.At:0.000} s"))}; steps over the music's and an effect's own largest together ({own:0.000}): {recording.StepsOver(own)}");
+        Console.WriteLine($"  largest steps: {string.Join(", ", steps.Select(s => $"{s.Step:0.000} at {s.At:0.000} s"))}");
+        Console.WriteLine($"  steps over the music's own largest ({music:0.000}): {recording.StepsOver(music)}; over the music's and an effect's own largest together ({own:0.000}): {recording.StepsOver(own)}");
     }
 
     private static float EffectOwnStep() =>

@@ -11,8 +11,8 @@ namespace Sanpo.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    /// <summary>Frames in each of the stream's two buffers: about 46 ms, so 46 to 93 ms of sound is queued.</summary>
-    public const int BufferFrames = 2048;
+    /// <summary>Frames in each of the stream's two buffers: about 70 ms, so 70 to 139 ms of sound is queued, enough to ride over the feeder being held up (a collection of the runtime's during a scene load on a busy machine).</summary>
+    public const int BufferFrames = 3072;
 
     // How often the feeder looks for a finished buffer: far inside one buffer's length.
     private const int PollMilliseconds = 3;
@@ -20,10 +20,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     private readonly AudioStream stream;
     private readonly float[] buffer = new float[BufferFrames * 2];
     private readonly object gate = new();
+    private readonly Action<string> log;
     private Thread? feeder;
     private volatile bool disposed;
 
-    private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
+    private RaylibAudioOutput(AudioStream stream, Action<string> log)
+    {
+        this.stream = stream;
+        this.log = log;
+    }
 
     /// <summary>
     /// Opens the default device. When there is none (or Raylib cannot load), logs one line and
@@ -53,7 +58,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
                 return new SilentAudioOutput();
             }
 
-            return new RaylibAudioOutput(stream);
+            return new RaylibAudioOutput(stream, log);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -112,17 +117,29 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     private void Feed(SoftwareMixer mixer)
     {
         Action mix = () => mixer.Render(buffer);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var lastPoll = 0.0;
+        var lastWarned = double.NegativeInfinity;
         while (!disposed)
         {
-            Refill(mix);
+            var now = clock.Elapsed.TotalSeconds;
+            // Both buffers played out since the last look: the device may have run dry.
+            if (Refill(mix) == 2 && now - lastWarned > 10)
+            {
+                lastWarned = now;
+                log($"audio: the sound thread was held up {(now - lastPoll) * 1000:0} ms");
+            }
+
+            lastPoll = now;
             Thread.Sleep(PollMilliseconds);
         }
     }
 
-    // Fills every buffer the device has finished with (both, after a stall).
-    private void Refill(Action mix)
+    // Fills every buffer the device has finished with (both, after a stall); says how many.
+    private int Refill(Action mix)
     {
-        for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
+        var filled = 0;
+        for (; filled < 2 && Raylib.IsAudioStreamProcessed(stream); filled++)
         {
             mix();
             fixed (float* data = buffer)
@@ -130,6 +147,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
                 Raylib.UpdateAudioStream(stream, data, BufferFrames);
             }
         }
+
+        return filled;
     }
 
     // On Linux the sound library prints a page of complaints when there is no card; its error

@@ -43,16 +43,16 @@ public class ClipSynthesizerTests
             WaitUntil(() => Samples(ping).IsReady);
             for (var i = 0; i < 10; i++)
             {
-                Render(mixer, 0.05);
+                MixerOutput.Render(mixer, 0.05);
                 Thread.Sleep(30);
             }
 
             Assert.False(Samples(song).IsReady || Samples(song).Requested);
 
             music.Volume = 1f;
-            Assert.All(Render(mixer, 0.05), v => Assert.Equal(0f, v));
+            Assert.All(MixerOutput.Render(mixer, 0.05), v => Assert.Equal(0f, v));
             WaitUntil(() => Samples(song).IsReady);
-            Assert.True(Render(mixer, 1).Max(MathF.Abs) > 0.05f);
+            Assert.True(MixerOutput.Render(mixer, 1).Max(MathF.Abs) > 0.05f);
             Assert.True(music.IsPlaying);
         }
         finally
@@ -91,12 +91,6 @@ public class ClipSynthesizerTests
         }
     }
 
-    private static float[] Render(SoftwareMixer mixer, double seconds)
-    {
-        var buffer = new float[(int)(seconds * Rate) * 2];
-        mixer.Render(buffer);
-        return buffer;
-    }
 
     // A device that wants samples but is fed by the test.
     private sealed class DeviceStandIn : IAudioOutput

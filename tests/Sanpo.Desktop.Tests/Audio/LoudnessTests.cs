@@ -53,11 +53,11 @@ public class LoudnessTests
             samples[20000 + i] *= 1f + 3f * MathF.Sin(MathF.PI * i / 400f);
         }
 
-        var before = SoftwareMixerTests.MaxStep(samples);
+        var before = MixerOutput.MaxStep(samples);
         PeakLimiter.Apply(samples, Rate, 0.3f);
 
         Assert.True(samples.Max(MathF.Abs) <= 0.3f);
         Assert.Equal(0.2f, samples[^2000..].Max(MathF.Abs), 2); // the body after it is untouched
-        Assert.True(SoftwareMixerTests.MaxStep(samples) <= before, $"a step of {SoftwareMixerTests.MaxStep(samples)}, the sound's own {before}");
+        Assert.True(MixerOutput.MaxStep(samples) <= before, $"a step of {MixerOutput.MaxStep(samples)}, the sound's own {before}");
     }
 }

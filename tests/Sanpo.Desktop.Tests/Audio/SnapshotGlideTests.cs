@@ -39,11 +39,11 @@ public class SnapshotGlideTests
     public void A_snapshot_change_steps_no_more_than_the_music_itself(string from, string to, double moment)
     {
         const double After = 3.0;
-        var own = Math.Max(MaxStep(Play(from, moment + After)), MaxStep(Play(to, moment + After)));
+        var own = Math.Max(MixerOutput.MaxStep(Play(from, moment + After)), MixerOutput.MaxStep(Play(to, moment + After)));
 
         var changed = Play(from, moment, to, After);
 
-        Assert.True(MaxStep(changed) <= own, $"{from} to {to} at {moment} s stepped by {MaxStep(changed)}, the music by {own} at most");
+        Assert.True(MixerOutput.MaxStep(changed) <= own, $"{from} to {to} at {moment} s stepped by {MixerOutput.MaxStep(changed)}, the music by {own} at most");
     }
 
     [Fact]
@@ -55,21 +55,21 @@ public class SnapshotGlideTests
         music.Loop = true;
         music.Clip = new AudioClip("bars", 2f, new ClipSamples(new float[2 * Rate * 2], Bar * Rate));
         music.Play();
-        Render(mixer, 0.3);
+        MixerOutput.Render(mixer, 0.3);
 
         mixer.TransitionTo("Fever", 0);
 
         Assert.Equal("Fever", mixer.CurrentSnapshot);
-        Render(mixer, 0.19);
+        MixerOutput.Render(mixer, 0.19);
         Assert.Equal(1f, mixer.CurrentMix.Rate); // 0.49 s into the bar
-        Render(mixer, 0.02);
+        MixerOutput.Render(mixer, 0.02);
         Assert.Equal(MixerSnapshot.Fever.Rate, mixer.CurrentMix.Rate);
 
         // 0.51 s into the song; at 1.12× the next bar line is (1.0 - 0.51) / 1.12 = 0.4375 s away.
         mixer.TransitionTo("Morning", 0);
-        Render(mixer, 0.42);
+        MixerOutput.Render(mixer, 0.42);
         Assert.Equal(MixerSnapshot.Fever.Rate, mixer.CurrentMix.Rate);
-        Render(mixer, 0.03);
+        MixerOutput.Render(mixer, 0.03);
         Assert.Equal(1f, mixer.CurrentMix.Rate);
     }
 
@@ -78,27 +78,20 @@ public class SnapshotGlideTests
     {
         var mixer = new SoftwareMixer(".");
         mixer.TransitionTo(snapshot, 0);
-        Render(mixer, 0.5); // settled before the music starts
+        MixerOutput.Render(mixer, 0.5); // settled before the music starts
         var music = mixer.CreateSource(routedToMusicGroup: true);
         music.Loop = true;
         music.Clip = WalkSong.Value;
         music.Play();
-        var played = Render(mixer, seconds);
+        var played = MixerOutput.Render(mixer, seconds);
         if (then == null)
         {
             return played[(int)(MixerSource.MusicFadeInSeconds * Rate * 2)..];
         }
 
         mixer.TransitionTo(then, 0);
-        return Render(mixer, after);
+        return MixerOutput.Render(mixer, after);
     }
 
-    private static float MaxStep(float[] interleaved) => SoftwareMixerTests.MaxStep(interleaved);
 
-    private static float[] Render(SoftwareMixer mixer, double seconds)
-    {
-        var buffer = new float[(int)(seconds * Rate) * 2];
-        mixer.Render(buffer);
-        return buffer;
-    }
 }

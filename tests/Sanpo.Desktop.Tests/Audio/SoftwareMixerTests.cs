@@ -27,24 +27,6 @@ public class SoftwareMixerTests
         return new AudioClip("noise", (float)seconds, new ClipSamples(samples));
     }
 
-    // The largest jump from one frame to the next, in either channel.
-    internal static float MaxStep(float[] interleaved)
-    {
-        var most = 0f;
-        for (var i = 2; i < interleaved.Length; i++)
-        {
-            most = Math.Max(most, MathF.Abs(interleaved[i] - interleaved[i - 2]));
-        }
-
-        return most;
-    }
-
-    private static float[] Render(SoftwareMixer mixer, double seconds)
-    {
-        var buffer = new float[(int)(seconds * Rate) * 2];
-        mixer.Render(buffer);
-        return buffer;
-    }
 
     [Theory]
     [InlineData(1f, 0.4f)]
@@ -58,7 +40,7 @@ public class SoftwareMixerTests
         source.Volume = volume;
         source.Play();
 
-        var output = Render(mixer, 0.1);
+        var output = MixerOutput.Render(mixer, 0.1);
 
         Assert.Equal(expected, output[^1], 5);
     }
@@ -70,10 +52,10 @@ public class SoftwareMixerTests
         var effects = mixer.CreateSource(routedToMusicGroup: false);
         effects.PlayOneShot(Constant("a", 0.2f, 1));
         effects.PlayOneShot(Constant("b", 0.1f, 1), volumeScale: 2f);
-        Assert.Equal(0.4f, Render(mixer, 0.05)[^1], 5);
+        Assert.Equal(0.4f, MixerOutput.Render(mixer, 0.05)[^1], 5);
 
         effects.Volume = 0.25f; // one-shots still sounding get quieter too
-        Assert.Equal(0.1f, Render(mixer, 0.05)[^1], 5);
+        Assert.Equal(0.1f, MixerOutput.Render(mixer, 0.05)[^1], 5);
     }
 
     [Theory]
@@ -86,14 +68,14 @@ public class SoftwareMixerTests
         source.Clip = Constant("c", 0.3f, 4);
         source.Play();
         source.PlayOneShot(Constant("o", 0.3f, 4));
-        Render(mixer, 1);
+        MixerOutput.Render(mixer, 1);
 
         source.Stop();
 
         Assert.False(source.IsPlaying);
-        var fade = Render(mixer, fadeSeconds);
-        Assert.True(MaxStep(fade) < 0.01f, $"the stop stepped by {MaxStep(fade)}");
-        Assert.True(Render(mixer, 0.05).Max(MathF.Abs) < 1e-4f); // the music group's filters ring out to nothing
+        var fade = MixerOutput.Render(mixer, fadeSeconds);
+        Assert.True(MixerOutput.MaxStep(fade) < 0.01f, $"the stop stepped by {MixerOutput.MaxStep(fade)}");
+        Assert.True(MixerOutput.Render(mixer, 0.05).Max(MathF.Abs) < 1e-4f); // the music group's filters ring out to nothing
     }
 
     [Theory]
@@ -116,7 +98,7 @@ public class SoftwareMixerTests
         }
 
         Play(first);
-        output.AddRange(Render(mixer, 1));
+        output.AddRange(MixerOutput.Render(mixer, 1));
         switch (change)
         {
             case "change of song":
@@ -124,20 +106,20 @@ public class SoftwareMixerTests
                 break;
             case "change back in the middle of the fade":
                 Play(second);
-                output.AddRange(Render(mixer, 0.3));
+                output.AddRange(MixerOutput.Render(mixer, 0.3));
                 Play(first);
                 break;
             case "stop, then start":
                 music.Stop();
-                output.AddRange(Render(mixer, 0.1));
+                output.AddRange(MixerOutput.Render(mixer, 0.1));
                 music.Play();
                 break;
         }
 
-        output.AddRange(Render(mixer, 2));
+        output.AddRange(MixerOutput.Render(mixer, 2));
 
         Assert.True(MathF.Abs(output[0]) < 0.001f, $"the song started at {output[0]}");
-        Assert.True(MaxStep(output.ToArray()) < 0.001f, $"a step of {MaxStep(output.ToArray())}");
+        Assert.True(MixerOutput.MaxStep(output.ToArray()) < 0.001f, $"a step of {MixerOutput.MaxStep(output.ToArray())}");
         var expected = change == "change of song" ? -0.3f : 0.4f;
         Assert.Equal(expected, output[^1], 4);
     }
@@ -152,7 +134,7 @@ public class SoftwareMixerTests
         source.Play();
         source.PlayOneShot(Constant("o", 0.1f, 0.2));
 
-        var output = Render(mixer, 0.5);
+        var output = MixerOutput.Render(mixer, 0.5);
 
         Assert.True(source.IsPlaying);
         Assert.Equal(0.3f, output[^1], 3);
@@ -165,18 +147,18 @@ public class SoftwareMixerTests
         mixer.TransitionTo("Night", 0.5f);
         Assert.Equal("Night", mixer.CurrentSnapshot);
 
-        Render(mixer, 0.25);
+        MixerOutput.Render(mixer, 0.25);
         var half = mixer.CurrentMix;
         Assert.InRange(half.Gain, MixerSnapshot.Night.Gain, MixerSnapshot.Morning.Gain);
         Assert.NotEqual(MixerSnapshot.Night.Gain, half.Gain);
 
-        Render(mixer, 0.25);
+        MixerOutput.Render(mixer, 0.25);
         Assert.Equal(MixerSnapshot.Night, mixer.CurrentMix);
 
         // Even "at once" glides, if only for a moment.
         mixer.TransitionTo("Morning", 0);
         Assert.Equal(MixerSnapshot.Night.Gain, mixer.CurrentMix.Gain);
-        Render(mixer, SoftwareMixer.MinGlideSeconds);
+        MixerOutput.Render(mixer, SoftwareMixer.MinGlideSeconds);
         Assert.Equal(MixerSnapshot.Morning, mixer.CurrentMix);
     }
 
@@ -190,7 +172,7 @@ public class SoftwareMixerTests
             var music = mixer.CreateSource(routedToMusicGroup: true);
             music.Clip = Noise(1);
             music.Play();
-            var output = Render(mixer, 1);
+            var output = MixerOutput.Render(mixer, 1);
             // The first difference weighs each frequency by how high it is.
             double high = 0, all = 0;
             for (var i = 2; i < output.Length; i += 2)
@@ -217,7 +199,7 @@ public class SoftwareMixerTests
         music.Clip = Constant("c", 0.2f, 1);
         music.Play();
 
-        Render(mixer, 0.93); // one second at 1.12x lasts 0.893 s
+        MixerOutput.Render(mixer, 0.93); // one second at 1.12x lasts 0.893 s
 
         Assert.Equal(stillPlayingAfter0_93s, music.IsPlaying);
     }
@@ -230,7 +212,7 @@ public class SoftwareMixerTests
         var effects = mixer.CreateSource(routedToMusicGroup: false);
         effects.PlayOneShot(Constant("o", 0.3f, 1));
 
-        Assert.Equal(0.3f, Render(mixer, 0.1)[^1], 5);
+        Assert.Equal(0.3f, MixerOutput.Render(mixer, 0.1)[^1], 5);
     }
 
     [Fact]
