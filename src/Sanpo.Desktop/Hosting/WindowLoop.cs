@@ -76,7 +76,7 @@ public sealed class WindowLoop : IHostLoop
         var started = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
+        LibraryCapture.OpenWithoutCapture(() => Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo"));
         if (!Raylib.IsWindowReady())
         {
             // Any further window call would crash the process.
