@@ -60,6 +60,12 @@ public static class DesktopApp
             return ContentCheck.Run(resourcesDir, output);
         }
 
+        if (resourcesDir != null && options.CheckLayout)
+        {
+            // Played in a folder of its own that is gone afterwards: the player's saves stay untouched.
+            return LayoutCheck.Run(resourcesDir, output);
+        }
+
         if (resourcesDir != null && options.DumpSave)
         {
             // A dump reads: it makes no folder and no file, so it works on a folder it may not write.

@@ -98,7 +98,7 @@ public sealed class WindowLoop : IHostLoop
         // Always run: otherwise the window library waits inside its event poll while minimised,
         // and the game would never see the minimise (no pause, no banking) nor a close meanwhile.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
+        LibraryCapture.OpenWithoutCapture(() => Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo"));
         if (!Raylib.IsWindowReady())
         {
             // Any further window or GL call would crash the process.

@@ -93,7 +93,7 @@ public sealed class FrameRecorder
         var style = TextStyle.Of(draw.Text);
         var layout = Layout(draw, style);
         var lines = layout.Lines;
-        var px = style.FontSize * ScreenQuad.PixelsPerUnit(draw.Transform, screen);
+        var px = layout.FontSize * ScreenQuad.PixelsPerUnit(draw.Transform, screen);
         var command = new DrawCommand(DrawCommandKind.Text, default, draw, style, default, default, layout, px);
         if (lines.Count == 0 || style.FontSize <= 0)
         {
@@ -497,7 +497,7 @@ public sealed class FrameRecorder
         if (cached.Result == null || cached.Key != key)
         {
             cached.Key = key;
-            cached.Result = layoutOf(style.Bold).Layout(draw.Value, style.FontSize, draw.LocalRect, style.Alignment, style.Wrap, style.LineSpacing);
+            cached.Result = layoutOf(style.Bold).Layout(draw.Value, style.FontSize, draw.LocalRect, style.Alignment, style.Wrap, style.LineSpacing, style.ShrinkToFit);
         }
 
         return cached.Result;

@@ -375,7 +375,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     Emit(g.TextureId, ScreenQuad.Map(draw.Transform, rect, screen, g.Uv0, g.Uv1), colour, 0);
                 }
 
-                pen += advance.Advance(cp, style.FontSize);
+                pen += advance.Advance(cp, layout.FontSize);
             }
         }
     }

@@ -53,7 +53,8 @@ public static class ExChangePanelBuilder
         drawer.image2 = World.Current.Resources.LoadSprite("Sprites/UI/ListRowAlt");
         drawer.tradeSprite = World.Current.Resources.LoadSprite("Sprites/UI/ButtonWideOrange");
         drawer.itemIcon = UiKit.Picture("Img_Item", row, "Sprites/UI/Lock", new Vector2(150, 150), new Vector2(-375, 0), Palette.PanelDeep);
-        drawer.characterIcon = UiKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(110, 110), new Vector2(-222, -20), Color.Clear);
+        // Beside the price, under the name: the friend never stands on its words.
+        drawer.characterIcon = UiKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(100, 100), new Vector2(-222, -47), Color.Clear);
         var name = UiKit.Label("Text_ItemName", row, string.Empty, 40, new Vector2(470, 70), new Vector2(-50, 40));
         name.Alignment = TextAnchor.MiddleLeft;
         drawer.itemNameText = name;
