@@ -32,4 +32,30 @@ public class ScenarioEndToEndTests
         Assert.Equal(1, exit);
         Assert.Contains($"{script}:5: expected an ended scenario, found *Demo_Start WaitingForInput, showing \"やあ、ドヴくん！ 今日は名探偵の助手をしてもらうのだ。\"", error);
     }
+
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, ":4: expected a talk to begin within 10 s, found none")]
+    public void Finish_talk_reads_a_talk_to_its_end_and_fails_when_none_begins(bool playTalk, string? failure)
+    {
+        using var folder = new TempFolder();
+        var script = SanpoProcess.Script(folder, "finish.txt",
+            "set-online true",
+            "load-scene Story",
+            playTalk ? "play-scenario *Demo_Start" : "# no talk",
+            "finish-talk",
+            "expect-scenario-ended");
+
+        var (exit, _, error) = SanpoProcess.Run(folder.File("data"), "--headless", "--script", script);
+
+        if (failure == null)
+        {
+            Assert.True(exit == 0, error);
+        }
+        else
+        {
+            Assert.Equal(1, exit);
+            Assert.Contains(script + failure, error);
+        }
+    }
 }

@@ -151,6 +151,9 @@ public static class DesktopApp
 
     private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, FileLogSink log, MonkeyLogWatch? monkeyLog, TextWriter error, out bool windowRefused)
     {
+        // From here a shutdown, a logout or Ctrl+C closes the game as the window's close would.
+        using var signals = CloseSignals.Listen();
+
         // The log file and the stores open once the window stands (headless: at once), so a
         // window the library cannot start leaves the folder as it found it; the stores then
         // open while the renderer and the sound are made: neither needs the other.
@@ -233,7 +236,12 @@ public static class DesktopApp
         var monkey = options.MonkeySeed is { } monkeySeed
             ? new MonkeyRunner(monkeySeed, options.MonkeyMinutes ?? MonkeyRunner.DefaultMinutes, world, input, host, platform, commands, monkeyLog!)
             : null;
-        var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick) { ScreenshotAtEnd = options.ScreenshotFile != null };
+        var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick, () => signals.Requested) { ScreenshotAtEnd = options.ScreenshotFile != null };
+        if (host is WindowLoop && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        {
+            X11Display.OnConnectionLost(loop.GoAwayNow);
+        }
+
         var end = loop.Run();
         if (end is LoopEnd.Quit or LoopEnd.ScriptCutShort)
         {
@@ -243,7 +251,7 @@ public static class DesktopApp
 
         if (monkey != null && end == LoopEnd.ScriptPassed)
         {
-            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames, {monkey.ScenesVisited} scenes, the player's leaves {GameInvariants.PlayerLeaves() ?? 0} ({LeafLedger.Declared:+#;-#;0} by the game's flows): no error, every invariant held"));
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames, {monkey.ScenesVisited} scenes, the player's leaves {GameInvariants.PlayerLeaves() ?? 0} ({LeafLedger.Declared:+#;-#;0} by the game's flows: {LeafLedger.Summary()}): no error, every invariant held"));
         }
 
         var exit = end switch

@@ -23,7 +23,8 @@ namespace Sanpo.Desktop.Hosting;
 /// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
 /// through a transparent render texture instead, so pictures keep see-through margins. A frame
 /// that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
-/// again: software GL pays for every pixel, and a scene at rest changes nothing.
+/// again: software GL pays for every pixel, and a scene at rest changes nothing. Minimised, it
+/// is silent and draws nothing; the game loop idles it (<see cref="Idle"/>) until it comes back.
 /// </summary>
 public sealed class WindowLoop : IHostLoop
 {
@@ -50,6 +51,15 @@ public sealed class WindowLoop : IHostLoop
 
     /// <summary>Longest time (seconds) a frame that looks the same is left undrawn, so a window the desktop painted over is mended.</summary>
     public const double RedrawSeconds = 1;
+
+    /// <summary>The log line written once a minimise has paused the game.</summary>
+    public const string MinimisedLog = "ウィンドウが最小化されました。一時停止します";
+
+    /// <summary>The log line written once a restore has resumed the game.</summary>
+    public const string RestoredLog = "ウィンドウが元に戻りました。再開します";
+
+    /// <summary>Seconds between two looks at the window while it is minimised.</summary>
+    public const double IdleSeconds = 0.1;
 
     /// <summary>Longest time (seconds) the window keeps showing the last frame while the new ones wait for pictures still being drawn, so a scene appears whole; the loop runs on meanwhile.</summary>
     public const double PictureHoldSeconds = 1;
@@ -85,7 +95,9 @@ public sealed class WindowLoop : IHostLoop
     {
         var started = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Always run: otherwise the window library waits inside its event poll while minimised,
+        // and the game would never see the minimise (no pause, no banking) nor a close meanwhile.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
         if (!Raylib.IsWindowReady())
         {
@@ -182,20 +194,7 @@ public sealed class WindowLoop : IHostLoop
             DebugKeyPressed?.Invoke();
         }
 
-        var nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            redraw = true;
-            FocusChanged?.Invoke(focused);
-        }
-
-        var nowMinimised = Raylib.IsWindowMinimized();
-        if (nowMinimised != minimised)
-        {
-            minimised = nowMinimised;
-            PauseChanged?.Invoke(minimised);
-        }
+        FollowWindowState();
 
         // A minimised window reports no size; keep drawing at the last one.
         if (RenderWidth > 0 && RenderHeight > 0)
@@ -280,6 +279,32 @@ public sealed class WindowLoop : IHostLoop
         Pace();
     }
 
+    // Focus and minimise, told to the game as they change; a minimised game makes no sound.
+    private void FollowWindowState()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            redraw = true;
+            FocusChanged?.Invoke(focused);
+        }
+
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            redraw = true;
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.SetMasterVolume(minimised ? 0f : 1f);
+            }
+
+            PauseChanged?.Invoke(minimised);
+            Log.Info(minimised ? MinimisedLog : RestoredLog);
+        }
+    }
+
     // Instead of waiting for the workers, the window shows what it showed for a moment more.
     private bool HoldsForPictures(bool throughTexture)
     {
@@ -306,6 +331,17 @@ public sealed class WindowLoop : IHostLoop
         renderer.DrawImage(new ImageDraw(null, Matrix3x2.Identity, new RectangleF(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight), colour, -1));
         renderer.EndFrame();
         EndFrame();
+    }
+
+    /// <summary>Looks at the window's events every <see cref="IdleSeconds"/> while minimised; nothing is drawn.</summary>
+    public void Idle()
+    {
+        Raylib.WaitTime(IdleSeconds);
+        Raylib.PollInputEvents();
+        FollowWindowState();
+
+        // Back from the minimise: the time away is no frame's time.
+        lastFrameStart = -1;
     }
 
     /// <summary>One turn of a window whose game is not running frames yet: handles its events and keeps the pace; the frame shown stays.</summary>

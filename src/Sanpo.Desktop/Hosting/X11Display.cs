@@ -1,15 +1,22 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Sanpo.Engine.Logging;
 
 namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// Asks the X server named by DISPLAY everything the window library will need of it (a
 /// connection, GLX 1.3, an OpenGL 3.3 core context) before that library tries: on any of
-/// those failing it does not stop but crashes the process, so it must never meet one.
+/// those failing it does not stop but crashes the process, so it must never meet one. Also
+/// where a lost connection (the server ended, the session closed) is turned into the game's close.
 /// </summary>
 internal static unsafe partial class X11Display
 {
+    /// <summary>Exit code of a run whose display went away: it closed as a window does.</summary>
+    public const int ExitClosed = 0;
+
+    private static Action? connectionLost;
+
     private const int GlxDrawableType = 0x8010;
     private const int GlxRenderType = 0x8011;
     private const int GlxXRenderable = 0x8012;
@@ -21,6 +28,24 @@ internal static unsafe partial class X11Display
 
     // Set by the error handler; X errors come on the checking thread while the check holds the handler.
     private static bool errorSeen;
+
+    /// <summary>
+    /// Runs <paramref name="close"/> when the connection to the display is lost, then ends the
+    /// process with <see cref="ExitClosed"/>. Xlib ends the process as soon as its handler
+    /// returns, so the close cannot wait for the next frame: it runs there and then.
+    /// </summary>
+    public static void OnConnectionLost(Action close)
+    {
+        connectionLost = close;
+        try
+        {
+            XSetIOErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int>)&ConnectionLost);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No X library: the window is not an X window, nothing to watch.
+        }
+    }
 
     /// <summary>
     /// Null when a window can stand on the display; else what is missing, in words for the
@@ -117,6 +142,27 @@ internal static unsafe partial class X11Display
             XFree(configs);
         }
     }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int ConnectionLost(IntPtr display)
+    {
+        try
+        {
+            Log.Warning("表示サーバーとの接続が切れました。ウィンドウを閉じたときと同じく終了します");
+            connectionLost?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // Nothing may leave this handler; what could not be done is at least in the log.
+            Log.Error($"表示サーバーが切れたあとの終了処理に失敗しました: {e}");
+        }
+
+        Environment.Exit(ExitClosed);
+        return 0;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XSetIOErrorHandler(IntPtr handler);
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnXError(IntPtr display, IntPtr errorEvent)

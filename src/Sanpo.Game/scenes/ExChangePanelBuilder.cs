@@ -105,7 +105,7 @@ public static class ExChangePanelBuilder
         UiKit.Label("Text_Body", card, "おへやに かざってみよう", 38, new Vector2(760, 60), new Vector2(0, -140), bold: false);
         var size = new Vector2(340, 120);
         WindowCard.Button(card, "Button_GoRemake", "もようがえ", new Vector2(190, -320), size).AddComponent<FurnitureGetButton>();
-        WindowCard.Button(card, "Button_CloseFurnitureGet", "あとで", new Vector2(-190, -320), size, grey: true).AddComponent<InstantWindowCloseButton>();
+        WindowCard.Button(card, "Button_CloseFurnitureGet", "とじる", new Vector2(-190, -320), size, grey: true).AddComponent<InstantWindowCloseButton>();
         return root;
     });
 }

@@ -14,8 +14,7 @@ public sealed class OptionWindowTests
     [InlineData("Sanpo")]
     [InlineData("Story")]
     [InlineData("TutorialSanpo")]
-    [InlineData("TutorialHome")]
-    public void The_option_button_of_every_game_scene_opens_the_window_and_its_close_button_closes_it(string scene)
+    public void The_option_button_of_every_game_scene_without_a_hint_over_it_opens_the_window_and_its_close_button_closes_it(string scene)
     {
         var flow = new FlowWorld(scene);
         flow.Game.StepSeconds(0.7);
