@@ -340,8 +340,9 @@ public sealed class WindowLoop : IHostLoop
         Raylib.PollInputEvents();
         FollowWindowState();
 
-        // Back from the minimise: the time away is no frame's time.
+        // Back from the minimise: the time away is no frame's time (nor the longest frame's).
         lastFrameStart = -1;
+        lastFrameEnd = Raylib.GetTime();
     }
 
     /// <summary>One turn of a window whose game is not running frames yet: handles its events and keeps the pace; the frame shown stays.</summary>
