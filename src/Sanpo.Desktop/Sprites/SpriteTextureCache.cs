@@ -40,9 +40,6 @@ public sealed class SpriteTextureCache : IDisposable
         diskCache = diskCacheFolder == null ? null : new SpriteDiskCache(diskCacheFolder, warnings.Enqueue);
     }
 
-    /// <summary>The disk cache the rasters are written to, if any.</summary>
-    public SpriteDiskCache? DiskCache => diskCache;
-
     /// <summary>Largest texture side the GPU takes.</summary>
     public int MaxTextureSide { get; set; } = SpriteScale.MaxSide;
 
