@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
 using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
 
@@ -36,6 +37,9 @@ public sealed class AutomationRunner : IRunDriver
 
     /// <summary>The failure, as "FILE:LINE: expected …, found …", once the run has failed.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>Start of the log line written as each script line begins: "スクリプト FILE:LINE".</summary>
+    public const string LinePrefix = "スクリプト ";
 
     /// <summary>The line being carried out, or null before the first and after the last.</summary>
     public ScriptStep? CurrentStep { get; private set; }
@@ -95,6 +99,9 @@ public sealed class AutomationRunner : IRunDriver
         foreach (var step in script.Steps)
         {
             CurrentStep = step;
+
+            // In the log, so whoever reads it (or waits on it) knows how far the play had come.
+            Log.Info($"{LinePrefix}{script.FileName}:{step.Line}");
             string? failure = null;
             switch (step.Kind)
             {

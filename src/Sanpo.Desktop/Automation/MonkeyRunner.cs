@@ -32,7 +32,7 @@ public sealed class MonkeyRunner : IRunDriver
     // Bursts between two looks for the way back to Null.
     private const int BurstsPerWayBack = 6;
 
-    private static readonly string[] WayOutWords = { "Close", "Back", "Cancel", "Ok" };
+    private static readonly string[] WayOutWords = { "Close", "Back", "Cancel", "Ok", "End" };
 
     private readonly World world;
     private readonly ScriptedInput input;

@@ -12,9 +12,9 @@ namespace Sanpo.Engine.Core;
 
 /// <summary>
 /// The running engine: loaded scenes and their objects, the clock, routines, tweens, the
-/// pointer, and the host's backends. One frame (<see cref="Step"/>) runs, in order: pending
-/// Starts, pointer events, Update, routines, tweens, LateUpdate, audio, draw, end-of-frame
-/// routines, destroys, scene loads. The most recently made world is <see cref="Current"/>.
+/// pointer, and the host's backends. One frame (<see cref="Step"/>) runs, in order: the tweens
+/// whose time is up, pending Starts, pointer events, Update, routines, tweens, LateUpdate, audio,
+/// draw, end-of-frame routines, destroys, scene loads. The most recently made world is <see cref="Current"/>.
 /// </summary>
 public sealed class World
 {
@@ -106,6 +106,9 @@ public sealed class World
     {
         current = this;
         Time.BeginFrame();
+
+        // A routine that waited as long as its tween reads the tween's exact end, not the frame before it.
+        Tweens.FinishDue();
         Lifecycle.RunStarts();
         Pointer.Apply(InputBackend.Poll());
         EventSystem.Process(Pointer);

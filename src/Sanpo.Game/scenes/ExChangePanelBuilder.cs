@@ -53,7 +53,8 @@ public static class ExChangePanelBuilder
         drawer.image2 = World.Current.Resources.LoadSprite("Sprites/UI/ListRowAlt");
         drawer.tradeSprite = World.Current.Resources.LoadSprite("Sprites/UI/ButtonWideOrange");
         drawer.itemIcon = UiKit.Picture("Img_Item", row, "Sprites/UI/Lock", new Vector2(150, 150), new Vector2(-375, 0), Palette.PanelDeep);
-        drawer.characterIcon = UiKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(110, 110), new Vector2(-222, -20), Color.Clear);
+        // Beside the price, under the name: the friend never stands on its words.
+        drawer.characterIcon = UiKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(100, 100), new Vector2(-222, -47), Color.Clear);
         var name = UiKit.Label("Text_ItemName", row, string.Empty, 40, new Vector2(470, 70), new Vector2(-50, 40));
         name.Alignment = TextAnchor.MiddleLeft;
         drawer.itemNameText = name;
@@ -93,7 +94,7 @@ public static class ExChangePanelBuilder
         UiKit.Label("Text_Body", card, "おへやに かざってみよう", 38, new Vector2(760, 60), new Vector2(0, -140), bold: false);
         var size = new Vector2(340, 120);
         WindowCard.Button(card, "Button_GoRemake", "もようがえ", new Vector2(190, -320), size).AddComponent<FurnitureGetButton>();
-        WindowCard.Button(card, "Button_CloseFurnitureGet", "あとで", new Vector2(-190, -320), size, grey: true).AddComponent<InstantWindowCloseButton>();
+        WindowCard.Button(card, "Button_CloseFurnitureGet", "とじる", new Vector2(-190, -320), size, grey: true).AddComponent<InstantWindowCloseButton>();
         return root;
     });
 }

@@ -26,6 +26,9 @@ public static class WalkAutomation
     /// <summary>Frames the finger rests on one object before it gives up on it.</summary>
     public const int FramesPerTarget = 3;
 
+    /// <summary>Times a sweep goes over the objects: once, then again over any it missed.</summary>
+    public const int MaxSweepPasses = 3;
+
     /// <summary>Seconds of game time a sweep may take.</summary>
     public const float SweepTimeoutSeconds = 120f;
 
@@ -209,6 +212,7 @@ public static class WalkAutomation
         var targets = new Queue<GameObject>(objects.Where(o => o != first).OrderBy(o => CanvasCentre(o).X));
         var framesOnTarget = 0;
         var stage = 0;
+        var passes = 1;
         return AutomationOutcome.WaitUntil(
             () =>
             {
@@ -223,6 +227,17 @@ public static class WalkAutomation
                         {
                             targets.Dequeue();
                             framesOnTarget = 0;
+                        }
+
+                        // A leaf still falling may have swung away from the finger: the finger
+                        // goes over those left once more (twice at most), from where it is.
+                        if (targets.Count == 0 && passes < MaxSweepPasses)
+                        {
+                            passes++;
+                            foreach (var left in Active(world, arguments[0]).Where(o => !Done(o)).OrderBy(o => CanvasCentre(o).X))
+                            {
+                                targets.Enqueue(left);
+                            }
                         }
 
                         if (targets.Count == 0)
