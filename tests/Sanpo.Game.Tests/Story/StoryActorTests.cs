@@ -217,4 +217,24 @@ public sealed class StoryActorTests
         Assert.True(order.IndexOf("Cake") < order.IndexOf("Mike"));
         Assert.Equal("TapPoint_Cake", order[^1]);
     }
+
+    [Fact]
+    public void A_talk_whose_script_ends_under_an_open_window_ends_once_the_window_is_closed()
+    {
+        story.ReadToTheEnd();
+        story.SendFrame(("SpawnWithPos", new[] { "Usagi", "-200", "-250" }), ("ChangeLabel", new[] { "Usagi", "*Chapter1_Usagi_Again" }));
+        story.Tap("Usagi");
+        story.Game.StepSeconds(0.7);
+        Assert.NotNull(story.Flow.Manager.CreateInstantWindow(Sanpo.Game.Scenes.ReviewWindowTemplate.Create()));
+
+        story.Engine.Stop();
+        story.Game.StepSeconds(2);
+        Assert.True(story.Dov.talking);
+
+        story.Flow.Manager.ChangeState(UIState.Null);
+        story.Game.StepSeconds(0.6);
+        Assert.False(story.Dov.talking);
+        Assert.False(story.Manager.isEvent);
+        Assert.Equal(UIState.Null, story.Flow.Manager.state);
+    }
 }
