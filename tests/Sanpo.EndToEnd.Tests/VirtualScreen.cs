@@ -22,43 +22,28 @@ internal sealed partial class VirtualScreen : IDisposable
     /// <summary>The DISPLAY value of this server.</summary>
     public string Display { get; }
 
-    /// <summary>Starts a server on a display number nobody uses and waits until it takes connections.</summary>
+    /// <summary>Starts a server on a display number it chooses itself (so parallel runs never meet) and waits until it takes connections.</summary>
     public static VirtualScreen Start()
     {
-        for (var attempt = 0; attempt < 20; attempt++)
+        var server = Process.Start(new ProcessStartInfo("Xvfb", new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
-            var number = Random.Shared.Next(300, 900);
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
 
-            var display = ":" + number;
-            var server = Process.Start(new ProcessStartInfo("Xvfb", new[] { display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-            while (DateTime.UtcNow < until && !server.HasExited)
-            {
-                var connection = XOpenDisplay(display);
-                if (connection != IntPtr.Zero)
-                {
-                    XCloseDisplay(connection);
-                    return new VirtualScreen(server, display);
-                }
-
-                Thread.Sleep(100);
-            }
-
+        // The server writes its display number once it is ready for clients.
+        var number = server.StandardOutput.ReadLine();
+        if (number == null || !int.TryParse(number, out _))
+        {
+            server.Kill();
             server.Dispose();
+            throw new InvalidOperationException("no virtual X server could be started (is Xvfb installed?)");
         }
 
-        throw new InvalidOperationException("no virtual X server could be started (is Xvfb installed?)");
+        return new VirtualScreen(server, ":" + number.Trim());
     }
 
     /// <summary>Minimises (true) or restores (false) the top-level window titled <paramref name="title"/>, as a window manager does: by its WM_STATE.</summary>

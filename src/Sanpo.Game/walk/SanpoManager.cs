@@ -123,7 +123,7 @@ public sealed class SanpoManager : Component
     /// <summary>Adds <paramref name="num"/> pending leaves.</summary>
     public static void AddPlayerLeafStack(int num) => playerLeafStack += num;
 
-    /// <summary>Banks the pending leaves: reports them (outside the tutorials), adds them to the wallet, saves, clears them.</summary>
+    /// <summary>Banks the pending leaves: reports them (outside the tutorials), adds them to the wallet, saves, clears them; a wallet that refuses them leaves them pending.</summary>
     public static void SavePlayerLeafStack()
     {
         if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
@@ -131,7 +131,12 @@ public sealed class SanpoManager : Component
             GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
         }
 
-        UserStatus.AddLeaf(playerLeafStack);
+        // A wallet that refuses them leaves them pending: they are still the player's, and the next banking tries again.
+        if (!UserStatus.AddLeaf(playerLeafStack))
+        {
+            return;
+        }
+
         UserStatus.Save();
         playerLeafStack = 0;
     }
@@ -438,11 +443,15 @@ public sealed class SanpoManager : Component
         CreateGround(walkPhase, stageData);
         SelectCharacter(walkPhase, stageData);
         MoveDovIcon(stageData);
+        var before = new WalkEntry(this);
         WalkEntryDrop();
 
         nextStage = string.Empty;
         UserStatus.userData.sanpoCnt += 1;
-        UserStatus.Save();
+        if (!UserStatus.Save())
+        {
+            before.TakeBack(this);
+        }
     }
 
     /// <inheritdoc/>
@@ -485,11 +494,15 @@ public sealed class SanpoManager : Component
             return;
         }
 
+        var before = new WalkEntry(this);
         UserStatus.ResetSanpoCnt();
         ChangeColor(walkPhase);
         WalkEntryDrop();
         UserStatus.userData.sanpoCnt += 1;
-        UserStatus.Save();
+        if (!UserStatus.Save())
+        {
+            before.TakeBack(this);
+        }
     }
 
     // The leaves of the time away, laid out in three equal parts over the first three walks of a series.
