@@ -12,6 +12,16 @@ public static class DiskFull
     private const int WindowsDiskFull = 112;
     private const int WindowsHandleDiskFull = 39;
 
+    /// <summary>Free bytes below which a failed write in the data folder is put down to a full disk.</summary>
+    public const long LowSpaceBytes = 1024 * 1024;
+
+    /// <summary>
+    /// True when <paramref name="error"/> (or one beneath it) says the disk is full, or when the
+    /// disk holding <paramref name="path"/> has almost no room left: SQLite, short of room for its
+    /// write-ahead files, says only "disk I/O error".
+    /// </summary>
+    public static bool Is(Exception? error, string path) => Is(error) || LowOnSpace(path);
+
     /// <summary>True when <paramref name="error"/> (or one beneath it) says the disk is full.</summary>
     public static bool Is(Exception? error)
     {
@@ -27,6 +37,19 @@ public static class DiskFull
         }
 
         return false;
+    }
+
+    private static bool LowOnSpace(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            return folder != null && new DriveInfo(folder).AvailableFreeSpace < LowSpaceBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The error a full disk gives a write, for the crash trials' failing writes.</summary>

@@ -148,5 +148,5 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         return command.ExecuteScalar() != null;
     }
 
-    private static Exception Fail(string message, Exception inner) => new SaveStoreException(message, inner, DiskFull.Is(inner));
+    private Exception Fail(string message, Exception inner) => new SaveStoreException(message, inner, DiskFull.Is(inner, file.FilePath));
 }

@@ -257,6 +257,7 @@ public static class UserStatus
         catch (ItemWalletException e)
         {
             Log.Error("リーフを使えませんでした: " + e.Message);
+            SaveTrouble.Report(e.DiskFull);
             return false;
         }
     }

@@ -41,7 +41,7 @@ public sealed class SaveTroubleNotice : Component
         UiKit.Label("Title", card, "ほぞん できません", 44, new Vector2(440, 70), new Vector2(0, 254), Color.White);
         UiKit.Label("Headline", card, diskFull ? DiskFullHeadline : FailedHeadline, 44, new Vector2(800, 70), new Vector2(0, 150));
         var message = diskFull
-            ? "あきが なくて、いまの ようすを のこせませんでした。\nはっぱも もちものも さいごに ほぞんした ままです。\nディスクを かたづけてから また ためしてね。"
+            ? "あきが なくて ほぞん できませんでした。\nはっぱも もちものも さいごに ほぞんした ままです。\nディスクを かたづけてから また ためしてね。"
             : "データを かきこめませんでした。\nはっぱも もちものも さいごに ほぞんした ままです。";
         UiKit.Label("Message", card, message, 32, new Vector2(790, 220), new Vector2(0, 10), bold: false);
         UiKit.MakeButton(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(420, 130), new Vector2(0, -205), Palette.Leaf, () => GameObject.Destroy(root), "とじる");
