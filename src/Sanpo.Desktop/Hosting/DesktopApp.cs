@@ -112,6 +112,10 @@ public static class DesktopApp
         {
             return Play(options, resourcesDir, dataDir, script, commands, monkeyLog, error);
         }
+        catch (Engine.Resources.BadFileException e)
+        {
+            return BadFile(error, e);
+        }
         catch (Exception e)
         {
             // A bug, not bad input: the whole story goes to the log file, one line to the player.
@@ -205,6 +209,7 @@ public static class DesktopApp
 
         var exit = end switch
         {
+            LoopEnd.BadFile => BadFile(error, world.UnreadableFile!),
             LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
             LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
@@ -219,6 +224,13 @@ public static class DesktopApp
         }
 
         return exit;
+    }
+
+    private static int BadFile(TextWriter error, Engine.Resources.BadFileException e)
+    {
+        Log.Error(e.Message);
+        error.WriteLine($"sanpo: {e.Message}");
+        return ExitUsage;
     }
 
     private static int Report(TextWriter error, string message)

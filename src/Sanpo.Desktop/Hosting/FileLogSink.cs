@@ -1,35 +1,49 @@
 using System.Globalization;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// Writes the log to a file (started afresh each run, the previous run's kept as log.1.txt
 /// beside it) and passes every line on to another sink. Lines are flushed at once so a crash
-/// leaves the log whole.
+/// leaves the log whole. A log file that cannot be opened (a folder in its place) leaves only
+/// the other sink: the game does not need its log to play.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter writer;
+    private readonly StreamWriter? writer;
     private readonly ILogSink? forward;
+    private readonly object gate = new();
     private bool broken;
 
     /// <summary>Opens <paramref name="path"/> for writing; lines also go to <paramref name="forward"/>.</summary>
     public FileLogSink(string path, ILogSink? forward = null)
     {
-        KeepPrevious(path);
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-        writer = new StreamWriter(stream) { AutoFlush = true };
         this.forward = forward;
+        KeepPrevious(path);
+
+        // A FIFO or a link to a device in its place would stall or swallow every line.
+        SafeFile.ClearIfEmpty(path);
+        try
+        {
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            writer = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            broken = true;
+            forward?.Write(LogLevel.Warning, $"ログファイルを開けません。ログは画面にだけ出ます: {path}: {e.Message}");
+        }
     }
 
     /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
         string? lost = null;
-        lock (writer)
+        lock (gate)
         {
-            if (!broken)
+            if (!broken && writer != null)
             {
                 try
                 {
@@ -77,11 +91,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Closes the file.</summary>
     public void Dispose()
     {
-        lock (writer)
+        lock (gate)
         {
             try
             {
-                writer.Dispose();
+                writer?.Dispose();
             }
             catch (IOException)
             {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Services;
 
@@ -60,7 +61,7 @@ public sealed class DesktopSettings
     {
         try
         {
-            return File.Exists(FilePath) ? JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject : null;
+            return File.Exists(FilePath) ? JsonNode.Parse(SafeFile.ReadAllText(FilePath)) as JsonObject : null;
         }
         catch (JsonException e)
         {

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Sprites;
@@ -39,7 +40,7 @@ public sealed class SpriteDiskCache
         var path = PathOf(key);
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = SafeFile.ReadAllBytes(path);
             if (bytes.Length != 12 + width * height * 4
                 || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width
