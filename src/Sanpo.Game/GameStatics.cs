@@ -34,6 +34,8 @@ public static class GameStatics
         SanpoManager.ResetStatics();
         ForcedWalk.ResetStatics();
         ShakeTimeCounter.ResetStatics();
+        SaveTroubleNotice.ResetStatics();
+        SaveTrouble.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();
         InterstitialLoader.ResetStatics();

@@ -84,7 +84,7 @@ public sealed class WindowStartTests : IClassFixture<BadInputTests.PlayedFolder>
 
         var run = SanpoProcess.RunWithEnvironment(TimeSpan.FromMinutes(2), "two minutes", data, new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, "--resources", resources, "--frames", "5");
 
-        Assert.True(run.Exit == 1, $"exit {run.Exit}, expected 1\n{run.Error}");
+        Assert.True(run.Exit == 2, $"exit {run.Exit}, expected 2\n{run.Error}");
         Assert.Contains("Fonts", Assert.Single(run.Error.Split('\n'), l => l.StartsWith("sanpo: ", StringComparison.Ordinal)), StringComparison.Ordinal);
 
         // A store left open when the process ends keeps its write-ahead files beside it.

@@ -139,6 +139,12 @@ public static class DesktopApp
 
             return exit;
         }
+        catch (Engine.Resources.BadFileException e)
+        {
+            // Bad input, not a window that could not stand: the log file says which file it was.
+            log.Open();
+            return BadFile(error, e);
+        }
         catch (Exception e)
         {
             // A bug, not bad input: the whole story goes to the log file (opened for it, if the
@@ -262,6 +268,7 @@ public static class DesktopApp
 
         var exit = end switch
         {
+            LoopEnd.BadFile => BadFile(error, world.UnreadableFile!),
             LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
             LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
@@ -316,6 +323,13 @@ public static class DesktopApp
         {
             // An empty folder stays; it holds nothing.
         }
+    }
+
+    private static int BadFile(TextWriter error, Engine.Resources.BadFileException e)
+    {
+        Log.Error(e.Message);
+        error.WriteLine($"sanpo: {e.Message}");
+        return ExitUsage;
     }
 
     private static int Report(TextWriter error, string message)

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Sprites;
@@ -77,7 +78,7 @@ public sealed class SpriteDiskCache : IDisposable
         try
         {
             var path = PathOf(key);
-            var bytes = File.ReadAllBytes(path);
+            var bytes = SafeFile.ReadAllBytes(path);
             if (bytes.Length != HeaderBytes + width * height * 4
                 || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width

@@ -315,7 +315,7 @@ public sealed class SpriteTextureCache : IDisposable
             File = file;
             NativeWidth = nativeWidth;
             NativeHeight = nativeHeight;
-            content = new Lazy<byte[]>(() => System.IO.File.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
+            content = new Lazy<byte[]>(() => SafeFile.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         public string Path { get; }

@@ -97,6 +97,12 @@ public sealed class World
     /// <summary>The short shake of the whole drawn picture (the desktop's vibration).</summary>
     public PictureNudge Nudge { get; } = new();
 
+    /// <summary>
+    /// A file the game needed and could not read (empty, a folder, too large …) that no game code
+    /// handled: the game cannot go on as it should, and the host ends the run with its message.
+    /// </summary>
+    public Resources.BadFileException? UnreadableFile => Faults.BadFile;
+
     internal Lifecycle Lifecycle { get; }
 
     internal FaultReporter Faults { get; }

@@ -30,7 +30,7 @@ public static class AnimationContentCheck
             AnimationClip clip;
             try
             {
-                clip = AnimationClipParser.Parse(shown, path[(path.LastIndexOf('/') + 1)..], File.ReadAllText(file));
+                clip = AnimationClipParser.Parse(shown, path[(path.LastIndexOf('/') + 1)..], SafeFile.ReadAllText(file));
             }
             catch (ContentFormatException e)
             {

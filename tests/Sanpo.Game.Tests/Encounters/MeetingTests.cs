@@ -178,6 +178,19 @@ public sealed class MeetingTests
         Assert.True(walk.Game.Logged("Unknown Message:Dance"));
     }
 
+    [Fact]
+    public void A_talk_whose_label_is_missing_ends_at_once_and_the_walk_is_free_again()
+    {
+        var walk = new EncounterWorld("Kuma", textID: "NoSuchTalk");
+        walk.Game.Step();
+        walk.TapFriend();
+        walk.Game.StepSeconds(3);
+
+        Assert.True(walk.Game.Logged("ラベル *Kuma_NoSuchTalk は存在していません"), string.Join("\n", walk.Game.Log.Messages));
+        Assert.Equal(UIState.Null, walk.Flow.Manager.state);
+        Assert.False(walk.Dov.talking);
+    }
+
     private static string GameSaveJson(EncounterWorld walk) =>
         (walk.Game.SaveStore.LoadString(UserStatus.dataKey, null) ?? string.Empty).Replace(" ", string.Empty, StringComparison.Ordinal);
 }
