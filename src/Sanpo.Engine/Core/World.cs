@@ -7,6 +7,7 @@ using Sanpo.Engine.Resources;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Time;
 using Sanpo.Engine.Tweens;
+using Sanpo.Engine.UI;
 
 namespace Sanpo.Engine.Core;
 
@@ -37,6 +38,7 @@ public sealed class World
         Time = backends.Clock ?? new ManualFrameClock();
         LocalClock = backends.LocalClock ?? new GameLocalClock(DateTime.Now, Time);
         Screen = new ScreenMapping(backends.ScreenWidth, backends.ScreenHeight);
+        PictureShapes = backends.PictureShapes;
         Faults = new FaultReporter();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -78,6 +80,9 @@ public sealed class World
 
     /// <summary>Where resources are read from.</summary>
     public ResourceStore Resources { get; }
+
+    /// <summary>Where pictures are see-through, or null where hit tests take whole rectangles.</summary>
+    public IPictureShapes? PictureShapes { get; }
 
     /// <summary>The sound backend.</summary>
     public IAudioBackend Audio { get; }
