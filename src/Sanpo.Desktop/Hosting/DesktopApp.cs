@@ -156,7 +156,7 @@ public static class DesktopApp
         if (host is WindowLoop window)
         {
             window.TargetFrameRate = () => platform.TargetFrameRate;
-            GameServices.ScreenCapture = new WindowScreenCapture(window);
+            GameServices.ScreenCapture = new WindowScreenCapture(window, () => world);
             if (options.Debug)
             {
                 window.DebugKeyPressed += DebugPanelBuilder.Toggle;

@@ -106,6 +106,9 @@ public sealed class World
 
     internal FaultReporter Faults { get; }
 
+    /// <summary>Draws the frame as it stands into <paramref name="target"/> once more, changing nothing else (a photo at another size).</summary>
+    public void DrawAgain(IRenderer target) => drawPass.Draw(target);
+
     /// <summary>Runs one frame; its length is the clock's (the host feeds it, or it is a fixed step).</summary>
     public void Step()
     {
