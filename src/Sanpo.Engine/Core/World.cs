@@ -33,7 +33,8 @@ public sealed class World
         InputBackend = backends.Input;
         Resources = backends.Resources ?? new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources"));
         Audio = backends.Audio ?? new HeadlessAudio();
-        Platform = backends.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-headless"));
+        // A folder of its own (made only if something is written): two worlds never share files.
+        Platform = backends.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-headless-" + Guid.NewGuid().ToString("N")));
         Random = new GameRandom(backends.Seed);
         Time = backends.Clock ?? new ManualFrameClock();
         LocalClock = backends.LocalClock ?? new GameLocalClock(DateTime.Now, Time);
