@@ -41,7 +41,7 @@ public class GameLoopTests
     [Fact]
     public void A_window_minimised_before_it_closes_is_not_paused_twice()
     {
-        using var host = new ClosingHost(closeAfterFrames: 4);
+        using var host = new ClosingHost(closeAfterFrames: null) { CloseAfterIdles = 3 };
         var (loop, recorder, _) = Make(host);
         host.OnFrame = frame =>
         {
@@ -57,19 +57,79 @@ public class GameLoopTests
         Assert.Equal(new[] { "focus False", "pause True" }, recorder.Events);
     }
 
-    private static (GameLoop Loop, AppEventRecorder Recorder, DesktopPlatform Platform) Make(ClosingHost host)
+    [Fact]
+    public void A_minimised_window_runs_no_frames_until_it_is_restored_and_then_plays_on()
+    {
+        using var host = new ClosingHost(closeAfterFrames: 6);
+        var (loop, recorder, _) = Make(host);
+        var stepsWhileIdle = new List<int>();
+        host.OnFrame = frame =>
+        {
+            if (frame == 2)
+            {
+                host.RaisePause(true);
+            }
+        };
+        host.OnIdle = idles =>
+        {
+            stepsWhileIdle.Add(recorder.Updates);
+            if (idles == 50)
+            {
+                host.RaisePause(false);
+            }
+        };
+
+        Assert.Equal(LoopEnd.WindowClosed, loop.Run());
+
+        Assert.Equal(50, host.Idles);
+        Assert.Single(stepsWhileIdle.Distinct());
+        Assert.Equal(6, loop.FramesRun);
+        Assert.Equal(new[] { "pause True", "pause False", "pause True", "focus False" }, recorder.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_from_outside_or_while_minimised_pauses_once_and_ends_as_a_window_close(bool minimisedFirst)
+    {
+        using var host = new ClosingHost(closeAfterFrames: null);
+        var signal = false;
+        var (loop, recorder, _) = Make(host, () => signal);
+        host.OnFrame = frame =>
+        {
+            if (frame == 2 && minimisedFirst)
+            {
+                host.RaisePause(true);
+            }
+            else if (frame == 3)
+            {
+                signal = true;
+            }
+        };
+        host.OnIdle = idles => signal = idles == 3;
+
+        Assert.Equal(LoopEnd.WindowClosed, loop.Run());
+
+        Assert.Equal(new[] { "pause True", "focus False" }, recorder.Events);
+    }
+
+    private static (GameLoop Loop, AppEventRecorder Recorder, DesktopPlatform Platform) Make(ClosingHost host, Func<bool>? closeRequested = null)
     {
         var platform = new DesktopPlatform(Path.GetTempPath(), offline: true, opensBrowser: false);
         var world = new World(new EngineBackends { Renderer = host.Renderer, Clock = host.Clock, Input = host.Input, Audio = host.Audio, Platform = platform });
         world.Scenes.Register("Empty", _ => { });
         world.Scenes.LoadSceneNow("Empty");
         var recorder = new GameObject("Recorder").AddComponent<AppEventRecorder>();
-        return (new GameLoop(host, world, platform, maxFrames: 1000), recorder, platform);
+        return (new GameLoop(host, world, platform, maxFrames: 1000, closeRequested: closeRequested), recorder, platform);
     }
 
     private sealed class AppEventRecorder : Component
     {
         public List<string> Events { get; } = new();
+
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
 
         protected override void OnApplicationFocus(bool hasFocus) => Events.Add($"focus {hasFocus}");
 
@@ -90,6 +150,10 @@ public class GameLoopTests
 
         public Action<int>? OnFrame { get; set; }
 
+        public Action<int>? OnIdle { get; set; }
+
+        public int Idles { get; private set; }
+
         public IRenderer Renderer { get; } = new HeadlessRenderer();
 
         public IFrameClock Clock { get; } = new ManualFrameClock();
@@ -102,7 +166,9 @@ public class GameLoopTests
 
         public int ScreenHeight => ScreenMapping.CanvasHeight;
 
-        public bool ShouldClose => frames >= closeAfterFrames;
+        public bool ShouldClose => frames >= closeAfterFrames || Idles >= CloseAfterIdles;
+
+        public int? CloseAfterIdles { get; set; }
 
         public void RaiseFocus(bool focus) => FocusChanged?.Invoke(focus);
 
@@ -111,6 +177,12 @@ public class GameLoopTests
         public void BeginFrame() => OnFrame?.Invoke(frames);
 
         public void EndFrame() => frames++;
+
+        public void Idle()
+        {
+            Idles++;
+            OnIdle?.Invoke(Idles);
+        }
 
         public void RequestCapture()
         {

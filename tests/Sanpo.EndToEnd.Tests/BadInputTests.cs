@@ -36,8 +36,8 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
         { "wallet-out-of-range", 0, "item 0001 holds 3000000000, which is not a leaf count" },
         { "wallet-text", 0, "item 0001 holds abc, which is not a leaf count" },
         { "broken-settings", 0, "settings.json" },
-        { "no-display", 2, "cannot open a window (no display); use --headless" },
-        { "no-display-server", 2, "cannot open a window (no display); use --headless" },
+        { "no-display", 2, "cannot open a window (no display: DISPLAY is not set); use --headless" },
+        { "no-display-server", 2, "cannot open a window (no display: :987 takes no connection); use --headless" },
     };
 
     [Theory]

@@ -99,4 +99,68 @@ public class TweenTests
         t.Step(2);
         Assert.Equal(0, t.World.Tweens.Count);
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_thousand_hops_from_the_current_position_land_exactly_where_they_began(int framesPerSecond)
+    {
+        // Each half starts from where the last one left the object, as the friends' hops do, so
+        // a tween that ended a frame short would lose a little height on every hop.
+        var t = new TestHost();
+        t.FrameClock.StepTicks = Time.FrameTicks.PerSecond / framesPerSecond;
+        var obj = new GameObject("Friend");
+        obj.Transform.LocalPosition = new Vector3(0, -280, 0);
+        var hops = obj.AddComponent<Hopper>();
+        while (hops.Hops < 1000)
+        {
+            t.Step();
+        }
+
+        Assert.Equal(-280f, obj.Transform.LocalPosition.Y);
+        Assert.Equal(1f, obj.Transform.LocalScale.Y);
+    }
+
+    [Fact]
+    public void A_tween_that_runs_out_is_at_its_end_before_anything_of_the_frame_reads_it()
+    {
+        var t = new TestHost();
+        var obj = new GameObject("O");
+        var seen = new List<float>();
+        obj.AddComponent<Probe>().Read = () => seen.Add(obj.Transform.LocalPosition.X);
+        obj.Transform.LocalMoveXTo(90f, 0.05f);
+        t.Step(3);
+        Assert.Equal(new[] { 0f, 30f, 90f }, seen.Select(x => MathF.Round(x, 3)));
+    }
+
+    private sealed class Hopper : Component
+    {
+        public const float HalfSeconds = 0.1f;
+
+        public int Hops { get; private set; }
+
+        protected internal override void Start() => StartRoutine(Hop());
+
+        private System.Collections.IEnumerator Hop()
+        {
+            while (true)
+            {
+                Transform.LocalMoveYTo(Transform.LocalPosition.Y + 30f, HalfSeconds).SetEase(Ease.OutCubic);
+                Transform.ScaleYTo(0.9f, HalfSeconds);
+                yield return new Routines.WaitForSeconds(HalfSeconds);
+                Transform.LocalMoveYTo(Transform.LocalPosition.Y - 30f, HalfSeconds).SetEase(Ease.InCubic);
+                Transform.ScaleYTo(1f, HalfSeconds);
+                yield return new Routines.WaitForSeconds(3 * HalfSeconds);
+                Hops++;
+            }
+        }
+    }
+
+    private sealed class Probe : Component
+    {
+        public Action? Read { get; set; }
+
+        protected internal override void Update() => Read?.Invoke();
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Logging;
 using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
 
@@ -36,6 +37,9 @@ public sealed class AutomationRunner : IRunDriver
 
     /// <summary>The failure, as "FILE:LINE: expected …, found …", once the run has failed.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>Start of the log line written as each script line begins: "スクリプト FILE:LINE".</summary>
+    public const string LinePrefix = "スクリプト ";
 
     /// <summary>The line being carried out, or null before the first and after the last.</summary>
     public ScriptStep? CurrentStep { get; private set; }
@@ -95,6 +99,9 @@ public sealed class AutomationRunner : IRunDriver
         foreach (var step in script.Steps)
         {
             CurrentStep = step;
+
+            // In the log, so whoever reads it (or waits on it) knows how far the play had come.
+            Log.Info($"{LinePrefix}{script.FileName}:{step.Line}");
             string? failure = null;
             switch (step.Kind)
             {
@@ -158,10 +165,19 @@ public sealed class AutomationRunner : IRunDriver
                     yield return null;
                     break;
                 case ScriptCommandKind.TapObject:
-                    var target = world.Find(step.Text);
-                    if (target == null)
+                    // Only what a player's finger could reach: on the screen and topmost under the
+                    // centre. Of several objects of the name, the first one that can be reached.
+                    var named = world.FindAll(step.Text).ToList();
+                    if (named.Count == 0)
                     {
                         failure = $"expected an active object named \"{step.Text}\" to tap, found none";
+                        break;
+                    }
+
+                    var target = named.FirstOrDefault(o => world.EventSystem.TapProblem(o) == null);
+                    if (target == null)
+                    {
+                        failure = $"object {step.Text} {world.EventSystem.TapProblem(named[0])}";
                         break;
                     }
 
@@ -211,6 +227,12 @@ public sealed class AutomationRunner : IRunDriver
                         var since = world.Time.Ticks;
                         while (!Holds(step, condition, out failure) && failure == null)
                         {
+                            if (outcome.Failing?.Invoke() is { } early)
+                            {
+                                failure = early;
+                                break;
+                            }
+
                             if (FrameTicks.Reached(world.Time.Ticks - since, outcome.TimeoutSeconds))
                             {
                                 failure = outcome.TimeoutMessage?.Invoke() ?? $"{step.GameCommand!.Name} timed out after {outcome.TimeoutSeconds} s";

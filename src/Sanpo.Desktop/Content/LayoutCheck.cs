@@ -153,7 +153,7 @@ public static class LayoutCheck
                 OwnEverything();
                 tableWords = TableWords();
 
-                foreach (var scene in new[] { SceneNames.Title, SceneNames.Home, SceneNames.Sanpo, SceneNames.Story })
+                foreach (var scene in new[] { SceneNames.Title, SceneNames.Home, SceneNames.Sanpo, SceneNames.Story, SceneNames.TutorialSanpo, SceneNames.TutorialHome })
                 {
                     Visit(scene);
                 }

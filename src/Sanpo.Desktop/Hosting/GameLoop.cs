@@ -8,6 +8,8 @@ namespace Sanpo.Desktop.Hosting;
 /// <summary>
 /// Runs frames until something ends the run: each frame the script (if any) takes its turn,
 /// the host begins the frame and says how long it is, the world steps, the host presents.
+/// While the host is paused (a minimised window) no frame runs: the host idles until it is
+/// restored or closed, as a phone stops an app it has put away.
 /// </summary>
 public sealed class GameLoop
 {
@@ -17,15 +19,19 @@ public sealed class GameLoop
     private readonly int? maxFrames;
     private readonly IRunDriver? runner;
     private readonly Action? afterStep;
+    private readonly Func<bool> closeRequested;
     private bool hasFocus = true;
     private bool paused;
 
     /// <summary>
-    /// Prepares the loop; <paramref name="maxFrames"/>, <paramref name="runner"/> and
-    /// <paramref name="afterStep"/> (run after each world step, e.g. the services' tick) are optional.
+    /// Prepares the loop; <paramref name="maxFrames"/>, <paramref name="runner"/>,
+    /// <paramref name="afterStep"/> (run after each world step, e.g. the services' tick) and
+    /// <paramref name="closeRequested"/> (a close from outside the window, such as a signal; read
+    /// every frame) are optional.
     /// </summary>
-    public GameLoop(IHostLoop host, World world, IPlatform platform, int? maxFrames = null, IRunDriver? runner = null, Action? afterStep = null)
+    public GameLoop(IHostLoop host, World world, IPlatform platform, int? maxFrames = null, IRunDriver? runner = null, Action? afterStep = null, Func<bool>? closeRequested = null)
     {
+        this.closeRequested = closeRequested ?? (static () => false);
         this.host = host;
         this.world = world;
         this.platform = platform;
@@ -49,7 +55,7 @@ public sealed class GameLoop
         {
             while (true)
             {
-                if (host.ShouldClose)
+                if (host.ShouldClose || closeRequested())
                 {
                     GoAway();
                     return LoopEnd.WindowClosed;
@@ -67,6 +73,13 @@ public sealed class GameLoop
                 {
                     GoAway();
                     return runner is { Status: AutomationStatus.Running } ? LoopEnd.ScriptUnfinished : LoopEnd.FrameLimit;
+                }
+
+                if (paused)
+                {
+                    // Minimised: no frame, no script line, no drawing, until the host says otherwise.
+                    host.Idle();
+                    continue;
                 }
 
                 FollowScreenSize();
@@ -111,6 +124,12 @@ public sealed class GameLoop
         paused = pause;
         world.SendApplicationPause(pause);
     }
+
+    /// <summary>
+    /// Pauses the game and takes its focus as a close does, at once, for a close that cannot wait
+    /// for the loop's next turn (the display server gone). Does nothing the second time.
+    /// </summary>
+    public void GoAwayNow() => GoAway();
 
     // A phone always pauses and loses focus before the app goes; a window that closes, a quit or
     // the end of a run does neither by itself. The pause comes first, so the walk banks its pending leaves before

@@ -70,6 +70,11 @@ public sealed class HeadlessLoop : IHostLoop
     {
     }
 
+    /// <summary>Never called: nothing pauses a headless run from outside.</summary>
+    public void Idle()
+    {
+    }
+
     /// <summary>Nothing to capture.</summary>
     public void RequestCapture()
     {

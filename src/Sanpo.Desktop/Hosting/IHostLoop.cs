@@ -44,6 +44,12 @@ public interface IHostLoop : IDisposable
     void EndFrame();
 
     /// <summary>
+    /// Called instead of a frame while the host is paused (minimised): waits a little, cheaply,
+    /// and handles window events, so the restore or a close is seen.
+    /// </summary>
+    void Idle();
+
+    /// <summary>
     /// Says that the picture of the next frame will be wanted (a screenshot after it), so the
     /// window draws that frame into its capture texture rather than straight to the screen.
     /// Only a saving: a screenshot works without it.

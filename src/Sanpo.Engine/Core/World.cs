@@ -13,9 +13,9 @@ namespace Sanpo.Engine.Core;
 
 /// <summary>
 /// The running engine: loaded scenes and their objects, the clock, routines, tweens, the
-/// pointer, and the host's backends. One frame (<see cref="Step"/>) runs, in order: pending
-/// Starts, pointer events, Update, routines, tweens, LateUpdate, audio, draw, end-of-frame
-/// routines, destroys, scene loads. The most recently made world is <see cref="Current"/>.
+/// pointer, and the host's backends. One frame (<see cref="Step"/>) runs, in order: the tweens
+/// whose time is up, pending Starts, pointer events, Update, routines, tweens, LateUpdate, audio,
+/// draw, end-of-frame routines, destroys, scene loads. The most recently made world is <see cref="Current"/>.
 /// </summary>
 public sealed class World
 {
@@ -115,6 +115,9 @@ public sealed class World
     {
         current = this;
         Time.BeginFrame();
+
+        // A routine that waited as long as its tween reads the tween's exact end, not the frame before it.
+        Tweens.FinishDue();
         Lifecycle.RunStarts();
         Pointer.Apply(InputBackend.Poll());
         EventSystem.Process(Pointer);
@@ -170,6 +173,9 @@ public sealed class World
 
     /// <summary>The first active object with that name in any loaded scene, or null.</summary>
     public GameObject? Find(string name) => Scenes.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+
+    /// <summary>Every active object with that name, in the order <see cref="Find"/> meets them.</summary>
+    public IEnumerable<GameObject> FindAll(string name) => Scenes.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy);
 
     /// <summary>The first object with that name, active or not.</summary>
     public GameObject? FindIncludingInactive(string name) => Scenes.AllObjects().FirstOrDefault(o => o.Name == name);

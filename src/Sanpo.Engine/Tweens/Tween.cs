@@ -47,6 +47,9 @@ public abstract class Tween
 
     internal bool HasBegun { get; private set; }
 
+    /// <summary>True while active with its delay and duration run out: this frame is its last.</summary>
+    internal bool IsDue => IsActive && FrameTicks.Reached(world.Time.Ticks - createdAt, Delay + Duration);
+
     /// <summary>Shapes progress with <paramref name="ease"/>; returns the tween.</summary>
     public Tween SetEase(Ease ease)
     {

@@ -2,7 +2,10 @@ using Sanpo.Engine.Core;
 
 namespace Sanpo.Engine.Tweens;
 
-/// <summary>Advances every tween once per frame, after the routines.</summary>
+/// <summary>
+/// Advances every tween once per frame, after the routines; the tweens whose time is up are
+/// finished first, at the start of the frame, so nothing in that frame sees them short of their end.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> tweens = new();
@@ -28,7 +31,35 @@ public sealed class TweenRunner
     /// <summary>The tweens of an object that are still running.</summary>
     public IEnumerable<Tween> Of(GameObject target) => tweens.Where(t => t.Target == target && t.IsActive);
 
+    internal void FinishDue()
+    {
+        var count = Fill();
+        for (var i = 0; i < count; i++)
+        {
+            var tween = buffer[i];
+            buffer[i] = null!;
+            if (tween.IsDue)
+            {
+                Advance(tween);
+            }
+        }
+    }
+
     internal void Tick()
+    {
+        var count = Fill();
+        for (var i = 0; i < count; i++)
+        {
+            var tween = buffer[i];
+            buffer[i] = null!;
+            Advance(tween);
+        }
+
+        tweens.RemoveAll(static t => !t.IsActive);
+    }
+
+    // Completion callbacks may start new tweens; those begin next pass, so the pass walks a copy.
+    private int Fill()
     {
         var count = tweens.Count;
         if (buffer.Length < count)
@@ -36,25 +67,22 @@ public sealed class TweenRunner
             buffer = new Tween[Math.Max(count, buffer.Length * 2)];
         }
 
-        // Completion callbacks may start new tweens; those begin next frame.
         tweens.CopyTo(buffer);
-        for (var i = 0; i < count; i++)
-        {
-            var tween = buffer[i];
-            buffer[i] = null!;
-            try
-            {
-                tween.Tick();
-            }
-            catch (Exception e)
-            {
-                // A getter or setter that throws (a target half torn down) ends only that tween.
-                tween.Kill();
-                tween.Target.World.Faults.Report(e, tween, "トゥイーン", once: false);
-            }
-        }
+        return count;
+    }
 
-        tweens.RemoveAll(static t => !t.IsActive);
+    private static void Advance(Tween tween)
+    {
+        try
+        {
+            tween.Tick();
+        }
+        catch (Exception e)
+        {
+            // A getter or setter that throws (a target half torn down) ends only that tween.
+            tween.Kill();
+            tween.Target.World.Faults.Report(e, tween, "トゥイーン", once: false);
+        }
     }
 
     internal void KillDestroyed()

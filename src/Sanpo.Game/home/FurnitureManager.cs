@@ -65,6 +65,9 @@ public sealed class FurnitureManager : Component
     /// <summary>The name of a catalogue node for an item.</summary>
     public static string CatalogName(int itemID) => "Catalog_" + itemID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>An item whose node stands first in its tab's catalogue (the home tutorial's first piece); 0 for none.</summary>
+    public int featuredItemID;
+
     /// <summary>Opens the editor: nothing chosen, tab L, a fresh copy of the saved room in the preview, its catalogue.</summary>
     public void RemakeStart()
     {
@@ -344,7 +347,7 @@ public sealed class FurnitureManager : Component
 
             var type = FurnitureDropManager.ToItemtype(currentPanelType);
             var count = 0;
-            foreach (var (id, item) in ResourceLoader.itemDatas)
+            foreach (var (id, item) in ResourceLoader.itemDatas.OrderBy(p => p.Key != featuredItemID))
             {
                 if (item.type != type)
                 {

@@ -1,9 +1,13 @@
 using Sanpo.Engine.Core;
 using Sanpo.Game.UI;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Home;
 
-/// <summary>The home scene's start: its music, the mix for the hour, and the review window once after a tutorial or a story.</summary>
+/// <summary>
+/// The home scene's start: its music, the mix for the hour, and the review window once after a
+/// tutorial or a story. A pause (a minimise, a close) banks the pending leaves, as on a walk.
+/// </summary>
 public sealed class HomeManager : Component
 {
     /// <summary>The home's music.</summary>
@@ -31,6 +35,15 @@ public sealed class HomeManager : Component
             }
 
             isDrawReview = false;
+        }
+    }
+
+    /// <summary>Leaves carried in and not yet spent are the player's: a pause puts them in the wallet.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && SanpoManager.playerLeafStack != 0)
+        {
+            SanpoManager.SavePlayerLeafStack();
         }
     }
 }

@@ -22,7 +22,7 @@ public static class RemakePanelBuilder
     private static readonly (PanelType Type, string Label)[] Tabs =
     {
         (PanelType.L, "おおきい"), (PanelType.M, "ふつう"), (PanelType.S, "ちいさい"),
-        (PanelType.Wall, "かべ"), (PanelType.Floor, "ゆか"), (PanelType.Gift, "おくりもの"),
+        (PanelType.Wall, "かべ"), (PanelType.Floor, "ゆか"), (PanelType.Gift, "プレゼント"),
     };
 
     /// <summary>The room's piece area under <paramref name="parent"/>: pieces ordered front to back, drawn at half size.</summary>
@@ -157,8 +157,8 @@ public static class RemakePanelBuilder
         drawer.characterIcon.Color = Color.White;
         drawer.itemDetailText = UiKit.Label("Text_GiftDetail", card, string.Empty, 36, new Vector2(780, 260), new Vector2(0, -90), bold: false);
         var size = new Vector2(340, 120);
-        WindowCard.Button(card, "Button_PlaceGift", "へやに おく", new Vector2(190, -330), size).AddComponent<Button>().OnClick.AddListener(manager.GiftStartDropFurniture);
-        WindowCard.Button(card, "Button_CloseGift", "やめる", new Vector2(-190, -330), size, grey: true).AddComponent<Button>().OnClick.AddListener(() => window.SetActive(false));
+        WindowCard.Button(card, "Button_PlaceGift", "おへやに おく", new Vector2(190, -330), size).AddComponent<Button>().OnClick.AddListener(manager.GiftStartDropFurniture);
+        WindowCard.Button(card, "Button_CloseGift", "とじる", new Vector2(-190, -330), size, grey: true).AddComponent<Button>().OnClick.AddListener(() => window.SetActive(false));
         window.SetActive(false);
         return window;
     }

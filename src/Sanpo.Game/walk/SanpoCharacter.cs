@@ -59,6 +59,12 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
     /// <summary>The scene's dog, found on the first frame.</summary>
     public DovBrain? dovBrain;
 
+    // Where the character stands between moves, and when the move under way is over: a move cut
+    // off by a disable (the fever takes the character over) is put back, never left squashed or up.
+    private float restY;
+    private float restScaleY = 1f;
+    private double moveEnds = double.NegativeInfinity;
+
     /// <summary>The idle moves: chosen at random, a hop or a squash.</summary>
     public enum AnimationNum
     {
@@ -105,15 +111,22 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
     public IEnumerator Animation(AnimationNum animNum)
     {
         var num = animNum == AnimationNum.Random ? (AnimationNum)World.Random.Range(1, 3) : animNum;
+        if (World.Time.Time >= moveEnds)
+        {
+            restY = Transform.LocalPosition.Y;
+            restScaleY = Transform.LocalScale.Y;
+        }
+
+        moveEnds = World.Time.Time + 2 * jumpTime;
+        if (num == AnimationNum.Jump)
+        {
+            yield return Hop(Transform);
+            yield break;
+        }
+
         if (num == AnimationNum.Scale)
         {
             Transform.ScaleYTo(0.9f, jumpTime);
-        }
-        else if (num == AnimationNum.Jump)
-        {
-            var s = Transform.LocalScale;
-            Transform.LocalScale = s with { X = -s.X };
-            Transform.LocalMoveYTo(Transform.LocalPosition.Y + jumpHeight, jumpTime);
         }
 
         yield return new WaitForSeconds(jumpTime);
@@ -121,10 +134,17 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
         {
             Transform.ScaleYTo(1f, jumpTime);
         }
-        else if (num == AnimationNum.Jump)
-        {
-            Transform.LocalMoveYTo(Transform.LocalPosition.Y - jumpHeight, jumpTime);
-        }
+    }
+
+    /// <summary>A standing figure's hop: it turns around, rises <see cref="jumpHeight"/> in <see cref="jumpTime"/> and falls back as fast.</summary>
+    public static IEnumerator Hop(RectTransform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var s = transform.LocalScale;
+        transform.LocalScale = s with { X = -s.X };
+        transform.LocalMoveYTo(transform.LocalPosition.Y + jumpHeight, jumpTime);
+        yield return new WaitForSeconds(jumpTime);
+        transform.LocalMoveYTo(transform.LocalPosition.Y - jumpHeight, jumpTime);
     }
 
     /// <summary>The tap's talk: asks for the talk state, counts the first talk, hops, faces the dog and sends him over.</summary>
@@ -224,10 +244,11 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
         heart.Transform.LocalMoveYTo(heart.Transform.LocalPosition.Y + 100, 1f);
         AudioManager.PlaySE("gamestart");
         GameObject.Destroy(heart, 1f);
-        yield return new WaitForSeconds(0.5f);
-        if (!heart.IsDestroyed && heart.GetComponent<Graphic>() is { } graphic)
+
+        // Set on the heart itself, so it fades even if this component is disabled meanwhile.
+        if (heart.GetComponent<Graphic>() is { } graphic)
         {
-            graphic.ColorTo(new Color(1, 1, 1, 0), 0.5f).SetEase(Ease.OutCirc);
+            graphic.ColorTo(new Color(1, 1, 1, 0), 0.5f).SetDelay(0.5f).SetEase(Ease.OutCirc);
         }
     }
 
@@ -263,6 +284,20 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
             jumpTimer = World.Random.Range(3f, 5f);
             StartRoutine(Animation(AnimationNum.Random));
         }
+    }
+
+    /// <summary>A move cut off here ends at once where it began.</summary>
+    protected override void OnDisable()
+    {
+        if (World.Time.Time >= moveEnds)
+        {
+            return;
+        }
+
+        moveEnds = double.NegativeInfinity;
+        GameObject.KillTweens();
+        Transform.LocalPosition = Transform.LocalPosition with { Y = restY };
+        Transform.LocalScale = Transform.LocalScale with { Y = restScaleY };
     }
 
     private void ShowMark()

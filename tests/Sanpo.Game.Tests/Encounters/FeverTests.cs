@@ -82,6 +82,51 @@ public sealed class FeverTests
         Assert.Equal(scale, walk.Friend.Transform.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_friend_stands_exactly_where_it_began_after_a_thousand_hops(int framesPerSecond)
+    {
+        var walk = new EncounterWorld("Kuma");
+        walk.Game.FrameClock.StepTicks = Engine.Time.FrameTicks.PerSecond / framesPerSecond;
+        walk.Game.Step();
+        var friend = walk.Friend;
+        friend.jumpTimer = float.MaxValue; // only the hops below
+        var start = friend.Transform.LocalPosition;
+        for (var i = 0; i < 1000; i++)
+        {
+            friend.Jump();
+            walk.Game.StepSeconds(2 * SanpoCharacter.jumpTime + 0.05);
+        }
+
+        Assert.Equal(start.Y, friend.Transform.LocalPosition.Y);
+        Assert.Equal(1f, friend.Transform.LocalScale.Y);
+    }
+
+    [Theory]
+    [InlineData(SanpoCharacter.AnimationNum.Scale, 1)]
+    [InlineData(SanpoCharacter.AnimationNum.Scale, 8)]
+    [InlineData(SanpoCharacter.AnimationNum.Jump, 3)]
+    [InlineData(SanpoCharacter.AnimationNum.Jump, 9)]
+    public void A_fever_that_begins_mid_move_puts_the_friend_back_on_its_feet(SanpoCharacter.AnimationNum move, int framesIn)
+    {
+        var walk = new EncounterWorld("Kuma");
+        walk.Game.Step();
+        var friend = walk.Friend;
+        friend.jumpTimer = float.MaxValue;
+        var start = friend.Transform.LocalPosition;
+        friend.StartRoutine(friend.Animation(move));
+        walk.Game.Step(framesIn);
+        walk.World.FindObjectOfType<LeafSpawner>()!.FeverStart();
+
+        // The fever's hops start from the feet, and its twenty leave the friend there.
+        walk.Game.StepSeconds(10.5);
+        Assert.True(friend.Enabled);
+        Assert.Equal(start.Y, friend.Transform.LocalPosition.Y);
+        Assert.Equal(1f, friend.Transform.LocalScale.Y);
+    }
+
     [Fact]
     public void A_poop_press_is_refused_while_the_dog_talks_and_counted_without_a_window_during_screenshots()
     {

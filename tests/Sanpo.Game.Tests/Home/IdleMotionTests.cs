@@ -88,6 +88,32 @@ public sealed class IdleMotionTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void KachoScale_is_back_where_it_began_after_a_thousand_hops(int framesPerSecond)
+    {
+        var game = new TestHost();
+        game.FrameClock.StepTicks = Engine.Time.FrameTicks.PerSecond / framesPerSecond;
+        game.Load("Test");
+        var bird = new GameObject("Bird");
+        bird.Transform.LocalPosition = new Vector3(0, 100, 0);
+        bird.Transform.LocalScale = new Vector3(-1.1f, 1, 1);
+        bird.AddComponent<KachoScale>();
+        game.Step();
+        var start = game.World.Time.Time;
+        game.StepSeconds(start + 1000 * 0.7 - game.World.Time.Time);
+
+        // At 30 and 144 Hz a hop is not a whole number of frames: the landing is the lowest frame.
+        var landings = new List<(float Y, Vector3 Scale)>();
+        game.AfterFrame = () => landings.Add((bird.Transform.LocalPosition.Y, bird.Transform.LocalScale));
+        game.StepSeconds(1.5);
+        var landing = landings.MinBy(l => l.Y);
+        Assert.Equal(100f, landing.Y);
+        Assert.Equal(new Vector3(-1.1f, 1, 1), landing.Scale);
+    }
+
+    [Theory]
     [InlineData(1, 115f)]
     [InlineData(-1, 85f)]
     public void MoveLoop_bobs_by_height_in_its_direction_and_back(int direction, float top)
