@@ -4,6 +4,7 @@ using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
 using Sanpo.Desktop.Services;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
@@ -215,7 +216,7 @@ public static class DesktopApp
         if (host is WindowLoop window)
         {
             window.TargetFrameRate = () => platform.TargetFrameRate;
-            GameServices.ScreenCapture = new WindowScreenCapture(window);
+            GameServices.ScreenCapture = new WindowScreenCapture(window, () => world);
             if (options.Debug)
             {
                 window.DebugKeyPressed += DebugPanelBuilder.Toggle;
@@ -232,6 +233,7 @@ public static class DesktopApp
             Audio = host.Audio,
             Platform = platform,
             Resources = resources,
+            PictureShapes = new SvgPictureShapes(resources),
             Clock = host.Clock,
             LocalClock = options.Now is { } now ? new GameLocalClock(now, host.Clock) : new SystemLocalClock(),
             Seed = seed,

@@ -367,11 +367,27 @@ public sealed class WindowLoop : IHostLoop
     }
 
     /// <summary>
-    /// The last frame as a picture, margins transparent; the game's screenshot feature shows it
-    /// as a sprite. Called between the engine's draw pass and the end of the frame, it is the
-    /// frame being drawn; that frame is then shown from the same picture.
+    /// The frame being drawn as a picture at the canvas's own size (1080 × 1920), whatever the
+    /// window's: <paramref name="draw"/> draws it again into the renderer set to that size, then once
+    /// more at the window's size for the window. Called between the engine's draw pass and the end
+    /// of the frame, as the game's photos are.
     /// </summary>
-    public PixelImage CaptureLastFrame() => FrameCapture.ToPixels(renderer.DrawToTarget());
+    public PixelImage CaptureAtCanvasSize(Action<IRenderer> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var (width, height) = (renderer.Width, renderer.Height);
+        renderer.Resize(ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
+        try
+        {
+            draw(renderer);
+            return FrameCapture.ToPixels(renderer.DrawToTarget());
+        }
+        finally
+        {
+            renderer.Resize(width, height);
+            draw(renderer);
+        }
+    }
 
     /// <summary>The characters of a text that the game's fonts cannot show.</summary>
     public IReadOnlyList<string> MissingCharacters(string text) =>

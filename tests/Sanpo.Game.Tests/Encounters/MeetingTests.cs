@@ -46,7 +46,7 @@ public sealed class MeetingTests
             var slot = walk.Flow.Object(window).GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Img_Character");
             var head = slot.GameObject.FindChild(FriendPortrait.PortraitName)!.GetComponentsInChildren<Image>().First(i => i.Sprite?.Path.EndsWith("/head", StringComparison.Ordinal) == true);
             Assert.Equal($"{FriendPuppet.SpriteFolder}/{character}/head", head.Sprite!.Path);
-            Assert.Null(slot.Sprite);
+            Assert.Equal(FriendPortrait.FrameSprite, slot.Sprite!.Path);
             walk.Game.StepSeconds(1);
             Assert.True(walk.Dov.talking);
             walk.Flow.Tap(EncounterTemplates.CloseName);

@@ -147,7 +147,9 @@ public class ExChangeShopTests
         Assert.Equal(Palette.Text * ExChangeManager.LockedGrey, row.itemNameText!.Color);
         Assert.Equal(Palette.LeafDark * ExChangeManager.LockedGrey, row.leafNumText!.Color);
         var portrait = row.characterIcon!.GameObject.FindChild(FriendPortrait.PortraitName)!;
-        Assert.All(portrait.GetComponentsInChildren<Image>(includeInactive: true), i => Assert.True(i.Color.R <= ExChangeManager.LockedGrey.R));
+        flow.Game.StepSeconds(1);
+        Assert.True(row.characterIcon.Color.R <= ExChangeManager.LockedGrey.R);
+        Assert.All(portrait.GetComponentsInChildren<Image>(includeInactive: true), i => Assert.True(i.Color.R <= ExChangeManager.LockedGrey.R, $"{i.GameObject.Name} {i.Color}"));
         Assert.False(row.exChangeButton!.ActiveSelf);
         Assert.False(row.completeImage!.ActiveSelf);
 
