@@ -71,6 +71,28 @@ public sealed class StoryShopTests
     }
 
     [Fact]
+    public void A_chapter_whose_save_fails_spends_nothing_and_opens_nothing()
+    {
+        flow.Game.Wallet.AddItemCount(UserStatus.leafKey, 6000 - UserStatus.LeafNum);
+        SanpoManager.playerLeafStack = 100;
+        OpenPanel();
+        flow.Click("Button_BuyStory");
+        flow.Game.StepSeconds(0.3);
+        var saved = flow.Game.SaveStore.LoadString(UserStatus.dataKey, null);
+        flow.Game.SaveStore.Full = true;
+
+        flow.Tap("Button_ConfirmStory");
+        flow.Game.Step();
+
+        Assert.Equal(6000, UserStatus.LeafNum);
+        Assert.Equal(100, SanpoManager.playerLeafStack);
+        Assert.Equal(0, UserStatus.userData.storyProgress);
+        Assert.Equal(saved, flow.Game.SaveStore.LoadString(UserStatus.dataKey, null));
+        Assert.False(flow.Object("Button_ReadStory").ActiveSelf);
+        Assert.DoesNotContain(flow.Game.Analytics.Calls, c => c.Contains("FreeStory", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Reading_reports_the_attempt_and_the_story_starts_at_its_label_or_the_debug_one()
     {
         UserStatus.userData.storyProgress = 1;

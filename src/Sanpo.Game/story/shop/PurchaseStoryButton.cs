@@ -33,7 +33,15 @@ public sealed class PurchaseStoryButton : InstantWindowCloseButton
         }
 
         var price = shop.GetStoryPrice();
-        if (!SpendAndSave(price, record => record.storyProgress++))
+        var result = SpendAndSave(price);
+        if (result == PurchaseResult.NotSaved)
+        {
+            // Nothing was spent; the save trouble window says why.
+            AudioManager.PlaySE("cantbuy");
+            return false;
+        }
+
+        if (result == PurchaseResult.NotEnoughLeaves)
         {
             if (lackLeafWindow != null)
             {
@@ -56,21 +64,20 @@ public sealed class PurchaseStoryButton : InstantWindowCloseButton
     }
 
     /// <summary>
-    /// The one place a chapter is paid for: the price comes from the pending leaves first and
-    /// the wallet for the rest, then the record takes <paramref name="unlock"/> and is saved.
-    /// False, with nothing changed, when the leaves do not cover the price.
+    /// The one place a chapter is paid for, all or nothing: the price comes from the pending
+    /// leaves first and the wallet for the rest, and the record with the next chapter open is
+    /// saved with the new balance in one write (<see cref="UserStatus.Purchase"/>). Not enough
+    /// leaves or a failed save change nothing.
     /// </summary>
-    public static bool SpendAndSave(int price, Action<UserData> unlock)
+    public static PurchaseResult SpendAndSave(int price)
     {
-        ArgumentNullException.ThrowIfNull(unlock);
-        if (!UserStatus.ReduceLeaf(price - SanpoManager.playerLeafStack))
+        var before = UserStatus.userData.storyProgress;
+        var result = UserStatus.Purchase(price, SanpoManager.playerLeafStack, () => UserStatus.userData.storyProgress = before + 1, () => UserStatus.userData.storyProgress = before);
+        if (result == PurchaseResult.Bought)
         {
-            return false;
+            SanpoManager.ReducePlayerLeafStack();
         }
 
-        SanpoManager.ReducePlayerLeafStack();
-        unlock(UserStatus.userData);
-        UserStatus.Save();
-        return true;
+        return result;
     }
 }
