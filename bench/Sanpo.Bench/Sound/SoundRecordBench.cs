@@ -8,7 +8,7 @@ namespace Sanpo.Bench.Sound;
 /// Records the real windowed game through a virtual sound card (<see cref="VirtualSoundCard"/>)
 /// while a script plays the launch, every kind of scene change, a walk, a fever and the home
 /// (sound-tour.txt), and reports gaps and sample steps against the music's own largest step.
-/// Needs a display (xvfb-run).
+/// Exits 1 when a run has a gap, so CI can hold it. Needs a display (xvfb-run).
 /// </summary>
 public sealed class SoundRecordBench : IBenchmark
 {
@@ -24,7 +24,18 @@ public sealed class SoundRecordBench : IBenchmark
         // Two sounds at once may add their steps; more than both together is a click of the mixer's.
         var own = music + effect;
         Console.WriteLine($"the music's own largest step (title and walk songs, Morning and Fever mixes): {music:0.000}; the effects' own largest: {effect:0.000}");
+        // Exits only once the card is down, so no server is left behind.
+        if (!RecordAll(runs, music, own))
+        {
+            Environment.Exit(1);
+        }
+    }
+
+    // Records every run; false when the game failed or a run had a gap.
+    private static bool RecordAll(int runs, float music, float own)
+    {
         using var card = VirtualSoundCard.Start();
+        var gaps = 0;
         for (var run = 1; run <= runs; run++)
         {
             var data = ProcessProbe.FreshFolder("sound-record");
@@ -46,10 +57,10 @@ public sealed class SoundRecordBench : IBenchmark
                 if (game.ExitCode != 0 || game.Stderr.Contains("no sound device", StringComparison.Ordinal))
                 {
                     Console.Error.WriteLine($"sound-record: the game failed (exit {game.ExitCode}) or found no sound device:\n{game.Stderr}");
-                    Environment.Exit(1);
+                    return false;
                 }
 
-                Report(run, new Recording(raw), music, own);
+                gaps += Report(run, new Recording(raw), music, own);
                 foreach (var line in game.Stderr.Split('\n').Where(l => l.Contains("sound thread was held up", StringComparison.Ordinal)))
                 {
                     Console.WriteLine($"  the game logged: {line.Trim()}");
@@ -60,9 +71,12 @@ public sealed class SoundRecordBench : IBenchmark
                 Directory.Delete(data, true);
             }
         }
+
+        return gaps == 0;
     }
 
-    private static void Report(int run, Recording recording, float music, float own)
+    // Prints what one run's recording holds; gives the number of gaps.
+    private static int Report(int run, Recording recording, float music, float own)
     {
         var gaps = recording.Gaps();
         var cuts = gaps.Where(g => g.Cut).ToList();
@@ -72,6 +86,7 @@ public sealed class SoundRecordBench : IBenchmark
         var steps = recording.LargestSteps(5);
         Console.WriteLine($"  largest steps: {string.Join(", ", steps.Select(s => $"{s.Step:0.000} at {s.At:0.000} s"))}");
         Console.WriteLine($"  steps over the music's own largest ({music:0.000}): {recording.StepsOver(music)}; over the music's and an effect's own largest together ({own:0.000}): {recording.StepsOver(own)}");
+        return cuts.Count;
     }
 
     private static float EffectOwnStep() =>
