@@ -7,7 +7,8 @@ namespace Sanpo.Bench.Sound;
 /// <summary>
 /// Records the real windowed game through a virtual sound card (<see cref="VirtualSoundCard"/>)
 /// while a script plays the launch, every kind of scene change, a walk, a fever and the home
-/// (sound-tour.txt), and reports gaps and sample steps against the music's own largest step.
+/// (sound-tour.txt), by day and by night in turn (the fever between Morning mixes, then between
+/// Night mixes), and reports gaps and sample steps against the music's own largest step.
 /// Exits 1 when a run has a gap, so CI can hold it. Needs a display (xvfb-run).
 /// </summary>
 public sealed class SoundRecordBench : IBenchmark
@@ -48,7 +49,7 @@ public sealed class SoundRecordBench : IBenchmark
                     Thread.Sleep(300);
                     Environment.SetEnvironmentVariable("PULSE_SERVER", card.Address);
                     game = ProcessProbe.Run(Path.Combine(AppContext.BaseDirectory, "Sanpo.dll"),
-                        "--data-dir", data, "--seed", "1", "--now", "2024-04-01T10:00:00",
+                        "--data-dir", data, "--seed", "1", "--now", run % 2 == 1 ? "2024-04-01T10:00:00" : "2024-04-01T22:00:00",
                         "--import-save", Path.Combine(AppContext.BaseDirectory, "Sound", "walk-stack-300.json"),
                         "--script", Path.Combine(AppContext.BaseDirectory, "Sound", "sound-tour.txt"));
                     Environment.SetEnvironmentVariable("PULSE_SERVER", null);
@@ -79,14 +80,13 @@ public sealed class SoundRecordBench : IBenchmark
     private static int Report(int run, Recording recording, float music, float own)
     {
         var gaps = recording.Gaps();
-        var cuts = gaps.Where(g => g.Cut).ToList();
-        Console.WriteLine($"run {run}: {recording.Frames / (double)Recording.Rate:0.0} s recorded, the first sound {recording.FirstSound:0.000} s into it");
-        Console.WriteLine($"  gaps (1 ms or more of silence after a sound stopped dead): {cuts.Count}{string.Concat(cuts.Select(g => $" [{g.At:0.000} s, {g.Seconds * 1000:0.0} ms]"))}");
-        Console.WriteLine($"  silences after a fade (the full-screen ad holds the sound): {string.Join(", ", gaps.Where(g => !g.Cut).Select(g => $"{g.At:0.000} s for {g.Seconds:0.00} s"))}");
+        Console.WriteLine($"run {run}, by {(run % 2 == 1 ? "day" : "night")}: {recording.Frames / (double)Recording.Rate:0.0} s recorded, the first sound {recording.FirstSound:0.000} s into it");
+        Console.WriteLine($"  gaps (1 ms or more of silence after a sound stopped dead): {gaps.Count}{string.Concat(gaps.Select(g => $" [{g.At:0.000} s, {g.Seconds * 1000:0.0} ms]"))}");
+        Console.WriteLine($"  quiet stretches of half a second or more (a full-screen ad holds the sound): {string.Join(", ", recording.QuietStretches().Select(g => $"{g.At:0.000} s for {g.Seconds:0.00} s"))}");
         var steps = recording.LargestSteps(5);
         Console.WriteLine($"  largest steps: {string.Join(", ", steps.Select(s => $"{s.Step:0.000} at {s.At:0.000} s"))}");
         Console.WriteLine($"  steps over the music's own largest ({music:0.000}): {recording.StepsOver(music)}; over the music's and an effect's own largest together ({own:0.000}): {recording.StepsOver(own)}");
-        return cuts.Count;
+        return gaps.Count;
     }
 
     private static float EffectOwnStep() =>
