@@ -117,6 +117,8 @@ def chapter_check(flt, chapterflag, clear_list):
         return True
     if flt.endswith("C"):
         return flt.rstrip("C") in clear_list
+    if flt.endswith("Open"):
+        return chapter_check(flt[:-4], chapterflag, clear_list) and flt[:-4] not in clear_list
     try:
         return int(flt[7:]) <= chapterflag
     except ValueError:
@@ -324,8 +326,8 @@ def main():
             fault(where, f"stage {stage!r} is not All or a stage")
         if stage != "All" and area != "All" and (stage, area) not in stages:
             fault(where, f"stage {stage} is not in {area}: the row can never pass")
-        if chapter != "All" and not re.match(r"^Chapter[0-9]+C?$", chapter):
-            fault(where, f"chapter {chapter!r} is not All, ChapterN or ChapterNC")
+        if chapter != "All" and not re.match(r"^Chapter[0-9]+(C?|Open)$", chapter):
+            fault(where, f"chapter {chapter!r} is not All, ChapterN, ChapterNC or ChapterNOpen")
         if text_id in ("quest", "present") or not TEXT_ID_RE.match(text_id):
             fault(where, f"text id {text_id!r} must be ASCII and not quest/present")
         talks.append((n, cid, time, area, stage, chapter, text_id))

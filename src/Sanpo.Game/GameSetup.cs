@@ -4,6 +4,7 @@ using Sanpo.Game.Home;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Story;
+using Sanpo.Game.Tutorial;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 

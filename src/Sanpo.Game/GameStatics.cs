@@ -30,6 +30,7 @@ public static class GameStatics
         ExChangeManager.ResetStatics();
         ExChangeButtonDrawer.ResetStatics();
         LackLeafDrawer.ResetStatics();
+        Story.StoryPurchaseManager.ResetStatics();
         SanpoManager.ResetStatics();
         ForcedWalk.ResetStatics();
         ShakeTimeCounter.ResetStatics();

@@ -36,7 +36,8 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
         { "wallet-out-of-range", 0, "item 0001 holds 3000000000, which is not a leaf count" },
         { "wallet-text", 0, "item 0001 holds abc, which is not a leaf count" },
         { "broken-settings", 0, "settings.json" },
-        { "no-display", 2, "cannot open a window (no display); use --headless" },
+        { "no-display", 2, "cannot open a window (no display: DISPLAY is not set); use --headless" },
+        { "no-display-server", 2, "cannot open a window (no display: :987 takes no connection); use --headless" },
 
         // Every file read may be hostile: one case per class, spread over the files the game reads.
         { "empty-table", 2, "data_item.csv: is empty (or not an ordinary file)" },
@@ -49,7 +50,6 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
         { "remote-config-links-to-a-device", 0, "remote-config.json: is empty (or not an ordinary file)" },
         { "log-is-a-folder", 0, "ログファイルを開けません" },
         { "analytics-is-a-fifo", 0, "analytics.jsonl: 中身がない" },
-        { "no-display-server", 2, "cannot open a window (no display); use --headless" },
     };
 
     [Theory]

@@ -44,6 +44,7 @@ public sealed class EncounterEndToEndTests
             "wait 1",
             "load-scene Sanpo",
             "wait 0.5",
+            "scroll-to Poop",
             "tap-object Poop",
             "wait 0.3",
             "tap-object Button_ADVConfirm",
@@ -60,6 +61,46 @@ public sealed class EncounterEndToEndTests
     }
 
     // Kuma at intimacy 1 and nothing stored to lay; returns the run's data folder.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void One_sweep_after_a_fever_takes_every_leaf_of_its_rain(int seed)
+    {
+        // Every rain leaf rests where a finger can take it, and the sweep finds each one.
+        using var folder = new TempFolder();
+        var script = SanpoProcess.Script(
+            folder,
+            "rain.txt",
+            "set-online true",
+            "load-scene Home",
+            "wait 1",
+            "load-scene Sanpo",
+            "wait 0.5",
+            "scroll-to Poop",
+            "tap-object Poop",
+            "wait 0.3",
+            "tap-object Button_ADVConfirm",
+            "wait 0.3",
+            "ad watch",
+            "wait 15",
+            "expect-count Leaf 200",
+            "sweep Leaf",
+            "wait 1",
+            "expect-count Leaf 0",
+            "expect-pending 200");
+
+        var run = SanpoProcess.Run(folder.File("data"), "--headless", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--now", "2024-04-01T10:00:00", "--import-save", "Scripts/walk-quest.json", "--script", script);
+
+        Assert.True(run.Exit == 0, run.Error);
+    }
+
     private static string RunWalk(TempFolder folder, string script)
     {
         var dataDir = folder.File("data");

@@ -33,6 +33,30 @@ public class EndToEndTests
         Assert.Empty(output);
     }
 
+    [Theory]
+    [InlineData("TutorialSanpo", "", "Button_Sanpo", "object Button_Sanpo is not on screen")]
+    [InlineData("Sanpo", "Button_Option", "Button_Home", "object Button_Home is covered by Img_Dimmer")]
+    [InlineData("Sanpo", "Button_Sanpo", "Button_Sanpo", "object Button_Sanpo is covered by Card")]
+    public void Tap_object_refuses_what_a_finger_could_not_reach(string scene, string first, string name, string message)
+    {
+        // The walk tutorial's footer waits below the screen; a window's dimmer and the map's card lie over the footer.
+        using var folder = new TempFolder();
+        var lines = new List<string> { "set-online true", "load-scene " + scene, "wait 0.5" };
+        if (first.Length > 0)
+        {
+            lines.Add("tap-object " + first);
+            lines.Add("wait 1");
+        }
+
+        lines.Add("tap-object " + name);
+        var script = SanpoProcess.Script(folder, "reach.txt", lines.ToArray());
+
+        var (exit, _, error) = SanpoProcess.Run(folder.File("data"), "--headless", "--script", script);
+
+        Assert.Equal(1, exit);
+        Assert.Contains($"{script}:{lines.Count}: {message}", error);
+    }
+
     private static (int Exit, string Output, string Error) RunSanpo(params string[] args) =>
         SanpoProcess.RunFresh(TimeSpan.FromMinutes(1), "a minute", args);
 }

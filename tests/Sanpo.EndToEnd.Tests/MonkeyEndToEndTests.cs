@@ -8,7 +8,8 @@ public sealed class MonkeyEndToEndTests
     {
         var run = SanpoProcess.RunFresh(TimeSpan.FromMinutes(2), "two minutes", "--headless", "--monkey", "3", "--minutes", "1");
         Assert.True(run.Exit == 0, run.Error);
-        Assert.Contains("monkey 3: 1.0 game minutes", run.Error, StringComparison.Ordinal);
+        // The play stops at the end of the burst under way when the minute is up.
+        Assert.Matches(@"monkey 3: 1\.\d game minutes", run.Error);
         Assert.Contains("no error, every invariant held", run.Error, StringComparison.Ordinal);
     }
 

@@ -102,6 +102,11 @@ public sealed class ResourceLoaderTests
     [InlineData("Chapter2CC", 0, "Chapter2", true)]
     [InlineData("Chapter12", 11, "", false)]
     [InlineData("Chapter12", 12, "", true)]
+    [InlineData("Chapter1Open", 0, "", false)]
+    [InlineData("Chapter1Open", 1, "", true)]
+    [InlineData("Chapter1Open", 1, "Chapter1", false)]
+    [InlineData("Chapter1Open", 2, "Chapter2", true)]
+    [InlineData("Chapter2Open", 1, "", false)]
     public void Chapter_filter(string filter, int chapterflag, string cleared, bool passes)
     {
         using var game = new TestHost();
@@ -116,6 +121,7 @@ public sealed class ResourceLoaderTests
     [InlineData("StoryC", false)]
     [InlineData("Chapter", false)]
     [InlineData("ChapterX", false)]
+    [InlineData("ChapterOpen", false)]
     public void A_filter_that_names_no_chapter_is_logged_and_never_crashes(string filter, bool passes)
     {
         using var game = new TestHost();

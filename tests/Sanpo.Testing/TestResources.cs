@@ -4,19 +4,20 @@ namespace Sanpo.Testing;
 public static class TestResources
 {
     /// <summary>The repository's resources folder.</summary>
-    public static string Shipped { get; } = Find();
+    public static string Shipped { get; } = Path.GetDirectoryName(Path.GetDirectoryName(FindAbove(Path.Combine("resources", "GameData", "data_item.csv"))))!;
 
-    private static string Find()
+    /// <summary>The first file at <paramref name="relativePath"/> below the test's output folder or one of its parents.</summary>
+    public static string FindAbove(string relativePath)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "resources");
-            if (File.Exists(Path.Combine(candidate, "GameData", "data_item.csv")))
+            var candidate = Path.Combine(dir.FullName, relativePath);
+            if (File.Exists(candidate))
             {
                 return candidate;
             }
         }
 
-        throw new InvalidOperationException("The resources folder was not found above the test's output folder.");
+        throw new InvalidOperationException($"{relativePath} was not found above the test's output folder.");
     }
 }

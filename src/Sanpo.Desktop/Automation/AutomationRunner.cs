@@ -165,10 +165,19 @@ public sealed class AutomationRunner : IRunDriver
                     yield return null;
                     break;
                 case ScriptCommandKind.TapObject:
-                    var target = world.Find(step.Text);
-                    if (target == null)
+                    // Only what a player's finger could reach: on the screen and topmost under the
+                    // centre. Of several objects of the name, the first one that can be reached.
+                    var named = world.FindAll(step.Text).ToList();
+                    if (named.Count == 0)
                     {
                         failure = $"expected an active object named \"{step.Text}\" to tap, found none";
+                        break;
+                    }
+
+                    var target = named.FirstOrDefault(o => world.EventSystem.TapProblem(o) == null);
+                    if (target == null)
+                    {
+                        failure = $"object {step.Text} {world.EventSystem.TapProblem(named[0])}";
                         break;
                     }
 
@@ -218,6 +227,12 @@ public sealed class AutomationRunner : IRunDriver
                         var since = world.Time.Ticks;
                         while (!Holds(step, condition, out failure) && failure == null)
                         {
+                            if (outcome.Failing?.Invoke() is { } early)
+                            {
+                                failure = early;
+                                break;
+                            }
+
                             if (FrameTicks.Reached(world.Time.Ticks - since, outcome.TimeoutSeconds))
                             {
                                 failure = outcome.TimeoutMessage?.Invoke() ?? $"{step.GameCommand!.Name} timed out after {outcome.TimeoutSeconds} s";

@@ -32,7 +32,7 @@ public sealed class MonkeyRunner : IRunDriver
     // Bursts between two looks for the way back to Null.
     private const int BurstsPerWayBack = 6;
 
-    private static readonly string[] WayOutWords = { "Close", "Back", "Cancel", "Ok" };
+    private static readonly string[] WayOutWords = { "Close", "Back", "Cancel", "Ok", "End" };
 
     private readonly World world;
     private readonly ScriptedInput input;
@@ -225,6 +225,7 @@ public sealed class MonkeyRunner : IRunDriver
     private List<string> Buttons() => world.FindObjectsOfType<IPointerClickHandler>()
         .OfType<Component>()
         .Where(c => c.IsActiveAndEnabled && c is not Button { Interactable: false })
+        .Where(c => world.EventSystem.TapProblem(c.GameObject) == null)
         .Select(c => c.GameObject.Name)
         .Where(name => name.Length > 0 && !name.Any(char.IsWhiteSpace))
         .Distinct(StringComparer.Ordinal)

@@ -8,29 +8,28 @@ namespace Sanpo.Desktop.Content;
 /// <summary>
 /// --check-content: the game's own checks, then what only the desktop can judge — every clip
 /// file parses for the synthesizer, and every character of the tables, scripts and interface
-/// strings is in both faces of the font. Prints one "file:line: problem" per fault.
+/// strings is in both faces of the font. Prints one "file:line: problem" per fault, then the
+/// warnings that do not fail the check and the talk figures.
 /// </summary>
 public static class ContentCheck
 {
     /// <summary>The assembly whose string literals are the interface texts.</summary>
     public const string GameAssemblyFile = "Sanpo.Game.dll";
 
-    /// <summary>Checks the resources folder and prints the faults (or a one-line summary); 1 on any fault, else 0.</summary>
+    /// <summary>Checks the resources folder and prints the faults and warnings, then the summary (or the fault count) and the talk figures; 1 on any fault, else 0.</summary>
     public static int Run(string resourcesFolder, TextWriter output)
     {
         var faults = Faults(resourcesFolder, Path.Combine(AppContext.BaseDirectory, GameAssemblyFile));
-        foreach (var fault in faults)
-        {
-            output.WriteLine(fault);
-        }
-
+        WriteLines(output, faults.Concat(ContentChecker.Warnings(resourcesFolder)));
         if (faults.Count > 0)
         {
+            WriteLines(output, ContentChecker.Report(resourcesFolder));
             output.WriteLine($"{faults.Count} content fault(s)");
             return 1;
         }
 
         output.WriteLine(ContentChecker.Summary(resourcesFolder));
+        WriteLines(output, ContentChecker.Report(resourcesFolder));
         return 0;
     }
 
@@ -131,6 +130,14 @@ public static class ContentCheck
         }
 
         return faults;
+    }
+
+    private static void WriteLines(TextWriter output, IEnumerable<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            output.WriteLine(line);
+        }
     }
 
     private static string Shown(string root, string file) => Path.GetRelativePath(root, file).Replace('\\', '/');

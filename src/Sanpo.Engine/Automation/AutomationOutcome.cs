@@ -6,12 +6,13 @@ namespace Sanpo.Engine.Automation;
 /// </summary>
 public readonly struct AutomationOutcome
 {
-    private AutomationOutcome(string? failure, Func<bool>? condition, float timeoutSeconds, Func<string>? timeoutMessage)
+    private AutomationOutcome(string? failure, Func<bool>? condition, float timeoutSeconds, Func<string>? timeoutMessage, Func<string?>? failing = null)
     {
         Failure = failure;
         Condition = condition;
         TimeoutSeconds = timeoutSeconds;
         TimeoutMessage = timeoutMessage;
+        Failing = failing;
     }
 
     /// <summary>The command did what it should; the script goes on in the same frame.</summary>
@@ -29,6 +30,9 @@ public readonly struct AutomationOutcome
     /// <summary>The failure message once the wait has timed out.</summary>
     public Func<string>? TimeoutMessage { get; }
 
+    /// <summary>Asked after each frame the condition does not yet hold: a message ends the wait as a failure.</summary>
+    public Func<string?>? Failing { get; }
+
     /// <summary>The command failed; the runner stops and reports the message with the script line.</summary>
     public static AutomationOutcome Fail(string message) => new(message, null, 0, null);
 
@@ -42,4 +46,11 @@ public readonly struct AutomationOutcome
     /// </summary>
     public static AutomationOutcome WaitUntil(Func<bool> condition, float timeoutSeconds, Func<string> timeoutMessage) =>
         new(null, condition, timeoutSeconds, timeoutMessage);
+
+    /// <summary>
+    /// Holds the script until the condition is true, like the other form, and fails as soon as
+    /// <paramref name="failing"/> answers a message (a wait that can tell early it will never end).
+    /// </summary>
+    public static AutomationOutcome WaitUntil(Func<bool> condition, float timeoutSeconds, Func<string> timeoutMessage, Func<string?> failing) =>
+        new(null, condition, timeoutSeconds, timeoutMessage, failing);
 }

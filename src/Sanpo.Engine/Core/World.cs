@@ -171,6 +171,9 @@ public sealed class World
     /// <summary>The first active object with that name in any loaded scene, or null.</summary>
     public GameObject? Find(string name) => Scenes.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
+    /// <summary>Every active object with that name, in the order <see cref="Find"/> meets them.</summary>
+    public IEnumerable<GameObject> FindAll(string name) => Scenes.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy);
+
     /// <summary>The first object with that name, active or not.</summary>
     public GameObject? FindIncludingInactive(string name) => Scenes.AllObjects().FirstOrDefault(o => o.Name == name);
 

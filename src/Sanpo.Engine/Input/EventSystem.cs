@@ -50,6 +50,33 @@ public sealed class EventSystem
         return hit;
     }
 
+    /// <summary>
+    /// Why a tap at the centre of <paramref name="target"/> would not reach it, as a player's
+    /// finger would find it: "is not on screen" when the centre lies outside the canvas, "is
+    /// covered by OTHER" when something else is topmost there (or "catches no tap" when nothing
+    /// is); null when the tap lands on the object or one of its children.
+    /// </summary>
+    public string? TapProblem(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var centre = target.Transform.LocalToCanvas(target.Transform.LocalRect.Center);
+        if (!target.ActiveInHierarchy || Math.Abs(centre.X) > ScreenMapping.CanvasWidth / 2f || Math.Abs(centre.Y) > ScreenMapping.CanvasHeight / 2f)
+        {
+            return "is not on screen";
+        }
+
+        var hit = HitTest(centre);
+        for (var node = hit; node != null; node = node.Parent)
+        {
+            if (node == target)
+            {
+                return null;
+            }
+        }
+
+        return hit == null ? "catches no tap" : $"is covered by {hit.Name}";
+    }
+
     private void VisitForHit(GameObject obj, Matrix3x2 matrix, RectangleF? clip)
     {
         if (clip is { } c && !c.Contains(hitPoint))

@@ -29,14 +29,6 @@ public static partial class ContentChecker
     /// <summary>The scripts folder.</summary>
     public const string ScenarioFolder = "_Scenario";
 
-    // The chapter states a player can be in: (unlocked chapters, cleared chapters).
-    private static readonly (string Name, int Progress, List<string> Cleared)[] ChapterStates =
-    {
-        ("no chapter unlocked", 0, new List<string>()),
-        ("Chapter1 unlocked", 1, new List<string>()),
-        ("Chapter1 cleared", 1, new List<string> { "Chapter1" }),
-    };
-
     private static readonly string[] TimeFilters = { "All", "Morning", "Evening", "Night" };
 
     /// <summary>Checks the resources folder; the faults in file and line order of discovery, empty when all is well.</summary>
@@ -52,6 +44,7 @@ public static partial class ContentChecker
         CheckCategories(tables, faults);
         CheckAreas(tables, faults);
         CheckCoverage(tables, faults);
+        faults.AddRange(new TalkVariety(tables).Faults(File(ResourceLoader.sanpoStageDataPath), File(ResourceLoader.talkDataPath), File(ResourceLoader.charaDataPath)));
 
         var scenarioFolder = Path.Combine(resources.Root, ScenarioFolder);
         var library = ScenarioLibrary.LoadFolder(scenarioFolder, resources.Root);
@@ -59,7 +52,68 @@ public static partial class ContentChecker
         faults.AddRange(ScenarioContentChecker.Check(scenarioFolder, ScenarioCommandCatalog.Game, resources.Root).Select(f => f.ToString()));
         CheckClipNames(resources, faults);
         Home.AnimationContentCheck.Check(resources, faults);
+        Story.StoryContentCheck.Check(resources, library, faults);
         return faults;
+    }
+
+    /// <summary>
+    /// What is worth a second look but does not stop the game: words the glossary spells another
+    /// way in the tables and walk talks, and kanji beyond the second school year in walk talks and
+    /// gift texts. Each reads "file:line: warning: problem".
+    /// </summary>
+    public static List<string> Warnings(string resourcesFolder)
+    {
+        var resources = new ResourceStore(resourcesFolder);
+        var tables = ReadTables(resources, new List<string>());
+        var warnings = new List<string>();
+        foreach (var item in tables.Items)
+        {
+            WarnWords(File(ResourceLoader.itemDataPath), item.Line, item.Value.name, kanji: false, warnings);
+        }
+
+        foreach (var gift in tables.Gifts)
+        {
+            WarnWords(File(ResourceLoader.giftDataPath), gift.Line, gift.Value.text, kanji: true, warnings);
+        }
+
+        var library = ScenarioLibrary.LoadFolder(Path.Combine(resources.Root, ScenarioFolder), resources.Root);
+        var names = tables.Characters.GroupBy(c => c.Id).ToDictionary(g => g.Key, g => g.First().Value.name);
+        var labels = tables.Talks.Where(t => names.ContainsKey(t.Id)).Select(t => $"*{names[t.Id]}_{t.Value.Text(5)}")
+            .Concat(names.Values.SelectMany(n => new[] { $"*{n}_quest", $"*{n}_present" }))
+            .Distinct();
+        foreach (var name in labels)
+        {
+            if (library.TryGetLabel(name, out var label))
+            {
+                foreach (var message in label.Instructions.OfType<MessageInstruction>())
+                {
+                    WarnWords(message.File, message.Line, message.Text, kanji: true, warnings);
+                }
+            }
+        }
+
+        return warnings;
+    }
+
+    /// <summary>The talk figures printed with the summary: friends and talks by area and phase, the most played talk and every friend's share of walks.</summary>
+    public static List<string> Report(string resourcesFolder) => Variety(resourcesFolder).Report();
+
+    /// <summary>The talk figures of the resources folder's tables.</summary>
+    public static TalkVariety Variety(string resourcesFolder) =>
+        new(ReadTables(new ResourceStore(resourcesFolder), new List<string>()));
+
+    private static void WarnWords(string file, int line, string text, bool kanji, List<string> warnings)
+    {
+        foreach (var (variant, use) in Glossary.VariantsIn(text))
+        {
+            warnings.Add($"{file}:{line}: warning: \"{variant}\" is written {use} (docs/glossary.md)");
+        }
+
+        var hard = kanji ? KanjiLevel.Beyond(text) : new List<char>();
+        if (hard.Count > 0)
+        {
+            warnings.Add($"{file}:{line}: warning: {string.Join(' ', hard)} beyond the second school year's kanji; write in kana");
+        }
     }
 
     /// <summary>The clip files under the two sound folders, as full paths.</summary>
@@ -219,7 +273,7 @@ public static partial class ContentChecker
 
             if (row.Text(4) != "All" && !ChapterFilter().IsMatch(row.Text(4)))
             {
-                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: chapter filter \"{row.Text(4)}\" must be All, ChapterN or ChapterNC");
+                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: chapter filter \"{row.Text(4)}\" must be All, ChapterN, ChapterNC or ChapterNOpen");
             }
         }
     }
@@ -287,32 +341,37 @@ public static partial class ContentChecker
 
     private static void CheckCoverage(ContentTables t, List<string> faults)
     {
+        var variety = new TalkVariety(t);
         foreach (var stage in t.Stages)
         {
             foreach (var phase in new[] { TimeState.Morning, TimeState.Evening, TimeState.Night })
             {
-                foreach (var (name, progress, cleared) in ChapterStates)
+                for (var state = 0; state < TalkVariety.ChapterStates.Length; state++)
                 {
-                    var offered = t.Talks.Any(talk =>
-                        ResourceLoader.TimeCheck(talk.Value.Text(1), phase)
-                        && ResourceLoader.AreaCheck(talk.Value.Text(2), stage.Value.areaName)
-                        && ResourceLoader.StageCheck(talk.Value.Text(3), stage.Value.stageName)
-                        && ChapterFilterPasses(talk.Value.Text(4), progress, cleared));
-                    if (!offered)
+                    if (variety.Candidates(stage.Value, phase, state).Count == 0)
                     {
-                        faults.Add($"{File(ResourceLoader.sanpoStageDataPath)}:{stage.Line}: no talk for stage {stage.Value.stageName} ({stage.Value.areaName}) at {phase} with {name}");
+                        faults.Add($"{File(ResourceLoader.sanpoStageDataPath)}:{stage.Line}: no talk for stage {stage.Value.stageName} ({stage.Value.areaName}) at {phase} with {TalkVariety.ChapterStates[state].Name}");
                     }
                 }
             }
         }
     }
 
-    // Like the walk's own chapter filter, without its log line (the filter check reports bad ones).
-    private static bool ChapterFilterPasses(string filter, int progress, List<string> cleared) =>
+    /// <summary>The walk's own chapter filter, without its log line (the filter check reports bad ones).</summary>
+    internal static bool ChapterFilterPasses(string filter, int progress, List<string> cleared) =>
         (filter == "All" || filter.Contains("Chapter", StringComparison.Ordinal)) && ResourceLoader.ChapterCheck(filter, progress, cleared);
 
     private static void CheckLabels(ContentTables t, ScenarioLibrary library, List<string> faults)
     {
+        // The tutorials play their talks by name.
+        foreach (var label in new[] { Tutorial.TutorialSanpoManager.FirstLabel, Tutorial.TutorialSanpoManager.SecondLabel, Tutorial.TutorialSanpoManager.RepeatLabel, Tutorial.TutorialHomeManager.ClosingLabel })
+        {
+            if (!library.Contains(label))
+            {
+                faults.Add($"{ScenarioFolder}/: label {label}, which the tutorials play, is in no script");
+            }
+        }
+
         var names = t.Characters.GroupBy(c => c.Id).ToDictionary(g => g.Key, g => g.First().Value.name);
         foreach (var talk in t.Talks)
         {
@@ -376,6 +435,6 @@ public static partial class ContentChecker
     [GeneratedRegex("^[A-Za-z0-9]+$")]
     private static partial Regex LabelSafe();
 
-    [GeneratedRegex("^Chapter[0-9]+C*$")]
+    [GeneratedRegex("^Chapter[0-9]+(C*|Open)$")]
     private static partial Regex ChapterFilter();
 }

@@ -11,6 +11,9 @@ public static class TalkSelection
 {
     private const string ChapterWord = "Chapter";
 
+    /// <summary>The ending of a chapter filter that passes while the chapter is unlocked and not yet cleared ("Chapter1Open").</summary>
+    public const string OpenSuffix = "Open";
+
     /// <summary>
     /// Reads the talk table at <paramref name="talkPath"/> anew and draws up to <paramref name="characterCnt"/> different talks
     /// among the rows whose time, area, stage and chapter filters pass (in that order).
@@ -84,8 +87,8 @@ public static class TalkSelection
 
     /// <summary>
     /// The chapter filter: "All"; "ChapterNC" when chapter N is in the clear list; "ChapterN"
-    /// when at least N chapters are unlocked. A filter without "Chapter" is logged; one that
-    /// names no number fails.
+    /// when at least N chapters are unlocked; "ChapterNOpen" when chapter N is unlocked and not
+    /// yet cleared. A filter without "Chapter" is logged; one that names no number fails.
     /// </summary>
     public static bool ChapterCheck(string targetChapterData, int chapterflag, List<string>? clearStoryList)
     {
@@ -104,13 +107,17 @@ public static class TalkSelection
             return clearStoryList != null && clearStoryList.Contains(targetChapterData.TrimEnd('C'));
         }
 
+        // A talk about a case under way ("Chapter1Open") must fall silent once the case is solved.
+        var open = targetChapterData.EndsWith(OpenSuffix, StringComparison.Ordinal);
+        var number = open ? targetChapterData[..^OpenSuffix.Length] : targetChapterData;
+
         // A filter too short or without a number passes nothing instead of stopping the walk.
-        if (targetChapterData.Length < ChapterWord.Length
-            || !int.TryParse(targetChapterData.AsSpan(ChapterWord.Length), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var chapter))
+        if (number.Length < ChapterWord.Length
+            || !int.TryParse(number.AsSpan(ChapterWord.Length), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var chapter))
         {
             return false;
         }
 
-        return chapter <= chapterflag;
+        return chapter <= chapterflag && !(open && clearStoryList != null && clearStoryList.Contains(number));
     }
 }

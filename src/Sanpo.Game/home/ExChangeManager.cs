@@ -80,6 +80,12 @@ public sealed class ExChangeManager : Component
                 continue;
             }
 
+            if (trade.itemID == featuredItemID)
+            {
+                toBuy.Insert(0, trade);
+                continue;
+            }
+
             (UserStatus.GetItem(trade.itemID) ? bought : toBuy).Add(trade);
         }
 
@@ -93,6 +99,9 @@ public sealed class ExChangeManager : Component
             Row()?.DrawNormal(trade, buyable: false);
         }
     }
+
+    /// <summary>An item whose row stands first in its tab with a buy button, owned or not (the home tutorial's first piece); 0 for none.</summary>
+    public int featuredItemID;
 
     /// <summary>Measures the content's rest place and shows tab L.</summary>
     protected override void Start()

@@ -16,7 +16,7 @@ namespace Sanpo.Game.Leaves;
 /// two festive members join unless the host himself is the walk's friend. At the end of fever
 /// <see cref="Breakup"/> sends them all running off, and the party goes 4 s later.
 /// </summary>
-public sealed class FeverCharacterManager : Component
+public class FeverCharacterManager : Component
 {
     /// <summary>The name of the character table's black cat, who never joins the party.</summary>
     public const string KuronekoName = "Kuroneko";
@@ -58,15 +58,10 @@ public sealed class FeverCharacterManager : Component
     public void GetCharacterData(List<int> selectedData)
     {
         ArgumentNullException.ThrowIfNull(selectedData);
-        var key = FindObjectOfType<SanpoCharacter>()?.data.characterID ?? 0;
-        var candidates = ResourceLoader.characterDatas
-            .Where(c => c.Key != key && c.Value.name != KuronekoName && c.Value.name != PartyName)
-            .Select(c => c.Key)
-            .ToList();
-        var metParty = ResourceLoader.characterDatas.TryGetValue(key, out var met) && met.name == PartyName;
-        var n = metParty ? characterNum : characterNum - 2;
 
         // A table too small for the party makes a smaller party rather than a broken one.
+        var candidates = Candidates().ToList();
+        var n = GuestCount();
         for (var i = 0; i < n && candidates.Count > 0; i++)
         {
             var index = World.Random.Range(0, candidates.Count);
@@ -74,6 +69,24 @@ public sealed class FeverCharacterManager : Component
             candidates.RemoveAt(index);
         }
     }
+
+    /// <summary>The characterIDs the guests are drawn from: never the walk's friend, the black cat or the host.</summary>
+    protected virtual IEnumerable<int> Candidates()
+    {
+        var key = MetCharacterID;
+        return ResourceLoader.characterDatas
+            .Where(c => c.Key != key && c.Value.name != KuronekoName && c.Value.name != PartyName)
+            .Select(c => c.Key);
+    }
+
+    /// <summary>How many guests are drawn: room is left for the festive pair unless the host is the walk's friend.</summary>
+    protected virtual int GuestCount() =>
+        ResourceLoader.characterDatas.TryGetValue(MetCharacterID, out var met) && met.name == PartyName ? characterNum : characterNum - 2;
+
+    /// <summary>The line the members' feet stand on, read on the first frame: the walk stage's character line.</summary>
+    protected virtual float CharacterLine() => FindObjectOfType<SanpoManager>()?.stageData.characterPosition.Y ?? 0f;
+
+    private int MetCharacterID => FindObjectOfType<SanpoCharacter>()?.data.characterID ?? 0;
 
     /// <summary>Makes the members, the festive pair when the party is not full, and puts each just off screen.</summary>
     public void SpawnCharacters(List<int> selectedDatas)
@@ -177,7 +190,7 @@ public sealed class FeverCharacterManager : Component
     protected override void Start()
     {
         characterInstances = new List<GameObject>();
-        characterYPos = FindObjectOfType<SanpoManager>()?.stageData.characterPosition.Y ?? 0f;
+        characterYPos = CharacterLine();
         var selected = new List<int>();
         GetCharacterData(selected);
         SpawnCharacters(selected);

@@ -12,7 +12,7 @@ namespace Sanpo.Game.Leaves;
 /// One leaf: it swings down from the sky (or lies on the ground), and a press or a sweeping
 /// finger sends it flying to the leaf counter, where it becomes one pending leaf.
 /// </summary>
-public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
+public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
 {
     /// <summary>Seconds one fall lasts.</summary>
     public const float fallTime = 4.0f;
@@ -39,7 +39,7 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     private static int liveCount;
 
     private bool counted;
-    private bool banked;
+    private bool credited;
 
     /// <summary>Falling until it lands; a creator sets <see cref="FallState.Fallend"/> before the first frame for a landed leaf.</summary>
     public FallState fallstate = FallState.Falling;
@@ -80,6 +80,7 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     public void TapLeaf()
     {
         isTap = true;
+        LeafLedger.CountCollected();
         ShakePhone.Shake();
         if (image != null)
         {
@@ -99,22 +100,44 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
         Invoke(Destroy, FlightTime);
     }
 
-    /// <summary>Adds one pending leaf and removes the leaf.</summary>
+    /// <summary>The flight's end: the leaf is one pending leaf (unless it was counted already) and goes.</summary>
     public void Destroy()
     {
-        if (banked)
-        {
-            return;
-        }
-
-        banked = true;
-        Uncount();
-        SanpoManager.AddPlayerLeafStack();
+        Credit();
         GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// Makes every collected leaf still flying to the counter a pending leaf now, so whatever
+    /// banks the pending leaves (a scene button, a pause, a close) takes them too; their flights
+    /// go on as they look and add nothing more when they end.
+    /// </summary>
+    public static void SettleFlights()
+    {
+        foreach (var leaf in World.Current.FindObjectsOfType<LeafManager>())
+        {
+            if (leaf.isTap)
+            {
+                leaf.Credit();
+            }
+        }
     }
 
     /// <summary>Back to the process-start state.</summary>
     public static void ResetStatics() => liveCount = 0;
+
+    // The collected leaf becomes one pending leaf, once.
+    private void Credit()
+    {
+        if (credited)
+        {
+            return;
+        }
+
+        credited = true;
+        Uncount();
+        SanpoManager.AddPlayerLeafStack();
+    }
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -127,10 +150,16 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        // Uncollected leaves go with their scene; the stack they came from was already reduced.
-        if (counted)
+        // A collected leaf is the player's from the moment it was collected, even when its scene
+        // goes before its flight ends; one still lying on the ground goes with its walk (the stack
+        // it came from was already reduced).
+        if (isTap)
         {
-            LeafLedger.Record("uncollected leaf lost with its scene", -1);
+            Credit();
+        }
+        else if (counted)
+        {
+            LeafLedger.Record(LeafLedger.LeftOnTheGround, -1);
         }
 
         Uncount();
@@ -148,7 +177,7 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     /// <summary>A press collects the leaf unless the camera is up, the dog is talking or it is already collected; the finger then sweeps.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (CantGet() || isTap || scene.Dov is { talking: true })
+        if (!CanPress())
         {
             return;
         }
@@ -162,11 +191,22 @@ public sealed class LeafManager : Component, IPointerDownHandler, IPointerEnterH
     {
         // A mouse also enters leaves with its button up (the frame of the release among them);
         // only a held pointer sweeps, as only a finger on the glass can on a phone.
-        if (!CantGet() && eventData.IsPressed && scene.Background is { state: BackGroundState.AutoScroll } && !isTap)
+        if (CanSweep(eventData))
         {
             TapLeaf();
         }
     }
+
+    /// <summary>Whether a press collects the leaf now: not while the camera is up, the dog talks, or once collected.</summary>
+    protected virtual bool CanPress() => !CantGet() && !isTap && scene.Dov is not { talking: true };
+
+    /// <summary>Whether a finger sliding onto the leaf collects it: held down, in the sweep's auto-scroll, not yet collected, the camera down.</summary>
+    protected virtual bool CanSweep(PointerEventData eventData) =>
+        !CantGet() && IsSweeping(eventData);
+
+    /// <summary>A held finger in the sweep's auto-scroll over a leaf not yet collected.</summary>
+    protected bool IsSweeping(PointerEventData eventData) =>
+        eventData.IsPressed && scene.Background is { state: BackGroundState.AutoScroll } && !isTap;
 
     /// <inheritdoc/>
     protected override void Start()

@@ -15,7 +15,7 @@ namespace Sanpo.Game.Leaves;
 /// The walk's leaf rain: after a rewarded ad, fever mode rains a leaf every 0.05 s for 10 s.
 /// Also owns the limits of the leaves that pile up while the game is closed.
 /// </summary>
-public sealed class LeafSpawner : Component
+public class LeafSpawner : Component
 {
     /// <summary>Seconds between two leaves of the fever rain.</summary>
     public const float LEAF_DROPTIME = 10f / LeafRate.poop;
@@ -68,8 +68,8 @@ public sealed class LeafSpawner : Component
     /// <summary>The scene's state machine, found on the first frame.</summary>
     public UIManager? uiManager;
 
-    // The walk the rain falls on (none in a tutorial copy), found on the first frame.
-    private SanpoManager? walk;
+    // The landscape the rain falls on, found on the first frame.
+    private WalkLandscapeManager? walk;
 
     /// <summary>Shows the rewarded ad when one is loaded; its earned close starts the fever.</summary>
     public void ADVStart() => RewardLoader.instance?.Show();
@@ -130,18 +130,24 @@ public sealed class LeafSpawner : Component
         LeafLedger.Record("fever rain", 1);
         var leaf = leafTemplate.Instantiate(leafArea);
 
-        // On a walk the rain lands where the ground leaves may, never behind the friend.
+        // The rain lands where the ground leaves may, never behind the friend.
         var landing = walk?.OpenLandingPoint() ?? SanpoRect.GetRandPosition;
         leaf.Transform.LocalPosition = new Vector3(landing.X, landing.Y + LeafManager.leafdownRate, -1);
     }
 
-    /// <inheritdoc/>
+    /// <summary>Finds the state machine and the landscape, and makes the rewarded video's earned close start the fever.</summary>
     protected override void Start()
     {
         uiManager = FindObjectOfType<UIManager>();
-        walk = FindObjectOfType<SanpoManager>();
-        RewardLoader.instance?.SetReward(FeverStart);
+        walk = FindObjectOfType<WalkLandscapeManager>();
+        RegisterReward();
     }
+
+    /// <summary>Makes fever the rewarded video's reward (the walk's fever comes only from a video).</summary>
+    protected virtual void RegisterReward() => RewardLoader.instance?.SetReward(FeverStart);
+
+    /// <summary>Reports the fever's end.</summary>
+    protected virtual void TrackFeverEnd() => GameServices.ProfileAnalytics.Track(AnalyticsData.profile_FeverEnd);
 
     /// <inheritdoc/>
     protected override void Update()
@@ -175,6 +181,6 @@ public sealed class LeafSpawner : Component
         GameObject.Destroy(feverImage);
         feverImage = null;
         feverCharacters?.GetComponent<FeverCharacterManager>()?.Breakup();
-        GameServices.ProfileAnalytics.Track(AnalyticsData.profile_FeverEnd);
+        TrackFeverEnd();
     }
 }

@@ -23,9 +23,9 @@ public static class AreaMapBuilder
     {
         ("AreaA", "川べり", new Vector2(328, -219)),
         ("AreaB", "森の小道", new Vector2(-83, 296)),
-        ("AreaC", "商店街", new Vector2(-28, 28)),
+        ("AreaC", "しょうてんがい", new Vector2(-28, 28)),
         ("AreaD", "公園", new Vector2(-66, -232)),
-        ("AreaE", "海辺", new Vector2(343, 80)),
+        ("AreaE", "海べ", new Vector2(343, 80)),
     };
 
     /// <summary>The map's place on an area, or null for a name that is not one of the five.</summary>
@@ -58,7 +58,7 @@ public static class AreaMapBuilder
             var button = UiKit.MakeButton("Button_" + area, map, "Sprites/UI/AreaMarker", new Vector2(180, 180), position, Palette.Leaf);
             wireArea(button, area);
             // The caption sits on the marker's own label plate (y 136–176 of the picture).
-            UiKit.Label("Text_Area", button.GameObject, caption, 32, new Vector2(160, 44), new Vector2(0, -66));
+            UiKit.Label("Text_Area", button.GameObject, caption, 32, new Vector2(240, 44), new Vector2(0, -66));
         }
 
         UiKit.MakeButton("Button_CloseMap", map, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(420, 620), Palette.PanelDeep, close);

@@ -42,10 +42,10 @@ public static class CaptureControlsBuilder
         var shot = anchor.AddComponent<ScreenShot>();
         shot.canvasRect = frame.Canvas.Transform;
         shot.captureUI = captureUI;
-        shot.zoomOutButton = RoundButton(captureUI, ZoomOutName, "Sprites/Emoji/UI/search", "ひいて撮る", -300, shot.Zoom);
-        shot.zoomInButton = RoundButton(captureUI, ZoomInName, "Sprites/Emoji/UI/search", "よって撮る", -300, shot.Zoom);
+        shot.zoomOutButton = RoundButton(captureUI, ZoomOutName, "Sprites/Emoji/UI/search", "ひいて とる", -300, shot.Zoom);
+        shot.zoomInButton = RoundButton(captureUI, ZoomInName, "Sprites/Emoji/UI/search", "よって とる", -300, shot.Zoom);
         RoundButton(captureUI, ShutterName, "Sprites/Emoji/UI/camera", "とる", 0, shot.Capture, size: 200);
-        RoundButton(captureUI, EndCaptureName, "Sprites/Emoji/UI/cross", "もどる", 300, () =>
+        RoundButton(captureUI, EndCaptureName, "Sprites/Emoji/UI/cross", "とじる", 300, () =>
         {
             shot.EndCapture();
             ShareCardBuilder.Close(frame.Canvas);

@@ -47,7 +47,7 @@ public static class EncounterTemplates
 
     /// <summary>The window after a talk that opened the friend's quest: its trade item is now in the exchange.</summary>
     public static Template QuestWindow() => new(QuestWindowName, () =>
-        ItemWindow(QuestWindowName, "クエストが ひらいた！", "こうかんじょで こうかん できるよ", present: false));
+        ItemWindow(QuestWindowName, "クエストが ひらいた！", "ショップで こうかん できるよ", present: false));
 
     /// <summary>The window after a talk that gave the friend's present.</summary>
     public static Template PresentWindow() => new(PresentWindowName, () =>
@@ -59,7 +59,7 @@ public static class EncounterTemplates
         var root = UiKit.Node(AdOfferName, null, UiKit.CanvasSize);
         UiKit.Dimmer("Img_Dimmer", root);
         var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 700), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Title", card, "フィーバー チャンス！", 48, new Vector2(460, 80), new Vector2(0, 296), Color.White);
+        WindowCard.Title(card, "フィーバー チャンス！", 48, WindowCard.SmallRibbonWidth, 296);
         UiKit.Picture("Img_Poop", card, "Sprites/Emoji/Props/poop", new Vector2(150, 150), new Vector2(0, 150), Palette.PanelDeep);
         UiKit.Label("Text_Body", card, "どうがを みると\nはっぱが ふってくるよ！", 40, new Vector2(760, 130), new Vector2(0, 0), bold: false);
         var confirm = UiKit.Picture(AdConfirmName, card, "Sprites/UI/ButtonWideOrange", new Vector2(360, 130), new Vector2(-200, -220), Palette.Lamp, catchesTaps: true).GameObject;
@@ -67,7 +67,7 @@ public static class EncounterTemplates
         UiKit.Label("Text", confirm, "みる", 44, new Vector2(300, 100), Vector2.Zero, Color.White);
         var close = UiKit.Picture(CloseName, card, "Sprites/UI/ButtonWideGrey", new Vector2(360, 130), new Vector2(200, -220), Palette.Disabled, catchesTaps: true).GameObject;
         close.AddComponent<InstantWindowCloseButton>();
-        UiKit.Label("Text", close, "やめる", 44, new Vector2(300, 100), Vector2.Zero, Color.White);
+        UiKit.Label("Text", close, "とじる", 44, new Vector2(300, 100), Vector2.Zero, Color.White);
         return root;
     });
 
@@ -80,10 +80,14 @@ public static class EncounterTemplates
     });
 
     /// <summary>The party: eight members, the drawn friends tinted with the walk's day phase through <paramref name="material"/>.</summary>
-    public static Template Party(Material material) => new(PartyName, () =>
+    public static Template Party(Material material) => Party<FeverCharacterManager>(material);
+
+    /// <summary>The fever's party led by a <typeparamref name="T"/> (the first walk's keeps to its own guests).</summary>
+    public static Template Party<T>(Material material)
+        where T : FeverCharacterManager, new() => new(PartyName, () =>
     {
         var party = new GameObject(PartyName);
-        var manager = party.AddComponent<FeverCharacterManager>();
+        var manager = party.AddComponent<T>();
         manager.characterTemplate = Member(null, material);
         manager.party1Template = Member("Sprites/Walk/PartyKusudama", material);
         manager.party2Template = Member("Sprites/Walk/PartyStar", material);
@@ -110,7 +114,7 @@ public static class EncounterTemplates
         var root = UiKit.Node(name, null, UiKit.CanvasSize);
         UiKit.Dimmer("Img_Dimmer", root);
         var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 720), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Title", card, title, 42, new Vector2(560, 80), new Vector2(0, 306), Color.White);
+        WindowCard.Title(card, title, 42, WindowCard.SmallRibbonWidth, 306);
         var drawer = root.AddComponent<EncounterWindowDrawer>();
         drawer.present = present;
         drawer.characterIcon = UiKit.Picture("Img_Character", card, null, new Vector2(170, 170), new Vector2(-190, 140), Palette.PanelDeep);

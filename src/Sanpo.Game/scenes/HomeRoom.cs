@@ -27,8 +27,12 @@ internal sealed class HomeRoom
     /// <summary>The frame the home's builder fills in.</summary>
     public SceneFrame Frame { get; }
 
-    /// <summary>Starts the room; with <paramref name="storyPanel"/> the story panel sits between the shop and the room layout.</summary>
-    public static HomeRoom Begin(bool storyPanel)
+    /// <summary>
+    /// Starts the room; with <paramref name="storyPanel"/> the story panel sits between the shop
+    /// and the room layout. With <paramref name="talkingDov"/> Dov is the walk's dog, who can walk
+    /// up to a visitor and talk (the home tutorial's Diruroze).
+    /// </summary>
+    public static HomeRoom Begin(bool storyPanel, bool talkingDov = false)
     {
         var frame = SceneFrameBuilder.Begin("おうち", leafInHeader: false, cameraInHeader: false);
         var (wall, floor) = SceneFrameBuilder.RoomBackground(frame.GameArea);
@@ -41,7 +45,16 @@ internal sealed class HomeRoom
         // Dov rests on the floor among the pieces, in the room's depth order; a tap on the floor sends him there.
         var dov = DovPuppet.Template.Instantiate(drawer.objectArea);
         dov.Transform.LocalPosition = new Vector3(DovRestPosition, 0);
-        dov.AddComponent<DovBrain>();
+        if (talkingDov)
+        {
+            // The room is one screen wide: the talk's zoom stays inside it.
+            dov.AddComponent<Walk.SanpoDovBrain>().sceneWidthScreens = 1f;
+        }
+        else
+        {
+            dov.AddComponent<DovBrain>();
+        }
+
         floor.RaycastTarget = true;
         floor.GameObject.AddComponent<RoomFloorTap>().dov = dov.GetComponent<DovBrain>();
         // At home he can be patted: his whole body catches the tap.
@@ -54,20 +67,21 @@ internal sealed class HomeRoom
         var room = new HomeRoom(frame);
 
         void Close() => room.ChangeState(UIState.Null);
-        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "こうかんショップ", Close);
+        frame.Items.exChangePanel = PanelBuilder.Build(frame.PanelLayer, "Panel_ExChange", "ショップ", Close);
         ExChangePanelBuilder.Fill(frame.Items.exChangePanel);
         if (storyPanel)
         {
-            frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close, "Sprites/Emoji/UI/story");
+            frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close);
+            Story.StoryPanelBuilder.Fill(frame.Items.storyPanel);
         }
 
         frame.Items.remakePanel = RemakePanelBuilder.Build(frame.PanelLayer, drawer, Close);
         return room;
     }
 
-    /// <summary>The footer's shop button at <paramref name="x"/>; it opens the shop.</summary>
-    public GameObject ExChangeButton(float x) =>
-        UiKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, () => ChangeState(UIState.ExChange)).GameObject;
+    /// <summary>The footer's shop button at <paramref name="x"/>; it opens the shop, or does <paramref name="onClick"/> instead.</summary>
+    public GameObject ExChangeButton(float x, Action? onClick = null) =>
+        UiKit.FooterButton("Button_ExChange", Frame.Footer, "Sprites/UI/ButtonExchange", "ショップ", x, onClick ?? (() => ChangeState(UIState.ExChange))).GameObject;
 
     /// <summary>Moves the state machine to <paramref name="state"/>; before <see cref="Finish"/> nothing happens.</summary>
     public void ChangeState(UIState state) => manager?.ChangeState(state);

@@ -22,7 +22,7 @@ public static class RemakePanelBuilder
     private static readonly (PanelType Type, string Label)[] Tabs =
     {
         (PanelType.L, "おおきい"), (PanelType.M, "ふつう"), (PanelType.S, "ちいさい"),
-        (PanelType.Wall, "かべ"), (PanelType.Floor, "ゆか"), (PanelType.Gift, "おくりもの"),
+        (PanelType.Wall, "かべ"), (PanelType.Floor, "ゆか"), (PanelType.Gift, "プレゼント"),
     };
 
     /// <summary>The room's piece area under <paramref name="parent"/>: pieces ordered front to back, drawn at half size.</summary>
@@ -118,11 +118,7 @@ public static class RemakePanelBuilder
         var bar = UiKit.Picture("Img_RemakeBar", view, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), Palette.Panel, catchesTaps: true).GameObject;
         UiKit.Label("Text_RemakeTitle", bar, "もようがえ", 44, new Vector2(340, 80), Vector2.Zero);
         UiKit.MakeButton("Button_ClosePanel", bar, "Sprites/UI/ButtonClose", new Vector2(120, 120), new Vector2(-450, 0), Palette.PanelDeep, close);
-        var done = UiKit.MakeButton("Button_RemakeComplete", bar, "Sprites/UI/ButtonWideGreen", new Vector2(260, 110), new Vector2(375, 0), Palette.Leaf, () =>
-        {
-            manager.RemakeComplete();
-            close();
-        });
+        var done = UiKit.MakeButton("Button_RemakeComplete", bar, "Sprites/UI/ButtonWideGreen", new Vector2(260, 110), new Vector2(375, 0), Palette.Leaf, () => manager.Finish(close));
         UiKit.Label("Text_Done", done.GameObject, "できた！", 40, new Vector2(220, 80), Vector2.Zero, Color.White);
     }
 
@@ -157,8 +153,8 @@ public static class RemakePanelBuilder
         drawer.characterIcon.Color = Color.White;
         drawer.itemDetailText = UiKit.Label("Text_GiftDetail", card, string.Empty, 36, new Vector2(780, 260), new Vector2(0, -90), bold: false);
         var size = new Vector2(340, 120);
-        WindowCard.Button(card, "Button_PlaceGift", "へやに おく", new Vector2(190, -330), size).AddComponent<Button>().OnClick.AddListener(manager.GiftStartDropFurniture);
-        WindowCard.Button(card, "Button_CloseGift", "やめる", new Vector2(-190, -330), size, grey: true).AddComponent<Button>().OnClick.AddListener(() => window.SetActive(false));
+        WindowCard.Button(card, "Button_PlaceGift", "おへやに おく", new Vector2(190, -330), size).AddComponent<Button>().OnClick.AddListener(manager.GiftStartDropFurniture);
+        WindowCard.Button(card, "Button_CloseGift", "とじる", new Vector2(-190, -330), size, grey: true).AddComponent<Button>().OnClick.AddListener(() => window.SetActive(false));
         window.SetActive(false);
         return window;
     }

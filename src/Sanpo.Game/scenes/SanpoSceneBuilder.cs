@@ -73,61 +73,20 @@ public static class SanpoSceneBuilder
         WalkTalk.Build(walk.GameObject, frame.Canvas);
     }
 
-    // The sky, the scroll view with the landscape and its ground, the controller and the rain.
+    // The landscape with the walk's controller, its templates and windows, and the rain.
     private static SanpoManager BuildLandscape(GameObject gameArea)
     {
-        var tint = new Material();
-        tint.SetInt(SanpoManager.GameTimeProperty, 0);
-        var skyTint = new Material { TintsByGameTime = false };
-
-        var skyLayer = UiKit.Node("Sky", gameArea, UiKit.CanvasSize);
-        var sky = UiKit.Picture("Img_Sky", skyLayer, SkyPaths[0], LandscapeSize, Vector2.Zero, Palette.MorningSkyTop);
-        var sky2 = UiKit.Picture("Img_Sky2", skyLayer, SkyPaths[0], LandscapeSize, new Vector2(LandscapeSize.X, 0), Palette.MorningSkyTop);
-        sky.Material = skyTint;
-        sky2.Material = skyTint;
-
-        var view = UiKit.Node("BackGround", gameArea, UiKit.CanvasSize);
-        var content = UiKit.Node("Content", view, LandscapeSize);
-        content.Transform.LocalPosition = new Vector3(0, 0, -1);
-        var background = UiKit.Picture("Img_Stage", content, "Sprites/Stages/AreaC_1", LandscapeSize, Vector2.Zero, Palette.Grass, catchesTaps: true);
-        background.Material = tint;
-
-        // Leaves lie on the ground, under every standing figure: Dov and the walk character
-        // (placed at sibling index 3, after Dov; the two then stand in the order of their feet)
-        // are never hidden by them.
-        var leafArea = UiKit.Node("LeafArea", content, LandscapeSize, new Vector2(0, LeafGroundY));
-        var dov = DovPuppet.Template.Instantiate(content);
-        dov.Name = DovName;
-        dov.Transform.LocalPosition = new Vector3(DovStartPosition, 0);
-        dov.AddComponent<SanpoDovBrain>();
-        foreach (var part in dov.GetComponentsInChildren<Image>())
-        {
-            part.Material = tint;
-        }
-
-        content.AddComponent<FigureDepthOrder>().characterName = WalkTemplates.CharacterName;
-        var scroller = view.AddComponent<SanpoBackgroundController>();
-        scroller.Content = content.Transform;
-        scroller.Vertical = false;
-        scroller.dogFloorY = DovFloorY;
-
-        var controller = new GameObject("SanpoManager", gameArea);
-        var walk = controller.AddComponent<SanpoManager>();
-        walk.sky = sky;
-        walk.sky2 = sky2;
-        walk.background = background;
-        walk.panDogMaterial = tint;
-        walk.skySprites = SkyPaths.Select(p => World.Current.Resources.LoadSprite(p)).ToArray();
-        walk.leafArea = leafArea;
-        walk.leafTemplate = WalkTemplates.Leaf(tint);
+        var landscape = WalkLandscapeBuilder.Build<SanpoManager>(gameArea);
+        var walk = landscape.Manager;
+        var tint = landscape.Tint;
+        walk.leafTemplate = WalkTemplates.Leaf<LeafManager>(tint);
         walk.poopTemplate = WalkTemplates.Poop(tint);
         walk.characterTemplate = WalkTemplates.Character(tint);
-
         walk.questWindow = EncounterTemplates.QuestWindow();
         walk.presentWindow = EncounterTemplates.PresentWindow();
 
-        var spawner = controller.AddComponent<LeafSpawner>();
-        spawner.leafArea = leafArea;
+        var spawner = walk.GameObject.AddComponent<LeafSpawner>();
+        spawner.leafArea = walk.leafArea;
         spawner.leafTemplate = walk.leafTemplate;
         spawner.feverTemplate = EncounterTemplates.Banner();
         spawner.feverCharactersTemplate = EncounterTemplates.Party(tint);

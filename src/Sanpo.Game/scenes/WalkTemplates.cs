@@ -32,17 +32,19 @@ public static class WalkTemplates
     };
 
     /// <summary>
-    /// A leaf: a random shape, colour, size and tilt, tinted with the walk's day phase through
+    /// A leaf carrying a <typeparamref name="T"/>: a random shape, colour, size and tilt, tinted with the walk's day phase through
     /// <paramref name="material"/>; it catches presses and sweeps. Every leaf of the template
     /// shares the one <see cref="LeafScene"/>.
     /// </summary>
-    public static Template Leaf(Material material)
+    public static Template Leaf<T>(Material material)
+        where T : LeafManager, new()
     {
         var scene = new LeafScene();
-        return new(LeafName, () => Leaf(material, scene));
+        return new(LeafName, () => Leaf<T>(material, scene));
     }
 
-    private static GameObject Leaf(Material material, LeafScene scene)
+    private static GameObject Leaf<T>(Material material, LeafScene scene)
+        where T : LeafManager, new()
     {
         var random = World.Current.Random;
         var shape = LeafShapes[random.Range(0, LeafShapes.Length)];
@@ -50,19 +52,23 @@ public static class WalkTemplates
         image.Color = LeafColors[random.Range(0, LeafColors.Length)];
         image.Material = material;
         image.Transform.LocalRotationZ = random.Range(-40f, 40f);
-        var leaf = image.GameObject.AddComponent<LeafManager>();
+        var leaf = image.GameObject.AddComponent<T>();
         leaf.image = image;
         leaf.scene = scene;
         return image.GameObject;
     }
 
     /// <summary>A poop that catches presses and offers fever for a video.</summary>
-    public static Template Poop(Material material) => new(SanpoManager.PoopName, () =>
+    public static Template Poop(Material material) => Poop<PoopController>(material, SanpoManager.PoopName, EncounterTemplates.AdOffer());
+
+    /// <summary>A poop named <paramref name="name"/> whose presses a <typeparamref name="T"/> takes, offering <paramref name="advWindow"/> if any.</summary>
+    public static Template Poop<T>(Material material, string name, Template? advWindow = null)
+        where T : PoopController, new() => new(name, () =>
     {
-        var image = UiKit.Picture(SanpoManager.PoopName, null, "Sprites/Emoji/Props/poop", new Vector2(150, 150), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
+        var image = UiKit.Picture(name, null, "Sprites/Emoji/Props/poop", new Vector2(150, 150), Vector2.Zero, Color.FromHex("#9A6B45"), catchesTaps: true);
         image.GameObject.Tag = SanpoManager.PoopTag;
         image.Material = material;
-        image.GameObject.AddComponent<PoopController>().advWindow = EncounterTemplates.AdOffer();
+        image.GameObject.AddComponent<T>().advWindow = advWindow;
         return image.GameObject;
     });
 

@@ -41,9 +41,10 @@ public sealed class GameInvariants
 
         // The first look fixes what the leaves "should" be; every later one compares with it.
         var expected = (baseline ??= leaves - LeafLedger.Declared) + LeafLedger.Declared;
+        var recent = LeafLedger.TakeRecentFlows();
         if (leaves != expected)
         {
-            return $"the player's leaves are {leaves} where the declared flows account for {expected} (scene \"{world.Scenes.ActiveSceneName}\")";
+            return $"the player's leaves are {leaves} where the declared flows account for {expected} (scene \"{world.Scenes.ActiveSceneName}\"; flows since the last look: {recent})";
         }
 
         string text;

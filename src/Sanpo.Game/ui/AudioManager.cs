@@ -70,7 +70,7 @@ public sealed class AudioManager : Component
     /// <summary>Music at full volume (silent when music is off), from the start of the clip.</summary>
     public static void PlayBGM(string clipName) => PlayBGM(clipName, 1f);
 
-    /// <summary>Music at <paramref name="volume"/> (silent when music is off), from the start of the clip.</summary>
+    /// <summary>Music at <paramref name="volume"/> (silent when music is off), from the start of the clip; the song already playing carries on where it is.</summary>
     public static void PlayBGM(string clipName, float volume)
     {
         if (bgmSource == null)
@@ -78,9 +78,12 @@ public sealed class AudioManager : Component
             return;
         }
 
-        bgmSource.Clip = SelectResource(clipName);
+        var clip = SelectResource(clipName);
+        var carriesOn = clip != null && ReferenceEquals(clip, bgmSource.Clip) && bgmSource.IsPlaying;
+        bgmSource.Clip = clip;
         bgmSource.Volume = Clamp01((BgmOn ? 1f : 0f) * volume);
-        if (!IsHeldForFullScreenAd)
+        // The title's song going on into the home is one piece of music, not the first bar twice.
+        if (!IsHeldForFullScreenAd && !carriesOn)
         {
             bgmSource.Play();
         }

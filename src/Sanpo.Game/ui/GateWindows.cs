@@ -49,7 +49,7 @@ public static class GateWindows
     {
         var card = Card(OfflineWindowName, "Sprites/UI/IconOffline", Palette.Water, "オフライン",
             "インターネットに つながっていません",
-            "電波の よい ところで もういちど ためしてね。\nドヴも おるすばん しながら まってるよ。",
+            "つながったら もういちど ためしてね。\nドヴも おるすばん しながら まってるよ。",
             out var root);
         var button = UiKit.MakeButton(BackTitleButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -200), Palette.Leaf, label: "タイトルへ もどる");
         button.GameObject.AddComponent<OfflineLogButton>();
@@ -72,9 +72,9 @@ public static class GateWindows
     {
         var card = Card(UpdateWindowName, "Sprites/UI/IconUpdate", Palette.Lamp, "アップデート",
             "あたらしい バージョンが でています",
-            "アップデートすると また ドヴと あそべるよ。\nストアで さいしんばんに してね。",
+            "アップデートすると また ドヴと あそべるよ。\nダウンロードの ページから いれてね。",
             out var root);
-        var button = UiKit.MakeButton(UpdateButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Palette.Orange, label: "ストアへ");
+        var button = UiKit.MakeButton(UpdateButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(480, 140), new Vector2(0, -200), Palette.Orange, label: "ページを ひらく");
         var update = button.GameObject.AddComponent<UpdateButton>();
         update.androidURL = store.AndroidUrl;
         update.iosURL = store.IosUrl;

@@ -44,6 +44,12 @@ public sealed class SceneChangeButton : Component
             SanpoManager.nextStage = nextSceneName;
         }
 
+        // The walk being left answers no focus loss any more: leaves laid now would go with it.
+        foreach (var walk in world.FindObjectsOfType<WalkLandscapeManager>())
+        {
+            walk.leaving = true;
+        }
+
         LoadSceneManager.nextSceneName = target;
         LoadSceneManager.previousSceneName = world.Scenes.ActiveSceneName;
         ResetSanpoCount();

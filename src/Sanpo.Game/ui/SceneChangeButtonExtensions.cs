@@ -12,11 +12,7 @@ public static class SceneChangeButtonExtensions
     /// <summary>Banks the pending walk leaves, then runs the scene-change sequence on this button.</summary>
     public static void ChangeScene(this SceneChangeButton button, string name)
     {
-        if (SanpoManager.playerLeafStack != 0)
-        {
-            SanpoManager.SavePlayerLeafStack();
-        }
-
+        SanpoManager.BankPendingLeaves();
         button.StartRoutine(SceneChangeButton.ChangeScene(name));
     }
 }

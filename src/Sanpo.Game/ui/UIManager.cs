@@ -221,6 +221,17 @@ public sealed class UIManager : Component
         SetButtonsEnabled(true);
     }
 
+    /// <summary>
+    /// Hands the state machine a footer it did not slide before (the first walk keeps its footer
+    /// below the screen until it has taught the leaves) and slides it in; from then on it moves
+    /// with the header.
+    /// </summary>
+    public void ShowFooter(GameObject footer)
+    {
+        uiItems.footerUI = footer;
+        MoveY(footer, FooterShownY, Ease.OutQuint);
+    }
+
     /// <summary>Slides the header and footer 300 units off screen and stops their buttons.</summary>
     public void HideHeaderAndFooter()
     {

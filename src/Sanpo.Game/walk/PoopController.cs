@@ -10,7 +10,7 @@ namespace Sanpo.Game.Walk;
 /// The walk's poop: a press offers fever mode for a rewarded video in an instant window. Ignored
 /// while Dov talks; the tap is still counted when the state machine refuses the window.
 /// </summary>
-public sealed class PoopController : Component, IPointerDownHandler
+public class PoopController : Component, IPointerDownHandler
 {
     /// <summary>The sound of a press that opened the offer.</summary>
     public const string TouchSound = "touchpoop";
@@ -26,6 +26,12 @@ public sealed class PoopController : Component, IPointerDownHandler
             return;
         }
 
+        Pressed();
+    }
+
+    /// <summary>What a press does while Dov is not talking: counts the tap and offers the video.</summary>
+    protected virtual void Pressed()
+    {
         AnalyticsData.SendDesignEvent(AnalyticsData.sanpo, AnalyticsData.unkoTap);
         if (advWindow == null || FindObjectOfType<UIManager>() is not { } manager)
         {

@@ -118,15 +118,15 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
         }
 
         moveEnds = World.Time.Time + 2 * jumpTime;
+        if (num == AnimationNum.Jump)
+        {
+            yield return Hop(Transform);
+            yield break;
+        }
+
         if (num == AnimationNum.Scale)
         {
             Transform.ScaleYTo(0.9f, jumpTime);
-        }
-        else if (num == AnimationNum.Jump)
-        {
-            var s = Transform.LocalScale;
-            Transform.LocalScale = s with { X = -s.X };
-            Transform.LocalMoveYTo(Transform.LocalPosition.Y + jumpHeight, jumpTime);
         }
 
         yield return new WaitForSeconds(jumpTime);
@@ -134,10 +134,17 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
         {
             Transform.ScaleYTo(1f, jumpTime);
         }
-        else if (num == AnimationNum.Jump)
-        {
-            Transform.LocalMoveYTo(Transform.LocalPosition.Y - jumpHeight, jumpTime);
-        }
+    }
+
+    /// <summary>A standing figure's hop: it turns around, rises <see cref="jumpHeight"/> in <see cref="jumpTime"/> and falls back as fast.</summary>
+    public static IEnumerator Hop(RectTransform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var s = transform.LocalScale;
+        transform.LocalScale = s with { X = -s.X };
+        transform.LocalMoveYTo(transform.LocalPosition.Y + jumpHeight, jumpTime);
+        yield return new WaitForSeconds(jumpTime);
+        transform.LocalMoveYTo(transform.LocalPosition.Y - jumpHeight, jumpTime);
     }
 
     /// <summary>The tap's talk: asks for the talk state, counts the first talk, hops, faces the dog and sends him over.</summary>

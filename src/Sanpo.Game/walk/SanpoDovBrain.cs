@@ -32,13 +32,20 @@ public sealed class SanpoDovBrain : DovBrain
     /// <summary>The text id half of the forced label.</summary>
     public Text? sanpoCharaIDText;
 
+    /// <summary>
+    /// How wide the scene he talks in is, in screens: the walk's landscape is two, a room one. The
+    /// zoom never shows past its edges.
+    /// </summary>
+    public float sceneWidthScreens = 2f;
+
     /// <summary>The horizontal zoom target: the pair's middle brought to the centre, kept inside what the zoomed landscape covers.</summary>
     /// <param name="side">+1 when the dog stands right of the friend, −1 when left.</param>
     /// <param name="dogX">Where he stops, in the game area's units.</param>
-    public static float ZoomX(int side, float dogX)
+    /// <param name="widthScreens">The scene's width in screens (see <see cref="sceneWidthScreens"/>).</param>
+    public static float ZoomX(int side, float dogX, float widthScreens = 2f)
     {
         var w = ScreenSize.DefaltTargetWidth;
-        var limit = talkScaleSize * w - w / 2;
+        var limit = (talkScaleSize * widthScreens * w - w) / 2;
         return Math.Clamp((150 * side - dogX) * talkScaleSize, -limit, limit);
     }
 
@@ -66,7 +73,7 @@ public sealed class SanpoDovBrain : DovBrain
         if (area != null)
         {
             area.Transform.ScaleTo(talkScaleSize, talkScaleAnimationTime);
-            area.Transform.LocalMoveTo(new Vector3(ZoomX(side, d.X + ScrollOffset(area)), ZoomY, origin.Z), talkScaleAnimationTime);
+            area.Transform.LocalMoveTo(new Vector3(ZoomX(side, d.X + ScrollOffset(area), sceneWidthScreens), ZoomY, origin.Z), talkScaleAnimationTime);
         }
 
         yield return new WaitForSeconds(talkScaleAnimationTime);

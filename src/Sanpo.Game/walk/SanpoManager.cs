@@ -20,16 +20,10 @@ namespace Sanpo.Game.Walk;
 /// process-wide walk values: the area chosen on the map, the leaves per walk of a series and
 /// the pending leaves collected but not yet in the wallet.
 /// </summary>
-public sealed class SanpoManager : Component
+public sealed class SanpoManager : WalkLandscapeManager
 {
-    /// <summary>Units per second the sky drifts to the left.</summary>
-    public const float SkySpeed = 20f;
-
     /// <summary>The walk's music.</summary>
     public const string Music = "Sanpo_KyuzituNoHukei";
-
-    /// <summary>The material property that carries the day phase to the tint.</summary>
-    public const string GameTimeProperty = "_GameTime";
 
     /// <summary>The poop's object name, looked up before another is placed.</summary>
     public const string PoopName = "Poop";
@@ -48,30 +42,6 @@ public sealed class SanpoManager : Component
 
     /// <summary>Landed leaves per walk of the current walk series.</summary>
     public static int spawnLeafNum;
-
-    /// <summary>The two sky pictures side by side that drift to the left.</summary>
-    public Image? sky;
-
-    /// <summary>The second sky picture.</summary>
-    public Image? sky2;
-
-    /// <summary>The landscape; its parent is the scroll content that also holds the characters.</summary>
-    public Image? background;
-
-    /// <summary>The material whose "_GameTime" tints the walk's pictures with the day phase.</summary>
-    public Material? panDogMaterial;
-
-    /// <summary>Skies for morning, evening and night (index = day phase).</summary>
-    public Sprite?[] skySprites = new Sprite?[3];
-
-    /// <summary>A poop.</summary>
-    public Template? poopTemplate;
-
-    /// <summary>A landed leaf.</summary>
-    public Template? leafTemplate;
-
-    /// <summary>Parent of dropped leaves and poops.</summary>
-    public GameObject? leafArea;
 
     /// <summary>A walk character.</summary>
     public Template? characterTemplate;
@@ -94,9 +64,6 @@ public sealed class SanpoManager : Component
 
     // Canvas units between the friend and the screen's edge at the walk's start.
     private const float StartMargin = 40f;
-
-    // Draws of a landing point before a covered one is kept.
-    private const int LandingTries = 8;
 
     /// <summary>Characters placed per walk.</summary>
     public int characterCnt = 1;
@@ -123,13 +90,14 @@ public sealed class SanpoManager : Component
     /// <summary>Adds <paramref name="num"/> pending leaves.</summary>
     public static void AddPlayerLeafStack(int num) => playerLeafStack += num;
 
-    /// <summary>Banks the pending leaves: reports them (outside the tutorials), adds them to the wallet, saves, clears them; a wallet that refuses them leaves them pending.</summary>
+    /// <summary>
+    /// Banks the pending leaves, the collected ones still flying to the counter too: adds them to
+    /// the wallet, reports them (outside the tutorials), saves, clears them. A wallet that refuses
+    /// them leaves them pending, unreported.
+    /// </summary>
     public static void SavePlayerLeafStack()
     {
-        if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
-        {
-            GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
-        }
+        LeafManager.SettleFlights();
 
         // A wallet that refuses them leaves them pending: they are still the player's, and the next banking tries again.
         if (!UserStatus.AddLeaf(playerLeafStack))
@@ -137,8 +105,24 @@ public sealed class SanpoManager : Component
             return;
         }
 
+        LeafLedger.CountBanked(playerLeafStack);
+        if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
+        {
+            GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
+        }
+
         UserStatus.Save();
         playerLeafStack = 0;
+    }
+
+    /// <summary>Banks the pending leaves, those still flying to the counter included, when there are any (no save otherwise).</summary>
+    public static void BankPendingLeaves()
+    {
+        LeafManager.SettleFlights();
+        if (playerLeafStack != 0)
+        {
+            SavePlayerLeafStack();
+        }
     }
 
     /// <summary>Puts the walk values back to their start values (a fresh process).</summary>
@@ -185,25 +169,6 @@ public sealed class SanpoManager : Component
         }
 
         ChangeColor(time);
-    }
-
-    /// <summary>Shows the sky of the day phase and hands the phase to the walk's tint.</summary>
-    public void ChangeColor(TimeState time)
-    {
-        var index = (int)time;
-        if (index is >= 0 and <= 2 && index < skySprites.Length)
-        {
-            foreach (var image in new[] { sky, sky2 })
-            {
-                if (image != null)
-                {
-                    image.Sprite = skySprites[index];
-                    image.Color = Color.White;
-                }
-            }
-        }
-
-        panDogMaterial?.SetInt(GameTimeProperty, index);
     }
 
     /// <summary>Places this walk's characters on the stage's character spot, in the scrolling landscape.</summary>
@@ -309,74 +274,6 @@ public sealed class SanpoManager : Component
         dovIcon.SetActive(true);
     }
 
-    /// <summary>Lays <paramref name="num"/> landed leaves at random points of the walk rectangle.</summary>
-    public void DropLeaf(int num)
-    {
-        if (leafTemplate == null || leafArea == null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < num; i++)
-        {
-            var leaf = leafTemplate.Instantiate(leafArea);
-            var point = OpenLandingPoint();
-            leaf.Transform.LocalPosition = new Vector3(point, -1);
-            if (leaf.GetComponent<LeafManager>() is { } manager)
-            {
-                manager.fallstate = FallState.Fallend;
-            }
-        }
-    }
-
-    /// <summary>
-    /// A random point of the walk rectangle (the leaf area's space) that no standing character
-    /// covers: leaves and the poop lie under the figures, and one hidden behind a friend, who
-    /// takes the taps there, could be neither seen nor picked up. After a few covered draws the last one stands.
-    /// </summary>
-    public Vector2 OpenLandingPoint()
-    {
-        var point = SanpoRect.GetRandPosition;
-        for (var tries = 1; tries < LandingTries && Covered(point); tries++)
-        {
-            point = SanpoRect.GetRandPosition;
-        }
-
-        return point;
-    }
-
-    // Whether a standing character's picture lies over the point of the leaf area (a plain loop:
-    // a hundred leaves ask at every walk entry).
-    private bool Covered(Vector2 point)
-    {
-        if (leafArea == null || background?.GameObject.Parent is not { } content)
-        {
-            return false;
-        }
-
-        var children = content.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (child.Name == WalkTemplates.CharacterName && child.ActiveSelf && Footprint(child, leafArea).Contains(point))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    // The figure's picture in the leaf area's space, widened by half a leaf so no leaf's middle
-    // lies under its edge.
-    private static RectangleF Footprint(GameObject figure, GameObject leafArea)
-    {
-        var rect = figure.Transform.LocalRect;
-        var at = figure.Transform.LocalPosition - leafArea.Transform.LocalPosition;
-        var margin = WalkTemplates.LeafSize.X / 2;
-        return new RectangleF(at.X + rect.X - margin, at.Y + rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin);
-    }
-
     /// <summary>Places a poop unless one is already there, a fever is on or no rewarded ad is ready to offer.</summary>
     public void DropPoop()
     {
@@ -391,6 +288,7 @@ public sealed class SanpoManager : Component
         var poop = poopTemplate.Instantiate(leafArea);
         poop.Transform.LocalPosition = new Vector3(OpenLandingPoint(), -1);
         poop.SetAsLastSibling();
+        ClearUnder(poop);
         poop.Name = PoopName;
         AnalyticsData.SendDesignEvent(AnalyticsData.sanpo, AnalyticsData.unkoSpawn);
     }
@@ -404,24 +302,8 @@ public sealed class SanpoManager : Component
         }
     }
 
-    /// <summary>One frame of sky drift: 20 units a second to the left, wrapping around a strip four screens wide.</summary>
-    public void Move(GameObject? obj)
-    {
-        if (obj == null)
-        {
-            return;
-        }
-
-        var w = ScreenSize.DefaltTargetWidth;
-        var p = obj.Transform.LocalPosition;
-        var x = p.X - SkySpeed * World.Time.DeltaTime;
-        if (x < -2 * w)
-        {
-            x += 4 * w;
-        }
-
-        obj.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
-    }
+    /// <inheritdoc/>
+    protected override bool IsStandingFigure(GameObject obj) => obj.Name == WalkTemplates.CharacterName;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -465,9 +347,9 @@ public sealed class SanpoManager : Component
     protected override void OnApplicationPause(bool isPaused)
     {
         paused = isPaused;
-        if (isPaused && playerLeafStack != 0)
+        if (isPaused)
         {
-            SavePlayerLeafStack();
+            BankPendingLeaves();
         }
     }
 
@@ -479,17 +361,14 @@ public sealed class SanpoManager : Component
     {
         if (hasFocus)
         {
-            if (playerLeafStack != 0)
-            {
-                SavePlayerLeafStack();
-            }
-
+            BankPendingLeaves();
             return;
         }
 
         // A focus loss while paused is the game going away (a closed window): nobody comes back
-        // to these leaves, so the stack stays stored for the next walk.
-        if (paused || FindObjectOfType<UIManager>() is { state: UIState.Capture })
+        // to these leaves, so the stack stays stored for the next walk. Only the active, running
+        // walk answers: one being left under the loading screen would take the leaves with it.
+        if (paused || leaving || GameObject.Scene != World.Scenes.ActiveScene || FindObjectOfType<UIManager>() is { state: UIState.Capture })
         {
             return;
         }

@@ -12,7 +12,8 @@ namespace Sanpo.Game.Walk;
 
 /// <summary>
 /// The walk's script commands: counting objects, checking the leaf counters, the pending leaves
-/// and the record, and "sweep NAME", a held finger slid through every object of that name.
+/// and the record, "sweep NAME", a held finger slid through every object of that name, and
+/// "scroll-to NAME", the landscape dragged by hand until the object stands on the screen.
 /// </summary>
 public static class WalkAutomation
 {
@@ -25,8 +26,26 @@ public static class WalkAutomation
     /// <summary>Frames the finger rests on one object before it gives up on it.</summary>
     public const int FramesPerTarget = 3;
 
+    /// <summary>Times a sweep goes over the objects: once, then again over any it missed.</summary>
+    public const int MaxSweepPasses = 3;
+
     /// <summary>Seconds of game time a sweep may take.</summary>
     public const float SweepTimeoutSeconds = 120f;
+
+    /// <summary>Canvas y where "scroll-to" grabs the landscape: above the ground's leaves and the figures' heads.</summary>
+    public const float GrabY = 300f;
+
+    /// <summary>Canvas units the dragging finger moves a frame.</summary>
+    public const float DragStep = 24f;
+
+    /// <summary>How far in from the screen's edge (canvas x) "scroll-to" brings the object.</summary>
+    public const float ScrollInX = 300f;
+
+    // Drags "scroll-to" tries before it gives up (the landscape ends, the object stays out of reach).
+    private const int MaxScrollDrags = 4;
+
+    // Seconds of game time "scroll-to" may take.
+    private const float ScrollTimeoutSeconds = 20f;
 
     /// <summary>Adds the commands to the runner's.</summary>
     public static void Register(AutomationCommands commands)
@@ -36,6 +55,79 @@ public static class WalkAutomation
         commands.Register("expect-pending", "expect-pending N", args => Count(args, 1), ExpectPending);
         commands.Register("expect-record", 2, "expect-record FIELD VALUE", ExpectRecord);
         commands.Register("sweep", 1, "sweep NAME", Sweep);
+        commands.Register("scroll-to", 1, "scroll-to NAME", ScrollTo);
+    }
+
+    /// <summary>
+    /// Drags the landscape sideways, as a finger on the sky would, until the named object's centre
+    /// is on the screen (within <see cref="ScrollInX"/> of the middle when the landscape allows);
+    /// fails when it cannot be brought in. An object already on the screen is left as it is.
+    /// </summary>
+    public static AutomationOutcome ScrollTo(World world, IReadOnlyList<string> arguments)
+    {
+        if (world.InputBackend is not IPointerDriver pointer)
+        {
+            return AutomationOutcome.Fail("this run's pointer cannot be driven by a script");
+        }
+
+        var target = Active(world, arguments[0]).FirstOrDefault();
+        if (target == null)
+        {
+            return AutomationOutcome.Fail($"expected an active object named \"{arguments[0]}\" to scroll to, found none");
+        }
+
+        var drags = 0;
+        var finger = 0f;
+        var goal = 0f;
+        var settling = 0;
+        var last = new Vector2(float.NaN);
+        string? failure = null;
+        return AutomationOutcome.WaitUntil(
+            () =>
+            {
+                var at = CanvasCentre(target);
+                if (finger == goal)
+                {
+                    // Between drags: wait for the landscape's glide to rest, then judge.
+                    settling = at == last ? settling + 1 : 0;
+                    last = at;
+                    if (settling < 2)
+                    {
+                        return false;
+                    }
+
+                    if (Math.Abs(at.X) <= ReachX)
+                    {
+                        return true;
+                    }
+
+                    if (++drags > MaxScrollDrags)
+                    {
+                        failure = $"object {arguments[0]} stays off the screen at canvas x {at.X:0} after {MaxScrollDrags} drags";
+                        return false;
+                    }
+
+                    var distance = Math.Abs(at.X) - ScrollInX;
+                    finger = Math.Sign(at.X) * ScrollInX;
+                    goal = finger - Math.Sign(at.X) * Math.Min(distance, 2 * ScrollInX);
+                    pointer.Press(Screen(world, new Vector2(finger, GrabY)));
+                    return false;
+                }
+
+                finger = Math.Abs(goal - finger) <= DragStep ? goal : finger + Math.Sign(goal - finger) * DragStep;
+                pointer.Move(Screen(world, new Vector2(finger, GrabY)));
+                if (finger == goal)
+                {
+                    // Let go; its glide is waited out before the object is judged.
+                    pointer.Release();
+                    settling = 0;
+                }
+
+                return false;
+            },
+            ScrollTimeoutSeconds,
+            () => $"scroll-to {arguments[0]} did not finish in {ScrollTimeoutSeconds} s",
+            () => failure);
     }
 
     /// <summary>Checks how many active objects carry the name.</summary>
@@ -120,6 +212,7 @@ public static class WalkAutomation
         var targets = new Queue<GameObject>(objects.Where(o => o != first).OrderBy(o => CanvasCentre(o).X));
         var framesOnTarget = 0;
         var stage = 0;
+        var passes = 1;
         return AutomationOutcome.WaitUntil(
             () =>
             {
@@ -134,6 +227,17 @@ public static class WalkAutomation
                         {
                             targets.Dequeue();
                             framesOnTarget = 0;
+                        }
+
+                        // A leaf still falling may have swung away from the finger: the finger
+                        // goes over those left once more (twice at most), from where it is.
+                        if (targets.Count == 0 && passes < MaxSweepPasses)
+                        {
+                            passes++;
+                            foreach (var left in Active(world, arguments[0]).Where(o => !Done(o)).OrderBy(o => CanvasCentre(o).X))
+                            {
+                                targets.Enqueue(left);
+                            }
                         }
 
                         if (targets.Count == 0)

@@ -41,6 +41,12 @@ public sealed class MeetingTests
             // The dog waits by the friend while the window is open, and only then comes back.
             Assert.Equal(UIState.Instant, walk.Flow.Manager.state);
             Assert.Equal(1, walk.Count(window));
+
+            // The friend appears as itself: its own puppet, looking at what it brings, not an icon.
+            var slot = walk.Flow.Object(window).GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Img_Character");
+            var head = slot.GameObject.FindChild(FriendPortrait.PortraitName)!.GetComponentsInChildren<Image>().First(i => i.Sprite?.Path.EndsWith("/head", StringComparison.Ordinal) == true);
+            Assert.Equal($"{FriendPuppet.SpriteFolder}/{character}/head", head.Sprite!.Path);
+            Assert.Null(slot.Sprite);
             walk.Game.StepSeconds(1);
             Assert.True(walk.Dov.talking);
             walk.Flow.Tap(EncounterTemplates.CloseName);

@@ -142,6 +142,12 @@ public class ExChangeShopTests
 
         var row = Shop.exChangeContentRoot!.Children.Select(r => r.GetComponent<ExChangeButtonDrawer>()!).Single(r => r.GameObject.Name == "Row_" + quest.itemID);
         Assert.Equal(ExChangeManager.LockedGrey, row.itemIcon!.Color);
+
+        // The whole row darkens alike: its words, its price and the friend's portrait with the pictures.
+        Assert.Equal(Palette.Text * ExChangeManager.LockedGrey, row.itemNameText!.Color);
+        Assert.Equal(Palette.LeafDark * ExChangeManager.LockedGrey, row.leafNumText!.Color);
+        var portrait = row.characterIcon!.GameObject.FindChild(FriendPortrait.PortraitName)!;
+        Assert.All(portrait.GetComponentsInChildren<Image>(includeInactive: true), i => Assert.True(i.Color.R <= ExChangeManager.LockedGrey.R));
         Assert.False(row.exChangeButton!.ActiveSelf);
         Assert.False(row.completeImage!.ActiveSelf);
 

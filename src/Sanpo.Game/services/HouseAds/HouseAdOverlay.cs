@@ -46,8 +46,8 @@ public sealed class HouseAdOverlay : Component
         // The tag rides on the card's green ribbon, clear of the header's little leaves.
         UiKit.Label("Tag", card, "広告", 40, new Vector2(240, 70), new Vector2(0, 486), Color.White);
         var dog = UiKit.Picture("Picture", card, "Sprites/Emoji/UI/dog-face", new Vector2(360, 360), new Vector2(0, 210), Palette.Dov);
-        UiKit.Label("Title", card, "ドヴのおさんぽ日和", 64, new Vector2(820, 90), new Vector2(0, -40));
-        UiKit.Label("Subtitle", card, "— 近日公開！ —", 50, new Vector2(820, 80), new Vector2(0, -130), Palette.OrangeLip);
+        UiKit.Label("Title", card, "ドヴのおさんぽびより", 64, new Vector2(820, 90), new Vector2(0, -40));
+        UiKit.Label("Subtitle", card, "— もうすぐ でるよ！ —", 50, new Vector2(820, 80), new Vector2(0, -130), Palette.OrangeLip);
         var body = ad.IsRewarded ? "さいごまで 見ると ごほうびが もらえるよ" : "ドヴと いっしょに まちを おさんぽ しよう！";
         UiKit.Label("Body", card, body, 36, new Vector2(780, 110), new Vector2(0, -240), bold: false);
         var count = UiKit.Label("Countdown", card, string.Empty, 40, new Vector2(780, 70), new Vector2(0, -380));

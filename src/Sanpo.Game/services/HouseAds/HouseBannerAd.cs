@@ -121,15 +121,15 @@ public sealed class HouseBannerAd : IBannerAd
             // The tag rides on the card's green ribbon; the picture stays under the header band.
             UiKit.Label("Tag", card.GameObject, "広告", 32, new Vector2(200, 60), new Vector2(0, 256), Color.White);
             UiKit.Picture("Picture", card.GameObject, "Sprites/Emoji/UI/dog-face", new Vector2(200, 200), new Vector2(0, 66), Palette.Dov);
-            UiKit.Label("Title", card.GameObject, "ドヴのおさんぽ日和", 52, new Vector2(700, 80), new Vector2(0, -92));
-            UiKit.Label("Subtitle", card.GameObject, "近日公開！", 44, new Vector2(700, 70), new Vector2(0, -170), Palette.OrangeLip);
+            UiKit.Label("Title", card.GameObject, "ドヴのおさんぽびより", 52, new Vector2(700, 80), new Vector2(0, -92));
+            UiKit.Label("Subtitle", card.GameObject, "もうすぐ でるよ！", 44, new Vector2(700, 70), new Vector2(0, -170), Palette.OrangeLip);
             UiKit.Label("Body", card.GameObject, "ドヴと まちを おさんぽ しよう", 32, new Vector2(700, 60), new Vector2(0, -240), bold: false);
         }
         else
         {
             UiKit.Label("Tag", card.GameObject, "広告", 24, new Vector2(80, 40), new Vector2(-450, 50), Palette.TextSoft, bold: false);
             UiKit.Picture("Picture", card.GameObject, "Sprites/Emoji/UI/dog-face", new Vector2(120, 120), new Vector2(-380, 0), Palette.Dov);
-            UiKit.Label("Title", card.GameObject, "ドヴのおさんぽ日和 — 近日公開！", 44, new Vector2(760, 120), new Vector2(70, 0));
+            UiKit.Label("Title", card.GameObject, "ドヴのおさんぽびより もうすぐ！", 44, new Vector2(760, 120), new Vector2(70, 0));
         }
 
         return root;
