@@ -12,8 +12,9 @@ namespace Sanpo.Game.Story;
 
 /// <summary>
 /// The purchase window's confirm button: the chapter shown is bought with the pending leaves
-/// first and the wallet for the rest; without enough leaves the lack-of-leaves window takes
-/// the purchase window's place and nothing changes.
+/// first and the wallet for the rest, all or nothing (the record with the chapter and the new
+/// balance in one save); without enough leaves the lack-of-leaves window takes the purchase
+/// window's place and nothing changes, and a failed save changes nothing either.
 /// </summary>
 public sealed class PurchaseStoryButton : InstantWindowCloseButton
 {
@@ -33,7 +34,15 @@ public sealed class PurchaseStoryButton : InstantWindowCloseButton
         }
 
         var price = shop.GetStoryPrice();
-        if (!SpendAndSave(price, record => record.storyProgress++))
+        var result = SpendAndSave(price);
+        if (result == PurchaseResult.NotSaved)
+        {
+            // Nothing was spent; the save trouble window says why.
+            AudioManager.PlaySE("cantbuy");
+            return false;
+        }
+
+        if (result == PurchaseResult.NotEnoughLeaves)
         {
             if (lackLeafWindow != null)
             {
@@ -56,21 +65,18 @@ public sealed class PurchaseStoryButton : InstantWindowCloseButton
     }
 
     /// <summary>
-    /// The one place a chapter is paid for: the price comes from the pending leaves first and
-    /// the wallet for the rest, then the record takes <paramref name="unlock"/> and is saved.
-    /// False, with nothing changed, when the leaves do not cover the price.
+    /// The one place a chapter is paid for: the price comes from the pending leaves first and the
+    /// wallet for the rest, and the record with one more chapter is saved with the new balance
+    /// (<see cref="UserStatus.Purchase"/>). Nothing changes when the leaves fall short or the save fails.
     /// </summary>
-    public static bool SpendAndSave(int price, Action<UserData> unlock)
+    public static PurchaseResult SpendAndSave(int price)
     {
-        ArgumentNullException.ThrowIfNull(unlock);
-        if (!UserStatus.ReduceLeaf(price - SanpoManager.playerLeafStack))
+        var result = UserStatus.Purchase(price, SanpoManager.playerLeafStack, () => UserStatus.userData.storyProgress++, () => UserStatus.userData.storyProgress--);
+        if (result == PurchaseResult.Bought)
         {
-            return false;
+            SanpoManager.ReducePlayerLeafStack();
         }
 
-        SanpoManager.ReducePlayerLeafStack();
-        unlock(UserStatus.userData);
-        UserStatus.Save();
-        return true;
+        return result;
     }
 }
