@@ -7,7 +7,7 @@ namespace Sanpo.Bench;
 
 /// <summary>
 /// Starts the real game on a scripted play that saves often (an import, scene changes, walks,
-/// focus losses that bank and save, the sound settings, purchases in the shop), kills it with
+/// focus losses that bank and save, the sound settings, purchases in the shop, a story chapter bought), kills it with
 /// SIGKILL, reopens the folder and checks it. Random trials kill at a random instant; aimed
 /// trials kill just before and just after every write of every store in turn (save.db,
 /// wallet.db, settings.json); failing trials make every write in turn fail as on a full disk
@@ -20,15 +20,30 @@ namespace Sanpo.Bench;
 /// </summary>
 public sealed class CrashTrials : IBenchmark
 {
-    // The balance the import brings, and what the play buys with it, one item a round (the shop's first three medium pieces).
-    private const int ImportedLeaves = 4321;
+    // The balance the import brings, and what the play buys with it: one item a round (the shop's
+    // first three medium pieces), then the first story chapter.
+    private const int ImportedLeaves = 9321;
 
-    private static readonly (int Item, int Price)[] Purchases = { (61, 900), (62, 1200), (63, 500) };
+    private const int ChapterPrice = 5800;
 
     // The log line of a write refused for want of space: the player is told (SaveTrouble).
     private const string DiskFullWarning = "ディスクの空きがないため保存できませんでした";
 
-    private static readonly string[] Play = new[] { "set-online true", "wait 0.3" }.Concat(Purchases.SelectMany(p => Round(p.Item))).ToArray();
+    private static readonly (int Item, int Price)[] Purchases = { (61, 900), (62, 1200), (63, 500) };
+
+    private static readonly string[] Chapter =
+    {
+        "load-scene Home",
+        "wait 0.5",
+        "tap-object Button_Story",
+        "wait 0.8",
+        "tap-object Button_BuyStory",
+        "wait 0.5",
+        "tap-object Button_ConfirmStory",
+        "wait 0.5",
+    };
+
+    private static readonly string[] Play = new[] { "set-online true", "wait 0.3" }.Concat(Purchases.SelectMany(p => Round(p.Item))).Concat(Chapter).ToArray();
 
     public string Name => "crash-trials";
 
@@ -291,7 +306,7 @@ public sealed class CrashTrials : IBenchmark
         return new TrialResult { Outcome = "ok" };
     }
 
-    // What the dump shows spent of the imported balance, and the price of what it shows bought with it.
+    // What the dump shows spent of the imported balance, and the price of what it shows bought with it (items and the chapter).
     private static (int Spent, int Owned)? Spending(string dumpText)
     {
         using var dump = System.Text.Json.JsonDocument.Parse(dumpText);
@@ -300,8 +315,10 @@ public sealed class CrashTrials : IBenchmark
             return null;
         }
 
-        var items = dump.RootElement.GetProperty("record").GetProperty("itemKeys");
-        var owned = Purchases.Where(p => items.TryGetProperty(p.Item.ToString(CultureInfo.InvariantCulture), out var v) && v.GetBoolean()).Sum(p => p.Price);
+        var record = dump.RootElement.GetProperty("record");
+        var items = record.GetProperty("itemKeys");
+        var owned = Purchases.Where(p => items.TryGetProperty(p.Item.ToString(CultureInfo.InvariantCulture), out var v) && v.GetBoolean()).Sum(p => p.Price)
+            + (record.GetProperty("storyProgress").GetInt32() > 0 ? ChapterPrice : 0);
         return (ImportedLeaves - dump.RootElement.GetProperty("leaf").GetInt32(), owned);
     }
 

@@ -62,7 +62,7 @@ public sealed class ContentCheckTests : IDisposable
         // Each fault starts with its file and its kind; the parser's own words follow some of them.
         var expected = new[]
         {
-            "Fonts/Extra.ttf: is not a font: ",
+            "Fonts/Extra.ttf: is not a TrueType or OpenType font: ",
             "Sprites/Dov/ear.svg: is not a picture: is empty (or not an ordinary file)",
             "Sprites/Dov/eye.svg: is not a picture: ",
             "Sprites/Dov/nose.svg: declares an unlikely size of 90000 x 8",

@@ -84,6 +84,7 @@ public sealed class WindowStartTests : IClassFixture<BadInputTests.PlayedFolder>
 
         var run = SanpoProcess.RunWithEnvironment(TimeSpan.FromMinutes(2), "two minutes", data, new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, "--resources", resources, "--frames", "5");
 
+        // A font file that cannot be read is bad input: exit 2 with the file named.
         Assert.True(run.Exit == 2, $"exit {run.Exit}, expected 2\n{run.Error}");
         Assert.Contains("Fonts", Assert.Single(run.Error.Split('\n'), l => l.StartsWith("sanpo: ", StringComparison.Ordinal)), StringComparison.Ordinal);
 

@@ -38,9 +38,9 @@ public static class PictureContentCheck
             {
                 TrueTypeFont.Load(font);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or IndexOutOfRangeException or ArgumentException)
+            catch (BadFileException e)
             {
-                faults.Add((font, "is not a font: " + Problem(font, e)));
+                faults.Add((font, Problem(font, e)));
             }
         }
 

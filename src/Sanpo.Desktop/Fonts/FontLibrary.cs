@@ -166,7 +166,7 @@ public sealed class FontLibrary : IDisposable
         {
             File = file;
             Bytes = SafeFile.ReadAllBytes(file);
-            Font = TrueTypeFont.FromBytes(Bytes);
+            Font = TrueTypeFont.FromBytes(Bytes, file);
             Layout = new TextLayout(cp => Font.Advance(cp, 1f), Font.BoxPerEm);
         }
 

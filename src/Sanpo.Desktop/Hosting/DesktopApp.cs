@@ -142,7 +142,7 @@ public static class DesktopApp
         }
         catch (Engine.Resources.BadFileException e)
         {
-            // Bad input, not a window that could not stand: the log file says which file it was.
+            // Bad input, not a bug: one line names the file; the log (opened for it) has it too.
             log.Open();
             return BadFile(error, e);
         }
@@ -287,6 +287,13 @@ public static class DesktopApp
         return exit;
     }
 
+    private static int BadFile(TextWriter error, Engine.Resources.BadFileException e)
+    {
+        Log.Error(e.Message);
+        error.WriteLine($"sanpo: {e.Message}");
+        return ExitUsage;
+    }
+
     private static void LogUnobserved(object? sender, UnobservedTaskExceptionEventArgs e)
     {
         Log.Error($"誰も待たなかった作業が失敗していました: {e.Exception}");
@@ -325,13 +332,6 @@ public static class DesktopApp
         {
             // An empty folder stays; it holds nothing.
         }
-    }
-
-    private static int BadFile(TextWriter error, Engine.Resources.BadFileException e)
-    {
-        Log.Error(e.Message);
-        error.WriteLine($"sanpo: {e.Message}");
-        return ExitUsage;
     }
 
     private static int Report(TextWriter error, string message)

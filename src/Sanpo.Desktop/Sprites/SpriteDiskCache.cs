@@ -78,7 +78,9 @@ public sealed class SpriteDiskCache : IDisposable
         try
         {
             var path = PathOf(key);
-            var bytes = SafeFile.ReadAllBytes(path);
+
+            // Never more than the picture asked for can hold: the file may be anything by now.
+            var bytes = SafeFile.ReadAllBytes(path, HeaderBytes + ((long)width * height * 4));
             if (bytes.Length != HeaderBytes + width * height * 4
                 || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width

@@ -90,14 +90,14 @@ public sealed class SanpoManager : WalkLandscapeManager
     /// <summary>Adds <paramref name="num"/> pending leaves.</summary>
     public static void AddPlayerLeafStack(int num) => playerLeafStack += num;
 
-    /// <summary>Banks the pending leaves, the collected ones still flying to the counter too: reports them (outside the tutorials), adds them to the wallet, saves, clears them; a wallet that refuses them leaves them pending.</summary>
+    /// <summary>
+    /// Banks the pending leaves, the collected ones still flying to the counter too: adds them to
+    /// the wallet, reports them (outside the tutorials), saves, clears them. A wallet that refuses
+    /// them leaves them pending, unreported.
+    /// </summary>
     public static void SavePlayerLeafStack()
     {
         LeafManager.SettleFlights();
-        if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
-        {
-            GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
-        }
 
         // A wallet that refuses them leaves them pending: they are still the player's, and the next banking tries again.
         if (!UserStatus.AddLeaf(playerLeafStack))
@@ -106,6 +106,11 @@ public sealed class SanpoManager : WalkLandscapeManager
         }
 
         LeafLedger.CountBanked(playerLeafStack);
+        if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
+        {
+            GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
+        }
+
         UserStatus.Save();
         playerLeafStack = 0;
     }

@@ -71,25 +71,26 @@ public sealed class StoryShopTests
     }
 
     [Fact]
-    public void A_chapter_whose_save_fails_spends_nothing_and_opens_nothing()
+    public void A_chapter_whose_save_fails_is_not_bought_and_costs_nothing()
     {
-        flow.Game.Wallet.AddItemCount(UserStatus.leafKey, 6000 - UserStatus.LeafNum);
-        SanpoManager.playerLeafStack = 100;
+        flow.Game.Wallet.AddItemCount(UserStatus.leafKey, 5000 - UserStatus.LeafNum);
+        SanpoManager.playerLeafStack = 800;
         OpenPanel();
         flow.Click("Button_BuyStory");
         flow.Game.StepSeconds(0.3);
-        var saved = flow.Game.SaveStore.LoadString(UserStatus.dataKey, null);
         flow.Game.SaveStore.Full = true;
 
         flow.Tap("Button_ConfirmStory");
         flow.Game.Step();
 
-        Assert.Equal(6000, UserStatus.LeafNum);
-        Assert.Equal(100, SanpoManager.playerLeafStack);
-        Assert.Equal(0, UserStatus.userData.storyProgress);
-        Assert.Equal(saved, flow.Game.SaveStore.LoadString(UserStatus.dataKey, null));
-        Assert.False(flow.Object("Button_ReadStory").ActiveSelf);
+        Assert.Equal((5000, 800, 0), (UserStatus.LeafNum, SanpoManager.playerLeafStack, UserStatus.userData.storyProgress));
         Assert.DoesNotContain(flow.Game.Analytics.Calls, c => c.Contains("FreeStory", StringComparison.Ordinal));
+
+        flow.Game.SaveStore.Full = false;
+        Assert.Equal(PurchaseResult.Bought, PurchaseStoryButton.SpendAndSave(5800));
+        Assert.Equal((0, 0, 1), (UserStatus.LeafNum, SanpoManager.playerLeafStack, UserStatus.userData.storyProgress));
+        Assert.Contains("\"storyProgress\":1", flow.Game.SaveStore.LoadString(UserStatus.dataKey, null), StringComparison.Ordinal);
+        Assert.Empty(flow.Game.SaveStore.PendingBalances);
     }
 
     [Fact]

@@ -12,8 +12,9 @@ namespace Sanpo.Game.Story;
 
 /// <summary>
 /// The purchase window's confirm button: the chapter shown is bought with the pending leaves
-/// first and the wallet for the rest; without enough leaves the lack-of-leaves window takes
-/// the purchase window's place and nothing changes.
+/// first and the wallet for the rest, all or nothing (the record with the chapter and the new
+/// balance in one save); without enough leaves the lack-of-leaves window takes the purchase
+/// window's place and nothing changes, and a failed save changes nothing either.
 /// </summary>
 public sealed class PurchaseStoryButton : InstantWindowCloseButton
 {
@@ -64,15 +65,13 @@ public sealed class PurchaseStoryButton : InstantWindowCloseButton
     }
 
     /// <summary>
-    /// The one place a chapter is paid for, all or nothing: the price comes from the pending
-    /// leaves first and the wallet for the rest, and the record with the next chapter open is
-    /// saved with the new balance in one write (<see cref="UserStatus.Purchase"/>). Not enough
-    /// leaves or a failed save change nothing.
+    /// The one place a chapter is paid for: the price comes from the pending leaves first and the
+    /// wallet for the rest, and the record with one more chapter is saved with the new balance
+    /// (<see cref="UserStatus.Purchase"/>). Nothing changes when the leaves fall short or the save fails.
     /// </summary>
     public static PurchaseResult SpendAndSave(int price)
     {
-        var before = UserStatus.userData.storyProgress;
-        var result = UserStatus.Purchase(price, SanpoManager.playerLeafStack, () => UserStatus.userData.storyProgress = before + 1, () => UserStatus.userData.storyProgress = before);
+        var result = UserStatus.Purchase(price, SanpoManager.playerLeafStack, () => UserStatus.userData.storyProgress++, () => UserStatus.userData.storyProgress--);
         if (result == PurchaseResult.Bought)
         {
             SanpoManager.ReducePlayerLeafStack();
