@@ -245,14 +245,11 @@ public sealed class AudioManager : Component
     // in its own first frame whatever order the Starts run in.
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!Persistent.Claim(this, ref instance))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
         seSource = World.Audio.CreateSource(routedToMusicGroup: false);
         bgmSource = World.Audio.CreateSource(routedToMusicGroup: true);
         bgmSource.Loop = true;
@@ -296,10 +293,7 @@ public sealed class AudioManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Persistent.Release(this, ref instance);
     }
 
     // The last step of a fade overshoots its timer below zero: keep the ratio inside [0, 1].

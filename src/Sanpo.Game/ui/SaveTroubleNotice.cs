@@ -53,23 +53,17 @@ public sealed class SaveTroubleNotice : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!Persistent.Claim(this, ref instance))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Persistent.Release(this, ref instance);
     }
 
     /// <summary>Opens the window for a waiting failure, unless one is open already.</summary>
