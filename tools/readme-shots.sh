@@ -39,3 +39,5 @@ shot walk --import-save "$records/walk-stack-300.json"
 shot fever --import-save "$records/walk-quest.json"
 # A furnished room.
 shot room --import-save "$shots/room.json"
+# The story: chapter 1's first stage.
+shot story --import-save "$records/walk-quest.json"

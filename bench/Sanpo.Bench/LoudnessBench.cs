@@ -8,7 +8,8 @@ namespace Sanpo.Bench;
 
 /// <summary>
 /// Every song and effect rendered by the game's synthesizer: its integrated loudness (LUFS), its
-/// sample peak and how long it takes to render; then the headroom: each effect played over the
+/// sample peak and how long it takes to render (on all cores, and on one thread as the game's
+/// synthesizer does); then the headroom: each effect played over the
 /// walk song in the fever mix at many moments, and how often the sum reaches the soft clipper.
 /// </summary>
 public sealed class LoudnessBench : IBenchmark
@@ -23,7 +24,7 @@ public sealed class LoudnessBench : IBenchmark
     public void Run(string[] args)
     {
         var clips = new Dictionary<string, AudioClip>();
-        Console.WriteLine($"{"clip",-24} {"LUFS",7} {"peak dBFS",10} {"length s",9} {"render ms",10}");
+        Console.WriteLine($"{"clip",-24} {"LUFS",7} {"peak dBFS",10} {"length s",9} {"render ms",10} {"one thread",10}");
         foreach (var folder in new[] { "BGM", "SE" })
         {
             foreach (var file in Directory.GetFiles(Path.Combine(BenchStats.Resources, "_Scenario", "Sound", folder), "*.sng").Order(StringComparer.Ordinal))
@@ -32,8 +33,12 @@ public sealed class LoudnessBench : IBenchmark
                 var clock = Stopwatch.StartNew();
                 var samples = SongRenderer.Render(song);
                 var ms = clock.Elapsed.TotalMilliseconds;
+                // As the game's synthesizer renders: on its one thread.
+                clock.Restart();
+                SongRenderer.Render(song, parallel: false);
+                var serial = clock.Elapsed.TotalMilliseconds;
                 var peak = samples.Max(MathF.Abs);
-                Console.WriteLine($"{song.Name,-24} {Loudness.Integrated(samples, Song.SampleRate),7:0.0} {20 * Math.Log10(peak),10:0.0} {song.LengthSeconds,9:0.0} {ms,10:0}");
+                Console.WriteLine($"{song.Name,-24} {Loudness.Integrated(samples, Song.SampleRate),7:0.0} {20 * Math.Log10(peak),10:0.0} {song.LengthSeconds,9:0.0} {ms,10:0} {serial,10:0}");
                 var bar = song.Loop ? song.BeatsPerBar * 60.0 / song.Tempo * Song.SampleRate : 0;
                 clips[song.Name] = new AudioClip(song.Name, (float)song.LengthSeconds, new ClipSamples(samples, bar));
             }

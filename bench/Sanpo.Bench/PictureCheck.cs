@@ -9,7 +9,7 @@ public sealed class PictureCheck : IBenchmark
 {
     public string Name => "check-picture";
 
-    public string Description => "FILE: exit 1 unless the PNG has no transparent pixel";
+    public string Description => "FILE [WIDTH]: exit 1 unless the PNG has no transparent pixel (and is WIDTH pixels wide)";
 
     public void Run(string[] args)
     {
@@ -31,6 +31,13 @@ public sealed class PictureCheck : IBenchmark
         if (seeThrough > 0 || bitmap.Width == 0 || bitmap.Height == 0)
         {
             Console.Error.WriteLine($"check-picture: {args[0]} is not a whole picture without transparent margins");
+            Environment.Exit(1);
+        }
+
+        // Photos are drawn at the canvas's own size, so their width does not follow the window's.
+        if (args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var width) && Math.Abs(bitmap.Width - width) > 1)
+        {
+            Console.Error.WriteLine($"check-picture: {args[0]} is {bitmap.Width} pixels wide, not {width}");
             Environment.Exit(1);
         }
     }

@@ -56,6 +56,47 @@ public sealed class WindowStartTests : IClassFixture<BadInputTests.PlayedFolder>
         }
     }
 
+    [VirtualScreenTheory]
+    [InlineData("fresh")]
+    [InlineData("played")]
+    public void A_host_that_cannot_be_made_after_the_window_stood_leaves_no_store_open_and_the_save_as_it_was(string start)
+    {
+        // Resources without Fonts/: the window stands, then the renderer fails before the stores open.
+        using var screen = new VirtualScreen();
+        using var folder = new TempFolder();
+        var resources = folder.File("resources");
+        Directory.CreateDirectory(resources);
+        foreach (var part in Directory.EnumerateFileSystemEntries(Path.Combine(AppContext.BaseDirectory, "resources")))
+        {
+            if (Path.GetFileName(part) != "Fonts")
+            {
+                Directory.CreateSymbolicLink(Path.Combine(resources, Path.GetFileName(part)), part);
+            }
+        }
+
+        var data = folder.File("data");
+        if (start == "played")
+        {
+            played.CopyTo(data);
+        }
+
+        var before = start == "played" ? Snapshot(data) : new Dictionary<string, byte[]>();
+
+        var run = SanpoProcess.RunWithEnvironment(TimeSpan.FromMinutes(2), "two minutes", data, new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, "--resources", resources, "--frames", "5");
+
+        Assert.True(run.Exit == 2, $"exit {run.Exit}, expected 2\n{run.Error}");
+        Assert.Contains("Fonts", Assert.Single(run.Error.Split('\n'), l => l.StartsWith("sanpo: ", StringComparison.Ordinal)), StringComparison.Ordinal);
+
+        // A store left open when the process ends keeps its write-ahead files beside it.
+        Assert.Empty(Directory.GetFiles(data, "*-wal").Concat(Directory.GetFiles(data, "*-shm")));
+        Assert.Contains("Fonts", File.ReadAllText(Path.Combine(data, "log.txt")), StringComparison.Ordinal);
+        var after = Snapshot(data);
+        foreach (var file in after.Keys.Where(f => !f.StartsWith("log.", StringComparison.Ordinal) && f != "sanpo.lock"))
+        {
+            Assert.True(before.TryGetValue(file, out var bytes) && bytes.SequenceEqual(after[file]), $"{start}: {file} was made or changed");
+        }
+    }
+
     private static Dictionary<string, byte[]> Snapshot(string folder) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(folder, f), File.ReadAllBytes);
 }

@@ -31,45 +31,16 @@ public sealed class Recording
     public double? FirstSound => FirstAudible() is { } f ? f / (double)Rate : null;
 
     /// <summary>
-    /// Every run of digital silence of at least <paramref name="minSeconds"/> between the first and the
-    /// last sound: its start, its length, and whether the sound before it stopped dead (a cut) rather
-    /// than fading out.
+    /// Every gap between the first and the last sound: a run of digital silence of at least
+    /// <paramref name="minSeconds"/> right after a sound that stopped dead, as a starved device plays
+    /// it. Silence a sound faded into is no gap.
     /// </summary>
-    public List<(double At, double Seconds, bool Cut)> Gaps(double minSeconds = 0.001)
-    {
-        var gaps = new List<(double, double, bool)>();
-        if (FirstAudible() is not { } first)
-        {
-            return gaps;
-        }
+    public List<(double At, double Seconds)> Gaps(double minSeconds = 0.001) =>
+        Runs(Silence, minSeconds).Where(r => Level(r.Start - 1) > Audible).Select(r => Seconds(r)).ToList();
 
-        var last = Frames - 1;
-        while (last > first && Level(last) < Silence)
-        {
-            last--;
-        }
-
-        var min = (int)(minSeconds * Rate);
-        var run = 0;
-        for (var i = first; i <= last; i++)
-        {
-            if (Level(i) < Silence)
-            {
-                run++;
-                continue;
-            }
-
-            if (run >= min)
-            {
-                var start = i - run;
-                gaps.Add((start / (double)Rate, run / (double)Rate, Level(start - 1) > Audible));
-            }
-
-            run = 0;
-        }
-
-        return gaps;
-    }
+    /// <summary>Every stretch of at least <paramref name="minSeconds"/> with nothing audible in it (the sound held while a full-screen ad plays).</summary>
+    public List<(double At, double Seconds)> QuietStretches(double minSeconds = 0.5) =>
+        Runs(Audible, minSeconds).Select(r => Seconds(r)).ToList();
 
     /// <summary>The <paramref name="count"/> largest steps from one frame to the next (either channel), with their times, largest first.</summary>
     public List<(double At, float Step)> LargestSteps(int count)
@@ -97,6 +68,44 @@ public sealed class Recording
         }
 
         return n;
+    }
+
+    private static (double, double) Seconds((int Start, int Length) run) => (run.Start / (double)Rate, run.Length / (double)Rate);
+
+    // Runs of frames below a level, of at least a length, between the first and the last audible frame.
+    private List<(int Start, int Length)> Runs(float below, double minSeconds)
+    {
+        var runs = new List<(int, int)>();
+        if (FirstAudible() is not { } first)
+        {
+            return runs;
+        }
+
+        var last = Frames - 1;
+        while (last > first && Level(last) <= Audible)
+        {
+            last--;
+        }
+
+        var min = (int)(minSeconds * Rate);
+        var run = 0;
+        for (var i = first; i <= last; i++)
+        {
+            if (Level(i) < below)
+            {
+                run++;
+                continue;
+            }
+
+            if (run >= min)
+            {
+                runs.Add((i - run, run));
+            }
+
+            run = 0;
+        }
+
+        return runs;
     }
 
     private int? FirstAudible()

@@ -45,8 +45,8 @@ public sealed class SoundStartupBench : IBenchmark
         var data = ProcessProbe.FreshFolder("startup-sound");
         try
         {
-            // With no server named the game finds no device and plays silently, as on a machine without a card.
-            Environment.SetEnvironmentVariable("PULSE_SERVER", soundServer ?? "unix:/nonexistent");
+            // A server that is not there: the game finds no device and plays silently, as on a machine without a card.
+            Environment.SetEnvironmentVariable("PULSE_SERVER", soundServer ?? "unix:" + Path.Combine(data, "no-sound-card"));
             var run = ProcessProbe.Run(game, "--frames", "90", "--seed", "1", "--data-dir", data);
             var silent = run.Stderr.Contains("no sound device", StringComparison.Ordinal);
             if (run.FirstWholeFrameMs is { } whole && silent == (soundServer == null))

@@ -85,8 +85,8 @@ public sealed class ClipSamples
         return null;
     }
 
-    /// <summary>Renders the samples on this thread (helped by the thread pool when <paramref name="parallel"/>) unless they are there already; waits for a render under way.</summary>
-    public float[] RenderNow(bool parallel)
+    /// <summary>Renders the samples on this thread (helped by the thread pool when <paramref name="parallel"/>) unless they are there already; waits for a render under way. <paramref name="cancel"/> gives up part way, leaving the clip unrendered.</summary>
+    public float[] RenderNow(bool parallel, CancellationToken cancel = default)
     {
         if (samples is { } ready)
         {
@@ -95,7 +95,7 @@ public sealed class ClipSamples
 
         lock (gate)
         {
-            samples ??= SongRenderer.Render(song!, parallel);
+            samples ??= SongRenderer.Render(song!, parallel, cancel);
             return samples;
         }
     }

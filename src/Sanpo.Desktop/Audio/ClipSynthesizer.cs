@@ -11,6 +11,7 @@ public sealed class ClipSynthesizer : IDisposable
     private readonly LinkedList<ClipSamples> queue = new();
     private readonly Func<bool> musicAudible;
     private readonly Action<string> log;
+    private readonly CancellationTokenSource closing = new();
     private Thread? worker;
     private bool disposed;
 
@@ -27,19 +28,26 @@ public sealed class ClipSynthesizer : IDisposable
     /// <summary>Puts <paramref name="clip"/> at the back of the queue, to be ready before anyone asks.</summary>
     public void Prefetch(ClipSamples clip) => Enqueue(clip, front: false);
 
-    /// <summary>Stops the worker after the clip it is rendering; queued clips are left unrendered.</summary>
+    /// <summary>Stops the worker, giving up the clip it is rendering, and waits for it; queued clips are left unrendered.</summary>
     public void Dispose()
     {
         Thread? running;
         lock (gate)
         {
+            if (disposed)
+            {
+                return;
+            }
+
             disposed = true;
             queue.Clear();
             running = worker;
+            closing.Cancel();
             Monitor.PulseAll(gate);
         }
 
         running?.Join();
+        closing.Dispose();
     }
 
     private void Enqueue(ClipSamples clip, bool front)
@@ -110,7 +118,11 @@ public sealed class ClipSynthesizer : IDisposable
 
             try
             {
-                next.RenderNow(parallel: false);
+                next.RenderNow(parallel: false, closing.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
             }
             catch (Exception e)
             {

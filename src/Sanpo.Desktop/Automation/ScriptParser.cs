@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sanpo.Engine.Automation;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Automation;
 
@@ -38,9 +39,9 @@ public static class ScriptParser
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (BadFileException) when (!File.Exists(path) && !Directory.Exists(path))
         {
             return ScriptParseResult.Fail($"{path}: no such script file");
         }

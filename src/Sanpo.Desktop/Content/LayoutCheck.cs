@@ -69,6 +69,7 @@ public static class LayoutCheck
         }
         finally
         {
+            DebugPanelBuilder.Available = false;
             Log.Sink = previousSink;
             dataFolder.Delete(recursive: true);
         }
@@ -131,6 +132,7 @@ public static class LayoutCheck
             using (host = new HeadlessLoop(resources))
             {
                 GameStatics.Reset();
+                DebugPanelBuilder.Available = true;
                 var platform = new DesktopPlatform(dataFolder, offline: false, opensBrowser: false);
                 world = new World(new EngineBackends
                 {
@@ -151,7 +153,7 @@ public static class LayoutCheck
                 OwnEverything();
                 tableWords = TableWords();
 
-                foreach (var scene in new[] { SceneNames.Title, SceneNames.Home, SceneNames.Sanpo, SceneNames.Story })
+                foreach (var scene in new[] { SceneNames.Title, SceneNames.Home, SceneNames.Sanpo, SceneNames.Story, SceneNames.TutorialSanpo, SceneNames.TutorialHome })
                 {
                     Visit(scene);
                 }
@@ -191,6 +193,22 @@ public static class LayoutCheck
                 Step(SettleFrames);
                 CheckTexts(scene, window.GetComponentsInChildren<Text>());
                 GameObject.DestroyImmediate(window);
+                Step(1);
+            }
+
+            // The testers' panel, as a run started with --debug opens it, with every switch on and off.
+            if (DebugPanelBuilder.Open() is { } debug)
+            {
+                Step(10);
+                CheckTexts(scene, debug.GetComponentsInChildren<Text>());
+                foreach (var button in debug.GetComponentsInChildren<Button>().ToList())
+                {
+                    button.OnClick.Invoke();
+                    Step(2);
+                    CheckTexts(scene, debug.GetComponentsInChildren<Text>());
+                }
+
+                GameObject.DestroyImmediate(debug);
                 Step(1);
             }
 

@@ -1,4 +1,5 @@
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Fonts;
 
@@ -164,7 +165,7 @@ public sealed class FontLibrary : IDisposable
         public Face(string file)
         {
             File = file;
-            Bytes = System.IO.File.ReadAllBytes(file);
+            Bytes = SafeFile.ReadAllBytes(file);
             Font = TrueTypeFont.FromBytes(Bytes);
             Layout = new TextLayout(cp => Font.Advance(cp, 1f), Font.BoxPerEm);
         }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Fonts;
 
@@ -44,7 +45,7 @@ public sealed class TrueTypeFont
     public IReadOnlyCollection<int> Codepoints => glyphOfCodepoint.Keys;
 
     /// <summary>Reads a font file; throws when it is not a TrueType/OpenType font.</summary>
-    public static TrueTypeFont Load(string path) => new(File.ReadAllBytes(path));
+    public static TrueTypeFont Load(string path) => new(SafeFile.ReadAllBytes(path));
 
     /// <summary>Reads a font from its bytes.</summary>
     public static TrueTypeFont FromBytes(byte[] data) => new(data);

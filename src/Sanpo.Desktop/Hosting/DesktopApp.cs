@@ -4,6 +4,7 @@ using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
 using Sanpo.Desktop.Services;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
@@ -139,6 +140,12 @@ public static class DesktopApp
 
             return exit;
         }
+        catch (Engine.Resources.BadFileException e)
+        {
+            // Bad input, not a window that could not stand: the log file says which file it was.
+            log.Open();
+            return BadFile(error, e);
+        }
         catch (Exception e)
         {
             // A bug, not bad input: the whole story goes to the log file (opened for it, if the
@@ -209,7 +216,7 @@ public static class DesktopApp
         if (host is WindowLoop window)
         {
             window.TargetFrameRate = () => platform.TargetFrameRate;
-            GameServices.ScreenCapture = new WindowScreenCapture(window);
+            GameServices.ScreenCapture = new WindowScreenCapture(window, () => world);
             if (options.Debug)
             {
                 window.DebugKeyPressed += DebugPanelBuilder.Toggle;
@@ -226,6 +233,7 @@ public static class DesktopApp
             Audio = host.Audio,
             Platform = platform,
             Resources = resources,
+            PictureShapes = new SvgPictureShapes(resources),
             Clock = host.Clock,
             LocalClock = options.Now is { } now ? new GameLocalClock(now, host.Clock) : new SystemLocalClock(),
             Seed = seed,
@@ -262,6 +270,7 @@ public static class DesktopApp
 
         var exit = end switch
         {
+            LoopEnd.BadFile => BadFile(error, world.UnreadableFile!),
             LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
             LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
@@ -316,6 +325,13 @@ public static class DesktopApp
         {
             // An empty folder stays; it holds nothing.
         }
+    }
+
+    private static int BadFile(TextWriter error, Engine.Resources.BadFileException e)
+    {
+        Log.Error(e.Message);
+        error.WriteLine($"sanpo: {e.Message}");
+        return ExitUsage;
     }
 
     private static int Report(TextWriter error, string message)

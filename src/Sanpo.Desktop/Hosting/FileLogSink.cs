@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Hosting;
 
@@ -8,6 +9,8 @@ namespace Sanpo.Desktop.Hosting;
 /// beside it) and passes every line on to another sink. Lines are flushed at once so a crash
 /// leaves the log whole. A held log (<see cref="Held"/>) keeps its lines in memory until
 /// <see cref="Open"/>: a run that never opens it leaves no file, and the previous log as it was.
+/// A log file that cannot be opened (a folder in its place) leaves only the other sink: the game
+/// does not need its log to play.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -48,10 +51,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
 
             KeepPrevious(path);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-            writer = new StreamWriter(stream) { AutoFlush = true };
             var lines = held;
             held = null;
+
+            // A FIFO or a link to a device in its place would stall or swallow every line.
+            SafeFile.ClearIfEmpty(path);
+            try
+            {
+                var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+                writer = new StreamWriter(stream) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                broken = true;
+                forward?.Write(LogLevel.Warning, $"ログファイルを開けません。ログは画面にだけ出ます: {path}: {e.Message}");
+                return;
+            }
+
             foreach (var line in lines)
             {
                 WriteLine(line);

@@ -23,7 +23,9 @@ namespace Sanpo.Desktop.Hosting;
 /// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
 /// through a transparent render texture instead, so pictures keep see-through margins. A frame
 /// that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
-/// again: software GL pays for every pixel, and a scene at rest changes nothing. Minimised, it
+/// again: software GL pays for every pixel, and a scene at rest changes nothing. Nor, for up to
+/// <see cref="PictureHoldSeconds"/>, is a frame that shows a picture still being drawn, so a
+/// scene appears whole while the loop runs on instead of waiting for the workers. Minimised, it
 /// is silent and draws nothing; the game loop idles it (<see cref="Idle"/>) until it comes back.
 /// </summary>
 public sealed class WindowLoop : IHostLoop
@@ -340,8 +342,9 @@ public sealed class WindowLoop : IHostLoop
         Raylib.PollInputEvents();
         FollowWindowState();
 
-        // Back from the minimise: the time away is no frame's time.
+        // Back from the minimise: the time away is no frame's time (nor the longest frame's).
         lastFrameStart = -1;
+        lastFrameEnd = Raylib.GetTime();
     }
 
     /// <summary>One turn of a window whose game is not running frames yet: handles its events and keeps the pace; the frame shown stays.</summary>
@@ -364,11 +367,27 @@ public sealed class WindowLoop : IHostLoop
     }
 
     /// <summary>
-    /// The last frame as a picture, margins transparent; the game's screenshot feature shows it
-    /// as a sprite. Called between the engine's draw pass and the end of the frame, it is the
-    /// frame being drawn; that frame is then shown from the same picture.
+    /// The frame being drawn as a picture at the canvas's own size (1080 × 1920), whatever the
+    /// window's: <paramref name="draw"/> draws it again into the renderer set to that size, then once
+    /// more at the window's size for the window. Called between the engine's draw pass and the end
+    /// of the frame, as the game's photos are.
     /// </summary>
-    public PixelImage CaptureLastFrame() => FrameCapture.ToPixels(renderer.DrawToTarget());
+    public PixelImage CaptureAtCanvasSize(Action<IRenderer> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var (width, height) = (renderer.Width, renderer.Height);
+        renderer.Resize(ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
+        try
+        {
+            draw(renderer);
+            return FrameCapture.ToPixels(renderer.DrawToTarget());
+        }
+        finally
+        {
+            renderer.Resize(width, height);
+            draw(renderer);
+        }
+    }
 
     /// <summary>The characters of a text that the game's fonts cannot show.</summary>
     public IReadOnlyList<string> MissingCharacters(string text) =>

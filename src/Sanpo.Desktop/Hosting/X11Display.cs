@@ -21,9 +21,6 @@ internal static unsafe partial class X11Display
     private const int GlxRenderType = 0x8011;
     private const int GlxXRenderable = 0x8012;
     private const int GlxDoubleBuffer = 5;
-    private const int GlxRedSize = 8;
-    private const int GlxGreenSize = 9;
-    private const int GlxBlueSize = 10;
     private const int GlxContextMajor = 0x2091;
     private const int GlxContextMinor = 0x2092;
     private const int GlxProfileMask = 0x9126;
@@ -112,16 +109,13 @@ internal static unsafe partial class X11Display
             return $"{name} offers no OpenGL 3.3 context (no GLX_ARB_create_context_profile)";
         }
 
-        int* fbAttributes = stackalloc int[]
-        {
-            GlxXRenderable, 1, GlxDrawableType, 1, GlxRenderType, 1, GlxDoubleBuffer, 1,
-            GlxRedSize, 8, GlxGreenSize, 8, GlxBlueSize, 8, 0,
-        };
+        // Colour depths are left open: the window library takes the closest format there is.
+        int* fbAttributes = stackalloc int[] { GlxXRenderable, 1, GlxDrawableType, 1, GlxRenderType, 1, GlxDoubleBuffer, 1, 0 };
         int count;
         var configs = glXChooseFBConfig(display, screen, fbAttributes, &count);
         if (configs == IntPtr.Zero || count == 0)
         {
-            return $"{name} has no double-buffered 24-bit GL window format";
+            return $"{name} has no double-buffered GL window format";
         }
 
         try

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Sprites;
@@ -11,7 +12,7 @@ namespace Sanpo.Desktop.Sprites;
 /// RGBA: reading one back costs a fraction of parsing and drawing the SVG again. Writes go
 /// through one writer thread of their own (<see cref="SaveLater"/>), so a slow disk delays
 /// only the next run's shortcut; each file is written whole or not at all, and the folder is
-/// kept under <see cref="LimitBytes"/> by letting the oldest files go.
+/// kept under <see cref="LimitBytes"/> by letting go of the files used longest ago.
 /// </summary>
 public sealed class SpriteDiskCache : IDisposable
 {
@@ -71,12 +72,13 @@ public sealed class SpriteDiskCache : IDisposable
         return Convert.ToHexStringLower(hash.GetHashAndReset().AsSpan(0, 16));
     }
 
-    /// <summary>The picture stored under a key, or null when there is none or it does not match the size.</summary>
+    /// <summary>The picture stored under a key, or null when there is none or it does not match the size; a file read is marked as used now.</summary>
     public PixelImage? TryLoad(string key, int width, int height)
     {
         try
         {
-            var bytes = File.ReadAllBytes(PathOf(key));
+            var path = PathOf(key);
+            var bytes = SafeFile.ReadAllBytes(path);
             if (bytes.Length != HeaderBytes + width * height * 4
                 || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width
@@ -85,6 +87,7 @@ public sealed class SpriteDiskCache : IDisposable
                 return null;
             }
 
+            MarkUsed(path);
             return new PixelImage(width, height, bytes.AsSpan(HeaderBytes).ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -172,7 +175,7 @@ public sealed class SpriteDiskCache : IDisposable
     }
 
     // Removes what killed runs left (temporary files) and, when the folder holds more than the
-    // limit, the oldest files until it holds three quarters of it. Under the size lock.
+    // limit, the files used longest ago until it holds three quarters of it. Under the size lock.
     private void Tidy()
     {
         if (!Directory.Exists(Folder))
@@ -288,6 +291,19 @@ public sealed class SpriteDiskCache : IDisposable
             {
                 Tidy();
             }
+        }
+    }
+
+    // What every run draws is what the size limit keeps; a folder that takes no marks only loses that.
+    private static void MarkUsed(string path)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The picture was read; only its place in the size limit's order is lost.
         }
     }
 

@@ -40,9 +40,6 @@ public sealed class SpriteTextureCache : IDisposable
         diskCache = diskCacheFolder == null ? null : new SpriteDiskCache(diskCacheFolder, warnings.Enqueue);
     }
 
-    /// <summary>The disk cache the rasters are written to, if any.</summary>
-    public SpriteDiskCache? DiskCache => diskCache;
-
     /// <summary>Largest texture side the GPU takes.</summary>
     public int MaxTextureSide { get; set; } = SpriteScale.MaxSide;
 
@@ -318,7 +315,7 @@ public sealed class SpriteTextureCache : IDisposable
             File = file;
             NativeWidth = nativeWidth;
             NativeHeight = nativeHeight;
-            content = new Lazy<byte[]>(() => System.IO.File.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
+            content = new Lazy<byte[]>(() => SafeFile.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         public string Path { get; }

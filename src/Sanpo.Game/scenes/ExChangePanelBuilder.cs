@@ -42,7 +42,7 @@ public static class ExChangePanelBuilder
         scroll.Content = content.Transform;
 
         manager.exChangeContentRoot = content;
-        manager.exChangeNodeTemplate = RowTemplate(LackLeafWindow(), FurnitureGetWindow());
+        manager.exChangeNodeTemplate = RowTemplate(LackLeafWindowTemplate.Create(), FurnitureGetWindow());
     }
 
     private static Template RowTemplate(Template lackLeaf, Template furnitureGet) => new("ExChangeRow", () =>
@@ -81,18 +81,6 @@ public static class ExChangePanelBuilder
         buy.GameObject.SetActive(false);
         drawer.exChangeButton = buy.GameObject;
         return row;
-    });
-
-    private static Template LackLeafWindow() => new("LackLeafWindow", () =>
-    {
-        var (root, card) = WindowCard.Small("Window_LackLeaf", "はっぱが たりないよ");
-        UiKit.Label("Text_Need", card, "ひつような はっぱ", 38, new Vector2(600, 60), new Vector2(0, 150), Palette.TextSoft, bold: false);
-        UiKit.Picture("Img_Leaf", card, "Sprites/Emoji/Props/fallen-leaf", new Vector2(80, 80), new Vector2(-190, 60), Palette.Leaf);
-        var number = UiKit.Label("Text_LackLeafNum", card, "000000", 64, new Vector2(300, 90), new Vector2(30, 60), Palette.LeafDark);
-        number.GameObject.AddComponent<LackLeafDrawer>();
-        UiKit.Label("Text_Hint", card, "おさんぽで あつめてこよう！", 36, new Vector2(700, 60), new Vector2(0, -40), bold: false);
-        WindowCard.Button(card, "Button_CloseLackLeaf", "とじる", new Vector2(0, -190), new Vector2(340, 120)).AddComponent<InstantWindowCloseButton>();
-        return root;
     });
 
     private static Template FurnitureGetWindow() => new("FurnitureGetWindow", () =>

@@ -38,7 +38,11 @@ public static class RemakePanelBuilder
     public static Template PieceTemplate() => new("Piece", () =>
     {
         var piece = UiKit.Node("Piece", null, new Vector2(100, 100));
-        piece.AddComponent<Image>().RaycastTarget = true;
+        var image = piece.AddComponent<Image>();
+        image.RaycastTarget = true;
+
+        // A tap on a piece's see-through part (above a sofa's back) reaches the floor or the piece behind.
+        image.HitsDrawnPartOnly = true;
         return piece;
     });
 

@@ -149,7 +149,7 @@ public sealed class ScreenShot : Component
             yield break;
         }
 
-        capTex = ResizeTexture(CropToWorld(capTex, worldOnScreen, World.Screen));
+        capTex = ResizeTexture(CropToWorld(capTex, worldOnScreen));
         if (!WritePicture(capTex))
         {
             yield break;
@@ -229,18 +229,19 @@ public sealed class ScreenShot : Component
     }
 
     /// <summary>
-    /// The part of <paramref name="picture"/> (a grab of the whole window mapped by <paramref name="screen"/>)
-    /// that shows the game world: <paramref name="world"/>, canvas units, within the canvas. A grab of
-    /// another size, or no world, keeps the picture whole.
+    /// The part of <paramref name="picture"/> (the canvas drawn into it as into a window of its size,
+    /// letterboxed where the shapes differ) that shows the game world: <paramref name="world"/>, canvas
+    /// units, within the canvas. No world keeps the picture whole.
     /// </summary>
-    public static PixelImage CropToWorld(PixelImage picture, RectangleF? world, ScreenMapping screen)
+    public static PixelImage CropToWorld(PixelImage picture, RectangleF? world)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        if (world is not { } w || picture.Width != screen.ScreenWidth || picture.Height != screen.ScreenHeight)
+        if (world is not { } w)
         {
             return picture;
         }
 
+        var screen = new ScreenMapping(picture.Width, picture.Height);
         var canvas = new RectangleF(-ScreenSize.DefaltTargetWidth / 2f, -ScreenSize.DefaltTargetHeight / 2f, ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
         var shown = w.Intersect(canvas);
         var s = screen.Scale;

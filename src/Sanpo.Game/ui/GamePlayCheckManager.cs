@@ -147,6 +147,11 @@ public sealed class GamePlayCheckManager : Component
         catch (Exception e)
         {
             Log.Warning("はっぱのおさいふを読めませんでした: " + e.Message);
+            if (e is ItemWalletException { DiskFull: true })
+            {
+                // The stop window cannot say why; the save trouble window, over it, can.
+                SaveTrouble.Report(true);
+            }
         }
 
         if (!itemstoreErrorCalled)

@@ -17,13 +17,19 @@ public static class FriendPortrait
     // A puppet stands about this tall (feet to the top of its ears), canvas units.
     private const float PuppetHeight = 360f;
 
+    /// <summary>The frame a portrait stands in.</summary>
+    public const string FrameSprite = "Sprites/UI/CatalogNode";
+
+    // The share of the frame the bust fills.
+    private const float FrameInset = 0.86f;
+
     // How much of it, from the top, a portrait shows: the head and the chest.
     private const float BustHeight = 250f;
 
     /// <summary>
     /// Shows friend <paramref name="characterID"/> in <paramref name="slot"/>: the top of its puppet
-    /// fills the box, looking right with <paramref name="facingRight"/>; the slot's own picture
-    /// clears. A friend without a puppet shows its icon. False when there is neither.
+    /// fills the box in a soft frame (the slot's picture), looking right with <paramref name="facingRight"/>.
+    /// A friend without a puppet shows its icon. False when there is neither.
     /// </summary>
     public static bool Show(Image slot, int characterID, bool facingRight = false)
     {
@@ -46,7 +52,8 @@ public static class FriendPortrait
             return icon != null;
         }
 
-        var size = slot.Transform.Size;
+        // The bust sits in a soft frame, so where the mask cuts it reads as a picture's edge.
+        var size = slot.Transform.Size * FrameInset;
         var holder = new GameObject(PortraitName, slot.GameObject);
         holder.Transform.Size = size;
         holder.AddComponent<Mask>();
@@ -54,8 +61,8 @@ public static class FriendPortrait
         var scale = size.Y / BustHeight;
         puppet.Transform.LocalScale = new Vector3(facingRight ? -scale : scale, scale, 1);
         puppet.Transform.LocalPosition = new Vector3(0, (size.Y / 2f) - (PuppetHeight * scale), 0);
-        slot.Sprite = null;
-        slot.Color = Color.Clear;
+        slot.Sprite = World.Current.Resources.LoadSprite(FrameSprite);
+        slot.Color = slot.Sprite != null ? Color.White : Color.Clear;
         return true;
     }
 }

@@ -79,6 +79,23 @@ public class ClipSynthesizerTests
         Assert.Empty(logged);
     }
 
+    [Fact]
+    public void Closing_gives_up_the_clip_under_way()
+    {
+        var logged = new List<string>();
+        var synthesizer = new ClipSynthesizer(() => true, logged.Add);
+        // Two hundred bars: far longer to render than the moment the test waits.
+        var longSong = new ClipSamples(SongParser.Parse(Song.Replace(":|x16", ":|x200", StringComparison.Ordinal), "long.sng"), synthesizer);
+        Assert.Null(longSong.TryGetSamples());
+        Thread.Sleep(50);
+
+        synthesizer.Dispose();
+
+        Assert.False(longSong.IsReady);
+        Assert.False(longSong.Failed);
+        Assert.Empty(logged);
+    }
+
     private static ClipSamples Samples(AudioClip clip) => (ClipSamples)clip.Data!;
 
     private static void WaitUntil(Func<bool> condition)

@@ -19,8 +19,8 @@ public class ShippedClipsTests
     }
 
     [Theory]
-    [InlineData("_Scenario/Sound/BGM", new[] { "Demo_Sanpo", "Sanpo_KyuzituNoHukei", "Story_Nazotoki", "Title_OyuginoZikan" })]
-    [InlineData("_Scenario/Sound/SE", new[] { "areamove", "buy", "cantbuy", "demo_pop", "dropfurniture", "gamestart", "screenshot", "touchpoop" })]
+    [InlineData("_Scenario/Sound/BGM", new[] { "Demo_Sanpo", "Sanpo_KyuzituNoHukei", "Story_Kaiketsu", "Story_Nazotoki", "Title_OyuginoZikan" })]
+    [InlineData("_Scenario/Sound/SE", new[] { "Story_Clue", "Story_DrumRoll", "Story_Gasp", "Story_Wrong", "areamove", "buy", "cantbuy", "demo_pop", "dropfurniture", "gamestart", "screenshot", "touchpoop" })]
     public void Every_clip_the_game_names_loads(string folder, string[] names)
     {
         var logged = new List<string>();

@@ -55,7 +55,7 @@ public sealed class SpriteDiskCacheTests
     }
 
     [Fact]
-    public void The_start_removes_what_killed_runs_left_and_trims_the_oldest_files_to_the_limit()
+    public void The_start_removes_what_killed_runs_left_and_trims_the_files_used_longest_ago_to_the_limit()
     {
         using var temp = new TempFolder();
         var folder = temp.File("sprites");
@@ -69,17 +69,20 @@ public sealed class SpriteDiskCacheTests
                 Assert.True(filler.Save($"k{i}", picture));
                 File.SetLastWriteTimeUtc(Path.Combine(folder, $"k{i}.rgba"), new DateTime(2024, 1, 1, 0, i, 0, DateTimeKind.Utc));
             }
+
+            // The oldest written, but read since: the run still draws it.
+            Assert.NotNull(filler.TryLoad("k0", 16, 16));
         }
 
         File.WriteAllText(Path.Combine(folder, "notes.txt"), "not ours to remove");
         var fileBytes = 12 + picture.Rgba.Length;
 
-        // Room for 5 files: over it, the folder goes down to three quarters (3 files), the newest kept.
+        // Room for 5 files: over it, the folder goes down to three quarters (3 files), the last used kept.
         using var cache = new SpriteDiskCache(folder, message => Assert.Fail(message), fileBytes * 5L);
         cache.Flush();
 
         Assert.Empty(Temporaries(folder));
-        Assert.Equal(new[] { "k5.rgba", "k6.rgba", "k7.rgba", "notes.txt" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        Assert.Equal(new[] { "k0.rgba", "k6.rgba", "k7.rgba", "notes.txt" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
 
         // A write that takes the folder over the limit trims it again.
         Assert.True(cache.Save("k8", picture));

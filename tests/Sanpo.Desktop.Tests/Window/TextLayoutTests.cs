@@ -36,6 +36,12 @@ public class TextLayoutTests
 
     // A path breaks after a slash, so the file name stays whole.
     [InlineData("Pictures/Sanpo/image.png", 16, new[] { "Pictures/Sanpo/", "image.png" })]
+
+    // A story line breaks where a reader pauses, and a long run of kana where it must.
+    [InlineData("ちっちゃい子が、おっきな箱をかかえて", 10, new[] { "ちっちゃい子が、", "おっきな箱をかかえて" })]
+    [InlineData("名探偵をめざす黒ネコのディルローゼは", 11, new[] { "名探偵をめざす黒ネコの", "ディルローゼは" })]
+    [InlineData("あいうえおかきくけこさしすせそ", 10, new[] { "あいうえおかきくけこ", "さしすせそ" })]
+    [InlineData("あ、いうえおかきくけこさ", 10, new[] { "あ、いうえおかきくけ", "こさ" })]
     public void Breaks_lines_where_a_reader_expects(string text, float width, string[] expected)
     {
         var layout = Mono.Layout(text, 1, new RectangleF(0, 0, width, 100), TextAnchor.UpperLeft, wrap: true, lineSpacing: 1);

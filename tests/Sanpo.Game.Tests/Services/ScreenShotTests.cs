@@ -36,7 +36,7 @@ public sealed class ScreenShotTests
         Assert.Equal((byte)firstY, cropped.Rgba[1]);
     }
 
-    // A grab of a 540 × 960 window (scale 0.5) cut to the world's rectangle on the canvas (x, y, w, h) → the kept size and first pixel.
+    // A 540 × 960 grab (the canvas at half size) cut to the world's rectangle on the canvas (x, y, w, h) → the kept size and first pixel.
     [Theory]
     [InlineData(-270f, -480f, 540f, 960f, 270, 480, 135, 240)]
     [InlineData(-2000f, -480f, 4000f, 960f, 540, 480, 0, 240)]
@@ -54,7 +54,7 @@ public sealed class ScreenShotTests
             }
         }
 
-        var cropped = ScreenShot.CropToWorld(image, new Sanpo.Engine.Core.RectangleF(x, y, w, h), new Sanpo.Engine.Rendering.ScreenMapping(540, 960));
+        var cropped = ScreenShot.CropToWorld(image, new Sanpo.Engine.Core.RectangleF(x, y, w, h));
 
         Assert.Equal((keptW, keptH), (cropped.Width, cropped.Height));
         Assert.Equal((byte)(firstX % 256), cropped.Rgba[0]);

@@ -2,6 +2,7 @@ using Sanpo.Engine.Audio;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
 
@@ -16,8 +17,17 @@ public sealed class OptionWindowTests
     [InlineData("TutorialSanpo")]
     public void The_option_button_of_every_game_scene_without_a_hint_over_it_opens_the_window_and_its_close_button_closes_it(string scene)
     {
-        var flow = new FlowWorld(scene);
+        // The chapter opens with a scripted event; a plain label leaves the story scene in free play.
+        var flow = new FlowWorld(scene, beforeLoad: () => DebugButton.startScenario = scene == "Story" ? "*Chapter1_Tanuki_Again" : null);
         flow.Game.StepSeconds(0.7);
+        if (scene == "Story")
+        {
+            // Its one line read to the end (a press shows it whole, the next ends it), the window is out of the way.
+            flow.Game.Tap(0, 500);
+            flow.Game.Step();
+            flow.Game.Tap(0, 500);
+            flow.Game.Step();
+        }
 
         flow.Tap("Button_Option");
 

@@ -22,10 +22,10 @@ public static class SongRenderer
     /// <summary>
     /// Renders one pass of the song; the result holds <see cref="Song.FrameCount"/> frames. On all
     /// cores unless <paramref name="parallel"/> is false (the game's synthesizer keeps to its one thread,
-    /// leaving the thread pool to the pictures).
+    /// leaving the thread pool to the pictures). <paramref name="cancel"/> stops it part way (the game closing).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render(Song song, bool parallel = true)
+    public static float[] Render(Song song, bool parallel = true, CancellationToken cancel = default)
     {
         var frames = song.FrameCount;
         var extra = song.Loop ? (int)(song.TailSeconds * Song.SampleRate) : 0;
@@ -58,7 +58,7 @@ public static class SongRenderer
         for (var b = 0; b < jobs.Count; b += Batch)
         {
             var size = Math.Min(Batch, jobs.Count - b);
-            Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = parallel ? -1 : 1 }, k =>
+            Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = parallel ? -1 : 1, CancellationToken = cancel }, k =>
             {
                 var job = jobs[b + k];
                 if (buffers[k] is null || buffers[k].Length < job.Count)
@@ -81,6 +81,11 @@ public static class SongRenderer
             var wet = (float)song.Reverb;
             for (var i = 0; i < length; i++)
             {
+                if ((i & 0xFFFF) == 0)
+                {
+                    cancel.ThrowIfCancellationRequested();
+                }
+
                 room.Process(send[i], out var wl, out var wr);
                 left[i] += wl * wet;
                 right[i] += wr * wet;
@@ -107,6 +112,7 @@ public static class SongRenderer
             FadeTail(output, Math.Min(frames, (int)(0.3 * Song.SampleRate)));
         }
 
+        cancel.ThrowIfCancellationRequested();
         Normalize(output, song);
         SoftClip.Apply(output);
         return output;
