@@ -7,6 +7,7 @@ using Sanpo.Engine.Input;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
+using Sanpo.Scenario;
 
 namespace Sanpo.Desktop.Automation;
 
@@ -169,10 +170,11 @@ public sealed class MonkeyRunner : IRunDriver
     private string WayBackLines()
     {
         // A talk is left as a player leaves it: by reading it to its end (a tap on a story's
-        // figure would only start the next one). A talk that never ends fails the read.
+        // figure would only start the next one); one that never ends fails the read. Once its
+        // last line is read the state machine takes a moment to come back: that is waited for.
         if (GameInvariants.UiState(world) == UIState.SanpoTalk)
         {
-            return "finish-talk\nwait 0.4";
+            return world.FindObjectsOfType<ScenarioPlayer>().Any(p => !p.Engine.IsScenarioEnded) ? "finish-talk\nwait 0.4" : "wait 0.5";
         }
 
         var buttons = Buttons();
