@@ -62,6 +62,7 @@ public sealed class WindowLoop : IHostLoop
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
     private readonly RaylibRenderer renderer;
+    private readonly WindowInput input;
     private readonly HostFrameClock clock = new();
     private readonly FrameRateFollower frameRate;
     private double frameSeconds;
@@ -109,7 +110,7 @@ public sealed class WindowLoop : IHostLoop
             ShowOpening(colour);
         }
 
-        Input = new WindowInput();
+        input = new WindowInput();
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
@@ -130,7 +131,7 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>The renderer with its texture caches, for benchmarks and diagnostics.</summary>
     public RaylibRenderer WindowRenderer => renderer;
 
-    public IInputBackend Input { get; }
+    public IInputBackend Input => input;
 
     public IAudioBackend Audio { get; }
 
@@ -158,12 +159,14 @@ public sealed class WindowLoop : IHostLoop
             frameRate.Follow(TargetFrameRate());
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // From the queue of pressed keys: a key sampled once a frame would lose a quick tap.
+        var keys = input.DrainKeys();
+        if (keys.Contains(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (keys.Contains(KeyboardKey.F12))
         {
             DebugKeyPressed?.Invoke();
         }
@@ -328,7 +331,7 @@ public sealed class WindowLoop : IHostLoop
         var stats = renderer.Recorder.Stats;
         Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
         (Audio as IDisposable)?.Dispose();
-        (Input as IDisposable)?.Dispose();
+        input.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

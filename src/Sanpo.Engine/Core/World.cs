@@ -76,6 +76,9 @@ public sealed class World
     /// <summary>The pointer during the current frame.</summary>
     public PointerState Pointer { get; } = new();
 
+    /// <summary>The keys and the mouse wheel during the current frame.</summary>
+    public KeyboardState Keyboard { get; } = new();
+
     /// <summary>Where resources are read from.</summary>
     public ResourceStore Resources { get; }
 
@@ -111,6 +114,7 @@ public sealed class World
         Tweens.FinishDue();
         Lifecycle.RunStarts();
         Pointer.Apply(InputBackend.Poll());
+        Keyboard.Apply(InputBackend.PollKeys());
         EventSystem.Process(Pointer);
         Lifecycle.RunUpdates(late: false);
         Routines.Tick();
