@@ -1,5 +1,7 @@
+using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Home;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -17,6 +19,7 @@ public static class HomeSceneBuilder
         var sanpo = UiKit.FooterButton("Button_Sanpo", footer, "Sprites/UI/ButtonSanpo", "さんぽ", -432);
         var changer = sanpo.GameObject.AddComponent<SceneChangeButton>();
         sanpo.OnClick.AddListener(() => changer.ChangeScene(SceneNames.Sanpo));
+        FullStackBadge.Attach(sanpo.GameObject, new Vector2(62, 132));
         var exChange = room.ExChangeButton(-216);
         var story = UiKit.FooterButton("Button_Story", footer, "Sprites/UI/ButtonStory", "おはなし", 0, () => room.ChangeState(UIState.Story));
         var remake = RemakeButton(footer, 216);
