@@ -26,6 +26,7 @@ public sealed class DesktopServices : IDisposable
         Push = new DesktopPushMessaging(AnalyticsLog, MakeToken(DataFolder));
         Settings = new DesktopSettings(Path.Combine(DataFolder, DesktopSettings.FileName));
         NotificationPermission = new DesktopNotificationPermission(Settings);
+        Preferences = new DesktopPreferences(Settings);
         if (!SaveTransfer.FinishInterruptedImport(SaveStore, Wallet, out var problem))
         {
             Sanpo.Engine.Logging.Log.Warning($"中断されたインポートの残高をウォレットに書けませんでした: {problem}");
@@ -62,6 +63,9 @@ public sealed class DesktopServices : IDisposable
     /// <summary>The notification permission (a flag of settings.json).</summary>
     public DesktopNotificationPermission NotificationPermission { get; }
 
+    /// <summary>The comfort settings (keys of settings.json).</summary>
+    public DesktopPreferences Preferences { get; }
+
     /// <summary>Opens the services of the data folder, creating it when absent.</summary>
     public static DesktopServices Open(string dataFolder) => new(dataFolder);
 
@@ -76,6 +80,7 @@ public sealed class DesktopServices : IDisposable
         GameServices.Attribution = Attribution;
         GameServices.PushMessaging = Push;
         GameServices.NotificationPermission = NotificationPermission;
+        GameServices.Preferences = Preferences;
         return this;
     }
 

@@ -28,7 +28,16 @@ public sealed class DesktopSettings
         Read()?[key] is JsonValue value && value.TryGetValue<bool>(out var flag) ? flag : defaultValue;
 
     /// <summary>Writes the flag under the key, keeping every other key.</summary>
-    public void SetBool(string key, bool value)
+    public void SetBool(string key, bool value) => Write(key, value);
+
+    /// <summary>The whole number under the key, or <paramref name="defaultValue"/> when the file or the key is absent or not a whole number.</summary>
+    public int GetInt(string key, int defaultValue) =>
+        Read()?[key] is JsonValue value && value.TryGetValue<int>(out var number) ? number : defaultValue;
+
+    /// <summary>Writes the whole number under the key, keeping every other key.</summary>
+    public void SetInt(string key, int value) => Write(key, value);
+
+    private void Write(string key, JsonNode value)
     {
         var root = Read() ?? new JsonObject();
         root[key] = value;
@@ -37,9 +46,9 @@ public sealed class DesktopSettings
             // Written beside and renamed over: a kill mid-write leaves the old file, never an empty one.
             var temporary = FilePath + ".tmp";
             File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-            StoreWriteHook.BeforeCommit(FileName, () => $"{key}={value}");
+            StoreWriteHook.BeforeCommit(FileName, () => $"{key}={value.ToJsonString()}");
             File.Move(temporary, FilePath, overwrite: true);
-            StoreWriteHook.AfterCommit(FileName, () => $"{key}={value}");
+            StoreWriteHook.AfterCommit(FileName, () => $"{key}={value.ToJsonString()}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
