@@ -66,6 +66,16 @@ public static class DesktopApp
             return DumpSave(DataFolder.Resolve(options.DataDir), output, error);
         }
 
+        if (resourcesDir != null && options.ExportSaveFile != null)
+        {
+            return SaveTransfer.ExportSave(DataFolder.Resolve(options.DataDir), options.ExportSaveFile, error) ? ExitOk : ExitUsage;
+        }
+
+        if (resourcesDir != null && options.ListBackups)
+        {
+            return SaveBackups.Print(DataFolder.Resolve(options.DataDir), output);
+        }
+
         var dataDir = resourcesDir == null ? null : DataFolder.Prepare(options.DataDir, out problem);
         if (resourcesDir == null || dataDir == null)
         {
@@ -97,7 +107,15 @@ public static class DesktopApp
             script = result.Script;
         }
 
-        if (options.ImportSaveFile != null && !SaveTransfer.ImportSave(dataDir, options.ImportSaveFile, error))
+        // A backup is put back as an import is: checked whole first, nothing changed when it is not.
+        var importFile = options.ImportSaveFile;
+        if (options.RestoreBackup is { } backup && (importFile = SaveBackups.Find(dataDir, backup, out var backupProblem)) == null)
+        {
+            error.WriteLine($"sanpo: {backupProblem}");
+            return ExitUsage;
+        }
+
+        if (importFile != null && !SaveTransfer.ImportSave(dataDir, importFile, error))
         {
             return ExitUsage;
         }
@@ -137,6 +155,10 @@ public static class DesktopApp
         using var host = HostFactory.Create(options, resources, out var hostProblem);
 
         using var services = opening?.GetAwaiter().GetResult();
+        if (services != null)
+        {
+            SaveBackups.MakeDaily(dataDir, DateOnly.FromDateTime(options.Now ?? DateTime.Now), services.SaveStore, services.Wallet);
+        }
         if (host == null || services == null)
         {
             error.WriteLine($"sanpo: {hostProblem}");
