@@ -4,6 +4,7 @@ using Raylib_cs;
 using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Desktop.Rendering;
+using Sanpo.Desktop.Services;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
@@ -18,7 +19,8 @@ namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
-/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen. The canvas is letterboxed onto the
+/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen; the window's place, size
+/// and full screen are kept for the next start (<see cref="WindowPlacement"/>). The canvas is letterboxed onto the
 /// window over a soft margin colour. Frames are drawn straight to the window; a frame whose
 /// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
 /// through a transparent render texture instead, so pictures keep see-through margins. A frame
@@ -63,6 +65,9 @@ public sealed class WindowLoop : IHostLoop
 
     private readonly RaylibRenderer renderer;
     private readonly WindowInput input;
+    private readonly DesktopSettings settings;
+    private WindowPlacement? windowed;
+    private bool fullscreen;
     private readonly HostFrameClock clock = new();
     private readonly FrameRateFollower frameRate;
     private double frameSeconds;
@@ -102,7 +107,13 @@ public sealed class WindowLoop : IHostLoop
         frameRate = new FrameRateFollower(fps => frameSeconds = fps > 0 ? 1.0 / fps : 0);
         frameRate.Follow(DefaultFrameRate);
         Raylib.SetWindowMinSize(180, 320);
-        FitToMonitor();
+
+        // Where the player left it, when a display still shows that place; else centred.
+        settings = new DesktopSettings(Path.Combine(dataFolder, DesktopSettings.FileName));
+        if (!Restore(WindowPlacement.Load(settings)))
+        {
+            FitToMonitor();
+        }
 
         renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), RenderWidth, RenderHeight);
         if (opening is { } colour)
@@ -164,6 +175,12 @@ public sealed class WindowLoop : IHostLoop
         if (keys.Contains(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
+        }
+        else if (!fullscreen && !minimised)
+        {
+            // The place and size to come back to, also after a full screen.
+            windowed = Placement();
         }
 
         if (keys.Contains(KeyboardKey.F12))
@@ -330,6 +347,11 @@ public sealed class WindowLoop : IHostLoop
     {
         var stats = renderer.Recorder.Stats;
         Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
+        if (windowed is { } place)
+        {
+            (place with { Fullscreen = fullscreen }).Save(settings);
+        }
+
         (Audio as IDisposable)?.Dispose();
         input.Dispose();
         renderer.Dispose();
@@ -348,6 +370,40 @@ public sealed class WindowLoop : IHostLoop
         }
 
         lastFrameEnd = now;
+    }
+
+    private static WindowPlacement Placement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            yield return ((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
+
+    private bool Restore(WindowPlacement? saved)
+    {
+        if (saved is not { } place || !place.Shows(Monitors()))
+        {
+            return false;
+        }
+
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        windowed = place with { Fullscreen = false };
+        if (place.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = true;
+        }
+
+        return true;
     }
 
     private static void FitToMonitor()

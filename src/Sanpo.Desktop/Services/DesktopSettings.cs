@@ -37,10 +37,25 @@ public sealed class DesktopSettings
     /// <summary>Writes the whole number under the key, keeping every other key.</summary>
     public void SetInt(string key, int value) => Write(key, value);
 
-    private void Write(string key, JsonNode value)
+    /// <summary>Writes several values in one write, keeping every other key.</summary>
+    public void SetValues(IReadOnlyList<(string Key, JsonNode Value)> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (values.Count > 0)
+        {
+            Write(values[0].Key, values[0].Value, values.Skip(1));
+        }
+    }
+
+    private void Write(string key, JsonNode value, IEnumerable<(string Key, JsonNode Value)>? more = null)
     {
         var root = Read() ?? new JsonObject();
         root[key] = value;
+        foreach (var (otherKey, otherValue) in more ?? [])
+        {
+            root[otherKey] = otherValue;
+        }
+
         try
         {
             // Written beside and renamed over: a kill mid-write leaves the old file, never an empty one.
