@@ -3,10 +3,12 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Comfort;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Tests.Encounters;
 using Sanpo.Game.Tests.Support;
+using Sanpo.Game.Tests.Walk;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 using Sanpo.Scenario;
@@ -113,5 +115,21 @@ public sealed class ComfortTests
         vibrator.Vibrate(25);
         Assert.Equal(1, vibrator.Count);
         Assert.Equal(Vector2.Zero, walk.World.Nudge.OffsetAt(walk.World.Time.Time + 0.03));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_less_motion_the_fever_rain_lays_its_leaves_on_the_ground_instead_of_across_the_screen(bool reduce)
+    {
+        var walk = new WalkWorld(leafstack: 0);
+        ComfortSettings.ReduceMotion = reduce;
+
+        walk.Spawner.SpawnLeaf();
+        walk.Flow.Game.Step();
+
+        var leaf = Assert.Single(walk.Leaves);
+        Assert.Equal(reduce ? FallState.Fallend : FallState.Falling, leaf.fallstate);
+        Assert.Equal(reduce, leaf.Transform.LocalPosition.Y <= -200);
     }
 }
