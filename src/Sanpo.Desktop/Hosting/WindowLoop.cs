@@ -174,13 +174,14 @@ public sealed class WindowLoop : IHostLoop
         var keys = input.DrainKeys();
         if (keys.Contains(KeyboardKey.F11))
         {
+            // The place and size to come back to, after the full screen and at the next start.
+            if (!fullscreen)
+            {
+                windowed = Placement();
+            }
+
             Raylib.ToggleBorderlessWindowed();
             fullscreen = !fullscreen;
-        }
-        else if (!fullscreen && !minimised)
-        {
-            // The place and size to come back to, also after a full screen.
-            windowed = Placement();
         }
 
         if (keys.Contains(KeyboardKey.F12))
@@ -347,6 +348,12 @@ public sealed class WindowLoop : IHostLoop
     {
         var stats = renderer.Recorder.Stats;
         Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
+        // Read once, at the close: asking the window where it is costs a round trip to the display.
+        if (!fullscreen && !minimised)
+        {
+            windowed = Placement();
+        }
+
         if (windowed is { } place)
         {
             (place with { Fullscreen = fullscreen }).Save(settings);
