@@ -16,13 +16,11 @@ trap 'rm -rf "$work"' EXIT
 tar -xzf "$work"/*.tgz -C "$work"
 pkg="$work/package"
 
-# Only the weights the game draws with: body text, buttons, headings, numbers.
+# Only the weights the game draws with: Regular for body text, Bold for buttons, headings and numbers.
 # Package folder -> our file name.
 weights=(
     "400Regular:Regular"
-    "500Medium:Medium"
     "700Bold:Bold"
-    "800ExtraBold:ExtraBold"
 )
 
 mkdir -p "$dest"

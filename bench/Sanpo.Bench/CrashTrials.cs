@@ -7,18 +7,50 @@ namespace Sanpo.Bench;
 
 /// <summary>
 /// Starts the real game on a scripted play that saves often (an import, scene changes, walks,
-/// focus losses that bank and save, the sound settings), kills it with SIGKILL, reopens the
-/// folder and checks it. Random trials kill at a random instant; aimed trials kill just before
-/// and just after every write of every store in turn (save.db, wallet.db, settings.json).
-/// A trial is corrupt when a store no longer opens or its record fails the import checks,
-/// unreadable when the dump fails, lost when the folder does not hold what the game had
-/// reported saved (or the write in flight) or holds half an import (the new record beside the
-/// old balance or the other way round), and blocked when the next start fails.
+/// focus losses that bank and save, the sound settings, purchases in the shop, a story chapter bought), kills it with
+/// SIGKILL, reopens the folder and checks it. Random trials kill at a random instant; aimed
+/// trials kill just before and just after every write of every store in turn (save.db,
+/// wallet.db, settings.json); failing trials make every write in turn fail as on a full disk
+/// (that one write, and that one with every later one), and let the game go on. A trial is
+/// corrupt when a store no longer opens or its record fails the import checks, unreadable when
+/// the dump fails, lost when the folder does not hold what the game had reported saved (or the
+/// write in flight), holds half an import (the new record beside the old balance or the other
+/// way round) or leaves spent without the item bought for them owned (or an item owned without
+/// its leaves spent), and blocked when the game crashed or the next start fails.
 /// </summary>
 public sealed class CrashTrials : IBenchmark
 {
-    // Each round saves at the walk's start, at its focus loss, at both sound toggles and on leaving the home.
-    private static readonly string[] Round =
+    // The balance the import brings, and what the play buys with it: one item a round (the shop's
+    // first three medium pieces), then the first story chapter.
+    private const int ImportedLeaves = 9321;
+
+    private const int ChapterPrice = 5800;
+
+    // The log line of a write refused for want of space: the player is told (SaveTrouble).
+    private const string DiskFullWarning = "ディスクの空きがないため保存できませんでした";
+
+    private static readonly (int Item, int Price)[] Purchases = { (61, 900), (62, 1200), (63, 500) };
+
+    private static readonly string[] Chapter =
+    {
+        "load-scene Home",
+        "wait 0.5",
+        "tap-object Button_Story",
+        "wait 0.8",
+        "tap-object Button_BuyStory",
+        "wait 0.5",
+        "tap-object Button_ConfirmStory",
+        "wait 0.5",
+    };
+
+    private static readonly string[] Play = new[] { "set-online true", "wait 0.3" }.Concat(Purchases.SelectMany(p => Round(p.Item))).Concat(Chapter).ToArray();
+
+    public string Name => "crash-trials";
+
+    public string Description => "crash-trials [N] [--no-aimed] [--no-failing]: N random SIGKILLs (default 20), one before and after every store write, and every write failed in turn; 0 corrupt, 0 unreadable, 0 lost, 0 blocked expected";
+
+    // Each round saves at the walk's start, at its focus loss, at both sound toggles, at a purchase and on leaving the home.
+    private static string[] Round(int item) => new[]
     {
         "load-scene Sanpo",
         "focus lost",
@@ -30,19 +62,22 @@ public sealed class CrashTrials : IBenchmark
         "tap-object Button_CloseOption",
         "wait 0.3",
         "load-scene Home",
+        "wait 0.5",
+        "tap-object Button_ExChange",
+        "wait 0.8",
+        "tap-object Tab_M",
+        "wait 0.3",
+        "tap-object Button_Buy" + item.ToString(CultureInfo.InvariantCulture),
+        "wait 0.5",
+        "load-scene Home",
         "wait 0.3",
     };
-
-    private static readonly string[] Play = new[] { "set-online true", "wait 0.3" }.Concat(Enumerable.Repeat(Round, 3).SelectMany(r => r)).ToArray();
-
-    public string Name => "crash-trials";
-
-    public string Description => "crash-trials [N] [--no-aimed]: N random SIGKILLs (default 20) and one before and after every store write; 0 corrupt, 0 unreadable, 0 lost expected";
 
     public void Run(string[] args)
     {
         var random = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20;
         var aimed = !args.Contains("--no-aimed");
+        var failing = !args.Contains("--no-failing");
         var exe = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
         var work = Path.Combine(Path.GetTempPath(), "sanpo-crash-trials-" + Environment.ProcessId);
         Directory.CreateDirectory(work);
@@ -77,7 +112,17 @@ public sealed class CrashTrials : IBenchmark
                 }
             }
 
-            Console.WriteLine($"{tally.Trials} trials ({tally.Killed} killed): {tally.Count("corrupt")} corrupt, {tally.Count("unreadable")} unreadable, {tally.Count("lost")} lost, {tally.Count("blocked")} blocked");
+            var killedTrials = tally.Trials;
+            for (var w = 1; failing && w <= whole.Writes; w++)
+            {
+                foreach (var when in new[] { string.Empty, "+" })
+                {
+                    var env = new Dictionary<string, string> { ["SANPO_FAIL_AT_WRITE"] = w.ToString(CultureInfo.InvariantCulture) + when };
+                    tally.Add(Trial(exe, setup, work, $"failing write {w}{(when == "+" ? " and every later one" : string.Empty)}", env, TimeSpan.MaxValue));
+                }
+            }
+
+            Console.WriteLine($"{tally.Trials} trials ({tally.Killed} killed, {tally.Trials - killedTrials} with failing writes, {tally.Told} of them telling the player the disk is full): {tally.Count("corrupt")} corrupt, {tally.Count("unreadable")} unreadable, {tally.Count("lost")} lost, {tally.Count("blocked")} blocked");
             if (tally.Failures > 0)
             {
                 Environment.ExitCode = 1;
@@ -104,7 +149,7 @@ public sealed class CrashTrials : IBenchmark
         var import = Path.Combine(work, "import.json");
         // A new record and a new balance, so half an import would show.
         File.WriteAllText(import, text
-            .Replace("\"leaf\": 0", "\"leaf\": 4321", StringComparison.Ordinal)
+            .Replace("\"leaf\": 0", "\"leaf\": " + ImportedLeaves.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
             .Replace("\"leafstack\": 0", "\"leafstack\": 77", StringComparison.Ordinal));
         return (folder, import, script);
     }
@@ -152,11 +197,22 @@ public sealed class CrashTrials : IBenchmark
             reports = lines.Where(l => l.StartsWith(StoreWriteHook.ReportPrefix, StringComparison.Ordinal) || l.StartsWith(StoreWriteHook.BeginPrefix, StringComparison.Ordinal)).ToList();
         }
 
-        var result = Check(exe, folder, initial, reports);
+        var failing = env.ContainsKey("SANPO_FAIL_AT_WRITE");
+        var result = Check(exe, folder, initial, reports, failing);
         result.Killed = killed;
         result.Duration = duration;
         result.Writes = reports.Count(l => l.StartsWith(StoreWriteHook.ReportPrefix, StringComparison.Ordinal));
-        if (!killed && process.ExitCode != 0 && result.Outcome == "ok")
+        string all;
+        lock (lines)
+        {
+            all = string.Join("\n", lines);
+        }
+
+        result.Told = all.Contains(DiskFullWarning, StringComparison.Ordinal);
+
+        // With a write failing the play may not get to its end (a purchase refused leaves no window to close), but the game must not crash.
+        var crashed = all.Contains("Unhandled exception", StringComparison.Ordinal) || all.Contains("stopped by an unexpected", StringComparison.Ordinal);
+        if (!killed && (crashed || (process.ExitCode != 0 && !failing)) && result.Outcome == "ok")
         {
             result.Outcome = "blocked";
             result.Detail = $"exit {process.ExitCode}: " + string.Join(" | ", lines.TakeLast(3));
@@ -170,7 +226,7 @@ public sealed class CrashTrials : IBenchmark
         return result;
     }
 
-    private static TrialResult Check(string exe, string folder, StoreState initial, List<string> reports)
+    private static TrialResult Check(string exe, string folder, StoreState initial, List<string> reports, bool failing)
     {
         // What the folder may hold: everything reported done, with or without the write in flight.
         var done = initial;
@@ -226,9 +282,16 @@ public sealed class CrashTrials : IBenchmark
             return new TrialResult { Outcome = "lost", Detail = $"half an import: found {actual}, before the import {initial}" };
         }
 
-        if (!actual.SameSaveAs(done) && (inFlight == null || !actual.SameSaveAs(inFlight)))
+        // A write that failed is no write in flight: the folder holds exactly what was reported done.
+        if (!actual.SameSaveAs(done) && (failing || inFlight == null || !actual.SameSaveAs(inFlight)))
         {
-            return new TrialResult { Outcome = "lost", Detail = $"found {actual}, reported {done}" + (inFlight == null ? string.Empty : $" or {inFlight}") };
+            return new TrialResult { Outcome = "lost", Detail = $"found {actual}, reported {done}" + (inFlight == null || failing ? string.Empty : $" or {inFlight}") };
+        }
+
+        // Leaves are spent if and only if what they bought is owned.
+        if (actual.Record != initial.Record && Spending(dumpText) is { } spending && spending.Spent != spending.Owned)
+        {
+            return new TrialResult { Outcome = "lost", Detail = $"{spending.Spent} leaves spent for {spending.Owned} leaves of items owned" };
         }
 
         var restart = Start(exe, folder, new Dictionary<string, string>(), "--headless", "--frames", "3");
@@ -241,6 +304,22 @@ public sealed class CrashTrials : IBenchmark
         }
 
         return new TrialResult { Outcome = "ok" };
+    }
+
+    // What the dump shows spent of the imported balance, and the price of what it shows bought with it (items and the chapter).
+    private static (int Spent, int Owned)? Spending(string dumpText)
+    {
+        using var dump = System.Text.Json.JsonDocument.Parse(dumpText);
+        if (dump.RootElement.GetProperty("record").ValueKind != System.Text.Json.JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        var record = dump.RootElement.GetProperty("record");
+        var items = record.GetProperty("itemKeys");
+        var owned = Purchases.Where(p => items.TryGetProperty(p.Item.ToString(CultureInfo.InvariantCulture), out var v) && v.GetBoolean()).Sum(p => p.Price)
+            + (record.GetProperty("storyProgress").GetInt32() > 0 ? ChapterPrice : 0);
+        return (ImportedLeaves - dump.RootElement.GetProperty("leaf").GetInt32(), owned);
     }
 
     // The saved game as the next start sees it: the record, the balance (an owed one first), the settings.
@@ -313,6 +392,8 @@ public sealed class CrashTrials : IBenchmark
         public TimeSpan Duration { get; set; }
 
         public int Writes { get; set; }
+
+        public bool Told { get; set; }
     }
 
     private sealed class Tally
@@ -324,6 +405,8 @@ public sealed class CrashTrials : IBenchmark
         public int Killed => results.Count(r => r.Killed);
 
         public int Failures => results.Count(r => r.Outcome != "ok");
+
+        public int Told => results.Count(r => r.Told);
 
         public void Add(TrialResult result) => results.Add(result);
 

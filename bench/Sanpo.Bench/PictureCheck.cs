@@ -1,14 +1,15 @@
 namespace Sanpo.Bench;
 
 /// <summary>
-/// Fails (exit 1) unless a screenshot the game kept is the game's own picture: 9:16 (to the
-/// pixel) and opaque everywhere, with no see-through margin left. CI runs it on "image.png".
+/// Fails (exit 1) unless a screenshot the game kept is the game's own picture: opaque everywhere,
+/// with no see-through margin left (a zoomed-out photo is cut to the world it shows, so its shape
+/// is the world's, not the canvas's). CI runs it on "image.png".
 /// </summary>
 public sealed class PictureCheck : IBenchmark
 {
     public string Name => "check-picture";
 
-    public string Description => "FILE: exit 1 unless the PNG is 9:16 and has no transparent pixel";
+    public string Description => "FILE [WIDTH]: exit 1 unless the PNG has no transparent pixel (and is WIDTH pixels wide)";
 
     public void Run(string[] args)
     {
@@ -26,12 +27,17 @@ public sealed class PictureCheck : IBenchmark
             }
         }
 
-        // A window whose size is not a whole multiple of 9 × 16 rounds the canvas by up to a pixel each way.
-        var offRatio = Math.Abs(bitmap.Width * 16L - bitmap.Height * 9L);
         Console.WriteLine($"{args[0]}: {bitmap.Width}x{bitmap.Height}, {seeThrough} pixels not opaque");
-        if (seeThrough > 0 || offRatio > 16)
+        if (seeThrough > 0 || bitmap.Width == 0 || bitmap.Height == 0)
         {
-            Console.Error.WriteLine($"check-picture: {args[0]} is not a whole 9:16 picture without transparent margins");
+            Console.Error.WriteLine($"check-picture: {args[0]} is not a whole picture without transparent margins");
+            Environment.Exit(1);
+        }
+
+        // Photos are drawn at the canvas's own size, so their width does not follow the window's.
+        if (args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var width) && Math.Abs(bitmap.Width - width) > 1)
+        {
+            Console.Error.WriteLine($"check-picture: {args[0]} is {bitmap.Width} pixels wide, not {width}");
             Environment.Exit(1);
         }
     }

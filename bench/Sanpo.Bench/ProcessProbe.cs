@@ -12,6 +12,7 @@ public sealed class ProcessProbe
 {
     private static readonly Regex FirstFrame = new(Regex.Escape(WindowLoop.FirstFrameLog) + @" (\d+) ms");
     private static readonly Regex FirstWholeFrame = new(Regex.Escape(WindowLoop.FirstWholeFrameLog) + @" (\d+) ms");
+    private static readonly Regex LongestFrame = new(Regex.Escape(WindowLoop.LongestFrameLog) + @" (\d+) ms");
 
     private ProcessProbe(long peakKb, List<(double Seconds, long RssKb, double CpuSeconds)> samples, string stderr, int exitCode)
     {
@@ -39,6 +40,9 @@ public sealed class ProcessProbe
     /// <summary>Milliseconds from process start to its first frame with every picture it shows; null when it logged none.</summary>
     public double? FirstWholeFrameMs => FirstWholeFrame.Match(Stderr) is { Success: true } m ? double.Parse(m.Groups[1].Value) : null;
 
+    /// <summary>Longest milliseconds the game's main loop went without ending a frame, as it logged them at its end; null when it logged none.</summary>
+    public double? LongestFrameMs => LongestFrame.Match(Stderr) is { Success: true } m ? double.Parse(m.Groups[1].Value) : null;
+
     /// <summary>Mean resident MiB over the last <paramref name="seconds"/> of the run.</summary>
     public double SteadyMb(double seconds)
     {
@@ -55,13 +59,21 @@ public sealed class ProcessProbe
     }
 
     /// <summary>Runs `dotnet DLL ARGS…` to its end.</summary>
-    public static ProcessProbe Run(string dll, params string[] args)
+    public static ProcessProbe Run(string dll, params string[] args) => Run(ProcessLaunch.Plain, dll, args);
+
+    /// <summary>Runs `dotnet DLL ARGS…` to its end, on one core or over a slow disk as <paramref name="launch"/> says.</summary>
+    public static ProcessProbe Run(ProcessLaunch launch, string dll, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet", new[] { dll }.Concat(args))
+        // taskset pins the process from its first instruction; setting the affinity after the start would miss the runtime's own start-up.
+        var command = new[] { "dotnet", dll }.Concat(args);
+        var info = launch.OneCore ? new ProcessStartInfo("taskset", new[] { "-c", "0" }.Concat(command)) : new ProcessStartInfo("dotnet", command.Skip(1));
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
+        if (launch.SlowDisk != null)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
+            info.Environment["LD_PRELOAD"] = launch.SlowDisk;
+        }
+
         using var p = Process.Start(info)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();

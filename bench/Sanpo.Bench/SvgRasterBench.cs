@@ -20,7 +20,7 @@ public sealed class SvgRasterBench : IBenchmark
         var files = Directory.GetFiles(Path.Combine(BenchStats.Resources, "Sprites", "Emoji"), "*.svg", SearchOption.AllDirectories)
             .OrderBy(f => f, StringComparer.Ordinal).Take(count).ToArray();
         var folder = Path.Combine(Path.GetTempPath(), "sanpo-bench-svg-" + Environment.ProcessId);
-        var cache = new SpriteDiskCache(folder);
+        using var cache = new SpriteDiskCache(folder, Console.Error.WriteLine);
         try
         {
             // Warm the JIT and Skia on one icon that is not timed.

@@ -30,9 +30,12 @@ public static class GameStatics
         ExChangeManager.ResetStatics();
         ExChangeButtonDrawer.ResetStatics();
         LackLeafDrawer.ResetStatics();
+        Story.StoryPurchaseManager.ResetStatics();
         SanpoManager.ResetStatics();
         ForcedWalk.ResetStatics();
         ShakeTimeCounter.ResetStatics();
+        SaveTroubleNotice.ResetStatics();
+        SaveTrouble.ResetStatics();
         GamePlayCheckManager.ResetStatics();
         AudioManager.ResetStatics();
         InterstitialLoader.ResetStatics();

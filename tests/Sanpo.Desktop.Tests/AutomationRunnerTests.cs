@@ -14,14 +14,14 @@ public class AutomationRunnerTests
     [Fact]
     public void Tap_object_taps_the_start_button()
     {
-        var run = new HeadlessRun("wait-frames 2\ntap-object Button_Start\nwait 0.5\nexpect-object LoadSceneManager");
+        using var run = new HeadlessRun("wait-frames 2\ntap-object Button_Start\nwait 0.5\nexpect-object LoadSceneManager");
         Assert.Equal(LoopEnd.ScriptPassed, run.Run());
     }
 
     [Fact]
     public void Tapping_beside_the_button_does_nothing()
     {
-        var run = new HeadlessRun("wait-frames 2\ntap 450 -560\nwait 0.5\nexpect-no-object LoadSceneManager");
+        using var run = new HeadlessRun("wait-frames 2\ntap 450 -560\nwait 0.5\nexpect-no-object LoadSceneManager");
         Assert.Equal(LoopEnd.ScriptPassed, run.Run());
     }
 
@@ -37,7 +37,7 @@ public class AutomationRunnerTests
     [InlineData("screenshot shot.png", "test.txt:1: screenshot needs a window; this run is headless")]
     public void Expectations_pass_or_fail_with_the_line_and_what_was_found(string script, string? failure)
     {
-        var run = new HeadlessRun(script);
+        using var run = new HeadlessRun(script);
         Assert.Equal(failure == null ? LoopEnd.ScriptPassed : LoopEnd.ScriptFailed, run.Run());
         Assert.Equal(failure, run.Runner.Failure);
     }
@@ -55,7 +55,7 @@ public class AutomationRunnerTests
     [InlineData("wait-frames 3\nquit\nwait 10", 3)]
     public void Commands_take_the_frames_they_should(string script, int frames)
     {
-        var run = new HeadlessRun(script);
+        using var run = new HeadlessRun(script);
         Assert.Equal(LoopEnd.ScriptPassed, run.Run());
         Assert.Equal(frames, run.Loop.FramesRun);
     }
@@ -63,7 +63,7 @@ public class AutomationRunnerTests
     [Fact]
     public void A_drag_ends_where_it_was_told_to()
     {
-        var run = new HeadlessRun("drag -300 0 300 100 0.25");
+        using var run = new HeadlessRun("drag -300 0 300 100 0.25");
         var pad = new GameObject(run.World, "Pad", null);
         pad.Transform.Size = new Vector2(1080, 1920);
         pad.AddComponent<Image>();
@@ -78,7 +78,7 @@ public class AutomationRunnerTests
     [Fact]
     public void Focus_pause_and_online_reach_the_game()
     {
-        var run = new HeadlessRun("focus lost\npause\nset-online false\nwait-frames 1\nresume\nfocus gained");
+        using var run = new HeadlessRun("focus lost\npause\nset-online false\nwait-frames 1\nresume\nfocus gained");
         var listener = new GameObject(run.World, "Listener", null).AddComponent<AppEventRecorder>();
         Assert.Equal(LoopEnd.ScriptPassed, run.Run());
         // The script's own four, then the run's end goes away as a phone app does: paused, then unfocused.
@@ -96,10 +96,10 @@ public class AutomationRunnerTests
                 return AutomationOutcome.WaitUntil(() => Status() == args[0], 1f, () => $"expected status \"{args[0]}\", found \"{Status()}\"");
             });
 
-        var passing = new HeadlessRun("expect-status Version1.0.0", AddStatusCommand);
+        using var passing = new HeadlessRun("expect-status Version1.0.0", AddStatusCommand);
         Assert.Equal(LoopEnd.ScriptPassed, passing.Run());
 
-        var failing = new HeadlessRun("wait-frames 5\nexpect-status later", AddStatusCommand);
+        using var failing = new HeadlessRun("wait-frames 5\nexpect-status later", AddStatusCommand);
         Assert.Equal(LoopEnd.ScriptFailed, failing.Run());
         Assert.Equal("test.txt:2: expected status \"later\", found \"Version1.0.0\"", failing.Runner.Failure);
         Assert.Equal(65, failing.Loop.FramesRun);
@@ -108,7 +108,7 @@ public class AutomationRunnerTests
     [Fact]
     public void A_game_command_that_throws_fails_its_line_instead_of_crashing()
     {
-        var run = new HeadlessRun("expect-broken", c => c.Register("expect-broken", 0, "expect-broken", (_, _) => throw new InvalidOperationException("no leaves yet")));
+        using var run = new HeadlessRun("expect-broken", c => c.Register("expect-broken", 0, "expect-broken", (_, _) => throw new InvalidOperationException("no leaves yet")));
         Assert.Equal(LoopEnd.ScriptFailed, run.Run());
         Assert.Equal("test.txt:1: expect-broken failed: InvalidOperationException: no leaves yet", run.Runner.Failure);
     }

@@ -46,6 +46,34 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Empty(ContentCheck.ClipFaults(TestResources.Shipped));
     }
 
+    [Fact]
+    public void Every_picture_must_read_declare_a_sane_size_and_draw_and_every_font_must_be_a_font()
+    {
+        Write("Sprites/Dov/body.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"80\" height=\"60\"><rect width=\"80\" height=\"60\"/></svg>");
+        Write("Sprites/Dov/ear.svg", string.Empty);
+        Write("Sprites/Dov/eye.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=");
+        Write("Sprites/Dov/tail.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=\"8\" height=\"8\"/></svg>");
+        Write("Sprites/Dov/nose.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"90000\" height=\"8\"/>");
+        Write("Sprites/Dov/paw.svg", "GIF89a not an svg at all");
+        Write("Fonts/Extra.ttf", "this is no font");
+
+        var faults = PictureContentCheck.Faults(root);
+
+        // Each fault starts with its file and its kind; the parser's own words follow some of them.
+        var expected = new[]
+        {
+            "Fonts/Extra.ttf: is not a TrueType or OpenType font: ",
+            "Sprites/Dov/ear.svg: is not a picture: is empty (or not an ordinary file)",
+            "Sprites/Dov/eye.svg: is not a picture: ",
+            "Sprites/Dov/nose.svg: declares an unlikely size of 90000 x 8",
+            "Sprites/Dov/paw.svg: is not a picture: ",
+            "Sprites/Dov/tail.svg: declares no size (width and height, or a viewBox)",
+        };
+        Assert.Equal(expected.Length, faults.Count);
+        Assert.All(expected.Zip(faults), pair => Assert.StartsWith(pair.First, pair.Second, StringComparison.Ordinal));
+        Assert.Empty(PictureContentCheck.Faults(TestResources.Shipped));
+    }
+
     private void Write(string relative, string text)
     {
         var file = Path.Combine(root, relative);

@@ -19,6 +19,20 @@ public sealed class DataFolderLockTests
     }
 
     [Fact]
+    public void Withdrawing_removes_the_lock_file_only_when_this_lock_made_it()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(DataFolderLock.FileName);
+
+        DataFolderLock.TryTake(folder.Path, out _)!.Withdraw();
+        Assert.False(File.Exists(path));
+
+        File.WriteAllText(path, string.Empty);
+        DataFolderLock.TryTake(folder.Path, out _)!.Withdraw();
+        Assert.True(File.Exists(path));
+    }
+
+    [Fact]
     public void A_second_copy_on_a_held_folder_says_so_in_one_line_and_touches_nothing()
     {
         using var folder = new TempFolder();

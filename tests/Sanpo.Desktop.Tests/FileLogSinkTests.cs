@@ -44,4 +44,36 @@ public class FileLogSinkTests
         Assert.DoesNotContain("the run that crashed", File.ReadAllText(path), StringComparison.Ordinal);
         Assert.Contains("the next run", File.ReadAllText(path), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_held_log_touches_no_file_until_opened_and_then_keeps_every_line_in_order()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("log.txt");
+        File.WriteAllText(path, "the last run\n");
+
+        // Never opened (the window did not stand): the last run's log is as it was, nothing new.
+        var forward = new MemoryLogSink();
+        using (var never = FileLogSink.Held(path, forward))
+        {
+            never.Write(LogLevel.Error, "cannot open a window");
+        }
+
+        Assert.Equal("the last run\n", File.ReadAllText(path));
+        Assert.False(File.Exists(folder.File("log.1.txt")));
+        Assert.Single(forward.Lines, l => l.Message == "cannot open a window");
+
+        using (var held = FileLogSink.Held(path))
+        {
+            held.Write(LogLevel.Info, "before the window");
+            held.Open();
+            held.Write(LogLevel.Info, "after the window");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("before the window", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("after the window", lines[1], StringComparison.Ordinal);
+        Assert.Equal("the last run\n", File.ReadAllText(folder.File("log.1.txt")));
+    }
 }

@@ -10,8 +10,11 @@ using Sanpo.Game.Services;
 namespace Sanpo.Desktop.Tests;
 
 /// <summary>The desktop's headless set-up in one process: the game's first scene, a script, the loop.</summary>
-internal sealed class HeadlessRun
+internal sealed class HeadlessRun : IDisposable
 {
+    // A folder of its own: screenshots and logs of two runs at once never meet.
+    private readonly TempFolder dataFolder = new();
+
     public HeadlessRun(string scriptText, Action<AutomationCommands>? addCommands = null)
     {
         var commands = new AutomationCommands();
@@ -23,7 +26,7 @@ internal sealed class HeadlessRun
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, ResourceLocator.FolderName));
         Host = new HeadlessLoop(resources);
         GameStatics.Reset();
-        Platform = new DesktopPlatform(Path.GetTempPath(), offline: false, opensBrowser: false);
+        Platform = new DesktopPlatform(dataFolder.Path, offline: false, opensBrowser: false);
 
         // Online whatever this machine says, so the title boots the same everywhere.
         Platform.SetOnline(true);
@@ -61,4 +64,6 @@ internal sealed class HeadlessRun
     public GameLoop Loop { get; }
 
     public LoopEnd Run() => Loop.Run();
+
+    public void Dispose() => dataFolder.Dispose();
 }

@@ -13,7 +13,7 @@ public class BackupEndToEndTests
         var start = SanpoProcess.Script(folder, "start.txt", "set-online true", "load-scene Home");
         Assert.Equal(0, SanpoProcess.Run(data, "--headless", "--now", "2024-04-01T10:00:00", "--script", start).Exit);
 
-        // Six play days, each with its own balance; the copy of a day holds the save as that day began.
+        // Six more play days, each with its own balance; the copy of a day holds the save as its first run left it.
         var balances = new Dictionary<int, int>();
         for (var day = 2; day <= 7; day++)
         {
@@ -60,7 +60,7 @@ public class BackupEndToEndTests
 
         var absent = SanpoProcess.Run(data, "--headless", "--frames", "2", "--restore-backup", "4");
         Assert.Equal(2, absent.Exit);
-        Assert.Contains("there is no backup 4 (1 to 1", absent.Error, StringComparison.Ordinal);
+        Assert.Contains("there is no backup 4 (1 to 2", absent.Error, StringComparison.Ordinal);
 
         var copy = Path.Combine(data, "backups", "2024-04-02.json");
         File.WriteAllText(copy, File.ReadAllText(copy)[..40]);

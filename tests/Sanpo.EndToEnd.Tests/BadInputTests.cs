@@ -36,8 +36,20 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
         { "wallet-out-of-range", 0, "item 0001 holds 3000000000, which is not a leaf count" },
         { "wallet-text", 0, "item 0001 holds abc, which is not a leaf count" },
         { "broken-settings", 0, "settings.json" },
-        { "no-display", 2, "cannot open a window (no display); use --headless" },
-        { "no-display-server", 2, "cannot open a window (no display); use --headless" },
+        { "no-display", 2, "cannot open a window (no display: DISPLAY is not set); use --headless" },
+        { "no-display-server", 2, "cannot open a window (no display: :987 takes no connection); use --headless" },
+
+        // Every file read may be hostile: one case per class, spread over the files the game reads.
+        { "empty-table", 2, "data_item.csv: is empty (or not an ordinary file)" },
+        { "garbage-table", 0, "GameData/data_item.csv:1: " },
+        { "talk-script-is-a-fifo", 2, "Fukurou.scn: is empty (or not an ordinary file)" },
+        { "huge-talk-script", 2, "Fukurou.scn: larger than 16 MB" },
+        { "clip-links-to-a-device", 0, "Default.anim: is empty (or not an ordinary file)" },
+        { "truncated-clip", 0, "Animations/Dov/Default.anim:" },
+        { "settings-is-a-fifo", 0, "settings.json: is empty (or not an ordinary file)" },
+        { "remote-config-links-to-a-device", 0, "remote-config.json: is empty (or not an ordinary file)" },
+        { "log-is-a-folder", 0, "ログファイルを開けません" },
+        { "analytics-is-a-fifo", 0, "analytics.jsonl: 中身がない" },
     };
 
     [Theory]
@@ -124,6 +136,8 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
         JsonObject Dump() => JsonNode.Parse(played.Dump)!.AsObject();
         // Online, so the boot work runs and the gate reads the wallet; the wallet's error window ends the run 3 s later.
         var online = SanpoProcess.Script(folder, "online.txt", "set-online true", "wait 4");
+        var walk = SanpoProcess.Script(folder, "walk.txt", "set-online true", "load-scene Sanpo", "wait 2");
+        var home = SanpoProcess.Script(folder, "home.txt", "set-online true", "load-scene Home", "wait 2");
         string[] Play(params string[] more) => new[] { "--headless", "--seed", "1" }.Concat(more.Contains("--script") ? more : more.Append("--script").Append(online)).ToArray();
 
         switch (name)
@@ -175,6 +189,43 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
             case "broken-settings":
                 File.WriteAllText(Path.Combine(data, "settings.json"), "{\"notifications\":");
                 return Play();
+            case "empty-table":
+                File.WriteAllText(Resource(folder, "GameData/data_item.csv"), string.Empty);
+                return Play("--resources", folder.File("resources"));
+            case "garbage-table":
+                File.WriteAllBytes(Resource(folder, "GameData/data_item.csv"), Enumerable.Range(0, 4096).Select(i => (byte)(i * 7919 % 251)).ToArray());
+                return Play("--resources", folder.File("resources"));
+            case "talk-script-is-a-fifo":
+                MakeFifo(Resource(folder, "_Scenario/Talk/Fukurou.scn"));
+                return Play("--resources", folder.File("resources"), "--script", walk);
+            case "huge-talk-script":
+                File.AppendAllText(Resource(folder, "_Scenario/Talk/Fukurou.scn"), new string('#', 17 * 1024 * 1024));
+                return Play("--resources", folder.File("resources"), "--script", walk);
+            case "clip-links-to-a-device":
+                var clip = Resource(folder, "Animations/Dov/Default.anim");
+                File.Delete(clip);
+                File.CreateSymbolicLink(clip, "/dev/zero");
+                return Play("--resources", folder.File("resources"), "--script", home);
+            case "truncated-clip":
+                var torn = Resource(folder, "Animations/Dov/Default.anim");
+                File.WriteAllText(torn, File.ReadAllText(torn)[..200]);
+                return Play("--resources", folder.File("resources"), "--script", home);
+            case "settings-is-a-fifo":
+                File.Delete(Path.Combine(data, "settings.json"));
+                MakeFifo(Path.Combine(data, "settings.json"));
+                return Play();
+            case "remote-config-links-to-a-device":
+                File.Delete(Path.Combine(data, "remote-config.json"));
+                File.CreateSymbolicLink(Path.Combine(data, "remote-config.json"), "/dev/zero");
+                return Play();
+            case "log-is-a-folder":
+                File.Delete(Path.Combine(data, "log.txt"));
+                Directory.CreateDirectory(Path.Combine(data, "log.txt"));
+                return Play();
+            case "analytics-is-a-fifo":
+                File.Delete(Path.Combine(data, "analytics.jsonl"));
+                MakeFifo(Path.Combine(data, "analytics.jsonl"));
+                return Play();
             case "no-display":
                 environment["DISPLAY"] = null;
                 environment["WAYLAND_DISPLAY"] = null;
@@ -185,6 +236,36 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
             default:
                 throw new ArgumentException(name);
         }
+    }
+
+    // A copy of the shipped resources in the case's folder, and the path of one file in it.
+    private static string Resource(TempFolder folder, string path)
+    {
+        var copy = folder.File("resources");
+        if (!Directory.Exists(copy))
+        {
+            var shipped = Path.Combine(AppContext.BaseDirectory, "resources");
+            foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
+
+        return Path.Combine(copy, path);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { path })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private static void SetWallet(string data, string count)
@@ -212,7 +293,8 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
     {
         try
         {
-            return File.ReadAllBytes(file);
+            // Never File.ReadAllBytes: a FIFO among the cases would hang the test.
+            return Sanpo.Engine.Resources.SafeFile.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

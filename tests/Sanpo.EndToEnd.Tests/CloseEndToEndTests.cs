@@ -34,9 +34,8 @@ public sealed class CloseEndToEndTests
         var data = folder.File("data");
         var script = CollectAndWait(folder, "Sanpo", out var lastLine);
         using var screen = VirtualScreen.Start();
-        using (var run = RunningSanpo.Start(data, new Dictionary<string, string> { ["DISPLAY"] = screen.Display }, "--seed", "2", "--now", "2024-04-01T10:00:00", "--import-save", "Scripts/walk-stack-300.json", "--script", script))
+        using (var run = StartWindowed(screen, data, script, lastLine))
         {
-            run.WaitForLine($"スクリプト {script}:{lastLine}");
             screen.Vanish();
             Assert.True(run.WaitForExit() == 0, run.Error);
             Assert.Contains("表示サーバーとの接続が切れました", run.Error, StringComparison.Ordinal);
@@ -54,8 +53,7 @@ public sealed class CloseEndToEndTests
         var data = folder.File("data");
         var script = CollectAndWait(folder, scene, out var lastLine);
         using var screen = VirtualScreen.Start();
-        using var run = RunningSanpo.Start(data, new Dictionary<string, string> { ["DISPLAY"] = screen.Display }, "--seed", "2", "--now", "2024-04-01T10:00:00", "--import-save", "Scripts/walk-stack-300.json", "--script", script);
-        run.WaitForLine($"スクリプト {script}:{lastLine}");
+        using var run = StartWindowed(screen, data, script, lastLine);
         screen.SetMinimised("Sanpo", true);
         run.WaitForLine(WindowLoop.MinimisedLog);
 
@@ -66,6 +64,38 @@ public sealed class CloseEndToEndTests
         run.Signal("TERM");
         Assert.True(run.WaitForExit() == 0, run.Error);
         AssertBanked(data);
+    }
+
+    // The walk in a window on the screen, up to the script's last line. Under a heavy load the
+    // window library's own start now and then dies before the game's first line (a fault of the
+    // start, not of what is tested here): such a start is tried again, twice at most.
+    private static RunningSanpo StartWindowed(VirtualScreen screen, string data, string script, int lastLine)
+    {
+        var failures = new List<string>();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var run = RunningSanpo.Start(data, new Dictionary<string, string> { ["DISPLAY"] = screen.Display }, "--seed", "2", "--now", "2024-04-01T10:00:00", "--import-save", "Scripts/walk-stack-300.json", "--script", script);
+            if (run.TryWaitForLine($"スクリプト {script}:{lastLine}", out var failure))
+            {
+                return run;
+            }
+
+            failures.Add(failure);
+            var startedAtAll = run.Error.Contains(RunningSanpo.FirstLine, StringComparison.Ordinal);
+            run.Dispose();
+            if (startedAtAll)
+            {
+                break;
+            }
+
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        Assert.Fail(string.Join("\n---\n", failures));
+        return null!;
     }
 
     // A walk of 100 collected leaves (pending, over a wallet of 50) carried into the scene, then a long wait for the close.

@@ -39,26 +39,24 @@ public sealed class EncounterEndToEndTests
         var script = SanpoProcess.Script(
             folder,
             "closed-early.txt",
-            "set-online true",
-            "load-scene Home",
-            "wait 1",
-            "load-scene Sanpo",
-            "wait 0.5",
-            "scroll-to Poop",
-            "tap-object Poop",
-            "wait 0.3",
-            "tap-object Button_ADVConfirm",
-            "wait 0.3",
-            "ad close",
+            PoopToVideo.Append("ad close").Concat(new[] {
             "wait 0.5",
             "expect-count Poop 0",
             "expect-count Img_FeverBanner 0",
             "expect-count FeverCharacter 0",
             "expect-snapshot Morning",
-            "quit");
+            "quit",
+            }).ToArray());
         var dataDir = RunWalk(folder, script);
         Assert.DoesNotContain(File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")), e => e.Contains("FeverEnd", StringComparison.Ordinal));
     }
+
+    // A walk with nothing stored to lay, the poop brought on screen and tapped, the video offered and taken.
+    private static readonly string[] PoopToVideo =
+    {
+        "set-online true", "load-scene Home", "wait 1", "load-scene Sanpo", "wait 0.5",
+        "scroll-to Poop", "tap-object Poop", "wait 0.3", "tap-object Button_ADVConfirm", "wait 0.3",
+    };
 
     // Kuma at intimacy 1 and nothing stored to lay; returns the run's data folder.
     [Theory]
@@ -78,23 +76,7 @@ public sealed class EncounterEndToEndTests
         var script = SanpoProcess.Script(
             folder,
             "rain.txt",
-            "set-online true",
-            "load-scene Home",
-            "wait 1",
-            "load-scene Sanpo",
-            "wait 0.5",
-            "scroll-to Poop",
-            "tap-object Poop",
-            "wait 0.3",
-            "tap-object Button_ADVConfirm",
-            "wait 0.3",
-            "ad watch",
-            "wait 15",
-            "expect-count Leaf 200",
-            "sweep Leaf",
-            "wait 1",
-            "expect-count Leaf 0",
-            "expect-pending 200");
+            PoopToVideo.Concat(new[] { "ad watch", "wait 15", "expect-count Leaf 200", "sweep Leaf", "wait 1", "expect-count Leaf 0", "expect-pending 200" }).ToArray());
 
         var run = SanpoProcess.Run(folder.File("data"), "--headless", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--now", "2024-04-01T10:00:00", "--import-save", "Scripts/walk-quest.json", "--script", script);
 

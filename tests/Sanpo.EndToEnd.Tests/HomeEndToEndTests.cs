@@ -45,6 +45,39 @@ public class HomeEndToEndTests
         Assert.Equal(JsonNode.Parse(before)!["record"]!["homeFurinitureData"]!.ToJsonString(), after["record"]!["homeFurinitureData"]!.ToJsonString());
     }
 
+    [Fact]
+    public void On_a_full_disk_a_purchase_spends_nothing_owns_nothing_and_the_player_is_told()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Import(folder, data, leaf: 1000, owned: null);
+        var before = Dump(data).ToJsonString();
+        var script = SanpoProcess.Script(
+            folder,
+            "buy-on-a-full-disk.txt",
+            "set-online true",
+            "load-scene Home",
+            "wait 1",
+            "tap-object Button_ExChange",
+            "wait 1",
+            "tap-object Tab_M",
+            "wait 0.3",
+            "tap-object Button_Buy61",
+            "wait 0.5",
+            "expect-text Headline ディスクが いっぱいです",
+            "expect-no-object Window_FurnitureGet",
+            "expect-leaves 1000",
+            "tap-object Button_CloseSaveTrouble",
+            "wait 0.3",
+            "expect-object Button_Buy61");
+
+        // Every write of the run fails as on a disk with no room left.
+        var run = SanpoProcess.RunWithEnvironment(TimeSpan.FromMinutes(2), "two minutes", data, new Dictionary<string, string?> { ["SANPO_FAIL_AT_WRITE"] = "1+" }, "--headless", "--script", script);
+        Assert.True(run.Exit == 0, run.Error + run.Output);
+
+        Assert.Equal(before, Dump(data).ToJsonString());
+    }
+
     // A first run makes the record; the dump is then edited and imported back.
     private static void Import(TempFolder folder, string data, int leaf, int? owned)
     {

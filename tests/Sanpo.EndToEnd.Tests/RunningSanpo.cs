@@ -21,10 +21,20 @@ internal sealed class RunningSanpo : IDisposable
                 lines.Add(e.Data);
             }
         };
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            // The window library writes its own warnings here; kept for the failure message.
+            if (e.Data != null)
+            {
+                seen.Enqueue(e.Data);
+            }
+        };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
     }
+
+    /// <summary>Part of the game's first log line, written once its host is up ("Sanpo 1.0.0: データ …").</summary>
+    public const string FirstLine = ": データ ";
 
     /// <summary>The process id, for signals.</summary>
     public int Id => process.Id;
@@ -61,6 +71,16 @@ internal sealed class RunningSanpo : IDisposable
     /// <summary>Waits until a line of the error stream contains <paramref name="text"/>; fails the test after two minutes or when the run ends first.</summary>
     public void WaitForLine(string text)
     {
+        if (!TryWaitForLine(text, out var failure))
+        {
+            Assert.Fail(failure);
+        }
+    }
+
+    /// <summary>Like <see cref="WaitForLine"/>, but says what went wrong instead of failing.</summary>
+    public bool TryWaitForLine(string text, out string failure)
+    {
+        failure = string.Empty;
         var until = DateTime.UtcNow + TimeSpan.FromMinutes(2);
         while (DateTime.UtcNow < until)
         {
@@ -68,16 +88,18 @@ internal sealed class RunningSanpo : IDisposable
             {
                 if (line.Contains(text, StringComparison.Ordinal))
                 {
-                    return;
+                    return true;
                 }
             }
             else if (process.HasExited)
             {
-                Assert.Fail($"Sanpo ended (exit {process.ExitCode}) before it wrote \"{text}\":\n{Error}");
+                failure = $"Sanpo ended (exit {process.ExitCode}) before it wrote \"{text}\":\n{Error}";
+                return false;
             }
         }
 
-        Assert.Fail($"Sanpo did not write \"{text}\" within two minutes:\n{Error}");
+        failure = $"Sanpo did not write \"{text}\" within two minutes:\n{Error}";
+        return false;
     }
 
     /// <summary>Sends the POSIX signal named <paramref name="signal"/> (TERM, INT, HUP) to the run.</summary>

@@ -11,9 +11,9 @@ public class ScenarioEndToEndTests
 
         Assert.True(exit == 0, error);
 
-        // The story scene has no stage actors yet, so both of the talk's commands found no receiver: the talk ran through both labels.
-        Assert.Contains("_Scenario/Demo.scn:7: コマンド Move の受け手がいません", error);
-        Assert.Contains("_Scenario/Demo.scn:14: コマンド BGM の受け手がいません", error);
+        // The story scene's receiver takes both of the talk's commands (Dov's walk, the music's stop).
+        Assert.DoesNotContain("の受け手がいません", error);
+        Assert.DoesNotContain("は存在していません", error);
     }
 
     [Fact]
@@ -23,6 +23,7 @@ public class ScenarioEndToEndTests
         var script = SanpoProcess.Script(folder, "talk.txt",
             "set-online true",
             "load-scene Story",
+            "wait 3",
             "play-scenario *Demo_Start",
             "wait 2",
             "expect-scenario-ended");
@@ -30,7 +31,7 @@ public class ScenarioEndToEndTests
         var (exit, _, error) = SanpoProcess.Run(folder.File("data"), "--headless", "--script", script);
 
         Assert.Equal(1, exit);
-        Assert.Contains($"{script}:5: expected an ended scenario, found *Demo_Start WaitingForInput, showing \"やあ、ドヴくん！ 今日は名探偵の助手をしてもらうのだ。\"", error);
+        Assert.Contains($"{script}:6: expected an ended scenario, found *Demo_Start WaitingForInput, showing \"やあ、ドヴくん！ 今日は名探偵の助手をしてもらうのだ。\"", error);
     }
 
     [Theory]
@@ -39,9 +40,10 @@ public class ScenarioEndToEndTests
     public void Finish_talk_reads_a_talk_to_its_end_and_fails_when_none_begins(bool playTalk, string? failure)
     {
         using var folder = new TempFolder();
+        // The home: no talk of its own (the story scene opens with its chapter's).
         var script = SanpoProcess.Script(folder, "finish.txt",
             "set-online true",
-            "load-scene Story",
+            "load-scene Home",
             playTalk ? "play-scenario *Demo_Start" : "# no talk",
             "finish-talk",
             "expect-scenario-ended");

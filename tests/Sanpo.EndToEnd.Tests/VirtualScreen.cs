@@ -5,7 +5,8 @@ namespace Sanpo.EndToEnd.Tests;
 
 /// <summary>
 /// An X server of the test's own (Xvfb), so a test can open the game's real window and then do
-/// what a desktop does to it: minimise and restore it, or take the whole display away.
+/// what a desktop does to it: minimise and restore it, or take the whole display away; or start
+/// one without GLX. <see cref="Available"/> says whether Xvfb is installed at all.
 /// </summary>
 internal sealed partial class VirtualScreen : IDisposable
 {
@@ -13,53 +14,49 @@ internal sealed partial class VirtualScreen : IDisposable
     private const int NormalState = 1;
     private readonly Process server;
 
-    private VirtualScreen(Process server, string display)
+    /// <summary>Starts a server on the display number it picks itself (so parallel runs never meet); <paramref name="arguments"/> go to Xvfb (for instance "-extension GLX").</summary>
+    public VirtualScreen(params string[] arguments)
     {
-        this.server = server;
-        Display = display;
+        var start = new ProcessStartInfo(Program ?? "Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(arguments))
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+
+        // The server writes its display number once it takes connections.
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result is not { } number)
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not start within 30 s");
+        }
+
+        Display = ":" + number.Trim();
     }
+
+    /// <summary>Where Xvfb is, or null when it is not installed.</summary>
+    public static string? Program { get; } = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Select(folder => Path.Combine(folder, "Xvfb"))
+        .FirstOrDefault(File.Exists);
+
+    /// <summary>True when Xvfb is installed.</summary>
+    public static bool Available => Program != null;
 
     /// <summary>The DISPLAY value of this server.</summary>
     public string Display { get; }
 
-    /// <summary>Starts a server on a display number nobody uses and waits until it takes connections.</summary>
-    public static VirtualScreen Start()
-    {
-        for (var attempt = 0; attempt < 20; attempt++)
-        {
-            var number = Random.Shared.Next(300, 900);
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-
-            var display = ":" + number;
-            var server = Process.Start(new ProcessStartInfo("Xvfb", new[] { display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-            while (DateTime.UtcNow < until && !server.HasExited)
-            {
-                var connection = XOpenDisplay(display);
-                if (connection != IntPtr.Zero)
-                {
-                    XCloseDisplay(connection);
-                    return new VirtualScreen(server, display);
-                }
-
-                Thread.Sleep(100);
-            }
-
-            server.Dispose();
-        }
-
-        throw new InvalidOperationException("no virtual X server could be started (is Xvfb installed?)");
-    }
+    /// <summary>Starts a plain server.</summary>
+    public static VirtualScreen Start() => new();
 
     /// <summary>Minimises (true) or restores (false) the top-level window titled <paramref name="title"/>, as a window manager does: by its WM_STATE.</summary>
     public void SetMinimised(string title, bool minimised)

@@ -40,6 +40,27 @@ public class PointerTests
         Assert.Equal(new[] { "enter held", "down", "up", "click" }, catcher.Events);
     }
 
+    // A picture drawn only in its lower half, as a sofa is below its back.
+    private sealed class LowerHalf : IPictureShapes
+    {
+        public bool Covers(Sprite sprite, Vector2 point) => point.Y < 0.5f;
+    }
+
+    [Theory]
+    [InlineData(true, 100f, "Front")]
+    [InlineData(true, -100f, "Sofa")]
+    [InlineData(false, 100f, "Sofa")]
+    public void A_picture_that_hits_on_its_drawn_part_only_lets_a_tap_on_its_see_through_part_through(bool drawnPartOnly, float y, string hit)
+    {
+        var t = new TestHost(pictureShapes: new LowerHalf());
+        Box("Front", null, 0, 0, 1000);
+        var sofa = Box("Sofa", null, 0, 0, 400).GetComponent<Image>()!;
+        sofa.Sprite = new Sprite("Sprites/Sofa", new Vector2(400, 400));
+        sofa.HitsDrawnPartOnly = drawnPartOnly;
+
+        Assert.Equal(hit, t.World.EventSystem.HitTest(new Vector2(0, y))?.Name);
+    }
+
     [Fact]
     public void An_event_catching_overlay_blocks_what_lies_under_it()
     {

@@ -152,6 +152,14 @@ public sealed class StaticResetTests
         public void SaveBool(string key, bool value)
         {
         }
+
+        public void SaveWithPendingBalance(string key, string value, string itemId, int count)
+        {
+        }
+
+        public void ClearPendingBalance(string itemId)
+        {
+        }
     }
 
     private static void Click(TestHost game, string name) => game.World.Find(name)!.GetComponent<Button>()!.OnClick.Invoke();

@@ -414,5 +414,9 @@ public sealed class UserStatusTests
         public bool LoadBool(string key, bool defaultValue) => throw new SaveStoreException("disk error");
 
         public void SaveBool(string key, bool value) => Writes++;
+
+        public void SaveWithPendingBalance(string key, string value, string itemId, int count) => Writes++;
+
+        public void ClearPendingBalance(string itemId) => Writes++;
     }
 }

@@ -7,6 +7,7 @@ using Sanpo.Engine.Platform;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
+using Sanpo.Engine.UI;
 using Sanpo.Game;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Scenes;
@@ -30,8 +31,8 @@ public sealed class TestHost : IDisposable
     private readonly TempFolder dataFolder;
     private readonly List<IDisposable> owned = new();
 
-    /// <summary>Starts a fresh process; <paramref name="now"/> sets the local clock's start, <paramref name="renderer"/> records the draws when given.</summary>
-    public TestHost(int seed = 1, string? resourcesRoot = null, DateTime? now = null, string appVersion = "1.0.0", int screenWidth = 1080, int screenHeight = 1920, IRenderer? renderer = null)
+    /// <summary>Starts a fresh process; <paramref name="now"/> sets the local clock's start, <paramref name="renderer"/> records the draws when given, <paramref name="pictureShapes"/> tells hit tests where pictures are see-through.</summary>
+    public TestHost(int seed = 1, string? resourcesRoot = null, DateTime? now = null, string appVersion = "1.0.0", int screenWidth = 1080, int screenHeight = 1920, IRenderer? renderer = null, IPictureShapes? pictureShapes = null)
     {
         GameStatics.Reset();
         Input = new ManualInput();
@@ -57,6 +58,7 @@ public sealed class TestHost : IDisposable
             Seed = seed,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
+            PictureShapes = pictureShapes,
         });
 
         Analytics = new MemoryAnalytics();

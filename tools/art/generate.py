@@ -3,7 +3,7 @@
 
 Run from anywhere:  python3 tools/art/generate.py
 The output is deterministic (seeded randomness), so re-running it only changes
-files whose drawing code changed.  Pass --only sky|stages|room to limit it.
+files whose drawing code changed.  Pass --only sky|stages|room|story to limit it.
 """
 
 import os
@@ -28,6 +28,11 @@ def main(argv):
     try:
         import rooms
         parts.append(("room", rooms))
+    except ImportError:
+        pass
+    try:
+        import story
+        parts.append(("story", story))
     except ImportError:
         pass
     for key, mod in parts:

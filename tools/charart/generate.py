@@ -105,6 +105,15 @@ FRIENDS = [
            held="spade", width=98),
     Friend("Koala", "#9AA3AE", "#E6E9EE", ears="fluffy", extra={"big-nose", "lost"}, muzzle="#9AA3AE", nose="#3F3F4A",
            tail="none", body_wear="backpack", held="map"),
+    # The story's own cast (not on walks): chapter 1's hero cat, her little brother and his friends.
+    Friend("Mike", "#FFF6EC", "#FFFFFF", ears="pointed", extra={"cat-eyes", "whiskers", "calico"}, muzzle="#FFFFFF",
+           nose="#FF9AA8", tail="long", hat="ribbon", body_wear="cape-hero"),
+    Friend("Tora", "#F5A04A", "#FFE3BF", ears="small-pointed", extra={"cat-eyes", "whiskers", "stripe"}, muzzle="#FFE3BF",
+           nose="#FF9AA8", tail="long", body_wear="bowtie", width=66),
+    Friend("Pochi", "#E9C9A2", "#FFF4E4", ears="side", extra={"spot"}, muzzle="#FFF4E4", tail="stub",
+           body_wear="scarf-red", width=68),
+    Friend("Hiyoko", "#FFD84D", "#FFF0A8", ears="none", extra={"beak", "wings"}, tail="feathers",
+           hat="party", width=62),
 ]
 
 
@@ -186,6 +195,12 @@ def head(f):
     if "owl-eyes" in f.extra:
         for ex, y, s in eye_spots(f):
             out.append(f'<circle cx="{ex}" cy="{y}" r="{s * 2.2:g}" fill="{f.belly}"/>')
+    if "calico" in f.extra:
+        out.append(f'<path d="M{cx + 14} {cy - 66} C{cx + 60} {cy - 70} {cx + 86} {cy - 30} {cx + 74} {cy + 4} C{cx + 50} {cy - 6} {cx + 24} {cy - 30} {cx + 14} {cy - 66} Z" fill="#F2A65A"/>')
+        out.append(f'<path d="M{cx - 48} {cy - 60} C{cx - 30} {cy - 72} {cx - 8} {cy - 68} {cx - 6} {cy - 52} C{cx - 20} {cy - 44} {cx - 40} {cy - 46} {cx - 48} {cy - 60} Z" fill="#4A4A5C"/>')
+    if "spot" in f.extra:
+        ex, y, _ = eye_spots(f)[1]
+        out.append(f'<ellipse cx="{ex + 4}" cy="{y - 2}" rx="24" ry="20" fill="#B98A5E"/>')
     # The muzzle under the eyes; the nose and mouth are the mouth part.
     if f.ears != "none" and "beak" not in f.extra:
         out.append(f'<ellipse cx="{FX - 2}" cy="{cy + 26}" rx="38" ry="27" fill="{f.muzzle}"/>')
@@ -226,6 +241,10 @@ def hat(f):
     if h == "leaf":
         return [f'<path d="M{cx + 4} {top + 10} C{cx - 40} {top - 20} {cx - 10} {top - 70} {cx + 30} {top - 66} C{cx + 50} {top - 30} {cx + 36} {top + 6} {cx + 4} {top + 10} Z" fill="#6BBF59"/>',
                 f'<path d="M{cx + 4} {top + 10} Q{cx + 14} {top - 30} {cx + 30} {top - 64}" fill="none" stroke="#4E9A43" stroke-width="4" stroke-linecap="round"/>']
+    if h == "ribbon":
+        # The hero's big red bow between the ears.
+        return [f'<path d="M{cx} {top - 6} L{cx - 40} {top - 30} L{cx - 40} {top + 18} Z M{cx} {top - 6} L{cx + 40} {top - 30} L{cx + 40} {top + 18} Z" fill="#E8554E"/>',
+                f'<circle cx="{cx}" cy="{top - 6}" r="11" fill="#C23E38"/>']
     if h == "straw":
         return [f'<ellipse cx="{cx}" cy="{top + 8}" rx="104" ry="22" fill="#F2CF7A"/>',
                 f'<path d="M{cx - 56} {top + 8} Q{cx - 52} {top - 56} {cx} {top - 58} Q{cx + 52} {top - 56} {cx + 56} {top + 8} Z" fill="#F7DD95"/>',
@@ -352,6 +371,11 @@ def wear(f, wide):
     if w == "cape":
         return [f'<path d="M-56 -176 Q0 -160 62 -176 L{wide + 10} -60 Q40 -44 20 -60 Q0 -40 -20 -60 L-30 -120 Z" fill="#8A5A3C" opacity="0.95"/>',
                 '<path d="M-60 -178 Q0 -150 64 -178 L60 -164 Q0 -138 -58 -164 Z" fill="#6B4330"/>']
+    if w == "cape-hero":
+        # The town hero's red cape with a golden star clasp.
+        return [f'<path d="M-56 -176 Q0 -160 62 -176 L{wide + 16} -40 Q40 -24 20 -44 Q0 -24 -20 -44 L-30 -120 Z" fill="#E8554E" opacity="0.97"/>',
+                '<path d="M-60 -178 Q0 -150 64 -178 L60 -164 Q0 -138 -58 -164 Z" fill="#C23E38"/>',
+                f'<path d="M-20 -184 L-14 -170 L0 -169 L-11 -160 L-7 -146 L-20 -154 L-33 -146 L-29 -160 L-40 -169 L-26 -170 Z" fill="{GOLD}"/>']
     if w in ("apron-pink", "apron-work", "apron-stripe"):
         col = {"apron-pink": "#FFB3C1", "apron-work": "#5E7F99", "apron-stripe": "#FFFFFF"}[w]
         out = [f'<path d="M-56 -150 L16 -150 L26 -56 Q-20 -40 -64 -56 Z" fill="{col}"/>',

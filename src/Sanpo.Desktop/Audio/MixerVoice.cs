@@ -5,20 +5,29 @@ namespace Sanpo.Desktop.Audio;
 
 /// <summary>
 /// One clip sounding on a source: a read position that can move at any rate, read with cubic
-/// interpolation (wrapping at the loop point, so a resampled loop stays seamless).
+/// interpolation (wrapping at the loop point, so a resampled loop stays seamless), under an
+/// envelope that fades it in and out. It never waits for its samples: until they are rendered
+/// it is silent, holding at its start if it has not begun, else keeping time.
 /// </summary>
 internal sealed class MixerVoice
 {
     private readonly ClipSamples? samples;
+    private readonly int fadeInFrames;
+    private float envelope;
+    private float envelopeStep;
+    private bool begun;
 
-    public MixerVoice(AudioClip clip, float scale)
+    /// <summary>A voice of <paramref name="clip"/> at <paramref name="scale"/>, rising from silence over <paramref name="fadeInFrames"/> (0 = at once).</summary>
+    public MixerVoice(AudioClip clip, float scale, int fadeInFrames)
     {
         Clip = clip;
         Scale = scale;
         samples = clip.Data as ClipSamples;
+        this.fadeInFrames = fadeInFrames;
         // A clip without our samples (a stand-in) still lasts its length, silently.
         Frames = samples?.FrameCount ?? (int)Math.Round(clip.Length * SoftwareMixer.SampleRate);
         Finished = Frames <= 0;
+        StartEnvelope();
     }
 
     public AudioClip Clip { get; }
@@ -28,27 +37,73 @@ internal sealed class MixerVoice
 
     public int Frames { get; }
 
+    /// <summary>Frames in one bar of the clip, 0 when it has none (effects, stand-ins).</summary>
+    public double BarFrames => samples?.BarFrames ?? 0;
+
     /// <summary>Read position in frames.</summary>
     public double Position { get; private set; }
 
     public bool Finished { get; private set; }
 
+    /// <summary>True once the voice fades out towards its end.</summary>
+    public bool Leaving => envelopeStep < 0;
+
+    /// <summary>Fades the voice out over <paramref name="frames"/> from wherever its envelope is, then ends it (0 = at once).</summary>
+    public void FadeOut(int frames)
+    {
+        if (frames <= 0 || envelope <= 0f)
+        {
+            Finished = true;
+            return;
+        }
+
+        envelopeStep = -envelope / frames;
+    }
+
     /// <summary>Adds <paramref name="frames"/> frames into <paramref name="bus"/>, the gain gliding from <paramref name="gainFrom"/> to <paramref name="gainTo"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MixInto(Span<float> bus, int frames, double rate, float gainFrom, float gainTo, bool loop)
     {
-        if (samples is null)
+        if (Finished)
+        {
+            return;
+        }
+
+        // Muted, or a stand-in: keep time without asking for samples, so muted music is never synthesized.
+        if (samples is null || (gainFrom <= 0f && gainTo <= 0f))
         {
             Advance(frames, rate, loop);
             return;
         }
 
-        var data = samples.Samples;
+        var data = samples.TryGetSamples();
+        if (data is null)
+        {
+            if (samples.Failed)
+            {
+                Finished = true;
+            }
+            else if (begun)
+            {
+                // Keeps its place in time; when the samples come it fades back in instead of jumping.
+                Advance(frames, rate, loop);
+                if (!Leaving)
+                {
+                    envelope = 0f;
+                    envelopeStep = 1f / Math.Max(fadeInFrames, SoftwareMixer.SampleRate / 50);
+                }
+            }
+
+            return;
+        }
+
+        begun = true;
         var n = Frames;
         var step = (gainTo - gainFrom) / frames;
         for (var i = 0; i < frames && !Finished; i++)
         {
-            var g = (gainFrom + step * i) * Scale;
+            StepEnvelope(1);
+            var g = (gainFrom + step * i) * Scale * envelope;
             var index = (int)Position;
             var frac = (float)(Position - index);
             if (frac == 0f)
@@ -72,7 +127,7 @@ internal sealed class MixerVoice
         }
     }
 
-    /// <summary>Moves on without making sound (no device, or a stand-in clip).</summary>
+    /// <summary>Moves on without making sound (no device, muted, or a stand-in clip).</summary>
     public void Advance(int frames, double rate, bool loop)
     {
         if (Finished)
@@ -80,6 +135,8 @@ internal sealed class MixerVoice
             return;
         }
 
+        begun = true;
+        StepEnvelope(frames);
         Position += frames * rate;
         if (Position >= Frames)
         {
@@ -91,6 +148,32 @@ internal sealed class MixerVoice
             {
                 Finished = true;
             }
+        }
+    }
+
+    private void StartEnvelope()
+    {
+        envelope = fadeInFrames > 0 ? 0f : 1f;
+        envelopeStep = fadeInFrames > 0 ? 1f / fadeInFrames : 0f;
+    }
+
+    private void StepEnvelope(int frames)
+    {
+        if (envelopeStep == 0f)
+        {
+            return;
+        }
+
+        envelope += envelopeStep * frames;
+        if (envelope >= 1f)
+        {
+            envelope = 1f;
+            envelopeStep = 0f;
+        }
+        else if (envelope <= 0f && envelopeStep < 0f)
+        {
+            envelope = 0f;
+            Finished = true;
         }
     }
 

@@ -5,20 +5,30 @@ using Raylib_cs;
 namespace Sanpo.Desktop.Audio;
 
 /// <summary>
-/// The sound card, through Raylib: one float stereo stream refilled from the mixer every frame.
-/// The only class that talks to Raylib's audio.
+/// The sound card, through Raylib: one float stereo stream, kept full by a thread of its own
+/// that mixes whenever the device has finished a buffer, so a long game frame (a scene being
+/// built, pictures rasterized) never starves it. The only class that talks to Raylib's audio.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    /// <summary>Frames in each of the stream's two buffers: about 35 ms, so 70 ms of sound is queued.</summary>
-    public const int BufferFrames = 1536;
+    /// <summary>Frames in each of the stream's two buffers: about 70 ms, so 70 to 139 ms of sound is queued, enough to ride over the feeder being held up (a collection of the runtime's during a scene load on a busy machine).</summary>
+    public const int BufferFrames = 3072;
+
+    // How often the feeder looks for a finished buffer: far inside one buffer's length.
+    private const int PollMilliseconds = 3;
 
     private readonly AudioStream stream;
     private readonly float[] buffer = new float[BufferFrames * 2];
-    private bool started;
-    private bool disposed;
+    private readonly object gate = new();
+    private readonly Action<string> log;
+    private Thread? feeder;
+    private volatile bool disposed;
 
-    private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
+    private RaylibAudioOutput(AudioStream stream, Action<string> log)
+    {
+        this.stream = stream;
+        this.log = log;
+    }
 
     /// <summary>
     /// Opens the default device. When there is none (or Raylib cannot load), logs one line and
@@ -48,7 +58,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
                 return new SilentAudioOutput();
             }
 
-            return new RaylibAudioOutput(stream);
+            return new RaylibAudioOutput(stream, log);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -64,43 +74,81 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Always true: the device needs real samples.</summary>
     public bool RendersSamples => true;
 
-    /// <summary>Refills every buffer the device has finished with; the device's clock drives the mixer.</summary>
+    /// <summary>On the first call, starts the feeder thread; from then on the device's clock drives the mixer, not the game's frames.</summary>
     public void Pump(SoftwareMixer mixer, float deltaTime)
     {
-        if (disposed)
+        lock (gate)
         {
-            return;
+            if (disposed || feeder != null)
+            {
+                return;
+            }
+
+            // Two buffers of silence first, so the stream starts at once whatever the first mix costs.
+            Array.Clear(buffer);
+            Refill(() => { });
+            Raylib.PlayAudioStream(stream);
+            feeder = new Thread(() => Feed(mixer)) { IsBackground = true, Name = "sanpo-audio", Priority = ThreadPriority.Highest };
+            feeder.Start();
+        }
+    }
+
+    /// <summary>Stops the feeder and the stream and closes the device.</summary>
+    public void Dispose()
+    {
+        Thread? running;
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            running = feeder;
         }
 
-        // Both buffers start out empty; a stalled frame may have drained both since.
-        for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
+        running?.Join();
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
+
+    private void Feed(SoftwareMixer mixer)
+    {
+        Action mix = () => mixer.Render(buffer);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var lastPoll = 0.0;
+        var lastWarned = double.NegativeInfinity;
+        while (!disposed)
         {
-            mixer.Render(buffer);
+            var now = clock.Elapsed.TotalSeconds;
+            // Both buffers played out since the last look: the device may have run dry.
+            if (Refill(mix) == 2 && now - lastWarned > 10)
+            {
+                lastWarned = now;
+                log($"audio: the sound thread was held up {(now - lastPoll) * 1000:0} ms");
+            }
+
+            lastPoll = now;
+            Thread.Sleep(PollMilliseconds);
+        }
+    }
+
+    // Fills every buffer the device has finished with (both, after a stall); says how many.
+    private int Refill(Action mix)
+    {
+        var filled = 0;
+        for (; filled < 2 && Raylib.IsAudioStreamProcessed(stream); filled++)
+        {
+            mix();
             fixed (float* data = buffer)
             {
                 Raylib.UpdateAudioStream(stream, data, BufferFrames);
             }
         }
 
-        if (!started)
-        {
-            Raylib.PlayAudioStream(stream);
-            started = true;
-        }
-    }
-
-    /// <summary>Stops the stream and closes the device.</summary>
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        Raylib.StopAudioStream(stream);
-        Raylib.UnloadAudioStream(stream);
-        Raylib.CloseAudioDevice();
+        return filled;
     }
 
     // On Linux the sound library prints a page of complaints when there is no card; its error

@@ -9,19 +9,28 @@ namespace Sanpo.Desktop.Audio;
 /// <summary>
 /// The desktop audio backend: clips synthesized from the game's note files, sources mixed in
 /// software, and a music group shaped by named snapshots. An <see cref="IAudioOutput"/> pulls
-/// the result each frame; with the silent output nothing is rendered and time still passes.
+/// the result (a device from a thread of its own); with the silent output nothing is rendered
+/// and time still passes. Snapshots glide: the filters move in small steps, never in one jump,
+/// and a change of playback rate (the fever's) waits for the music's next bar line.
 /// </summary>
 public sealed class SoftwareMixer : IAudioBackend, IDisposable
 {
     /// <summary>Frames per second of everything the mixer makes.</summary>
     public const int SampleRate = Song.SampleRate;
 
+    /// <summary>Shortest snapshot glide: even a change asked "at once" moves the filters over this long.</summary>
+    public const float MinGlideSeconds = 0.25f;
+
     private const int BlockFrames = 256;
+    // While a snapshot glides the filters are set anew this often, so no step between two settings is heard.
+    private const int GlideBlockFrames = 32;
     private const float ShelfCornerHz = 5000f;
 
+    private readonly object gate = new();
     private readonly string resourceRoot;
     private readonly IAudioOutput output;
     private readonly Action<string> log;
+    private readonly ClipSynthesizer? synthesizer;
     private readonly List<MixerSource> sources = [];
     private readonly Dictionary<string, MixerSnapshot> snapshots;
     private readonly float[] musicBus = new float[BlockFrames * 2];
@@ -31,6 +40,7 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     private readonly Reverb room = new(roomSize: 0.85f, damping: 0.5f);
     private MixerSnapshot from = MixerSnapshot.Morning;
     private MixerSnapshot to = MixerSnapshot.Morning;
+    private (MixerSnapshot Target, float Seconds)? waitingForBar;
     private long transitionFrames;
     private long transitionElapsed;
     private float appliedGain = MixerSnapshot.Morning.Gain;
@@ -45,6 +55,11 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
         this.output = output ?? new SilentAudioOutput();
         this.log = log ?? Console.Error.WriteLine;
         snapshots = new[] { MixerSnapshot.Morning, MixerSnapshot.Night, MixerSnapshot.Fever }.ToDictionary(s => s.Name);
+        if (this.output.RendersSamples)
+        {
+            synthesizer = new ClipSynthesizer(MusicAudible, this.log);
+        }
+
         SetFilters(MixerSnapshot.Morning);
     }
 
@@ -54,14 +69,33 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     /// <summary>Snapshot names the mixer knows ("Morning", "Night", "Fever").</summary>
     public IReadOnlyCollection<string> Snapshots => snapshots.Keys;
 
-    /// <summary>The snapshot last transitioned to.</summary>
-    public string CurrentSnapshot => to.Name;
+    /// <summary>The snapshot last asked for (the mix may still be on its way there: gliding, or waiting for a bar line).</summary>
+    public string CurrentSnapshot
+    {
+        get
+        {
+            lock (gate)
+            {
+                return waitingForBar?.Target.Name ?? to.Name;
+            }
+        }
+    }
 
-    /// <summary>The music group's settings at this moment, part way through a transition if one runs.</summary>
-    public MixerSnapshot CurrentMix =>
-        transitionElapsed >= transitionFrames ? to : MixerSnapshot.Lerp(from, to, transitionElapsed / (float)transitionFrames);
+    /// <summary>The music group's settings at this moment, part way through a glide if one runs.</summary>
+    public MixerSnapshot CurrentMix
+    {
+        get
+        {
+            lock (gate)
+            {
+                // The rate does not glide: a pitch sliding under the music would sound seasick.
+                return transitionElapsed >= transitionFrames ? to
+                    : MixerSnapshot.Lerp(from, to, transitionElapsed / (float)transitionFrames) with { Rate = to.Rate };
+            }
+        }
+    }
 
-    /// <summary>Every clip file (*.sng) in the resource folder, in file-name order; a file that does not parse is logged and left out.</summary>
+    /// <summary>Every clip file (*.sng) in the resource folder, in file-name order; a file that does not parse is logged and left out. With a device, the clips are queued to render in the background.</summary>
     public IReadOnlyList<AudioClip> LoadAllClips(string resourceFolder)
     {
         var folder = Path.Combine(resourceRoot, resourceFolder.Replace('/', Path.DirectorySeparatorChar));
@@ -86,12 +120,8 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
                 continue;
             }
 
-            var samples = new ClipSamples(song);
-            if (output.RendersSamples)
-            {
-                samples.RenderInBackground(log);
-            }
-
+            var samples = new ClipSamples(song, synthesizer);
+            synthesizer?.Prefetch(samples);
             clips.Add(new AudioClip(song.Name, (float)(samples.FrameCount / (double)SampleRate), samples));
         }
 
@@ -101,12 +131,19 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     /// <summary>Makes a new source; one routed to the music group follows the snapshots.</summary>
     public IAudioSource CreateSource(bool routedToMusicGroup)
     {
-        var source = new MixerSource(routedToMusicGroup);
-        sources.Add(source);
-        return source;
+        lock (gate)
+        {
+            var source = new MixerSource(routedToMusicGroup, gate);
+            sources.Add(source);
+            return source;
+        }
     }
 
-    /// <summary>Glides the music group to <paramref name="snapshot"/> over <paramref name="seconds"/> of audio (0 = at once); an unknown name is logged and ignored.</summary>
+    /// <summary>
+    /// Glides the music group to <paramref name="snapshot"/> over <paramref name="seconds"/> of audio, at
+    /// least <see cref="MinGlideSeconds"/>; a change of rate starts at the music's next bar line. An
+    /// unknown name is logged and ignored.
+    /// </summary>
     public void TransitionTo(string snapshot, float seconds)
     {
         if (!snapshots.TryGetValue(snapshot, out var target))
@@ -115,13 +152,21 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
             return;
         }
 
-        from = CurrentMix;
-        to = target;
-        transitionElapsed = 0;
-        transitionFrames = (long)Math.Round(Math.Max(0f, seconds) * SampleRate);
+        lock (gate)
+        {
+            waitingForBar = null;
+            if (target.Rate != to.Rate)
+            {
+                waitingForBar = (target, seconds);
+            }
+            else
+            {
+                Begin(target, seconds);
+            }
+        }
     }
 
-    /// <summary>Lets the output pull this frame's sound.</summary>
+    /// <summary>Lets the output pull this frame's sound (a device's own thread pulls whenever it needs).</summary>
     public void Update(float deltaTime) => output.Pump(this, deltaTime);
 
     /// <summary>Mixes the next frames of sound into <paramref name="interleavedStereo"/> (left, right, left …).</summary>
@@ -129,62 +174,132 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     public void Render(Span<float> interleavedStereo)
     {
         var total = interleavedStereo.Length / 2;
-        for (var done = 0; done < total; done += BlockFrames)
+        var done = 0;
+        while (done < total)
         {
-            var frames = Math.Min(BlockFrames, total - done);
-            var mix = StepTransition(frames);
-            SetFilters(mix);
-            var music = musicBus.AsSpan(0, frames * 2);
-            var effects = effectBus.AsSpan(0, frames * 2);
-            music.Clear();
-            effects.Clear();
-            foreach (var source in sources)
+            lock (gate)
             {
-                if (source.RoutedToMusicGroup)
-                {
-                    source.Mix(music, frames, mix.Rate);
-                }
-                else
-                {
-                    source.Mix(effects, frames, 1.0);
-                }
+                var frames = NextBlock(total - done);
+                RenderBlock(interleavedStereo.Slice(done * 2, frames * 2), frames);
+                done += frames;
             }
-
-            var outSpan = interleavedStereo.Slice(done * 2, frames * 2);
-            var gainStep = (mix.Gain - appliedGain) / frames;
-            for (var i = 0; i < frames; i++)
-            {
-                var gain = appliedGain + gainStep * i;
-                var l = shelf[0].Process(lowPass[0].Process(music[2 * i] * gain));
-                var r = shelf[1].Process(lowPass[1].Process(music[2 * i + 1] * gain));
-                room.Process((l + r) * 0.5f * mix.ReverbSend, out var wl, out var wr);
-                outSpan[2 * i] = SoftClip.Apply(l + wl + effects[2 * i]);
-                outSpan[2 * i + 1] = SoftClip.Apply(r + wr + effects[2 * i + 1]);
-            }
-
-            appliedGain = mix.Gain;
         }
     }
 
-    /// <summary>Moves every voice and the snapshot transition on by <paramref name="frames"/> without making sound.</summary>
+    /// <summary>Moves every voice and the snapshot glide on by <paramref name="frames"/> without making sound.</summary>
     public void Advance(int frames)
     {
         while (frames > 0)
         {
-            var step = Math.Min(BlockFrames, frames);
-            var mix = StepTransition(step);
-            foreach (var source in sources)
+            lock (gate)
             {
-                source.Advance(step, source.RoutedToMusicGroup ? mix.Rate : 1.0);
-            }
+                var step = NextBlock(frames);
+                var mix = StepTransition(step);
+                foreach (var source in sources)
+                {
+                    source.Advance(step, source.RoutedToMusicGroup ? mix.Rate : 1.0);
+                }
 
-            appliedGain = mix.Gain;
-            frames -= step;
+                appliedGain = mix.Gain;
+                frames -= step;
+            }
         }
     }
 
-    /// <summary>Closes the output.</summary>
-    public void Dispose() => output.Dispose();
+    /// <summary>Stops the synthesizer and closes the output.</summary>
+    public void Dispose()
+    {
+        output.Dispose();
+        synthesizer?.Dispose();
+    }
+
+    private void RenderBlock(Span<float> outSpan, int frames)
+    {
+        var mix = StepTransition(frames);
+        SetFilters(mix);
+        var music = musicBus.AsSpan(0, frames * 2);
+        var effects = effectBus.AsSpan(0, frames * 2);
+        music.Clear();
+        effects.Clear();
+        foreach (var source in sources)
+        {
+            if (source.RoutedToMusicGroup)
+            {
+                source.Mix(music, frames, mix.Rate);
+            }
+            else
+            {
+                source.Mix(effects, frames, 1.0);
+            }
+        }
+
+        var gainStep = (mix.Gain - appliedGain) / frames;
+        var sendStep = (CurrentMix.ReverbSend - mix.ReverbSend) / frames;
+        for (var i = 0; i < frames; i++)
+        {
+            var gain = appliedGain + gainStep * i;
+            var l = shelf[0].Process(lowPass[0].Process(music[2 * i] * gain));
+            var r = shelf[1].Process(lowPass[1].Process(music[2 * i + 1] * gain));
+            room.Process((l + r) * 0.5f * (mix.ReverbSend + sendStep * i), out var wl, out var wr);
+            outSpan[2 * i] = SoftClip.Apply(l + wl + effects[2 * i]);
+            outSpan[2 * i + 1] = SoftClip.Apply(r + wr + effects[2 * i + 1]);
+        }
+
+        appliedGain = mix.Gain;
+    }
+
+    // How many frames to mix next: short blocks while gliding, and a block that ends on the bar line a rate change waits for.
+    private int NextBlock(int left)
+    {
+        var frames = Math.Min(left, transitionElapsed < transitionFrames ? GlideBlockFrames : BlockFrames);
+        if (waitingForBar is not { } waiting)
+        {
+            return frames;
+        }
+
+        var toBar = FramesToBarLine();
+        if (toBar < 1)
+        {
+            waitingForBar = null;
+            Begin(waiting.Target, waiting.Seconds);
+            return Math.Min(left, GlideBlockFrames);
+        }
+
+        return (int)Math.Min(frames, Math.Ceiling(toBar));
+    }
+
+    // Output frames until the playing song's next bar line; 0 when no song with bars is playing.
+    private double FramesToBarLine()
+    {
+        foreach (var source in sources)
+        {
+            if (source is { RoutedToMusicGroup: true, Main: { Finished: false, Leaving: false, BarFrames: > 0 } voice })
+            {
+                var bar = voice.BarFrames;
+                var intoBar = voice.Position % bar;
+                // A block that ends on the bar line may step just past it by less than one frame's worth.
+                return intoBar < to.Rate || bar - intoBar < 1e-6 ? 0 : (bar - intoBar) / to.Rate;
+            }
+        }
+
+        return 0;
+    }
+
+    private void Begin(MixerSnapshot target, float seconds)
+    {
+        from = CurrentMix;
+        to = target;
+        transitionElapsed = 0;
+        transitionFrames = (long)Math.Round(Math.Max(MinGlideSeconds, seconds) * SampleRate);
+    }
+
+    private bool MusicAudible()
+    {
+        lock (gate)
+        {
+            return sources.Any(s => s.RoutedToMusicGroup && s.Volume > 0f);
+        }
+    }
 
     private MixerSnapshot StepTransition(int frames)
     {

@@ -32,7 +32,7 @@ public sealed class MonkeyRunner : IRunDriver
     // Bursts between two looks for the way back to Null.
     private const int BurstsPerWayBack = 6;
 
-    private static readonly string[] WayOutWords = { "Close", "Back", "Cancel", "Ok" };
+    private static readonly string[] WayOutWords = { "Close", "Back", "Cancel", "Ok", "End" };
 
     private readonly World world;
     private readonly ScriptedInput input;
@@ -165,9 +165,16 @@ public sealed class MonkeyRunner : IRunDriver
     }
 
     // One tap on a button on screen, as a player looking for the way out would: half the time
-    // on one that says it closes or goes back, if there is one.
+    // on one that says it closes or goes back, if there is one; in a talk, reading it on.
     private string WayBackLines()
     {
+        // A talk is left as a player leaves it: by reading it to its end (a tap on a story's
+        // figure would only start the next one). A talk that never ends fails the read.
+        if (GameInvariants.UiState(world) == UIState.SanpoTalk)
+        {
+            return "finish-talk\nwait 0.4";
+        }
+
         var buttons = Buttons();
         var ways = buttons.Where(name => WayOutWords.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase))).ToList();
         var pick = ways.Count > 0 && random.Next(2) == 0 ? ways : buttons;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Input;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Automation;
 
@@ -41,9 +42,9 @@ public static class ScriptParser
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (BadFileException) when (!File.Exists(path) && !Directory.Exists(path))
         {
             return ScriptParseResult.Fail($"{path}: no such script file");
         }

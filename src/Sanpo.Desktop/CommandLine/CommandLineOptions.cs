@@ -48,6 +48,9 @@ public sealed record CommandLineOptions
     /// <summary>Validate the content and exit.</summary>
     public bool CheckContent { get; init; }
 
+    /// <summary>Lay out every screen's texts, report what does not fit, and exit.</summary>
+    public bool CheckLayout { get; init; }
+
     /// <summary>--monkey: the seed of an unattended random play, or null.</summary>
     public int? MonkeySeed { get; init; }
 

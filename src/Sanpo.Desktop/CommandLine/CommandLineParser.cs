@@ -23,6 +23,7 @@ public static class CommandLineParser
         ["--list-backups"] = false,
         ["--restore-backup"] = true,
         ["--check-content"] = false,
+        ["--check-layout"] = false,
         ["--monkey"] = true,
         ["--minutes"] = true,
         ["--pictures-dir"] = true,
@@ -54,6 +55,8 @@ public static class CommandLineParser
           --list-backups        list the daily copies of the save and exit
           --restore-backup N    put back copy N of --list-backups, checked as an import, then play
           --check-content       check every table, script and resource path, then exit
+          --check-layout        lay out every text of every screen with every table entry it
+                                can show; report what does not fit, then exit
           --monkey SEED         play by itself from SEED: random taps, swipes, focus losses,
                                 scene changes; fails (exit 1) on a logged error or a broken invariant
           --minutes N           how much game time --monkey plays (default 5)
@@ -246,6 +249,9 @@ public static class CommandLineParser
                 break;
             case "--check-content":
                 options = options with { CheckContent = true };
+                break;
+            case "--check-layout":
+                options = options with { CheckLayout = true };
                 break;
             case "--pictures-dir":
                 options = options with { PicturesDir = value };

@@ -39,6 +39,7 @@ public static class ContentCheck
         var root = Path.GetFullPath(resourcesFolder);
         var faults = ContentChecker.Check(root);
         faults.AddRange(ClipFaults(root));
+        faults.AddRange(PictureContentCheck.Faults(root));
         faults.AddRange(FontFaults(root, gameAssembly));
         return faults;
     }
@@ -88,7 +89,17 @@ public static class ContentCheck
         {
             foreach (var file in Directory.EnumerateFiles(root, pattern, SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
             {
-                var lines = File.ReadAllLines(file);
+                string[] lines;
+                try
+                {
+                    lines = SafeFile.ReadAllLines(file);
+                }
+                catch (BadFileException e)
+                {
+                    faults.Add($"{Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/')}:1: {e.Message[(e.FilePath.Length + 2)..]}");
+                    continue;
+                }
+
                 for (var i = 0; i < lines.Length; i++)
                 {
                     // Comment lines of scripts are for us, not for players.

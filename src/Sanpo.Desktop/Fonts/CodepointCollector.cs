@@ -1,8 +1,8 @@
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
-
 using System.Text;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Fonts;
 
@@ -74,7 +74,7 @@ public sealed class CodepointCollector
         {
             foreach (var file in Directory.EnumerateFiles(resourcesRoot, pattern, SearchOption.AllDirectories))
             {
-                AddText(File.ReadAllText(file));
+                AddText(SafeFile.ReadAllText(file));
             }
         }
 

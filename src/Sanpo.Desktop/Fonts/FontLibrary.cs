@@ -1,4 +1,5 @@
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Fonts;
 
@@ -164,8 +165,8 @@ public sealed class FontLibrary : IDisposable
         public Face(string file)
         {
             File = file;
-            Bytes = System.IO.File.ReadAllBytes(file);
-            Font = TrueTypeFont.FromBytes(Bytes);
+            Bytes = SafeFile.ReadAllBytes(file);
+            Font = TrueTypeFont.FromBytes(Bytes, file);
             Layout = new TextLayout(cp => Font.Advance(cp, 1f), Font.BoxPerEm);
         }
 

@@ -4,16 +4,11 @@ using Sanpo.Engine.UI;
 namespace Sanpo.Desktop.Fonts;
 
 /// <summary>
-/// Breaks a text into lines that fit a width and places them by one of the nine anchors.
-/// Japanese may break between any two characters, Latin words stay whole where they fit,
-/// explicit newlines always break, and closing marks never start a line.
+/// Breaks a text into lines that fit a width (by the rules of <see cref="LineBreaker"/>) and places
+/// them by one of the nine anchors; a title may step its size down until it fits its box.
 /// </summary>
 public sealed class TextLayout
 {
-    // Marks that must not start a line (they hang on the previous one) and that must not end one.
-    private const string NoLineStart = "、。，．,.!?！？」』）)］】〉》ー〜～…‥・：；:;ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
-    private const string NoLineEnd = "「『（(［【〈《";
-
     private readonly Func<int, float> unitAdvance;
     private readonly float boxPerEm;
 
@@ -27,12 +22,26 @@ public sealed class TextLayout
         this.boxPerEm = boxPerEm;
     }
 
-    /// <summary>Lays out <paramref name="text"/> at <paramref name="fontSize"/> in <paramref name="rect"/> (local units, y up).</summary>
-    public TextLayoutResult Layout(string text, float fontSize, RectangleF rect, TextAnchor anchor, bool wrap, float lineSpacing)
+    /// <summary>
+    /// Lays out <paramref name="text"/> at <paramref name="fontSize"/> in <paramref name="rect"/> (local units, y up);
+    /// with <paramref name="shrinkToFit"/>, at the largest size down to half of it at which the text fits the rectangle.
+    /// </summary>
+    public TextLayoutResult Layout(string text, float fontSize, RectangleF rect, TextAnchor anchor, bool wrap, float lineSpacing, bool shrinkToFit = false)
     {
         var codepoints = ToCodepoints(text);
-        var spans = BreakLines(codepoints, fontSize, wrap ? rect.Width : float.PositiveInfinity);
-        var lineHeight = fontSize * lineSpacing;
+        var size = fontSize;
+        var spans = BreakLines(codepoints, size, wrap ? rect.Width : float.PositiveInfinity);
+        if (shrinkToFit)
+        {
+            var smallest = MathF.Ceiling(fontSize / 2);
+            while (size > smallest && !Fits(spans, size * lineSpacing, rect))
+            {
+                size--;
+                spans = BreakLines(codepoints, size, wrap ? rect.Width : float.PositiveInfinity);
+            }
+        }
+
+        var lineHeight = size * lineSpacing;
         var blockHeight = spans.Count * lineHeight;
         var blockTop = Row(anchor) switch
         {
@@ -53,105 +62,20 @@ public sealed class TextLayout
             };
 
             // Each glyph box sits in the middle of its line's slot, so spacing pads evenly.
-            var top = blockTop - i * lineHeight - (lineHeight - fontSize * boxPerEm) / 2;
+            var top = blockTop - i * lineHeight - (lineHeight - size * boxPerEm) / 2;
             lines[i] = new TextLine(start, length, width, x, top);
         }
 
-        return new TextLayoutResult(codepoints, lines, fontSize * boxPerEm);
+        return new TextLayoutResult(codepoints, lines, size * boxPerEm, size, lineHeight);
     }
 
     /// <summary>Splits codepoints into (start, length, width) lines no wider than <paramref name="maxWidth"/> where it can.</summary>
-    public List<(int Start, int Length, float Width)> BreakLines(int[] codepoints, float fontSize, float maxWidth)
-    {
-        var lines = new List<(int, int, float)>();
-        var start = 0;
-        while (start <= codepoints.Length)
-        {
-            var end = Array.IndexOf(codepoints, '\n', start);
-            if (end < 0)
-            {
-                end = codepoints.Length;
-            }
+    public List<(int Start, int Length, float Width)> BreakLines(int[] codepoints, float fontSize, float maxWidth) =>
+        LineBreaker.BreakLines(codepoints, cp => unitAdvance(cp) * fontSize, maxWidth);
 
-            BreakParagraph(codepoints, start, end, fontSize, maxWidth, lines);
-            start = end + 1;
-        }
-
-        return lines;
-    }
-
-    private void BreakParagraph(int[] cps, int start, int end, float fontSize, float maxWidth, List<(int, int, float)> lines)
-    {
-        var lineStart = start;
-        var width = 0f;
-        var lastBreak = -1;
-        for (var i = start; i < end; i++)
-        {
-            if (i > lineStart && CanBreakBefore(cps, i))
-            {
-                lastBreak = i;
-            }
-
-            var advance = unitAdvance(cps[i]) * fontSize;
-            if (i > lineStart && width + advance > maxWidth + 0.01f && !IsSpace(cps[i]))
-            {
-                var breakAt = lastBreak > lineStart ? lastBreak : i;
-                lines.Add(Trimmed(cps, lineStart, breakAt, fontSize));
-                lineStart = breakAt;
-                while (lineStart < end && IsSpace(cps[lineStart]))
-                {
-                    lineStart++;
-                }
-
-                lastBreak = -1;
-                width = 0;
-                i = lineStart - 1;
-                continue;
-            }
-
-            width += advance;
-        }
-
-        lines.Add(Trimmed(cps, lineStart, end, fontSize));
-    }
-
-    // A line without the spaces it ends in: they neither show nor push an aligned line aside.
-    private (int, int, float) Trimmed(int[] cps, int start, int end, float fontSize)
-    {
-        while (end > start && IsSpace(cps[end - 1]))
-        {
-            end--;
-        }
-
-        var w = 0f;
-        for (var i = start; i < end; i++)
-        {
-            w += unitAdvance(cps[i]) * fontSize;
-        }
-
-        return (start, end - start, w);
-    }
-
-    private static bool CanBreakBefore(int[] cps, int i)
-    {
-        int prev = cps[i - 1], next = cps[i];
-        if (NoLineStart.Contains((char)Math.Min(next, 0xFFFF)) || NoLineEnd.Contains((char)Math.Min(prev, 0xFFFF)))
-        {
-            return false;
-        }
-
-        if (IsSpace(prev))
-        {
-            return !IsSpace(next);
-        }
-
-        // Inside a run of Latin letters, digits and ASCII marks there is no break: that is a word.
-        return !(IsWordChar(prev) && IsWordChar(next));
-    }
-
-    private static bool IsSpace(int c) => c == ' ' || c == '\t';
-
-    private static bool IsWordChar(int c) => c < 0x2E80 && !IsSpace(c);
+    // Half a unit of slack: a title exactly as wide as its ribbon fits.
+    private static bool Fits(List<(int Start, int Length, float Width)> spans, float lineHeight, RectangleF rect) =>
+        spans.Count * lineHeight <= rect.Height + 0.5f && spans.All(s => s.Width <= rect.Width + 0.5f);
 
     private static int Row(TextAnchor a) => (int)a / 3;
 

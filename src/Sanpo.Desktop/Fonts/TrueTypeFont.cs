@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Fonts;
 
@@ -43,11 +44,22 @@ public sealed class TrueTypeFont
     /// <summary>Every character the font has a glyph for.</summary>
     public IReadOnlyCollection<int> Codepoints => glyphOfCodepoint.Keys;
 
-    /// <summary>Reads a font file; throws when it is not a TrueType/OpenType font.</summary>
-    public static TrueTypeFont Load(string path) => new(File.ReadAllBytes(path));
+    /// <summary>Reads a font file; throws <see cref="BadFileException"/> when it cannot be read or is not a TrueType/OpenType font.</summary>
+    public static TrueTypeFont Load(string path) => FromBytes(SafeFile.ReadAllBytes(path), path);
 
-    /// <summary>Reads a font from its bytes.</summary>
-    public static TrueTypeFont FromBytes(byte[] data) => new(data);
+    /// <summary>Reads a font from its bytes; with the <paramref name="path"/> they came from, a file that is no font is a <see cref="BadFileException"/> naming it.</summary>
+    public static TrueTypeFont FromBytes(byte[] data, string? path = null)
+    {
+        try
+        {
+            return new(data);
+        }
+        catch (Exception e) when (path != null && e is InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        {
+            // Garbage in a font's place reads as tables that point anywhere: whatever the parser met, it is no font.
+            throw new BadFileException(path, "is not a TrueType or OpenType font: " + e.Message, e);
+        }
+    }
 
     public bool Has(int codepoint) => glyphOfCodepoint.ContainsKey(codepoint);
 

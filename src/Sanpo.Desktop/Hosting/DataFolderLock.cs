@@ -10,8 +10,13 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "sanpo.lock";
 
     private readonly FileStream stream;
+    private readonly bool made;
 
-    private DataFolderLock(FileStream stream) => this.stream = stream;
+    private DataFolderLock(FileStream stream, bool made)
+    {
+        this.stream = stream;
+        this.made = made;
+    }
 
     /// <summary>
     /// Takes the folder; null with the problem in words when another run (in this process or
@@ -22,7 +27,9 @@ public sealed class DataFolderLock : IDisposable
         problem = string.Empty;
         try
         {
-            return new DataFolderLock(new FileStream(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            var path = Path.Combine(dataFolder, FileName);
+            var made = !File.Exists(path);
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), made);
         }
         catch (UnauthorizedAccessException e)
         {
@@ -43,6 +50,23 @@ public sealed class DataFolderLock : IDisposable
 
     // EROFS (30): a folder on a read-only mount says so as an I/O error, not as a refusal.
     private static bool IsReadOnlyFileSystem(IOException e) => (e.HResult & 0xFFFF) == 30 && !OperatingSystem.IsWindows();
+
+    /// <summary>Lets the folder go and removes the lock file when this lock made it, for a run that must leave the folder as it found it.</summary>
+    public void Withdraw()
+    {
+        stream.Dispose();
+        if (made)
+        {
+            try
+            {
+                File.Delete(stream.Name);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Then an empty lock file stays; it holds nothing.
+            }
+        }
+    }
 
     /// <summary>Lets the folder go.</summary>
     public void Dispose() => stream.Dispose();

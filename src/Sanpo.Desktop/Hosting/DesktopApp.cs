@@ -4,6 +4,7 @@ using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
 using Sanpo.Desktop.Services;
+using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
@@ -60,6 +61,12 @@ public static class DesktopApp
             return ContentCheck.Run(resourcesDir, output);
         }
 
+        if (resourcesDir != null && options.CheckLayout)
+        {
+            // Played in a folder of its own that is gone afterwards: the player's saves stay untouched.
+            return LayoutCheck.Run(resourcesDir, output);
+        }
+
         if (resourcesDir != null && options.DumpSave)
         {
             // A dump reads: it makes no folder and no file, so it works on a folder it may not write.
@@ -76,6 +83,16 @@ public static class DesktopApp
             return SaveBackups.Print(DataFolder.Resolve(options.DataDir), output);
         }
 
+        // The one display check, before the data folder is touched: where no window can stand,
+        // the folder stays exactly as it was.
+        if (resourcesDir != null && !options.Headless && WindowLoop.DisplayProblem() is { } displayProblem)
+        {
+            new ConsoleLogSink(error).Write(LogLevel.Error, displayProblem);
+            error.WriteLine($"sanpo: {displayProblem}");
+            return ExitUsage;
+        }
+
+        var folderExisted = resourcesDir != null && Directory.Exists(DataFolder.Resolve(options.DataDir));
         var dataDir = resourcesDir == null ? null : DataFolder.Prepare(options.DataDir, out problem);
         if (resourcesDir == null || dataDir == null)
         {
@@ -120,50 +137,93 @@ public static class DesktopApp
             return ExitUsage;
         }
 
-        using var log = new FileLogSink(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
+        // Held until the window stands: a window that cannot start leaves no log file behind.
+        using var log = FileLogSink.Held(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
 
         // Every thread of the run logs here; the sink before is back before the file closes.
         var previousSink = Log.Sink;
         var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
         Log.Sink = (ILogSink?)monkeyLog ?? log;
+
+        // A worker's fault that nobody awaited would else pass unseen: the log gets it with its cause.
+        TaskScheduler.UnobservedTaskException += LogUnobserved;
         try
         {
-            return Play(options, resourcesDir, dataDir, script, commands, monkeyLog, error);
+            var exit = Play(options, resourcesDir, dataDir, script, commands, log, monkeyLog, error, out var windowRefused);
+            if (windowRefused)
+            {
+                folderLock.Withdraw();
+                RemoveIfEmpty(dataDir, folderExisted);
+            }
+
+            return exit;
+        }
+        catch (Engine.Resources.BadFileException e)
+        {
+            // Bad input, not a bug: one line names the file; the log (opened for it) has it too.
+            log.Open();
+            return BadFile(error, e);
         }
         catch (Exception e)
         {
-            // A bug, not bad input: the whole story goes to the log file, one line to the player.
+            // A bug, not bad input: the whole story goes to the log file (opened for it, if the
+            // window never stood), one line to the player.
+            log.Open();
             log.Write(LogLevel.Error, e.ToString());
             error.WriteLine($"sanpo: stopped by an unexpected {e.GetType().Name}: {e.Message} (details in {Path.Combine(dataDir, "log.txt")})");
             return ExitScriptFailed;
         }
         finally
         {
+            TaskScheduler.UnobservedTaskException -= LogUnobserved;
             Log.Sink = previousSink;
         }
     }
 
-    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, MonkeyLogWatch? monkeyLog, TextWriter error)
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, FileLogSink log, MonkeyLogWatch? monkeyLog, TextWriter error, out bool windowRefused)
     {
         // From here a shutdown, a logout or Ctrl+C closes the game as the window's close would.
         using var signals = CloseSignals.Listen();
 
-        // The stores open while the window does: neither needs the other, and both take a while.
-        // Where no window can open, nothing is opened, so the folder stays as it was.
-        var opening = options.Headless || WindowLoop.DisplayAvailable() ? Task.Run(() => DesktopServices.Open(dataDir)) : null;
+        // The log file and the stores open once the window stands (headless: at once), so a
+        // window the library cannot start leaves the folder as it found it; the stores then
+        // open while the renderer and the sound are made: neither needs the other.
+        Task<DesktopServices>? opening = null;
         var resources = new ResourceStore(resourcesDir);
-        using var host = HostFactory.Create(options, resources, out var hostProblem);
-
-        using var services = opening?.GetAwaiter().GetResult();
-        if (services != null)
+        IHostLoop? made;
+        string? hostProblem;
+        try
         {
-            SaveBackups.MakeDaily(dataDir, DateOnly.FromDateTime(options.Now ?? DateTime.Now), services.SaveStore, services.Wallet);
+            made = HostFactory.Create(options, resources, dataDir, () =>
+            {
+                log.Open();
+                opening = Task.Run(() => DesktopServices.Open(dataDir));
+            }, out hostProblem);
         }
-        if (host == null || services == null)
+        catch
         {
+            // The window stood but the rest of the host did not (resources without Fonts/): the
+            // stores opened meanwhile are closed before the error goes on.
+            CloseUnopened(opening);
+            throw;
+        }
+
+        windowRefused = made == null;
+        using var host = made;
+        if (host == null)
+        {
+            CloseUnopened(opening);
             error.WriteLine($"sanpo: {hostProblem}");
             return ExitUsage;
         }
+
+        // Meanwhile the window handles its events and keeps the opening up: a slow disk must not freeze it.
+        while (host is WindowLoop waiting && !opening!.IsCompleted)
+        {
+            waiting.KeepShowing();
+        }
+
+        using var services = opening!.GetAwaiter().GetResult();
 
         // A run starts from the process-start statics, also when tests run several in one process.
         GameStatics.Reset();
@@ -174,7 +234,7 @@ public static class DesktopApp
         if (host is WindowLoop window)
         {
             window.TargetFrameRate = () => platform.TargetFrameRate;
-            GameServices.ScreenCapture = new WindowScreenCapture(window);
+            GameServices.ScreenCapture = new WindowScreenCapture(window, () => world);
             if (options.Debug)
             {
                 window.DebugKeyPressed += DebugPanelBuilder.Toggle;
@@ -191,6 +251,7 @@ public static class DesktopApp
             Audio = host.Audio,
             Platform = platform,
             Resources = resources,
+            PictureShapes = new SvgPictureShapes(resources),
             Clock = host.Clock,
             LocalClock = options.Now is { } now ? new GameLocalClock(now, host.Clock) : new SystemLocalClock(),
             Seed = seed,
@@ -214,6 +275,12 @@ public static class DesktopApp
         }
 
         var end = loop.Run();
+
+        // The day's copy of the save, as this run leaves it; a run refused for a bad file changes nothing.
+        if (end != LoopEnd.BadFile)
+        {
+            SaveBackups.MakeDaily(dataDir, DateOnly.FromDateTime(options.Now ?? DateTime.Now), services.SaveStore, services.Wallet);
+        }
         if (end is LoopEnd.Quit or LoopEnd.ScriptCutShort)
         {
             // In game time, so a run's log shows how long a window that closes the app stayed up.
@@ -227,6 +294,7 @@ public static class DesktopApp
 
         var exit = end switch
         {
+            LoopEnd.BadFile => BadFile(error, world.UnreadableFile!),
             LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
             LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
             LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
@@ -241,6 +309,53 @@ public static class DesktopApp
         }
 
         return exit;
+    }
+
+    private static int BadFile(TextWriter error, Engine.Resources.BadFileException e)
+    {
+        Log.Error(e.Message);
+        error.WriteLine($"sanpo: {e.Message}");
+        return ExitUsage;
+    }
+
+    private static void LogUnobserved(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Log.Error($"誰も待たなかった作業が失敗していました: {e.Exception}");
+        e.SetObserved();
+    }
+
+    // Waits for stores that a host which could not be made no longer needs, and closes them.
+    private static void CloseUnopened(Task<DesktopServices>? opening)
+    {
+        if (opening == null)
+        {
+            return;
+        }
+
+        try
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"保存先を開けませんでした: {e}");
+        }
+    }
+
+    // A data folder this run made for a window that never stood goes again, when nothing else came into it.
+    private static void RemoveIfEmpty(string dataDir, bool existed)
+    {
+        try
+        {
+            if (!existed && !Directory.EnumerateFileSystemEntries(dataDir).Any())
+            {
+                Directory.Delete(dataDir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An empty folder stays; it holds nothing.
+        }
     }
 
     private static int Report(TextWriter error, string message)

@@ -60,14 +60,14 @@ public sealed class DesktopPlatform : IPlatform
     public void Quit() => QuitRequested = true;
 
     /// <inheritdoc/>
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
         if (!SafeUrl.IsOpenable(url))
         {
             // Only web pages and folders: a link must never start a program or open a local file.
             Log.Warning($"\"{url}\" は開きません: 開くのは http と https のリンクと、あるフォルダだけです");
-            return;
+            return false;
         }
 
         var uri = new Uri(url);
@@ -75,16 +75,18 @@ public sealed class DesktopPlatform : IPlatform
         if (!opensBrowser)
         {
             Log.Info($"開くはずのもの (開かずに記録のみ): {target}");
-            return;
+            return true;
         }
 
         try
         {
             using var process = Process.Start(BrowserStartInfo(target));
+            return process != null || OperatingSystem.IsWindows();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warning($"{target} を開けませんでした: {e.Message}");
+            return false;
         }
     }
 

@@ -101,6 +101,12 @@ public sealed class GameLoop
                 host.BeginFrame();
                 FollowScreenSize();
                 world.Step();
+                if (world.UnreadableFile != null)
+                {
+                    // Nothing is saved on the way out: the game ran without what it needed.
+                    return LoopEnd.BadFile;
+                }
+
                 afterStep?.Invoke();
                 host.EndFrame();
                 FramesRun++;

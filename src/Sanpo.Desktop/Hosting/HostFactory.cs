@@ -8,31 +8,23 @@ namespace Sanpo.Desktop.Hosting;
 /// <summary>Chooses what runs the frames: the headless loop or the window.</summary>
 public static class HostFactory
 {
-    /// <summary>Makes the host the options ask for, or returns null with the reason when it cannot.</summary>
-    public static IHostLoop? Create(CommandLineOptions options, ResourceStore resources, out string? problem)
+    /// <summary>
+    /// Makes the host the options ask for, or returns null with the reason when the window
+    /// library could not start. The display has been checked already (<see cref="WindowLoop.DisplayProblem"/>);
+    /// <paramref name="standing"/> is called as soon as a window stands (at once when headless).
+    /// </summary>
+    public static IHostLoop? Create(CommandLineOptions options, ResourceStore resources, string dataDir, Action standing, out string? problem)
     {
         problem = null;
         if (options.Headless)
         {
+            standing();
             return new HeadlessLoop(resources);
-        }
-
-        var dataDir = DataFolder.Prepare(options.DataDir, out problem);
-        if (dataDir == null)
-        {
-            return null;
-        }
-
-        if (!WindowLoop.DisplayAvailable())
-        {
-            problem = WindowLoop.NoDisplayProblem;
-            Log.Error(problem);
-            return null;
         }
 
         try
         {
-            return new WindowLoop(resources, dataDir, () => new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning), Game.Boot.TitleManager.FlashColour);
+            return new WindowLoop(resources, dataDir, () => new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning), Game.Boot.TitleManager.FlashColour, standing);
         }
         catch (WindowUnavailableException e)
         {

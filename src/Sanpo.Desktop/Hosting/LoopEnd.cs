@@ -23,4 +23,7 @@ public enum LoopEnd
 
     /// <summary>The game quit while the script still had lines to run (other than a closing quit).</summary>
     ScriptCutShort,
+
+    /// <summary>A file the game needs could not be read (<see cref="Sanpo.Engine.Core.World.UnreadableFile"/>).</summary>
+    BadFile,
 }

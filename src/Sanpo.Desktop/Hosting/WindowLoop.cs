@@ -25,7 +25,9 @@ namespace Sanpo.Desktop.Hosting;
 /// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
 /// through a transparent render texture instead, so pictures keep see-through margins. A frame
 /// that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
-/// again: software GL pays for every pixel, and a scene at rest changes nothing. Minimised, it
+/// again: software GL pays for every pixel, and a scene at rest changes nothing. Nor, for up to
+/// <see cref="PictureHoldSeconds"/>, is a frame that shows a picture still being drawn, so a
+/// scene appears whole while the loop runs on instead of waiting for the workers. Minimised, it
 /// is silent and draws nothing; the game loop idles it (<see cref="Idle"/>) until it comes back.
 /// </summary>
 public sealed class WindowLoop : IHostLoop
@@ -39,11 +41,14 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>Start of the log line that tells when the first frame with every picture it shows came (the bench reads it).</summary>
     public const string FirstWholeFrameLog = "first whole frame after";
 
-    /// <summary>What the player is told when no window can be opened.</summary>
-    public const string NoDisplayProblem = "cannot open a window (no display); use --headless";
+    /// <summary>What the player is told when no window can be opened, with the reason found.</summary>
+    public static string CannotOpen(string reason) => $"cannot open a window ({reason}); use --headless";
 
     /// <summary>Start of the log line, at the end of a run, that tells what the last frame filled (the bench reads it).</summary>
     public const string OverdrawLog = "最後のフレームの重ね塗り";
+
+    /// <summary>Start of the log line, at the end of a run, that tells the longest time the main loop went without ending a frame, from the opening frame on (the bench reads it).</summary>
+    public const string LongestFrameLog = "最も長いフレーム";
 
     /// <summary>The frame rate aimed for until <see cref="TargetFrameRate"/> says otherwise.</summary>
     public const int DefaultFrameRate = 60;
@@ -59,6 +64,9 @@ public sealed class WindowLoop : IHostLoop
 
     /// <summary>Seconds between two looks at the window while it is minimised.</summary>
     public const double IdleSeconds = 0.1;
+
+    /// <summary>Longest time (seconds) the window keeps showing the last frame while the new ones wait for pictures still being drawn, so a scene appears whole; the loop runs on meanwhile.</summary>
+    public const double PictureHoldSeconds = 1;
 
     // Panel-deep cream, a shade darker so the canvas edge reads.
     private static readonly Color MarginColour = new(236, 222, 196, 255);
@@ -82,23 +90,27 @@ public sealed class WindowLoop : IHostLoop
     private bool frameDrawn;
     private bool wholeFrameDrawn;
     private bool captureRequested;
+    private double holdingSince = -1;
+    private double longestFrame;
+    private int longestFrameAt;
 
     /// <param name="resources">Where sprites and fonts are read from.</param>
     /// <param name="dataFolder">The data folder; rasterized sprites are cached under cache/sprites.</param>
     /// <param name="audio">Makes the sound backend, once the window is up.</param>
     /// <param name="opening">The colour the canvas shows at once, before the sound opens and the game builds its first scene (the title opens on its white flash); null shows nothing before the first frame.</param>
-    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, Sanpo.Engine.UI.Color? opening = null)
+    /// <param name="standing">Called once the window stands and shows the opening, before the sound is made: what must not start where no window can stand starts there.</param>
+    public WindowLoop(ResourceStore resources, string dataFolder, Func<IAudioBackend> audio, Sanpo.Engine.UI.Color? opening = null, Action? standing = null)
     {
         var started = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: otherwise the window library waits inside its event poll while minimised,
         // and the game would never see the minimise (no pause, no banking) nor a close meanwhile.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo");
+        LibraryCapture.OpenWithoutCapture(() => Raylib.InitWindow(WindowSizing.DefaultWidth, WindowSizing.DefaultHeight, "Sanpo"));
         if (!Raylib.IsWindowReady())
         {
-            // Any further window call would crash the process.
-            throw new WindowUnavailableException(NoDisplayProblem);
+            // Any further window or GL call would crash the process.
+            throw new WindowUnavailableException(CannotOpen($"the window library could not start on {Environment.GetEnvironmentVariable("DISPLAY") ?? "this desktop"}"));
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -115,21 +127,37 @@ public sealed class WindowLoop : IHostLoop
             FitToMonitor();
         }
 
-        renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), RenderWidth, RenderHeight);
+        try
+        {
+            renderer = new RaylibRenderer(resources, Path.Combine(dataFolder, "cache", "sprites"), RenderWidth, RenderHeight);
+        }
+        catch
+        {
+            // Resources it cannot use (no fonts): the window goes before the error does.
+            Raylib.CloseWindow();
+            throw;
+        }
+
         if (opening is { } colour)
         {
             ShowOpening(colour);
         }
+
+        // After the opening is up: on one core, what starts here would hold the first frame back.
+        standing?.Invoke();
 
         input = new WindowInput();
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
 
-    /// <summary>False on Linux and the BSDs when no X display is named or the one named takes no connection, where opening a window could only crash.</summary>
-    public static bool DisplayAvailable() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-        || (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && X11Display.CanOpen());
+    /// <summary>
+    /// The one display check, made before anything else of a windowed run: null when a window
+    /// can stand here, else the message for the player, naming what the display lacks. Only X11
+    /// (Linux and the BSDs) is asked: there a window library that meets a missing piece crashes.
+    /// </summary>
+    public static string? DisplayProblem() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || X11Display.Problem() is not { } reason ? null : CannotOpen(reason);
 
     /// <summary>Where the frame rate to aim for comes from (the platform's); read every frame.</summary>
     public Func<int>? TargetFrameRate { get; set; }
@@ -210,7 +238,7 @@ public sealed class WindowLoop : IHostLoop
         var throughTexture = captureRequested || renderer.TargetHoldsFrame;
         captureRequested = false;
         framesRun++;
-        if (!throughTexture && !redraw && Raylib.GetTime() - lastDrawn < RedrawSeconds && renderer.LooksAsShown)
+        if (!throughTexture && !redraw && Raylib.GetTime() - lastDrawn < RedrawSeconds && renderer.LooksAsShown || HoldsForPictures(throughTexture))
         {
             // The window keeps showing the last frame; input still comes in and the pace holds.
             Raylib.PollInputEvents();
@@ -300,6 +328,24 @@ public sealed class WindowLoop : IHostLoop
         }
     }
 
+    // Instead of waiting for the workers, the window shows what it showed for a moment more.
+    private bool HoldsForPictures(bool throughTexture)
+    {
+        if (throughTexture || !frameDrawn || !renderer.MissingPictures)
+        {
+            holdingSince = -1;
+            return false;
+        }
+
+        var now = Raylib.GetTime();
+        if (holdingSince < 0)
+        {
+            holdingSince = now;
+        }
+
+        return now - holdingSince < PictureHoldSeconds;
+    }
+
     // The canvas in one colour at once, so the window is never blank while the game starts.
     private void ShowOpening(Sanpo.Engine.UI.Color colour)
     {
@@ -317,8 +363,16 @@ public sealed class WindowLoop : IHostLoop
         Raylib.PollInputEvents();
         FollowWindowState();
 
-        // Back from the minimise: the time away is no frame's time.
+        // Back from the minimise: the time away is no frame's time (nor the longest frame's).
         lastFrameStart = -1;
+        lastFrameEnd = Raylib.GetTime();
+    }
+
+    /// <summary>One turn of a window whose game is not running frames yet: handles its events and keeps the pace; the frame shown stays.</summary>
+    public void KeepShowing()
+    {
+        Raylib.PollInputEvents();
+        Pace();
     }
 
     public void RequestCapture() => captureRequested = true;
@@ -334,11 +388,27 @@ public sealed class WindowLoop : IHostLoop
     }
 
     /// <summary>
-    /// The last frame as a picture, margins transparent; the game's screenshot feature shows it
-    /// as a sprite. Called between the engine's draw pass and the end of the frame, it is the
-    /// frame being drawn; that frame is then shown from the same picture.
+    /// The frame being drawn as a picture at the canvas's own size (1080 × 1920), whatever the
+    /// window's: <paramref name="draw"/> draws it again into the renderer set to that size, then once
+    /// more at the window's size for the window. Called between the engine's draw pass and the end
+    /// of the frame, as the game's photos are.
     /// </summary>
-    public PixelImage CaptureLastFrame() => FrameCapture.ToPixels(renderer.DrawToTarget());
+    public PixelImage CaptureAtCanvasSize(Action<IRenderer> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var (width, height) = (renderer.Width, renderer.Height);
+        renderer.Resize(ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
+        try
+        {
+            draw(renderer);
+            return FrameCapture.ToPixels(renderer.DrawToTarget());
+        }
+        finally
+        {
+            renderer.Resize(width, height);
+            draw(renderer);
+        }
+    }
 
     /// <summary>The characters of a text that the game's fonts cannot show.</summary>
     public IReadOnlyList<string> MissingCharacters(string text) =>
@@ -347,6 +417,7 @@ public sealed class WindowLoop : IHostLoop
     public void Dispose()
     {
         var stats = renderer.Recorder.Stats;
+        Log.Info(FormattableString.Invariant($"{LongestFrameLog} {longestFrame * 1000:0} ms ({longestFrameAt} フレーム目)"));
         Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
         // Read once, at the close: asking the window where it is costs a round trip to the display.
         if (!fullscreen && !minimised)
@@ -369,6 +440,14 @@ public sealed class WindowLoop : IHostLoop
     private void Pace()
     {
         var now = Raylib.GetTime();
+
+        // The work between two frame ends, the building of the first scene included: a player waits that long for the window.
+        if (lastFrameEnd > 0 && now - lastFrameEnd > longestFrame)
+        {
+            longestFrame = now - lastFrameEnd;
+            longestFrameAt = framesRun;
+        }
+
         var left = frameSeconds - (now - lastFrameEnd);
         if (left > 0)
         {

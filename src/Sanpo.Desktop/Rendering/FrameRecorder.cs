@@ -93,7 +93,7 @@ public sealed class FrameRecorder
         var style = TextStyle.Of(draw.Text);
         var layout = Layout(draw, style);
         var lines = layout.Lines;
-        var px = style.FontSize * ScreenQuad.PixelsPerUnit(draw.Transform, screen);
+        var px = layout.FontSize * ScreenQuad.PixelsPerUnit(draw.Transform, screen);
         var command = new DrawCommand(DrawCommandKind.Text, default, draw, style, default, default, layout, px);
         if (lines.Count == 0 || style.FontSize <= 0)
         {
@@ -287,7 +287,7 @@ public sealed class FrameRecorder
         return new ScreenQuad(Point(q, ua, vb), Point(q, ub, vb), Point(q, ub, va), Point(q, ua, va), Uv(ua, vb), Uv(ub, vb), Uv(ub, va), Uv(ua, va));
     }
 
-    // A black picture of even alpha over part of an opaque one darkens what lies between by (1 - alpha):
+    // A black picture of even alpha over the whole of an opaque one and of everything drawn on it darkens those by (1 - alpha):
     // its layers are drawn with their colour scaled so, and the dimmer is marked 0 (not drawn).
     private void FoldDimmers()
     {
@@ -306,7 +306,7 @@ public sealed class FrameRecorder
                 continue;
             }
 
-            if (reach.Dims is > 0 and < 1 && under >= 0 && Covers(reaches[under].Hides!.Value, reach.Bounds))
+            if (reach.Dims is > 0 and < 1 && under >= 0 && Covers(reaches[under].Hides!.Value, reach.Bounds) && CoversAll(reach.Bounds, under, i))
             {
                 for (var j = under; j < i; j++)
                 {
@@ -321,6 +321,21 @@ public sealed class FrameRecorder
                 under = i;
             }
         }
+    }
+
+    // Whether the dimmer lies over the whole of every layer from the opaque one up to it: only then
+    // is darkening those layers the same as drawing it (a strip over part of a panel is drawn).
+    private bool CoversAll(RectangleF dimmer, int from, int to)
+    {
+        for (var j = from; j < to; j++)
+        {
+            if (reaches[j].Alpha > 0 && !Covers(dimmer, reaches[j].Bounds))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool Covers(RectangleF outer, RectangleF inner) =>
@@ -482,7 +497,7 @@ public sealed class FrameRecorder
         if (cached.Result == null || cached.Key != key)
         {
             cached.Key = key;
-            cached.Result = layoutOf(style.Bold).Layout(draw.Value, style.FontSize, draw.LocalRect, style.Alignment, style.Wrap, style.LineSpacing);
+            cached.Result = layoutOf(style.Bold).Layout(draw.Value, style.FontSize, draw.LocalRect, style.Alignment, style.Wrap, style.LineSpacing, style.ShrinkToFit);
         }
 
         return cached.Result;

@@ -20,9 +20,6 @@ namespace Sanpo.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    // How long a frame may wait for pictures that have nothing to show yet.
-    private static readonly TimeSpan FirstTextureWait = TimeSpan.FromSeconds(3);
-
     private static readonly RectangleF CanvasRect = new(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
 
     private readonly ClipStack clips = new();
@@ -44,7 +41,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(ResourceStore resources, string? spriteCacheFolder, int width, int height)
     {
         var maxTexture = GlLimits.MaxTextureSize();
-        Sprites = new SpriteTextureCache(resources, spriteCacheFolder == null ? null : new SpriteDiskCache(spriteCacheFolder))
+        Sprites = new SpriteTextureCache(resources, spriteCacheFolder)
         {
             MaxTextureSide = Math.Min(SpriteScale.MaxSide, maxTexture),
         };
@@ -88,6 +85,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>True when the frame played last had a texture for every picture it drew.</summary>
     public bool LastFrameWhole { get; private set; }
+
+    /// <summary>True when the frame just recorded shows a picture that has no texture at all yet (one is on its way).</summary>
+    public bool MissingPictures { get; private set; }
 
     /// <summary>Follows the window's drawable size; a no-op when it has not changed.</summary>
     public void Resize(int newWidth, int newHeight)
@@ -277,16 +277,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>Asks for every texture and glyph this frame shows, then waits for pictures with nothing to show yet.</summary>
+    /// <summary>Uploads the pictures the workers finished, then asks for every texture and glyph this frame shows; it never waits for one.</summary>
     private void PrepareTextures()
     {
-        var wait = false;
+        Sprites.Pump();
+        var missing = false;
         foreach (ref readonly var command in Recorder.Visible)
         {
             if (command.Kind == DrawCommandKind.Image && command.Image.Sprite is { Pixels: null } sprite)
             {
                 Sprites.Get(sprite, command.Scale);
-                wait |= Sprites.IsWaitingForFirst(sprite);
+                missing |= Sprites.IsWaitingForFirst(sprite);
             }
             else if (command.Kind == DrawCommandKind.Text)
             {
@@ -314,7 +315,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
-        Sprites.Pump(wait, FirstTextureWait);
+        MissingPictures = missing;
         Fonts.Flush();
     }
 
@@ -374,7 +375,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     Emit(g.TextureId, ScreenQuad.Map(draw.Transform, rect, screen, g.Uv0, g.Uv1), colour, 0);
                 }
 
-                pen += advance.Advance(cp, style.FontSize);
+                pen += advance.Advance(cp, layout.FontSize);
             }
         }
     }

@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Services;
 
@@ -27,6 +28,12 @@ public sealed class AnalyticsLog
     public AnalyticsLog(string path)
     {
         FilePath = path;
+
+        // A FIFO or a link to a device in its place would stall or swallow every event.
+        if (SafeFile.ClearIfEmpty(path))
+        {
+            Log.Warning($"{FileName}: 中身がない (または通常のファイルではない) ため、新しく作ります");
+        }
     }
 
     /// <summary>The file written to.</summary>

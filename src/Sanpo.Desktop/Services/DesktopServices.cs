@@ -27,11 +27,16 @@ public sealed class DesktopServices : IDisposable
         Settings = new DesktopSettings(Path.Combine(DataFolder, DesktopSettings.FileName));
         NotificationPermission = new DesktopNotificationPermission(Settings);
         Preferences = new DesktopPreferences(Settings);
-        if (!SaveTransfer.FinishInterruptedImport(SaveStore, Wallet, out var problem))
+        if (!SaveTransfer.FinishPendingBalance(SaveStore, Wallet, out var problem))
         {
-            Sanpo.Engine.Logging.Log.Warning($"中断されたインポートの残高をウォレットに書けませんでした: {problem}");
+            // The game then plays on the saved balance and gives it to the wallet as soon as it can.
+            OwedBalance = UnsettledBalance();
+            Sanpo.Engine.Logging.Log.Warning($"中断されたインポートか買い物の残高をウォレットに書けませんでした: {problem}");
         }
     }
+
+    /// <summary>A balance save.db holds for the wallet that the wallet could not take at the start, or null.</summary>
+    public int? OwedBalance { get; }
 
     /// <summary>The folder every persistent file lives in.</summary>
     public string DataFolder { get; }
@@ -66,6 +71,19 @@ public sealed class DesktopServices : IDisposable
     /// <summary>The comfort settings (keys of settings.json).</summary>
     public DesktopPreferences Preferences { get; }
 
+    // The balance save.db still holds for the wallet; none when save.db itself cannot be read.
+    private int? UnsettledBalance()
+    {
+        try
+        {
+            return SaveStore.PendingBalance(Game.Boot.UserStatus.leafKey);
+        }
+        catch (SaveStoreException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Opens the services of the data folder, creating it when absent.</summary>
     public static DesktopServices Open(string dataFolder) => new(dataFolder);
 
@@ -81,6 +99,11 @@ public sealed class DesktopServices : IDisposable
         GameServices.PushMessaging = Push;
         GameServices.NotificationPermission = NotificationPermission;
         GameServices.Preferences = Preferences;
+        if (OwedBalance is { } owed)
+        {
+            Game.Boot.UserStatus.OweBalance(owed);
+        }
+
         return this;
     }
 

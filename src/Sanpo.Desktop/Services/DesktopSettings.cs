@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Services;
 
@@ -56,10 +57,10 @@ public sealed class DesktopSettings
             root[otherKey] = otherValue;
         }
 
+        var temporary = FilePath + ".tmp";
         try
         {
             // Written beside and renamed over: a kill mid-write leaves the old file, never an empty one.
-            var temporary = FilePath + ".tmp";
             File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
             StoreWriteHook.BeforeCommit(FileName, () => $"{key}={value.ToJsonString()}");
             File.Move(temporary, FilePath, overwrite: true);
@@ -67,7 +68,16 @@ public sealed class DesktopSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The old file stands; a half-written copy beside it is only in the way.
             Log.Error($"{FileName}: {e.Message}");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{FileName}: {cleanup.Message}");
+            }
         }
     }
 
@@ -75,7 +85,7 @@ public sealed class DesktopSettings
     {
         try
         {
-            return File.Exists(FilePath) ? JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject : null;
+            return File.Exists(FilePath) ? JsonNode.Parse(SafeFile.ReadAllText(FilePath)) as JsonObject : null;
         }
         catch (JsonException e)
         {

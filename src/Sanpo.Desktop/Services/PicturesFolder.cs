@@ -1,3 +1,5 @@
+using Sanpo.Engine.Resources;
+
 namespace Sanpo.Desktop.Services;
 
 /// <summary>
@@ -34,7 +36,18 @@ public static class PicturesFolder
     {
         var config = string.IsNullOrEmpty(configHome) ? Path.Combine(home, ".config") : configHome;
         var file = Path.Combine(config, "user-dirs.dirs");
-        var fromFile = File.Exists(file) ? ReadUserDirs(File.ReadAllLines(file), home) : null;
+        string[]? lines = null;
+        try
+        {
+            lines = File.Exists(file) ? SafeFile.ReadAllLines(file) : null;
+        }
+        catch (BadFileException e)
+        {
+            // Only where pictures go: the usual folder serves.
+            Sanpo.Engine.Logging.Log.Warning(e.Message);
+        }
+
+        var fromFile = lines == null ? null : ReadUserDirs(lines, home);
         return fromFile ?? Path.Combine(home, "Pictures");
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Services;
 
@@ -26,7 +27,7 @@ public static class RemoteConfigFile
                 File.WriteAllText(path, DefaultText);
             }
 
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(SafeFile.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"{FileName}: JSON のオブジェクトではありません。リモート設定値はありません");

@@ -7,7 +7,7 @@ namespace Sanpo.Desktop.Services;
 /// <summary>
 /// Rolling copies of the save (record and leaf balance, as `--dump-save` prints them) in the data
 /// folder's "backups" folder: one for each of the last <see cref="Kept"/> days on which the game
-/// was played, made at the day's first start. Each copy is written beside, read back and checked
+/// was played, made as the day's first run ends. Each copy is written beside, read back and checked
 /// as an import is, and only then renamed into place, so every copy listed is whole.
 /// </summary>
 public static class SaveBackups

@@ -124,7 +124,7 @@ public static class SaveTransfer
     /// Writes a checked record and balance (read from <paramref name="file"/>) into the store and
     /// the wallet. The record is written together with the balance it comes with, in one
     /// transaction of the save store; the wallet takes the balance after that. A process killed
-    /// in between leaves the balance pending, and <see cref="FinishInterruptedImport"/> completes
+    /// in between leaves the balance pending, and <see cref="FinishPendingBalance"/> completes
     /// it at the next start.
     /// </summary>
     private static bool Write(SqliteSaveStore store, SqliteItemWallet wallet, string file, UserData record, int leaf, TextWriter error)
@@ -152,7 +152,7 @@ public static class SaveTransfer
             return false;
         }
 
-        if (!FinishInterruptedImport(store, wallet, out var walletProblem))
+        if (!FinishPendingBalance(store, wallet, out var walletProblem))
         {
             error.WriteLine($"{file}: the record is imported but the wallet cannot be written now ({walletProblem}); its balance of {leaf} is kept and given to the wallet at the next start");
             return false;
@@ -162,10 +162,10 @@ public static class SaveTransfer
     }
 
     /// <summary>
-    /// Gives the wallet a balance an import left pending, then forgets it. True when nothing
-    /// is pending any more; false with the problem when the wallet or the store refused.
+    /// Gives the wallet a balance an import or a purchase left pending, then forgets it. True when
+    /// nothing is pending any more; false with the problem when the wallet or the store refused.
     /// </summary>
-    public static bool FinishInterruptedImport(SqliteSaveStore store, SqliteItemWallet wallet, out string problem)
+    public static bool FinishPendingBalance(SqliteSaveStore store, SqliteItemWallet wallet, out string problem)
     {
         problem = string.Empty;
         try

@@ -24,8 +24,8 @@ internal sealed class SqliteFile : IDisposable
 
     public string FilePath => path;
 
-    /// <summary>False for a read-only file that does not exist: there is nothing to read, and it must not be made.</summary>
-    public bool Readable => !readOnly || File.Exists(path);
+    /// <summary>False for a read-only file that does not exist or holds nothing: there is nothing to read, and it must not be made.</summary>
+    public bool Readable => !readOnly || new FileInfo(path) is { Exists: true, Length: > 0 };
 
     /// <summary>Runs <paramref name="work"/> on the open connection; every SQLite failure becomes the caller's exception.</summary>
     public T Run<T>(Func<SqliteConnection, T> work, Func<string, Exception, Exception> fail)
@@ -86,6 +86,14 @@ internal sealed class SqliteFile : IDisposable
         }
 
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+
+        // No length, no data: an empty file (a kill before the first page) is made anew, and a
+        // FIFO or a link to a device in its place, on which SQLite would wait for ever, is removed.
+        if (Sanpo.Engine.Resources.SafeFile.ClearIfEmpty(path))
+        {
+            Sanpo.Engine.Logging.Log.Warning($"{System.IO.Path.GetFileName(path)}: 中身がない (または通常のファイルではない) ため、新しく作ります");
+        }
+
         var opened = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {

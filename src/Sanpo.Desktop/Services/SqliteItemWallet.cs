@@ -79,5 +79,5 @@ public sealed class SqliteItemWallet : IItemWallet, IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static Exception Fail(string message, Exception inner) => new ItemWalletException(message, inner);
+    private Exception Fail(string message, Exception inner) => new ItemWalletException(message, inner, DiskFull.Is(inner, file.FilePath));
 }

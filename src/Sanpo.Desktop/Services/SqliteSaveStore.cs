@@ -8,8 +8,8 @@ namespace Sanpo.Desktop.Services;
 /// <summary>
 /// The save store in one SQLite file (save.db): a table of key → text, one transaction per
 /// save, so a save happened whole or not at all even when the process dies in the middle.
-/// It also holds the leaf balance an import is setting until the wallet has taken it, so a
-/// record and its balance change together (see <see cref="SaveTransfer"/>).
+/// It also holds the leaf balance an import or a purchase is setting until the wallet has taken
+/// it, so a record and its balance change together (see <see cref="SaveTransfer"/>).
 /// </summary>
 public sealed class SqliteSaveStore : ISaveStore, IDisposable
 {
@@ -48,7 +48,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     /// <inheritdoc />
     public void SaveBool(string key, bool value) => SaveString(key, value ? "true" : "false");
 
-    /// <summary>Writes the value and, in the same transaction, the balance the wallet must be given for it.</summary>
+    /// <inheritdoc />
     public void SaveWithPendingBalance(string key, string value, string itemId, int count) => file.RunInTransaction(
         (connection, transaction) =>
         {
@@ -63,7 +63,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         Fail,
         () => Digest(key, value) + " pending=" + count);
 
-    /// <summary>The balance an unfinished import still owes the wallet, or null when none.</summary>
+    /// <summary>The balance an unfinished import or purchase still owes the wallet, or null when none.</summary>
     public int? PendingBalance(string itemId)
     {
         if (!file.Readable)
@@ -87,7 +87,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
             Fail);
     }
 
-    /// <summary>Forgets the pending balance once the wallet holds it.</summary>
+    /// <inheritdoc />
     public void ClearPendingBalance(string itemId) => file.RunInTransaction(
         (connection, transaction) =>
         {
@@ -148,5 +148,5 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         return command.ExecuteScalar() != null;
     }
 
-    private static Exception Fail(string message, Exception inner) => new SaveStoreException(message, inner);
+    private Exception Fail(string message, Exception inner) => new SaveStoreException(message, inner, DiskFull.Is(inner, file.FilePath));
 }

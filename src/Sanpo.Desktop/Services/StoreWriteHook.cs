@@ -5,8 +5,9 @@ namespace Sanpo.Desktop.Services;
 /// the crash trials. With SANPO_KILL_AT_WRITE=N the process kills itself outright just before
 /// the N-th write takes effect (N-th counted over all stores), or just after it with "N+";
 /// with SANPO_REPORT_WRITES=1 every write is reported on the error stream as it begins and
-/// once it is done, so a trial knows what the game had saved when it died. Unset, both cost
-/// one comparison.
+/// once it is done, so a trial knows what the game had saved when it died. With
+/// SANPO_FAIL_AT_WRITE=N the N-th write fails as on a full disk (nothing of it is written), or
+/// with "N+" the N-th and every later one (the disk stays full). Unset, each costs one comparison.
 /// </summary>
 public static class StoreWriteHook
 {
@@ -16,8 +17,10 @@ public static class StoreWriteHook
     /// <summary>Start of the line that reports a write about to commit: "store-begin FILE DIGEST".</summary>
     public const string BeginPrefix = "store-begin ";
 
-    private static readonly int KillAt = ParseKillAt(Environment.GetEnvironmentVariable("SANPO_KILL_AT_WRITE"), out KillAfter);
+    private static readonly int KillAt = ParseAt(Environment.GetEnvironmentVariable("SANPO_KILL_AT_WRITE"), out KillAfter);
     private static readonly bool KillAfter;
+    private static readonly int FailAt = ParseAt(Environment.GetEnvironmentVariable("SANPO_FAIL_AT_WRITE"), out FailOnwards);
+    private static readonly bool FailOnwards;
     private static readonly bool Report = Environment.GetEnvironmentVariable("SANPO_REPORT_WRITES") == "1";
     private static int writes;
 
@@ -30,7 +33,7 @@ public static class StoreWriteHook
             Console.Error.Flush();
         }
 
-        if (KillAt == 0)
+        if (KillAt == 0 && FailAt == 0)
         {
             return;
         }
@@ -39,6 +42,11 @@ public static class StoreWriteHook
         if (n == KillAt && !KillAfter)
         {
             KillNow();
+        }
+
+        if (FailAt != 0 && (n == FailAt || (FailOnwards && n > FailAt)))
+        {
+            throw DiskFull.Error(file);
         }
     }
 
@@ -57,7 +65,7 @@ public static class StoreWriteHook
         }
     }
 
-    private static int ParseKillAt(string? text, out bool after)
+    private static int ParseAt(string? text, out bool after)
     {
         after = text != null && text.EndsWith('+');
         var number = after ? text![..^1] : text;

@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Sprites;
@@ -7,19 +9,56 @@ namespace Sanpo.Desktop.Sprites;
 /// <summary>
 /// Rasterized sprites kept in the data folder, named by a hash of the SVG's bytes and the
 /// pixel size, so an edited picture or a new size never meets a stale file. Files are raw
-/// RGBA: reading one back costs a fraction of parsing and drawing the SVG again.
+/// RGBA: reading one back costs a fraction of parsing and drawing the SVG again. Writes go
+/// through one writer thread of their own (<see cref="SaveLater"/>), so a slow disk delays
+/// only the next run's shortcut; each file is written whole or not at all, and the folder is
+/// kept under <see cref="LimitBytes"/> by letting go of the files used longest ago.
 /// </summary>
-public sealed class SpriteDiskCache
+public sealed class SpriteDiskCache : IDisposable
 {
-    private const uint Magic = 0x54525053; // "SPRT"
+    /// <summary>Default size limit: every scene's pictures at a large window's size, several times over.</summary>
+    public const long DefaultLimitBytes = 192L * 1024 * 1024;
 
-    public SpriteDiskCache(string folder)
+    /// <summary>Ending of the file a write is under way in; one left by a killed run is removed at the next start.</summary>
+    public const string TemporaryEnding = ".tmp";
+
+    private const string Ending = ".rgba";
+    private const uint Magic = 0x54525053; // "SPRT"
+    private const int HeaderBytes = 12;
+    private const int ChunkBytes = 256 * 1024;
+
+    // Pictures waiting to be written are held in memory; past this a write is dropped instead.
+    private const long QueueLimitBytes = 64L * 1024 * 1024;
+
+    private readonly Action<string> warn;
+    private readonly BlockingCollection<(string Key, PixelImage Image)> queue = new();
+    private readonly CancellationTokenSource closing = new();
+    private readonly ManualResetEventSlim tidied = new();
+    private readonly object sizeLock = new();
+    private readonly Task writer;
+    private long queuedBytes;
+    private long folderBytes;
+    private int failed;
+
+    /// <param name="folder">Where the files go; made when the first is written.</param>
+    /// <param name="warn">Told, from the writer thread, when the cache stops taking files (a full disk) and why.</param>
+    /// <param name="limitBytes">Most bytes the folder may hold.</param>
+    public SpriteDiskCache(string folder, Action<string> warn, long limitBytes = DefaultLimitBytes)
     {
         Folder = folder;
+        LimitBytes = limitBytes;
+        this.warn = warn;
+        writer = Task.Factory.StartNew(Write, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Where the files go.</summary>
     public string Folder { get; }
+
+    /// <summary>Most bytes the folder may hold.</summary>
+    public long LimitBytes { get; }
+
+    /// <summary>True once a write failed: the cache takes no more files this run.</summary>
+    public bool Failed => Volatile.Read(ref failed) != 0;
 
     /// <summary>The cache name of an SVG drawn at a size.</summary>
     public static string Key(ReadOnlySpan<byte> svg, int width, int height)
@@ -33,14 +72,16 @@ public sealed class SpriteDiskCache
         return Convert.ToHexStringLower(hash.GetHashAndReset().AsSpan(0, 16));
     }
 
-    /// <summary>The picture stored under a key, or null when there is none or it does not match the size.</summary>
+    /// <summary>The picture stored under a key, or null when there is none or it does not match the size; a file read is marked as used now.</summary>
     public PixelImage? TryLoad(string key, int width, int height)
     {
-        var path = PathOf(key);
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length != 12 + width * height * 4
+            var path = PathOf(key);
+
+            // Never more than the picture asked for can hold: the file may be anything by now.
+            var bytes = SafeFile.ReadAllBytes(path, HeaderBytes + ((long)width * height * 4));
+            if (bytes.Length != HeaderBytes + width * height * 4
                 || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height)
@@ -48,46 +89,238 @@ public sealed class SpriteDiskCache
                 return null;
             }
 
-            return new PixelImage(width, height, bytes.AsSpan(12).ToArray());
+            MarkUsed(path);
+            return new PixelImage(width, height, bytes.AsSpan(HeaderBytes).ToArray());
         }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
-    /// <summary>Stores a picture; a failure to write only loses the shortcut.</summary>
-    public void Save(string key, PixelImage image)
+    /// <summary>
+    /// Queues a picture for the writer thread and returns at once; the picture must not change
+    /// afterwards. Dropped when the cache has failed, is closing, or holds too much unwritten.
+    /// </summary>
+    public void SaveLater(string key, PixelImage image)
     {
+        var bytes = (long)image.Rgba.Length;
+        if (Failed || closing.IsCancellationRequested || Interlocked.Add(ref queuedBytes, bytes) > QueueLimitBytes)
+        {
+            Interlocked.Add(ref queuedBytes, -bytes);
+            return;
+        }
+
+        try
+        {
+            queue.Add((key, image));
+        }
+        catch (InvalidOperationException)
+        {
+            // Closed meanwhile: the shortcut is only lost.
+            Interlocked.Add(ref queuedBytes, -bytes);
+        }
+    }
+
+    /// <summary>
+    /// Writes a picture now, whole or not at all: the bytes go to a temporary file that is
+    /// renamed into place, and removed on any failure (also a cancel). A failure is told once
+    /// and stops further writes. True when the file is in place.
+    /// </summary>
+    public bool Save(string key, PixelImage image, CancellationToken cancel = default)
+    {
+        if (Failed)
+        {
+            return false;
+        }
+
+        var path = PathOf(key);
+        var temp = $"{path}.{Guid.NewGuid():N}{TemporaryEnding}";
         try
         {
             Directory.CreateDirectory(Folder);
-            var path = PathOf(key);
-            var temp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
-            using (var file = File.Create(temp))
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                Span<byte> header = stackalloc byte[12];
+                Span<byte> header = stackalloc byte[HeaderBytes];
                 BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], image.Width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Height);
                 file.Write(header);
-                file.Write(image.Rgba);
+
+                // In pieces, so a closing game never waits for a whole picture on a slow disk.
+                for (var at = 0; at < image.Rgba.Length; at += ChunkBytes)
+                {
+                    cancel.ThrowIfCancellationRequested();
+                    file.Write(image.Rgba, at, Math.Min(ChunkBytes, image.Rgba.Length - at));
+                }
             }
 
-            // Whole files only: a crash mid-write leaves a temp file, never a torn entry.
             File.Move(temp, path, overwrite: true);
+            Grow(HeaderBytes + image.Rgba.Length);
+            return true;
         }
-        catch (IOException)
+        catch (OperationCanceledException)
         {
+            Remove(temp);
+            return false;
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Remove(temp);
+            if (Interlocked.Exchange(ref failed, 1) == 0)
+            {
+                warn($"スプライトのキャッシュに書けません。この回は毎回描きます: {Folder}: {e.Message}");
+            }
+
+            return false;
         }
     }
 
-    private string PathOf(string key) => Path.Combine(Folder, key + ".rgba");
+    // Removes what killed runs left (temporary files) and, when the folder holds more than the
+    // limit, the files used longest ago until it holds three quarters of it. Under the size lock.
+    private void Tidy()
+    {
+        if (!Directory.Exists(Folder))
+        {
+            folderBytes = 0;
+            return;
+        }
+
+        try
+        {
+            var kept = new List<FileInfo>();
+            foreach (var file in new DirectoryInfo(Folder).EnumerateFiles())
+            {
+                if (file.Name.EndsWith(TemporaryEnding, StringComparison.Ordinal))
+                {
+                    Remove(file.FullName);
+                }
+                else if (file.Name.EndsWith(Ending, StringComparison.Ordinal))
+                {
+                    kept.Add(file);
+                }
+            }
+
+            var total = kept.Sum(f => f.Length);
+            if (total > LimitBytes)
+            {
+                foreach (var file in kept.OrderBy(f => f.LastWriteTimeUtc))
+                {
+                    if (total <= LimitBytes / 4 * 3)
+                    {
+                        break;
+                    }
+
+                    if (Remove(file.FullName))
+                    {
+                        total -= file.Length;
+                    }
+                }
+            }
+
+            folderBytes = total;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed is no worse than an empty cache.
+            folderBytes = 0;
+        }
+    }
+
+    /// <summary>Waits until the folder is tidied and every picture queued so far is written (or dropped); for tests and benchmarks.</summary>
+    public void Flush()
+    {
+        tidied.Wait();
+        while (Interlocked.Read(ref queuedBytes) > 0 && !writer.IsCompleted)
+        {
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Drops the writes still queued, stops the one under way (its temporary file goes) and waits for the writer thread.</summary>
+    public void Dispose()
+    {
+        closing.Cancel();
+        queue.CompleteAdding();
+        writer.Wait();
+        queue.Dispose();
+        closing.Dispose();
+        tidied.Dispose();
+    }
+
+    // The writer thread: tidies the folder, then writes what comes until the cache closes.
+    private void Write()
+    {
+        try
+        {
+            lock (sizeLock)
+            {
+                Tidy();
+            }
+
+            tidied.Set();
+            foreach (var (key, image) in queue.GetConsumingEnumerable(closing.Token))
+            {
+                Save(key, image, closing.Token);
+                Interlocked.Add(ref queuedBytes, -image.Rgba.Length);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Closing: what was not written is only a lost shortcut.
+        }
+        catch (Exception e)
+        {
+            // A fault of ours on this thread would else end it unseen, and the cache with it.
+            Interlocked.Exchange(ref failed, 1);
+            warn($"スプライトのキャッシュが止まりました: {e}");
+        }
+        finally
+        {
+            tidied.Set();
+        }
+
+        Interlocked.Exchange(ref queuedBytes, 0);
+    }
+
+    // After a write: over the limit, the oldest files go (rarely: most runs only read).
+    private void Grow(long bytes)
+    {
+        lock (sizeLock)
+        {
+            folderBytes += bytes;
+            if (folderBytes > LimitBytes)
+            {
+                Tidy();
+            }
+        }
+    }
+
+    // What every run draws is what the size limit keeps; a folder that takes no marks only loses that.
+    private static void MarkUsed(string path)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The picture was read; only its place in the size limit's order is lost.
+        }
+    }
+
+    private static bool Remove(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private string PathOf(string key) => Path.Combine(Folder, key + Ending);
 }

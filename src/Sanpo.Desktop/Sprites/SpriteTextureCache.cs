@@ -10,7 +10,8 @@ namespace Sanpo.Desktop.Sprites;
 
 /// <summary>
 /// Textures for sprites at the size they are drawn. SVGs are parsed and rasterized on worker
-/// threads (or read from the disk cache) and uploaded on the main thread; pictures made at run
+/// threads (or read from the disk cache) and uploaded on the main thread, which never waits
+/// for them: a raster is handed over first and written to the disk cache after; pictures made at run
 /// time upload from their pixels and again whenever their version changes. Nothing stays on
 /// the CPU once uploaded: a parsed file is let go when its last size is done, and a sprite no
 /// frame drew for a while (a scene change) gives its textures back.
@@ -26,17 +27,17 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly Dictionary<PixelImage, PixelTexture> pixelTextures = new(ReferenceEqualityComparer.Instance);
     private readonly ConcurrentQueue<(SvgEntry Entry, int Step, PixelImage? Pixels)> finished = new();
     private readonly ConcurrentQueue<string> warnings = new();
-    private readonly List<Task> waitList = new();
+    private readonly CancellationTokenSource closing = new();
     private readonly List<PixelImage> idle = new();
     private readonly List<SvgEntry> idleSvgs = new();
     private int frame;
 
     /// <param name="resources">Where sprite files are found.</param>
-    /// <param name="diskCache">Where rasterized sprites are kept between runs; null keeps none.</param>
-    public SpriteTextureCache(ResourceStore resources, SpriteDiskCache? diskCache)
+    /// <param name="diskCacheFolder">Where rasterized sprites are kept between runs; null keeps none.</param>
+    public SpriteTextureCache(ResourceStore resources, string? diskCacheFolder)
     {
         this.resources = resources;
-        this.diskCache = diskCache;
+        diskCache = diskCacheFolder == null ? null : new SpriteDiskCache(diskCacheFolder, warnings.Enqueue);
     }
 
     /// <summary>Largest texture side the GPU takes.</summary>
@@ -95,7 +96,17 @@ public sealed class SpriteTextureCache : IDisposable
     private void StartRaster(SvgEntry entry, int step)
     {
         var (w, h) = SpriteScale.PixelSize(entry.NativeWidth, entry.NativeHeight, step, MaxTextureSide);
-        entry.Pending[step] = Task.Run(() => finished.Enqueue((entry, step, Produce(entry, w, h))));
+        entry.Pending[step] = Task.Run(() =>
+        {
+            var pixels = Produce(entry, w, h, out var key);
+            finished.Enqueue((entry, step, pixels));
+
+            // Handed over first: the picture shows whatever the disk is doing.
+            if (key != null)
+            {
+                diskCache!.SaveLater(key, pixels!);
+            }
+        });
     }
 
     /// <summary>True when the sprite's file is gone or could not be drawn: it is shown as a plain colour.</summary>
@@ -110,35 +121,10 @@ public sealed class SpriteTextureCache : IDisposable
     public bool IsWaitingForFirst(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && e.Pending.Count > 0;
 
-    /// <summary>
-    /// Uploads what the workers finished. With <paramref name="waitForFirst"/>, first waits (up
-    /// to <paramref name="timeout"/>) for sprites that have nothing to show yet, so a new scene
-    /// appears whole rather than piece by piece.
-    /// </summary>
-    public void Pump(bool waitForFirst, TimeSpan timeout)
+    /// <summary>Uploads what the workers have finished so far, without waiting for the others.</summary>
+    public void Pump()
     {
-        if (waitForFirst)
-        {
-            waitList.Clear();
-            foreach (var e in svgs.Values)
-            {
-                if (e.Textures.Count == 0)
-                {
-                    waitList.AddRange(e.Pending.Values);
-                }
-            }
-
-            if (waitList.Count > 0)
-            {
-                Task.WaitAll(waitList.ToArray(), timeout);
-            }
-        }
-
-        // Workers have no engine world to log to; their complaints are told here.
-        while (warnings.TryDequeue(out var warning))
-        {
-            Log.Warning(warning);
-        }
+        TellWarnings();
 
         while (finished.TryDequeue(out var done))
         {
@@ -232,9 +218,18 @@ public sealed class SpriteTextureCache : IDisposable
         idle.Clear();
     }
 
+    /// <summary>Stops the rasters not yet begun, waits for those under way and for the disk cache's writer, then gives every texture back.</summary>
     public void Dispose()
     {
-        Task.WaitAll(svgs.Values.SelectMany(e => e.Pending.Values).ToArray(), TimeSpan.FromSeconds(5));
+        closing.Cancel();
+        if (!Task.WaitAll(svgs.Values.SelectMany(e => e.Pending.Values).ToArray(), TimeSpan.FromSeconds(10)))
+        {
+            Log.Warning("描き終わらないスプライトを残して閉じます");
+        }
+
+        diskCache?.Dispose();
+        TellWarnings();
+        closing.Dispose();
         foreach (var entry in svgs.Values)
         {
             foreach (var tex in entry.Textures.Values)
@@ -254,9 +249,25 @@ public sealed class SpriteTextureCache : IDisposable
         pixelTextures.Clear();
     }
 
-    // Runs on a worker: disk cache first, else parse (once per file) and draw.
-    private PixelImage? Produce(SvgEntry entry, int width, int height)
+    // Workers have no engine world to log to; their complaints are told on the main thread.
+    private void TellWarnings()
     {
+        while (warnings.TryDequeue(out var warning))
+        {
+            Log.Warning(warning);
+        }
+    }
+
+    // Runs on a worker: disk cache first, else parse (once per file) and draw; a fresh raster
+    // gives the cache key it is to be kept under. Nothing is begun once the cache closes.
+    private PixelImage? Produce(SvgEntry entry, int width, int height, out string? saveAs)
+    {
+        saveAs = null;
+        if (closing.IsCancellationRequested)
+        {
+            return null;
+        }
+
         try
         {
             var content = entry.Content;
@@ -279,14 +290,14 @@ public sealed class SpriteTextureCache : IDisposable
                 pixels = SvgRasterizer.Rasterize(doc.Picture, width, height);
             }
 
-            diskCache?.Save(key, pixels);
+            saveAs = diskCache == null ? null : key;
             return pixels;
         }
         catch (Exception e)
         {
             // Whatever a bad file makes the parser throw: escaping the worker would fault the
-            // task, leave the size pending for ever and make Pump's wait throw on the main thread.
-            warnings.Enqueue($"スプライトを描けません: {entry.Path}: {e.Message}");
+            // task and leave the size pending for ever. The cause goes to the log whole.
+            warnings.Enqueue($"スプライトを描けません: {entry.Path}: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }
@@ -304,7 +315,7 @@ public sealed class SpriteTextureCache : IDisposable
             File = file;
             NativeWidth = nativeWidth;
             NativeHeight = nativeHeight;
-            content = new Lazy<byte[]>(() => System.IO.File.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
+            content = new Lazy<byte[]>(() => SafeFile.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         public string Path { get; }

@@ -25,6 +25,7 @@ public sealed class AnimationPlayer : Component
 
     private readonly Dictionary<GameObject, PartPose> rests = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<GameObject> heldParts = new();
     private PartPose[] poses = Array.Empty<PartPose>();
     private TrackBinding[] bindings = Array.Empty<TrackBinding>();
     private AnimationClip? clip;
@@ -68,6 +69,31 @@ public sealed class AnimationPlayer : Component
         Bind(next);
         Sample();
         return true;
+    }
+
+    /// <summary>
+    /// Keeps the clips' picture tracks off <paramref name="part"/> until <see cref="ReleasePictures"/>:
+    /// an expression the story chose stays, however often the idle clip would blink it away.
+    /// </summary>
+    public void HoldPictures(GameObject part) => heldParts.Add(part);
+
+    /// <summary>Gives <paramref name="part"/>'s pictures back to the clips; the current key shows at once.</summary>
+    public void ReleasePictures(GameObject part)
+    {
+        if (!heldParts.Remove(part))
+        {
+            return;
+        }
+
+        foreach (var binding in bindings)
+        {
+            if (binding.Part == part)
+            {
+                binding.Forget();
+            }
+        }
+
+        Sample();
     }
 
     /// <summary>Poses the parts for the current time.</summary>
@@ -123,7 +149,7 @@ public sealed class AnimationPlayer : Component
                 case AnimatedProperty.Color:
                     pose.Tint *= track.ColorAt(time);
                     break;
-                case AnimatedProperty.Sprite:
+                case AnimatedProperty.Sprite when !heldParts.Contains(binding.Part):
                     binding.ShowPicture(track.PictureIndexAt(time));
                     break;
             }
@@ -178,7 +204,10 @@ public sealed class AnimationPlayer : Component
 
         foreach (var binding in bindings)
         {
-            binding.RestorePicture();
+            if (!heldParts.Contains(binding.Part))
+            {
+                binding.RestorePicture();
+            }
         }
 
         poses = Array.Empty<PartPose>();
@@ -369,6 +398,12 @@ public sealed class AnimationPlayer : Component
         }
 
         public AnimationTrack Track { get; }
+
+        /// <summary>The part the track drives.</summary>
+        public GameObject Part => part;
+
+        /// <summary>Forgets which key it showed, so the next sample writes its picture again.</summary>
+        public void Forget() => shown = -1;
 
         /// <summary>The index of the part's pose among the clip's poses.</summary>
         public int Pose { get; }

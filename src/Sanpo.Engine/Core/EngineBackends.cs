@@ -5,6 +5,7 @@ using Sanpo.Engine.Platform;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
+using Sanpo.Engine.UI;
 
 namespace Sanpo.Engine.Core;
 
@@ -37,6 +38,9 @@ public sealed class EngineBackends
 
     /// <summary>The seed of every random draw.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>Where pictures are see-through, for hit tests on their drawn part; null tests whole rectangles.</summary>
+    public IPictureShapes? PictureShapes { get; init; }
 
     /// <summary>The window's size in pixels; the canvas is letterboxed into it.</summary>
     public int ScreenWidth { get; init; } = 1080;

@@ -12,9 +12,13 @@ internal sealed class FaultReporter
 {
     private readonly HashSet<(object Source, string Where)> reported = new();
 
+    /// <summary>The first file the game could not read and did not handle itself: the host ends the run on it.</summary>
+    public Resources.BadFileException? BadFile { get; private set; }
+
     /// <summary>Logs <paramref name="e"/>; with <paramref name="once"/> only the first from that source and place.</summary>
     public void Report(Exception e, object source, string where, bool once = true)
     {
+        BadFile ??= e as Resources.BadFileException ?? e.InnerException as Resources.BadFileException;
         if (once && !reported.Add((source, where)))
         {
             return;

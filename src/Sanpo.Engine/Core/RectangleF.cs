@@ -26,4 +26,20 @@ public readonly record struct RectangleF(float X, float Y, float Width, float He
         var y1 = Math.Min(Top, other.Top);
         return new RectangleF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
+
+    /// <summary>The smallest rectangle that holds both.</summary>
+    public RectangleF Union(RectangleF other)
+    {
+        var x0 = Math.Min(X, other.X);
+        var y0 = Math.Min(Y, other.Y);
+        return new RectangleF(x0, y0, Math.Max(Right, other.Right) - x0, Math.Max(Top, other.Top) - y0);
+    }
+
+    /// <summary>The smallest rectangle that holds every one of <paramref name="points"/> (at least one).</summary>
+    public static RectangleF Around(IEnumerable<Vector2> points)
+    {
+        var list = points.ToList();
+        var (x0, y0) = (list.Min(p => p.X), list.Min(p => p.Y));
+        return new RectangleF(x0, y0, list.Max(p => p.X) - x0, list.Max(p => p.Y) - y0);
+    }
 }

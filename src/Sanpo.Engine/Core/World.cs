@@ -7,6 +7,7 @@ using Sanpo.Engine.Resources;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Time;
 using Sanpo.Engine.Tweens;
+using Sanpo.Engine.UI;
 
 namespace Sanpo.Engine.Core;
 
@@ -32,11 +33,13 @@ public sealed class World
         InputBackend = backends.Input;
         Resources = backends.Resources ?? new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources"));
         Audio = backends.Audio ?? new HeadlessAudio();
-        Platform = backends.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-headless"));
+        // A folder of its own (made only if something is written): two worlds never share files.
+        Platform = backends.Platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "sanpo-headless-" + Guid.NewGuid().ToString("N")));
         Random = new GameRandom(backends.Seed);
         Time = backends.Clock ?? new ManualFrameClock();
         LocalClock = backends.LocalClock ?? new GameLocalClock(DateTime.Now, Time);
         Screen = new ScreenMapping(backends.ScreenWidth, backends.ScreenHeight);
+        PictureShapes = backends.PictureShapes;
         Faults = new FaultReporter();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -82,6 +85,9 @@ public sealed class World
     /// <summary>Where resources are read from.</summary>
     public ResourceStore Resources { get; }
 
+    /// <summary>Where pictures are see-through, or null where hit tests take whole rectangles.</summary>
+    public IPictureShapes? PictureShapes { get; }
+
     /// <summary>The sound backend.</summary>
     public IAudioBackend Audio { get; }
 
@@ -100,9 +106,18 @@ public sealed class World
     /// <summary>The short shake of the whole drawn picture (the desktop's vibration).</summary>
     public PictureNudge Nudge { get; } = new();
 
+    /// <summary>
+    /// A file the game needed and could not read (empty, a folder, too large …) that no game code
+    /// handled: the game cannot go on as it should, and the host ends the run with its message.
+    /// </summary>
+    public Resources.BadFileException? UnreadableFile => Faults.BadFile;
+
     internal Lifecycle Lifecycle { get; }
 
     internal FaultReporter Faults { get; }
+
+    /// <summary>Draws the frame as it stands into <paramref name="target"/> once more, changing nothing else (a photo at another size).</summary>
+    public void DrawAgain(IRenderer target) => drawPass.Draw(target);
 
     /// <summary>Runs one frame; its length is the clock's (the host feeds it, or it is a fixed step).</summary>
     public void Step()

@@ -104,7 +104,7 @@ public sealed class EventSystem
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(obj, matrix, hitPoint))
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && Contains(g, matrix, hitPoint))
             {
                 // Later in the draw order is higher on screen, so the last hit wins.
                 hitResult = obj;
@@ -263,7 +263,8 @@ public sealed class EventSystem
         hovered = now;
     }
 
-    private static bool Contains(GameObject obj, Matrix3x2 matrix, Vector2 canvasPoint)
+    // Inside the rectangle and, for a picture that asks for it, on its drawn part.
+    private bool Contains(Graphic graphic, Matrix3x2 matrix, Vector2 canvasPoint)
     {
         if (!Matrix3x2.Invert(matrix, out var inverse))
         {
@@ -271,8 +272,15 @@ public sealed class EventSystem
         }
 
         var p = Vector2.Transform(canvasPoint, inverse);
-        var r = obj.Transform.LocalRect;
-        return p.X >= r.X && p.X <= r.Right && p.Y >= r.Y && p.Y <= r.Top;
+        var r = graphic.Transform.LocalRect;
+        if (!(p.X >= r.X && p.X <= r.Right && p.Y >= r.Y && p.Y <= r.Top))
+        {
+            return false;
+        }
+
+        return graphic is not Image { HitsDrawnPartOnly: true, Sprite: { } sprite } || world.PictureShapes is not { } shapes
+            || r.Width <= 0 || r.Height <= 0
+            || shapes.Covers(sprite, new Vector2((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height));
     }
 
     /// <summary>The first object from <paramref name="start"/> up through its parents with a live handler of that kind.</summary>

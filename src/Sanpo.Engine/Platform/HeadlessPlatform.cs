@@ -34,7 +34,14 @@ public sealed class HeadlessPlatform : IPlatform
     public bool NeverSleep { get; set; }
 
     /// <inheritdoc/>
-    public void OpenUrl(string url) => openedUrls.Add(url);
+    public bool OpenUrl(string url)
+    {
+        openedUrls.Add(url);
+        return HasBrowser;
+    }
+
+    /// <summary>Whether a link finds something to open it; false stands for a machine without a browser.</summary>
+    public bool HasBrowser { get; set; } = true;
 
     /// <inheritdoc/>
     public void Quit() => QuitRequested = true;

@@ -12,8 +12,8 @@ public interface IPlatform
     /// <summary>The connection as the device reports it.</summary>
     NetworkReachability Reachability { get; }
 
-    /// <summary>Opens a web page or store page in the system's browser.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens a web page or store page in the system's browser; false when the system had nothing to open it with.</summary>
+    bool OpenUrl(string url);
 
     /// <summary>Asks the app to end after the current frame.</summary>
     void Quit();

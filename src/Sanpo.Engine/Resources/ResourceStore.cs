@@ -51,7 +51,7 @@ public sealed class ResourceStore
     public string? LoadText(string resourcePath)
     {
         var file = ResolveFile(resourcePath, TextExtensions);
-        return file == null ? null : File.ReadAllText(file);
+        return file == null ? null : SafeFile.ReadAllText(file);
     }
 
     /// <summary>The sprite at a resource path, or null when no picture is there.</summary>
@@ -128,7 +128,7 @@ public sealed class ResourceStore
         {
             try
             {
-                clip = AnimationClipParser.Parse(resourcePath + AnimationClipParser.Extension, resourcePath[(resourcePath.LastIndexOf('/') + 1)..], File.ReadAllText(file));
+                clip = AnimationClipParser.Parse(resourcePath + AnimationClipParser.Extension, resourcePath[(resourcePath.LastIndexOf('/') + 1)..], SafeFile.ReadAllText(file));
             }
             catch (ContentFormatException e)
             {

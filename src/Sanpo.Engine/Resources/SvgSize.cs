@@ -10,7 +10,7 @@ public static class SvgSize
     /// <summary>The size the SVG file declares (width and height, else its viewBox) in canvas units; null when it declares none.</summary>
     public static Vector2? Read(string file)
     {
-        using var reader = XmlReader.Create(file, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+        using var reader = XmlReader.Create(new MemoryStream(SafeFile.ReadAllBytes(file)), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
         while (reader.Read())
         {
             if (reader.NodeType != XmlNodeType.Element)

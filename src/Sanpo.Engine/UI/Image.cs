@@ -11,6 +11,9 @@ public sealed class Image : Graphic
     /// <summary>The picture shown; null shows a plain block of <c>Color</c>.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>A pointer counts as on the image only where its picture is drawn: a tap on a see-through corner goes to what lies behind.</summary>
+    public bool HitsDrawnPartOnly { get; set; }
+
     /// <summary>The image's material; made on first use, so each image can carry its own "_GameTime".</summary>
     public Material Material
     {

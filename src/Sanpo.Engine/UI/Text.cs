@@ -21,6 +21,9 @@ public sealed class Text : Graphic
     /// <summary>Break lines that are wider than the rectangle.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Step the font size down (to half at most) until the text fits its rectangle: for titles on ribbons and labels on buttons.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Whether the bold weight is used.</summary>
     public bool Bold { get; set; }
 

@@ -53,6 +53,7 @@ public static partial class ContentChecker
         faults.AddRange(ScenarioContentChecker.Check(scenarioFolder, ScenarioCommandCatalog.Game, resources.Root).Select(f => f.ToString()));
         CheckClipNames(resources, faults);
         Home.AnimationContentCheck.Check(resources, faults);
+        Story.StoryContentCheck.Check(resources, library, faults);
         return faults;
     }
 

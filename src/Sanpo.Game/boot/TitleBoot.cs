@@ -74,6 +74,7 @@ public static class TitleBoot
         catch (SaveStoreException e)
         {
             Log.Error("isNewGame を保存できませんでした: " + e.Message);
+            SaveTrouble.Report(e.DiskFull);
         }
     }
 }

@@ -57,6 +57,12 @@ public sealed class TitleManager : Component
     /// <summary>The sky per day phase, by <see cref="TimeState"/> value. Configured with the scene.</summary>
     public Sprite?[] skySprites = new Sprite?[3];
 
+    /// <summary>
+    /// A black veil over the whole title, clear but for the stage change: it darkens Dov, the
+    /// flowers and the logo with the sky and the stage. Configured with the scene.
+    /// </summary>
+    public Image? stageFade;
+
     /// <summary>Shows the app version. Configured with the scene.</summary>
     public Text? versionText;
 
@@ -189,15 +195,17 @@ public sealed class TitleManager : Component
         currentX = bg.LocalPosition.X;
     }
 
-    /// <summary>Both pictures to black over half the fade time, a wait as long, then back to white.</summary>
+    /// <summary>Both pictures, and the veil over the rest, to black over half the fade time, a wait as long, then back.</summary>
     public IEnumerator BackGroundFadeAnimation()
     {
         var half = fadeTime * 0.5f;
         sky?.ColorTo(Color.Black, half);
         backGround?.ColorTo(Color.Black, half);
+        stageFade?.FadeTo(1f, half);
         yield return new WaitForSeconds(half);
         sky?.ColorTo(Color.White, half);
         backGround?.ColorTo(Color.White, half);
+        stageFade?.FadeTo(0f, half);
     }
 
     /// <summary>The white flash over the whole canvas, fading out in about half a second.</summary>

@@ -23,6 +23,10 @@ public static class UserStatus
     private static UserData? data;
     private static bool saveBlocked;
 
+    // A balance a purchase saved for the wallet that the wallet has not taken yet (it refused
+    // the write): the wallet is given it before any other change, and the counters show it.
+    private static int? balanceOwed;
+
     /// <summary>The live record; reading it before <see cref="Load"/> is a programming error.</summary>
     public static UserData userData
     {
@@ -34,7 +38,7 @@ public static class UserStatus
     public static bool IsLoaded => data != null;
 
     /// <summary>The wallet balance; throws <see cref="ItemWalletException"/> when the wallet cannot be read.</summary>
-    public static int LeafNum => GameServices.ItemWallet.GetItemCount(leafKey);
+    public static int LeafNum => balanceOwed ?? GameServices.ItemWallet.GetItemCount(leafKey);
 
     /// <summary>
     /// Builds a default record (the tables must be loaded) and reads the saved one over it. A
@@ -103,8 +107,64 @@ public static class UserStatus
         catch (SaveStoreException e)
         {
             Log.Error("セーブに失敗しました: " + e.Message);
+            SaveTrouble.Report(e.DiskFull);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Spends leaves on something the record keeps (an item, a chapter), all or nothing. The
+    /// price is paid from the <paramref name="pending"/> walk leaves first and the wallet for the
+    /// rest; <paramref name="grant"/> changes the record and <paramref name="undo"/> takes that
+    /// back. The changed record and the new balance are written in one save; the wallet takes the
+    /// balance after it (or, if the process dies first, at the next start). When the leaves fall
+    /// short nothing changes; when the save fails the grant is undone, nothing is spent and the
+    /// player is told. On <see cref="PurchaseResult.Bought"/> the caller clears the pending leaves.
+    /// </summary>
+    public static PurchaseResult Purchase(int price, int pending, Action grant, Action undo)
+    {
+        var cost = price - pending;
+        int balance;
+        try
+        {
+            balance = LeafNum;
+        }
+        catch (ItemWalletException e)
+        {
+            Log.Error("リーフの残高を読めませんでした: " + e.Message);
+            return PurchaseResult.NotEnoughLeaves;
+        }
+
+        if (balance < cost)
+        {
+            return PurchaseResult.NotEnoughLeaves;
+        }
+
+        if (saveBlocked)
+        {
+            Log.Error("セーブデータを読めなかったため、買い物を保存できません");
+            SaveTrouble.Report(false);
+            return PurchaseResult.NotSaved;
+        }
+
+        grant();
+        var left = balance - cost;
+        try
+        {
+            GameServices.SaveStore.SaveWithPendingBalance(dataKey, UserDataJson.Serialize(userData), leafKey, left);
+        }
+        catch (SaveStoreException e)
+        {
+            undo();
+            Log.Error("買い物を保存できませんでした。何も使っていません: " + e.Message);
+            SaveTrouble.Report(e.DiskFull);
+            return PurchaseResult.NotSaved;
+        }
+
+        LeafLedger.Record("spent", -cost);
+        balanceOwed = left;
+        SettleBalance();
+        return PurchaseResult.Bought;
     }
 
     /// <summary>Adds entries for table rows the record does not know yet; existing entries never change.</summary>
@@ -136,16 +196,28 @@ public static class UserStatus
         }
     }
 
-    /// <summary>Adds leaves to the wallet (any sign). A wallet that cannot be written is logged; the gate then stops play.</summary>
-    public static void AddLeaf(int num)
+    /// <summary>
+    /// Adds leaves to the wallet (any sign); true when the wallet took them. A wallet that cannot
+    /// be written is logged and the player told (the gate stops play when it cannot be reached).
+    /// </summary>
+    public static bool AddLeaf(int num)
     {
+        if (!SettleBalance())
+        {
+            Log.Error("買い物のあとの残高をウォレットに書けないため、リーフを追加できません");
+            return false;
+        }
+
         try
         {
             GameServices.ItemWallet.AddItemCount(leafKey, num);
+            return true;
         }
         catch (ItemWalletException e)
         {
             Log.Error("リーフを追加できませんでした: " + e.Message);
+            SaveTrouble.Report(e.DiskFull);
+            return false;
         }
     }
 
@@ -155,6 +227,11 @@ public static class UserStatus
     /// </summary>
     public static bool ReduceLeaf(int num)
     {
+        if (!SettleBalance())
+        {
+            return false;
+        }
+
         int balance;
         try
         {
@@ -180,6 +257,7 @@ public static class UserStatus
         catch (ItemWalletException e)
         {
             Log.Error("リーフを使えませんでした: " + e.Message);
+            SaveTrouble.Report(e.DiskFull);
             return false;
         }
     }
@@ -250,10 +328,42 @@ public static class UserStatus
     /// <summary>Replaces the room layout with a copy, so later changes to <paramref name="furnitureData"/> stay out of the record.</summary>
     public static void SetFurnitureData(HomeFurnitureData furnitureData) => userData.homeFurinitureData = new HomeFurnitureData(furnitureData);
 
+    /// <summary>
+    /// A balance the save store holds for the wallet that the wallet has not taken (a purchase
+    /// or an import the host could not finish at start): shown as the balance and given to the
+    /// wallet before any other change of it.
+    /// </summary>
+    public static void OweBalance(int balance) => balanceOwed = balance;
+
     /// <summary>Back to the process-start state: no record loaded.</summary>
     public static void ResetStatics()
     {
         data = null;
         saveBlocked = false;
+        balanceOwed = null;
+    }
+
+    // Gives the wallet a balance a purchase saved, then lets the save store forget it. False
+    // while the wallet or the store refuse: the balance stays owed, and stays saved for the next start.
+    private static bool SettleBalance()
+    {
+        if (balanceOwed is not { } owed)
+        {
+            return true;
+        }
+
+        try
+        {
+            var wallet = GameServices.ItemWallet;
+            wallet.AddItemCount(leafKey, owed - wallet.GetItemCount(leafKey));
+            GameServices.SaveStore.ClearPendingBalance(leafKey);
+            balanceOwed = null;
+            return true;
+        }
+        catch (Exception e) when (e is ItemWalletException or SaveStoreException)
+        {
+            Log.Error("買い物のあとの残高をまだウォレットに書けません。次の起動で書きます: " + e.Message);
+            return false;
+        }
     }
 }

@@ -17,7 +17,7 @@ public static class AnimationContentCheck
     private static readonly (string ClipFolder, Func<string, IEnumerable<string>?> Pictures, string[] States)[] Puppets =
     {
         (DovPuppet.ClipFolder, DovPuppet.PictureNamesOrNull, new[] { DovBrain.DefaultState, DovBrain.WalkState, HomeDovTouch.JoyState }.Concat(HomeDovIdle.IdleStates).ToArray()),
-        (Walk.FriendPuppet.ClipFolder, Walk.FriendPuppet.PictureNamesOrNull, new[] { Walk.FriendPuppet.DefaultState, Walk.FriendPuppet.BothArmsState }),
+        (Walk.FriendPuppet.ClipFolder, Walk.FriendPuppet.PictureNamesOrNull, new[] { Walk.FriendPuppet.DefaultState, Walk.FriendPuppet.WalkState, Walk.FriendPuppet.BothArmsState }),
     };
 
     /// <summary>Adds the faults of the clips under the resources' <see cref="Folder"/> to <paramref name="faults"/>.</summary>
@@ -30,7 +30,7 @@ public static class AnimationContentCheck
             AnimationClip clip;
             try
             {
-                clip = AnimationClipParser.Parse(shown, path[(path.LastIndexOf('/') + 1)..], File.ReadAllText(file));
+                clip = AnimationClipParser.Parse(shown, path[(path.LastIndexOf('/') + 1)..], SafeFile.ReadAllText(file));
             }
             catch (ContentFormatException e)
             {

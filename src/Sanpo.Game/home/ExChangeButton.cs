@@ -11,8 +11,9 @@ namespace Sanpo.Game.Home;
 
 /// <summary>
 /// A row's buy button: spends the pending leaves first and the wallet for the rest, marks the
-/// item owned, reports the sale and announces the new furniture; without enough leaves it
-/// opens the lack-of-leaves window and changes nothing.
+/// item owned (one save with the new balance: all or nothing), reports the sale and announces
+/// the new furniture; without enough leaves it opens the lack-of-leaves window and changes
+/// nothing, and a failed save changes nothing either.
 /// </summary>
 public sealed class ExChangeButton : Component, IPointerClickHandler
 {
@@ -42,7 +43,10 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
         ExChangeManager.currentData = data;
         var ui = FindObjectOfType<UIManager>();
         var price = data.leafnum;
-        if (!UserStatus.ReduceLeaf(price - SanpoManager.playerLeafStack))
+        var itemID = data.itemID;
+        var owned = UserStatus.GetItem(itemID);
+        var result = UserStatus.Purchase(price, SanpoManager.playerLeafStack, () => UserStatus.SetItem(itemID, true), () => UserStatus.SetItem(itemID, owned));
+        if (result == PurchaseResult.NotEnoughLeaves)
         {
             if (lackLeafWindow != null)
             {
@@ -51,6 +55,13 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
 
             LackLeafDrawer.leafNum = price;
             GameServices.Vibrator.Vibrate(StandardVibrationMilliseconds);
+            AudioManager.PlaySE("cantbuy");
+            return false;
+        }
+
+        if (result == PurchaseResult.NotSaved)
+        {
+            // Nothing was spent; the save trouble window says why.
             AudioManager.PlaySE("cantbuy");
             return false;
         }
@@ -69,8 +80,6 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
             GameServices.ProfileAnalytics.Track(AnalyticsData.profile_QuestClear, "{\"ID\":" + id + "}");
         }
 
-        UserStatus.SetItem(data.itemID, true);
-        UserStatus.Save();
         FindObjectOfType<ExChangeManager>()?.DrawPanel();
         if (furnitureGetWindow != null)
         {

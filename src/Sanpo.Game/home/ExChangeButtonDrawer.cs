@@ -3,6 +3,7 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Home;
 
@@ -84,9 +85,7 @@ public sealed class ExChangeButtonDrawer : Component
         Common(trade);
         if (characterIcon != null)
         {
-            var icon = ResourceLoader.LoadCharacterIcon(trade.characterID);
-            characterIcon.Sprite = icon;
-            characterIcon.Enabled = icon != null;
+            characterIcon.Enabled = FriendPortrait.Show(characterIcon, trade.characterID);
         }
 
         switch (row)
@@ -98,12 +97,10 @@ public sealed class ExChangeButtonDrawer : Component
                 completeImage?.SetActive(true);
                 break;
             default:
-                foreach (var image in new[] { GameObject.GetComponent<Image>(), characterIcon, itemIcon, leafImage })
+                // Everything on a locked row, its words and the friend too, darkens by the same grey.
+                foreach (var graphic in GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
                 {
-                    if (image != null)
-                    {
-                        image.Color = ExChangeManager.LockedGrey;
-                    }
+                    graphic.Color *= ExChangeManager.LockedGrey;
                 }
 
                 break;

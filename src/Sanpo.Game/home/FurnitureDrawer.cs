@@ -69,6 +69,7 @@ public class FurnitureDrawer : Component
                 break;
             default:
                 DrawList(Objects(panelType), FurnitureDropManager.Pieces(data, panelType)!);
+                KeepListOrder();
                 break;
         }
     }
@@ -82,19 +83,23 @@ public class FurnitureDrawer : Component
         _ => sItems,
     };
 
-    /// <summary>Makes the piece of <paramref name="data"/> under <see cref="objectArea"/>: at its place, mirrored when asked, at the picture's own size.</summary>
+    /// <summary>Makes the piece of <paramref name="data"/> under <see cref="objectArea"/>: at its place (inside the room), mirrored when asked, at the picture's own size.</summary>
     public virtual GameObject SpawnItem(DropItemData data)
     {
         var parent = objectArea ?? GameObject;
         var piece = furniture != null ? furniture.Instantiate(parent) : new GameObject("Piece", parent).AddComponent<Image>().GameObject;
         piece.Name = NextName(data.itemID);
-        piece.Transform.LocalPosition = new Vector3(data.position.X, data.position.Y, 0);
         piece.Transform.LocalScale = data.reverse ? new Vector3(-1, 1, 1) : Vector3.One;
         if (piece.GetComponent<Image>() is { } image)
         {
             image.Sprite = ResourceLoader.LoadFurnitureImage(data.itemID);
             image.SetNativeSize();
         }
+
+        // A place no drag could give it (an old or edited save) is brought back inside the room.
+        var type = ResourceLoader.itemDatas.TryGetValue(data.itemID, out var item) ? item.type : Itemtype.Error;
+        var place = GiftDropSample.Clamp(type, data.position, piece.Transform.Size);
+        piece.Transform.LocalPosition = new Vector3(place.X, place.Y, 0);
 
         return piece;
     }
@@ -108,6 +113,22 @@ public class FurnitureDrawer : Component
         foreach (var data in datas)
         {
             objects.Add(SpawnItem(data));
+        }
+    }
+
+    // A redrawn list is made last among the children; putting every piece back in the order a
+    // whole drawing makes (small, medium, large, gifts) keeps ties in the depth order the same
+    // in the editor as in the room. What else lives there (Dov) keeps its place.
+    private void KeepListOrder()
+    {
+        var area = objectArea ?? GameObject;
+        var inOrder = sItems.Concat(mItems).Concat(lItems).Concat(gifts).ToList();
+        var isPiece = inOrder.ToHashSet();
+        var next = new Queue<GameObject>(inOrder);
+        var order = area.Children.Select(child => isPiece.Contains(child) ? next.Dequeue() : child).ToList();
+        foreach (var child in order)
+        {
+            child.SetAsLastSibling();
         }
     }
 

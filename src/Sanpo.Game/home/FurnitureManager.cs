@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Routines;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Services;
@@ -51,6 +53,15 @@ public sealed class FurnitureManager : Component
     /// <summary>The window shown when the tab's category is full.</summary>
     public Template? alertWindow;
 
+    /// <summary>How far apart, in piece-area units, pieces dropped in a row land at the least (wide ones further).</summary>
+    public const float FanSpacing = 180f;
+
+    // Where a piece dragged out of the catalogue was let go, until it is placed.
+    private Vector2? dropPoint;
+
+    // 「できた！」 was pressed and the editor closes as soon as no panel slides.
+    private bool finishing;
+
     /// <summary>The name of a catalogue node for an item.</summary>
     public static string CatalogName(int itemID) => "Catalog_" + itemID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -61,6 +72,7 @@ public sealed class FurnitureManager : Component
     public void RemakeStart()
     {
         catchItemID = 0;
+        finishing = false;
         currentPanelType = PanelType.L;
         remakeSampleData = RoomLayoutCheck.Drawable(UserStatus.GetFurnitureData(), report: false);
         giftDetailUI?.SetActive(false);
@@ -86,8 +98,16 @@ public sealed class FurnitureManager : Component
     }
 
     /// <summary>The player chose the item of <paramref name="button"/>: refused when its category is full, otherwise put in the room (a gift asks first).</summary>
-    public void StartDropFurniture(RemakeButton button)
+    public void StartDropFurniture(RemakeButton button) => StartDropFurniture(button, null);
+
+    /// <summary>
+    /// As <see cref="StartDropFurniture(RemakeButton)"/>, for an item dragged out of the catalogue and let go
+    /// over the room at <paramref name="areaPoint"/> (the piece area's units): a piece lands there, brought
+    /// inside its part of the room.
+    /// </summary>
+    public void StartDropFurniture(RemakeButton button, Vector2? areaPoint)
     {
+        dropPoint = areaPoint;
         catchItemID = button.itemID;
         if (IsFull(currentPanelType))
         {
@@ -136,6 +156,22 @@ public sealed class FurnitureManager : Component
         {
             DropPiece();
         }
+    }
+
+    /// <summary>
+    /// 「できた！」: finishes the edit and leaves the editor with <paramref name="close"/>, at once or, should a
+    /// panel still be sliding, as soon as it stops (a second press meanwhile does nothing more).
+    /// </summary>
+    public void Finish(Action close)
+    {
+        if (finishing)
+        {
+            return;
+        }
+
+        finishing = true;
+        RemakeComplete();
+        StartRoutine(CloseWhenSettled(close));
     }
 
     /// <summary>Finishes the edit: saves the copy as the room, redraws the room, offers an interstitial.</summary>
@@ -187,6 +223,17 @@ public sealed class FurnitureManager : Component
         sampleFurnitureDrawer?.DrawAll(remakeSampleData);
     }
 
+    private IEnumerator CloseWhenSettled(Action close)
+    {
+        var ui = FindObjectOfType<UIManager>();
+        yield return new WaitWhile(() => ui != null && ui.IsAnimating);
+        finishing = false;
+        if (ui == null || ui.state == UIState.Remake)
+        {
+            close();
+        }
+    }
+
     /// <summary>Remembers where the catalogue content rests.</summary>
     protected override void Start()
     {
@@ -217,9 +264,54 @@ public sealed class FurnitureManager : Component
     {
         var drop = FurnitureDropManager.GetDropPosition(currentPanelType);
         var point = new Vector2(drop.X + World.Random.Range(-100f, 100f), drop.Y);
+        if (dropPoint is { } chosenPoint)
+        {
+            point = chosenPoint;
+            dropPoint = null;
+        }
+        else
+        {
+            point = FanOut(point);
+        }
+
         ShakePhone.Shake();
-        FurnitureDropManager.Pieces(remakeSampleData, currentPanelType)?.Add(new DropItemData(catchItemID, point, false));
-        sampleFurnitureDrawer?.DrawWithPanelType(remakeSampleData, currentPanelType);
+        var list = FurnitureDropManager.Pieces(remakeSampleData, currentPanelType);
+        list?.Add(new DropItemData(catchItemID, point, false));
+        if (sampleFurnitureDrawer is { } preview && preview.Objects(currentPanelType) is var objects)
+        {
+            preview.DrawWithPanelType(remakeSampleData, currentPanelType);
+            if (objects.LastOrDefault() is { } piece)
+            {
+                // The copy keeps the place the piece is drawn at, inside the room.
+                Move(piece);
+                preview.Choose(piece);
+            }
+        }
+    }
+
+    // Pieces dropped one after another step aside along the floor (or the wall) from those
+    // already lying near the drop point, so none hides another and no two crosses meet.
+    private Vector2 FanOut(Vector2 point)
+    {
+        var taken = new[] { remakeSampleData.sItemDatas, remakeSampleData.mItemDatas, remakeSampleData.lItemDatas, remakeSampleData.giftItemDatas }
+            .SelectMany(l => l).Select(d => d.position).ToList();
+        // Wide pieces step further: over half their width, so each stays in sight.
+        var width = ResourceLoader.LoadFurnitureImage(catchItemID)?.NativeSize.X ?? 0;
+        var spacing = Math.Max(FanSpacing, 0.6f * width);
+        bool Free(Vector2 p) => taken.All(t => Math.Abs(t.X - p.X) >= spacing || Math.Abs(t.Y - p.Y) >= FanSpacing);
+        var limit = GiftDropSample.width - (spacing / 2);
+        for (var step = 0; step <= 2 * GiftDropSample.width / spacing; step++)
+        {
+            // 0, +1, −1, +2, −2 … spacings from the drop point.
+            var k = (step + 1) / 2 * (step % 2 == 1 ? 1 : -1);
+            var candidate = point with { X = point.X + (k * spacing) };
+            if (Math.Abs(candidate.X) <= limit && Free(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return point;
     }
 
     private (List<DropItemData> List, int Index)? Find(GameObject obj)

@@ -55,6 +55,9 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
 
     private string restName = string.Empty;
 
+    // The preview that made the piece: it knows which piece is chosen.
+    private RemakeFurnitureDrawer? drawer;
+
     /// <summary>The pointer is still within tapping distance (10 pixels) of the press.</summary>
     public bool IsClick => Vector2.Distance(clickCheckPos, World.Pointer.ScreenPosition) < EventSystem.DragThresholdPixels;
 
@@ -79,6 +82,7 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
         }
 
         catching = true;
+        drawer?.Choose(GameObject);
         clickCheckPos = eventData.ScreenPosition;
         var h = Transform.Size.Y;
         var grip = Transform.TransformVector(new Vector2(0, h / 2f));
@@ -152,6 +156,7 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
         image = GameObject.GetComponent<Image>();
         dustBox = FindObjectOfType<DustBox>();
         uiManager = FindObjectOfType<UIManager>();
+        drawer = FindObjectOfType<RemakeFurnitureDrawer>();
     }
 
     /// <summary>While held: follows the pointer inside the piece's bounds and answers the dust box.</summary>
@@ -206,11 +211,14 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
     }
 
     /// <summary>Keeps a piece of <paramref name="size"/> at <paramref name="p"/> inside the room: across the width, and in its category's band.</summary>
-    public Vector2 Clamp(Vector2 p, Vector2 size)
+    public Vector2 Clamp(Vector2 p, Vector2 size) => Clamp(itemType, p, size);
+
+    /// <summary>Keeps a piece of <paramref name="type"/> and <paramref name="size"/> at <paramref name="p"/> inside the room, as a drag does.</summary>
+    public static Vector2 Clamp(Itemtype type, Vector2 p, Vector2 size)
     {
         var (w, h) = (size.X, size.Y);
         var x = ClampSafe(p.X, (w / 2f) - width, width - (w / 2f));
-        var y = itemType switch
+        var y = type switch
         {
             Itemtype.L => ClampSafe(p.Y, minY, -h / 2f),
             Itemtype.M => ClampSafe(p.Y, minY, -40f),
@@ -224,7 +232,8 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
     // A piece larger than its band stays at the band's low end instead of throwing.
     private static float ClampSafe(float value, float min, float max) => max < min ? min : Math.Clamp(value, min, max);
 
-    private void ShowEraseButton(bool show) => GameObject.FindChild(RemakeFurnitureDrawer.EraseButtonName)?.SetActive(show);
+    // Only the chosen piece ever shows its cross.
+    private void ShowEraseButton(bool show) => GameObject.FindChild(RemakeFurnitureDrawer.EraseButtonName)?.SetActive(show && drawer?.chosen == GameObject);
 
     private Vector3 PointerWorld() => World.Screen.ScreenToWorld(World.Pointer.ScreenPosition);
 }

@@ -1,6 +1,7 @@
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Home;
 
@@ -34,7 +35,7 @@ public sealed class GiftItemDrawer : Component
             {
                 if (character.giftItemID == id)
                 {
-                    characterIcon.Sprite = ResourceLoader.LoadCharacterIcon(characterID) ?? characterIcon.Sprite;
+                    FriendPortrait.Show(characterIcon, characterID);
                     break;
                 }
             }

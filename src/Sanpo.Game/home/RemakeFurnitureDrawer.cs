@@ -9,11 +9,24 @@ namespace Sanpo.Game.Home;
 /// <summary>The room editor's preview: draws like the room, and every piece it makes can be dragged, mirrored and thrown away.</summary>
 public sealed class RemakeFurnitureDrawer : FurnitureDrawer
 {
+    /// <summary>The piece last pressed or dropped: the only one whose cross shows; null for none.</summary>
+    public GameObject? chosen;
+
     /// <summary>The name of the cross on every preview piece.</summary>
     public const string EraseButtonName = "Button_Erase";
 
     /// <summary>The cross's size in the piece area (half that on screen).</summary>
     public const float EraseButtonSize = 120f;
+
+    /// <summary>Makes <paramref name="piece"/> (or none) the chosen one: its cross shows, every other piece's hides.</summary>
+    public void Choose(GameObject? piece)
+    {
+        chosen = piece;
+        foreach (var p in sItems.Concat(mItems).Concat(lItems).Concat(gifts))
+        {
+            p.FindChild(EraseButtonName)?.SetActive(p == piece);
+        }
+    }
 
     /// <summary>Makes the piece, then gives it the gestures with its item's category.</summary>
     public override GameObject SpawnItem(DropItemData data)
@@ -37,6 +50,7 @@ public sealed class RemakeFurnitureDrawer : FurnitureDrawer
         image.Color = image.Sprite != null ? Color.White : Palette.Alert;
         image.RaycastTarget = true;
         cross.AddComponent<FurnitureEraseButton>();
+        cross.SetActive(false);
     }
 
     /// <summary>Draws the saved room as the room does (the room has already logged what it left out).</summary>

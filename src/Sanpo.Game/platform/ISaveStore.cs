@@ -18,4 +18,14 @@ public interface ISaveStore
 
     /// <summary>Stores the flag under the key.</summary>
     void SaveBool(string key, bool value);
+
+    /// <summary>
+    /// Stores the text under the key and, in the same all-or-nothing write, the balance the
+    /// wallet's item is to hold with it; the wallet is given that balance afterwards (then
+    /// <see cref="ClearPendingBalance"/>), or at the next start when the process died first.
+    /// </summary>
+    void SaveWithPendingBalance(string key, string value, string itemId, int count);
+
+    /// <summary>Forgets the pending balance of the item once the wallet holds it.</summary>
+    void ClearPendingBalance(string itemId);
 }

@@ -8,6 +8,9 @@ public sealed class MemoryItemWallet : IItemWallet
     /// <summary>When true, reads and writes raise <see cref="ItemWalletException"/>.</summary>
     public bool Unreachable { get; set; }
 
+    /// <summary>When true, writes fail as on a full disk and change nothing; reads still work.</summary>
+    public bool Full { get; set; }
+
     /// <inheritdoc />
     public int GetItemCount(string itemId)
     {
@@ -19,6 +22,11 @@ public sealed class MemoryItemWallet : IItemWallet
     public void AddItemCount(string itemId, int amount)
     {
         ThrowIfUnreachable();
+        if (Full)
+        {
+            throw new ItemWalletException("No space left on device", diskFull: true);
+        }
+
         counts[itemId] = GetItemCount(itemId) + amount;
     }
 

@@ -102,7 +102,10 @@ public static class DebugPanelBuilder
         // Green adds, orange takes away or ends something.
         var picture = fallback == Palette.Leaf ? "Sprites/UI/ButtonWideGreen" : "Sprites/UI/ButtonWideOrange";
         var button = UiKit.MakeButton(ButtonPrefix + operation, card, picture, new Vector2(width, 100), new Vector2(x, y), fallback);
-        UiKit.Label(labelName, button.GameObject, label, 32, new Vector2(width - 30, 80), Vector2.Zero, Color.White);
+        // One line, smaller where a switch's word (オン) makes it long.
+        var text = UiKit.Label(labelName, button.GameObject, label, 32, new Vector2(width - 30, 80), Vector2.Zero, Color.White);
+        text.Wrap = false;
+        text.ShrinkToFit = true;
         var debug = button.GameObject.AddComponent<DebugButton>();
         button.OnClick.AddListener(() => run(debug));
         return debug;

@@ -59,7 +59,7 @@ public static class EncounterTemplates
         var root = UiKit.Node(AdOfferName, null, UiKit.CanvasSize);
         UiKit.Dimmer("Img_Dimmer", root);
         var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 700), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Title", card, "フィーバー チャンス！", 48, new Vector2(460, 80), new Vector2(0, 296), Color.White);
+        WindowCard.Title(card, "フィーバー チャンス！", 48, WindowCard.SmallRibbonWidth, 296);
         UiKit.Picture("Img_Poop", card, "Sprites/Emoji/Props/poop", new Vector2(150, 150), new Vector2(0, 150), Palette.PanelDeep);
         UiKit.Label("Text_Body", card, "どうがを みると\nはっぱが ふってくるよ！", 40, new Vector2(760, 130), new Vector2(0, 0), bold: false);
         var confirm = UiKit.Picture(AdConfirmName, card, "Sprites/UI/ButtonWideOrange", new Vector2(360, 130), new Vector2(-200, -220), Palette.Lamp, catchesTaps: true).GameObject;
@@ -114,7 +114,7 @@ public static class EncounterTemplates
         var root = UiKit.Node(name, null, UiKit.CanvasSize);
         UiKit.Dimmer("Img_Dimmer", root);
         var card = UiKit.Picture("Img_Window", root, "Sprites/UI/WindowSmall", new Vector2(860, 720), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_Title", card, title, 42, new Vector2(560, 80), new Vector2(0, 306), Color.White);
+        WindowCard.Title(card, title, 42, WindowCard.SmallRibbonWidth, 306);
         var drawer = root.AddComponent<EncounterWindowDrawer>();
         drawer.present = present;
         drawer.characterIcon = UiKit.Picture("Img_Character", card, null, new Vector2(170, 170), new Vector2(-190, 140), Palette.PanelDeep);

@@ -42,7 +42,7 @@ public static class ExChangePanelBuilder
         scroll.Content = content.Transform;
 
         manager.exChangeContentRoot = content;
-        manager.exChangeNodeTemplate = RowTemplate(LackLeafWindow(), FurnitureGetWindow());
+        manager.exChangeNodeTemplate = RowTemplate(LackLeafWindowTemplate.Create(), FurnitureGetWindow());
     }
 
     private static Template RowTemplate(Template lackLeaf, Template furnitureGet) => new("ExChangeRow", () =>
@@ -53,7 +53,8 @@ public static class ExChangePanelBuilder
         drawer.image2 = World.Current.Resources.LoadSprite("Sprites/UI/ListRowAlt");
         drawer.tradeSprite = World.Current.Resources.LoadSprite("Sprites/UI/ButtonWideOrange");
         drawer.itemIcon = UiKit.Picture("Img_Item", row, "Sprites/UI/Lock", new Vector2(150, 150), new Vector2(-375, 0), Palette.PanelDeep);
-        drawer.characterIcon = UiKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(110, 110), new Vector2(-222, -20), Color.Clear);
+        // Beside the price, under the name: the friend never stands on its words.
+        drawer.characterIcon = UiKit.Picture("Img_Character", row, "Sprites/Emoji/UI/gift", new Vector2(100, 100), new Vector2(-222, -47), Color.Clear);
         var name = UiKit.Label("Text_ItemName", row, string.Empty, 40, new Vector2(470, 70), new Vector2(-50, 40));
         name.Alignment = TextAnchor.MiddleLeft;
         drawer.itemNameText = name;
@@ -80,18 +81,6 @@ public static class ExChangePanelBuilder
         buy.GameObject.SetActive(false);
         drawer.exChangeButton = buy.GameObject;
         return row;
-    });
-
-    private static Template LackLeafWindow() => new("LackLeafWindow", () =>
-    {
-        var (root, card) = WindowCard.Small("Window_LackLeaf", "はっぱが たりないよ");
-        UiKit.Label("Text_Need", card, "ひつような はっぱ", 38, new Vector2(600, 60), new Vector2(0, 150), Palette.TextSoft, bold: false);
-        UiKit.Picture("Img_Leaf", card, "Sprites/Emoji/Props/fallen-leaf", new Vector2(80, 80), new Vector2(-190, 60), Palette.Leaf);
-        var number = UiKit.Label("Text_LackLeafNum", card, "000000", 64, new Vector2(300, 90), new Vector2(30, 60), Palette.LeafDark);
-        number.GameObject.AddComponent<LackLeafDrawer>();
-        UiKit.Label("Text_Hint", card, "おさんぽで あつめてこよう！", 36, new Vector2(700, 60), new Vector2(0, -40), bold: false);
-        WindowCard.Button(card, "Button_CloseLackLeaf", "とじる", new Vector2(0, -190), new Vector2(340, 120)).AddComponent<InstantWindowCloseButton>();
-        return root;
     });
 
     private static Template FurnitureGetWindow() => new("FurnitureGetWindow", () =>

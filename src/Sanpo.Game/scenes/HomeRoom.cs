@@ -71,7 +71,8 @@ internal sealed class HomeRoom
         ExChangePanelBuilder.Fill(frame.Items.exChangePanel);
         if (storyPanel)
         {
-            frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close, "Sprites/Emoji/UI/story");
+            frame.Items.storyPanel = PanelBuilder.Build(frame.PanelLayer, "Panel_Story", "おはなし", Close);
+            Story.StoryPanelBuilder.Fill(frame.Items.storyPanel);
         }
 
         frame.Items.remakePanel = RemakePanelBuilder.Build(frame.PanelLayer, drawer, Close);

@@ -43,6 +43,9 @@ public static class OptionWindowTemplate
     /// <summary>The link to the web page.</summary>
     public const string ContactButtonName = "Button_Contact";
 
+    /// <summary>The card that gives the web page's address when no browser opens it.</summary>
+    public const string AddressCardName = "Img_AddressCard";
+
     /// <summary>The close button.</summary>
     public const string CloseButtonName = "Button_CloseOption";
 
@@ -101,7 +104,21 @@ public static class OptionWindowTemplate
         var close = UiKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(370, 120), new Vector2(195, -430), Palette.Leaf, catchesTaps: true).GameObject;
         close.AddComponent<InstantWindowCloseButton>();
         UiKit.Label("Text_Close", close, "とじる", 40, new Vector2(330, 90), Vector2.Zero, Color.White);
+        (link.addressCard, link.addressText) = AddressCard(card);
         return root;
+    }
+
+    // The window's last child, drawn over all of it, so nothing behind takes the taps.
+    private static (GameObject Card, Text Address) AddressCard(GameObject window)
+    {
+        var shade = UiKit.Picture(AddressCardName, window, "Sprites/UI/Window", new Vector2(900, 1100), Vector2.Zero, Palette.Panel, catchesTaps: true).GameObject;
+        UiKit.Label("Text_AddressTitle", shade, "おといあわせ", 56, new Vector2(500, 90), new Vector2(0, 484), Color.White);
+        var note = UiKit.Label("Text_AddressNote", shade, "ブラウザを ひらけませんでした。\nこちらの ページから どうぞ。", 40, new Vector2(780, 140), new Vector2(0, 200), Palette.TextSoft, bold: false);
+        note.LineSpacing = 1.4f;
+        var address = UiKit.Label("Text_Address", shade, string.Empty, 36, new Vector2(780, 160), new Vector2(0, 10), Palette.Text);
+        UiKit.MakeButton("Button_CloseAddress", shade, "Sprites/UI/ButtonWideGreen", new Vector2(480, 140), new Vector2(0, -390), Palette.Leaf, () => shade.SetActive(false), "とじる");
+        shade.SetActive(false);
+        return (shade, address);
     }
 
     // One line of the window on a list row (kept to the row's proportions): icon, label, and the switch at the right.

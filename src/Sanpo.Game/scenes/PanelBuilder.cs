@@ -21,24 +21,11 @@ public static class PanelBuilder
     public const float HeaderY = -960f + BodyHeight + 110f;
 
     /// <summary>Builds an empty panel under <paramref name="parent"/> for its owner to fill; the close button calls <paramref name="close"/>.</summary>
-    public static GameObject Build(GameObject parent, string name, string title, Action close) => Build(parent, name, title, close, null);
-
-    /// <summary>
-    /// Builds a panel under <paramref name="parent"/>; with <paramref name="iconPath"/> its picture stands over a
-    /// "coming soon" note. The close button calls <paramref name="close"/>.
-    /// </summary>
-    public static GameObject Build(GameObject parent, string name, string title, Action close, string? iconPath)
+    public static GameObject Build(GameObject parent, string name, string title, Action close)
     {
         var panel = UiKit.Node(name, parent, UiKit.CanvasSize);
 
         var body = UiKit.Picture("UI_Footer", panel, "Sprites/UI/PanelBackground", new Vector2(1080, BodyHeight), new Vector2(0, ClosedY), Palette.Panel, catchesTaps: true).GameObject;
-        if (iconPath != null)
-        {
-            UiKit.Picture("Img_PreparingIcon", body, iconPath, new Vector2(220, 220), new Vector2(0, 250), Color.Clear);
-            UiKit.Label("Text_Preparing", body, "じゅんびちゅう…", 44, new Vector2(900, 120), new Vector2(0, 80), Palette.TextSoft);
-            UiKit.Label("Text_PreparingNote", body, "もうすぐ ならぶよ。たのしみに まっててね", 40, new Vector2(900, 100), new Vector2(0, -10), Palette.TextSoft, bold: false);
-        }
-
         var header = UiKit.Picture("Img_Header", panel, "Sprites/UI/PanelHeader", new Vector2(1080, 220), new Vector2(0, HeaderY), Palette.PanelDeep, catchesTaps: true).GameObject;
         // On the header's cream plate (x 250–830, y 38–146 of the picture).
         UiKit.Label("Text_Title", header, title, 48, new Vector2(540, 100), new Vector2(0, 18));

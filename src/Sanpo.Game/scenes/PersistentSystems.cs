@@ -7,12 +7,12 @@ namespace Sanpo.Game.Scenes;
 
 /// <summary>
 /// The objects that live for the whole process: the gate, the sound player, the two ad
-/// keepers and the vibration timer. The first scene makes them while it is built; later scenes may make them too,
+/// keepers, the vibration timer and the notice of a failed save. The first scene makes them while it is built; later scenes may make them too,
 /// the copies remove themselves.
 /// </summary>
 public static class PersistentSystems
 {
-    /// <summary>Makes the five objects in the scene being built.</summary>
+    /// <summary>Makes the six objects in the scene being built.</summary>
     public static void Build(StoreSettings? store = null)
     {
         GateWindows.CreateGate(store);
@@ -21,5 +21,6 @@ public static class PersistentSystems
         new GameObject("InterstitialLoader").AddComponent<InterstitialLoader>();
         new GameObject("RewardLoader").AddComponent<RewardLoader>();
         new GameObject("ShakeTimeCounter").AddComponent<ShakeTimeCounter>();
+        new GameObject("SaveTroubleNotice").AddComponent<SaveTroubleNotice>();
     }
 }

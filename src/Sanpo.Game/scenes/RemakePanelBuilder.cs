@@ -38,7 +38,11 @@ public static class RemakePanelBuilder
     public static Template PieceTemplate() => new("Piece", () =>
     {
         var piece = UiKit.Node("Piece", null, new Vector2(100, 100));
-        piece.AddComponent<Image>().RaycastTarget = true;
+        var image = piece.AddComponent<Image>();
+        image.RaycastTarget = true;
+
+        // A tap on a piece's see-through part (above a sofa's back) reaches the floor or the piece behind.
+        image.HitsDrawnPartOnly = true;
         return piece;
     });
 
@@ -118,11 +122,7 @@ public static class RemakePanelBuilder
         var bar = UiKit.Picture("Img_RemakeBar", view, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), Palette.Panel, catchesTaps: true).GameObject;
         UiKit.Label("Text_RemakeTitle", bar, "もようがえ", 44, new Vector2(340, 80), Vector2.Zero);
         UiKit.MakeButton("Button_ClosePanel", bar, "Sprites/UI/ButtonClose", new Vector2(120, 120), new Vector2(-450, 0), Palette.PanelDeep, close);
-        var done = UiKit.MakeButton("Button_RemakeComplete", bar, "Sprites/UI/ButtonWideGreen", new Vector2(260, 110), new Vector2(375, 0), Palette.Leaf, () =>
-        {
-            manager.RemakeComplete();
-            close();
-        });
+        var done = UiKit.MakeButton("Button_RemakeComplete", bar, "Sprites/UI/ButtonWideGreen", new Vector2(260, 110), new Vector2(375, 0), Palette.Leaf, () => manager.Finish(close));
         UiKit.Label("Text_Done", done.GameObject, "できた！", 40, new Vector2(220, 80), Vector2.Zero, Color.White);
     }
 

@@ -34,6 +34,9 @@ public static class SanpoSceneBuilder
     /// </summary>
     public const float DovFloorY = -340f;
 
+    /// <summary>The highest point a tap walks Dov to: the top of every stage's ground (about −250) plus how far his feet reach below his centre.</summary>
+    public const float DovCeilingY = -110f;
+
     /// <summary>Where Dov stands when the walk starts, in the landscape's space.</summary>
     public static readonly Vector2 DovStartPosition = new(-200, -330);
 

@@ -36,24 +36,27 @@ public static class ShareCardBuilder
         ArgumentNullException.ThrowIfNull(result);
         Close(canvas);
 
-        // Above the middle, clear of the controls at the bottom; it takes taps but leaves the rest of the screen free.
-        var card = UiKit.Picture(CardName, canvas, "Sprites/UI/WindowSmall", new Vector2(860, 620), new Vector2(0, 260), Palette.Panel, catchesTaps: true).GameObject;
-        UiKit.Label("Text_ShareTitle", card, result.Succeeded ? SavedTitle : FailedTitle, 40, new Vector2(480, 70), new Vector2(0, 252), Color.White);
-        UiKit.Picture("Img_Icon", card, "Sprites/Emoji/UI/camera-flash", new Vector2(110, 110), new Vector2(0, 110), Palette.Leaf);
+        // A slim strip at the top, clear of the controls at the bottom: the photo stays in sight under it.
+        var card = UiKit.Picture(CardName, canvas, "Sprites/UI/ListRow", new Vector2(1000, 300), new Vector2(0, 780), Palette.Panel, catchesTaps: true).GameObject;
+        UiKit.Picture("Img_Icon", card, "Sprites/Emoji/UI/camera-flash", new Vector2(110, 110), new Vector2(-400, 0), Palette.Leaf);
+        var title = UiKit.Label("Text_ShareTitle", card, result.Succeeded ? SavedTitle : FailedTitle, 40, new Vector2(760, 64), new Vector2(100, 90));
+        title.Alignment = TextAnchor.MiddleLeft;
+        var message = UiKit.Label(MessageName, card, Message(result), 28, new Vector2(760, 90), new Vector2(100, 10), result.Succeeded ? Palette.TextSoft : Color.FromHex("#C8553D"), bold: false);
+        message.Alignment = TextAnchor.MiddleLeft;
+        message.LineSpacing = 1.2f;
+        message.ShrinkToFit = true;
 
-        UiKit.Label(MessageName, card, Message(result), 30, new Vector2(760, 130), new Vector2(0, -30), result.Succeeded ? Palette.TextSoft : Color.FromHex("#C8553D"), bold: false);
-
-        var closeX = 0f;
+        var closeX = 60f;
         if (result.Succeeded)
         {
             var folder = result.Folder;
-            var open = UiKit.MakeButton(OpenFolderName, card, "Sprites/UI/ButtonWideOrange", new Vector2(360, 110), new Vector2(-190, -190), Palette.Orange, () => SafeUrl.OpenFolder(folder));
-            UiKit.Label("Text_OpenFolder", open.GameObject, "フォルダをひらく", 36, new Vector2(330, 80), Vector2.Zero, Color.White);
-            closeX = 190f;
+            var open = UiKit.MakeButton(OpenFolderName, card, "Sprites/UI/ButtonWideOrange", new Vector2(340, 90), new Vector2(-100, -90), Palette.Orange, () => SafeUrl.OpenFolder(folder));
+            UiKit.Label("Text_OpenFolder", open.GameObject, "フォルダをひらく", 34, new Vector2(310, 70), Vector2.Zero, Color.White).ShrinkToFit = true;
+            closeX = 270f;
         }
 
-        var close = UiKit.MakeButton(CloseName, card, "Sprites/UI/ButtonWideGreen", new Vector2(360, 110), new Vector2(closeX, -190), Palette.Leaf, () => GameObject.Destroy(card));
-        UiKit.Label("Text_CloseCard", close.GameObject, "とじる", 36, new Vector2(300, 80), Vector2.Zero, Color.White);
+        var close = UiKit.MakeButton(CloseName, card, "Sprites/UI/ButtonWideGreen", new Vector2(340, 90), new Vector2(closeX, -90), Palette.Leaf, () => GameObject.Destroy(card));
+        UiKit.Label("Text_CloseCard", close.GameObject, "とじる", 34, new Vector2(300, 70), Vector2.Zero, Color.White);
         return card;
     }
 

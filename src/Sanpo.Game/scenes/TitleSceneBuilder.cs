@@ -19,6 +19,9 @@ public static class TitleSceneBuilder
     /// <summary>The start button, tapped by players and scripts alike.</summary>
     public const string StartButtonName = "Button_Start";
 
+    /// <summary>The black veil that darkens the whole title while the stage picture changes.</summary>
+    public const string StageFadeName = "Img_StageFade";
+
     /// <summary>The version line.</summary>
     public const string VersionTextName = "Text_Version";
 
@@ -71,12 +74,16 @@ public static class TitleSceneBuilder
         var plate = UiKit.Picture("Img_VersionPlate", canvas, "Sprites/UI/NamePlate", new Vector2(300, 72), new Vector2(0, -890), Palette.Leaf).GameObject;
         var version = UiKit.Label(VersionTextName, plate, "Version", 30, new Vector2(280, 60), Vector2.Zero, Color.White, bold: false);
 
+        // Over everything but the white flash, and never in the way of a tap.
+        var veil = UiKit.Picture(StageFadeName, canvas, null, UiKit.CanvasSize, Vector2.Zero, Color.Black with { A = 0 });
+
         var managerObject = UiKit.Node("TitleManager", canvas, Vector2.Zero);
         var manager = managerObject.AddComponent<TitleManager>();
         manager.sky = sky;
         manager.backGround = stage;
         manager.skySprites = skySprites;
         manager.versionText = version;
+        manager.stageFade = veil;
         startButton.OnClick.AddListener(manager.ChangeScene);
     }
 

@@ -55,6 +55,7 @@ public static class WalkLandscapeBuilder
         scroller.Content = content.Transform;
         scroller.Vertical = false;
         scroller.dogFloorY = SanpoSceneBuilder.DovFloorY;
+        scroller.dogCeilingY = SanpoSceneBuilder.DovCeilingY;
 
         var controller = new GameObject(typeof(T).Name, gameArea);
         var manager = controller.AddComponent<T>();

@@ -23,9 +23,12 @@ public sealed class ADBannar : Component
         bannerView.Load(AdRequest.Default);
     }
 
-    protected override void OnDestroy()
+    /// <summary>Takes the banner off the screen for good (the loading screen's own ad takes its place).</summary>
+    public void Remove()
     {
         bannerView?.Destroy();
         bannerView = null;
     }
+
+    protected override void OnDestroy() => Remove();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
@@ -78,6 +79,14 @@ public sealed class ScreenShot : Component
     /// <summary>The picture file: the data folder followed by "/image.png".</summary>
     public string imgPath = string.Empty;
 
+    // Where the world lay on the canvas when the picture was grabbed; the kept picture shows only that.
+    private RectangleF? worldOnScreen;
+
+    private readonly List<GameObject> hiddenOverlays = new();
+
+    // Landscapes slid into view for the zoomed-out view, with where they stood before.
+    private readonly List<(RectTransform Content, float X)> shiftedLandscapes = new();
+
     /// <summary>Shows the zoom button that applies.</summary>
     protected override void Start() => ShowZoomButtons();
 
@@ -99,20 +108,28 @@ public sealed class ScreenShot : Component
     {
         state = ZoomState.ZoomOut;
         ScaleGameArea(ZoomOutScale);
+        KeepLandscapeInView(ZoomOutScale);
     }
 
-    /// <summary>Brings the game area back to full size over <see cref="ZoomTime"/>.</summary>
+    /// <summary>Brings the game area back to full size over <see cref="ZoomTime"/>, the landscape where it was.</summary>
     public void ZoomIn()
     {
         state = ZoomState.ZoomIn;
         ScaleGameArea(1f);
+        foreach (var (content, x) in shiftedLandscapes.Where(s => !s.Content.GameObject.IsDestroyed))
+        {
+            content.LocalMoveXTo(x, ZoomTime).SetEase(Ease.OutCirc);
+        }
+
+        shiftedLandscapes.Clear();
     }
 
-    /// <summary>Takes a picture: hides the controls and starts the capture sequence.</summary>
+    /// <summary>Takes a picture: hides the controls (and any ad) and starts the capture sequence.</summary>
     public void Capture()
     {
         imgPath = World.Platform.PersistentDataPath + ImageFileName;
         captureUI?.SetActive(false);
+        HideOverlays();
         DeletePicture();
         StartRoutine(CaptureSequence());
     }
@@ -136,7 +153,7 @@ public sealed class ScreenShot : Component
             yield break;
         }
 
-        capTex = ResizeTexture(capTex);
+        capTex = ResizeTexture(CropToWorld(capTex, worldOnScreen));
         if (!WritePicture(capTex))
         {
             yield break;
@@ -210,6 +227,119 @@ public sealed class ScreenShot : Component
         GameObject.DestroyImmediate(flash);
     }
 
+    /// <summary>
+    /// The part of <paramref name="picture"/> (the canvas drawn into it as into a window of its size,
+    /// letterboxed where the shapes differ) that shows the game world: <paramref name="world"/>, canvas
+    /// units, within the canvas. No world keeps the picture whole.
+    /// </summary>
+    public static PixelImage CropToWorld(PixelImage picture, RectangleF? world)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        if (world is not { } w)
+        {
+            return picture;
+        }
+
+        var screen = new ScreenMapping(picture.Width, picture.Height);
+        var canvas = new RectangleF(-ScreenSize.DefaltTargetWidth / 2f, -ScreenSize.DefaltTargetHeight / 2f, ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
+        var shown = w.Intersect(canvas);
+        var s = screen.Scale;
+        var left = Math.Clamp((int)MathF.Round((shown.X * s) + (picture.Width / 2f)), 0, picture.Width);
+        var right = Math.Clamp((int)MathF.Round((shown.Right * s) + (picture.Width / 2f)), left, picture.Width);
+        var top = Math.Clamp((int)MathF.Round((picture.Height / 2f) - (shown.Top * s)), 0, picture.Height);
+        var bottom = Math.Clamp((int)MathF.Round((picture.Height / 2f) - (shown.Y * s)), top, picture.Height);
+        if (right - left < 1 || bottom - top < 1 || (right - left == picture.Width && bottom - top == picture.Height))
+        {
+            return picture;
+        }
+
+        var cropped = new PixelImage(right - left, bottom - top);
+        for (var y = 0; y < cropped.Height; y++)
+        {
+            Array.Copy(picture.Rgba, (((top + y) * picture.Width) + left) * 4, cropped.Rgba, y * cropped.Width * 4, cropped.Width * 4);
+        }
+
+        return cropped;
+    }
+
+    // Where the game world lies on the canvas: every picture the game area shows, together.
+    private RectangleF? WorldBounds()
+    {
+        var area = World.FindWithTag("GameArea");
+        if (area == null)
+        {
+            return null;
+        }
+
+        RectangleF? bounds = null;
+        foreach (var image in area.GetComponentsInChildren<Image>())
+        {
+            if (image.Color.A <= 0 || (image.Sprite == null && image.GameObject != area))
+            {
+                continue;
+            }
+
+            var r = image.Transform.LocalRect;
+            var box = RectangleF.Around(new[] { new Vector2(r.X, r.Y), new Vector2(r.Right, r.Y), new Vector2(r.X, r.Top), new Vector2(r.Right, r.Top) }.Select(image.Transform.LocalToCanvas));
+            bounds = bounds is { } b ? b.Union(box) : box;
+        }
+
+        return bounds;
+    }
+
+    // Zoomed out, a landscape that scrolls sideways slides so that it fills the screen's width as far
+    // as it reaches: the view stops where the world ends instead of showing what lies beyond it.
+    private void KeepLandscapeInView(float scale)
+    {
+        var area = World.FindWithTag("GameArea");
+        if (area == null)
+        {
+            return;
+        }
+
+        foreach (var scroll in area.GetComponentsInChildren<ScrollRect>())
+        {
+            if (!scroll.Horizontal || scroll.Content is not { } content)
+            {
+                continue;
+            }
+
+            scroll.StopMovement();
+            var reach = Math.Max(0, (content.Size.X / 2f) - (ScreenSize.DefaltTargetWidth / 2f / scale));
+            var x = content.LocalPosition.X;
+            var inView = Math.Clamp(x, -reach, reach);
+            if (inView != x)
+            {
+                shiftedLandscapes.Add((content, x));
+                content.LocalMoveXTo(inView, ZoomTime).SetEase(Ease.OutCirc);
+            }
+        }
+    }
+
+    // Ads and other overlays above the game (banners, the debug panel) stay out of the picture.
+    private void HideOverlays()
+    {
+        hiddenOverlays.Clear();
+        foreach (var root in World.Scenes.LoadedScenes.SelectMany(s => s.Roots))
+        {
+            if (root.ActiveSelf && root.SortingOrder >= SortingOrders.Banner && root.SortingOrder < SortingOrders.GateWindow)
+            {
+                root.SetActive(false);
+                hiddenOverlays.Add(root);
+            }
+        }
+    }
+
+    private void ShowOverlays()
+    {
+        foreach (var root in hiddenOverlays.Where(r => !r.IsDestroyed))
+        {
+            root.SetActive(true);
+        }
+
+        hiddenOverlays.Clear();
+    }
+
     // Opacity from 0 to 1 of the pixel at (x, y from the top).
     private static float Alpha(PixelImage image, int x, int y) => image.Rgba[(y * image.Width + x) * 4 + 3] / 255f;
 
@@ -218,6 +348,8 @@ public sealed class ScreenShot : Component
         // This frame is drawn without the controls; the grab takes it once the draw is done.
         yield return new WaitForEndOfFrame();
         capTex = GameServices.ScreenCapture.CaptureScreen();
+        worldOnScreen = WorldBounds();
+        ShowOverlays();
         if (capTex == null)
         {
             Log.Warning("画面を撮れませんでした (画面がありません)");

@@ -15,6 +15,6 @@ public static class ScenarioScripts
         ArgumentNullException.ThrowIfNull(resources);
         var files = resources.ListFiles(Folder, ScenarioParser.FileExtension)
             .Where(f => f.EndsWith(ScenarioParser.FileExtension, StringComparison.Ordinal));
-        return ScenarioLibrary.FromTexts(files.Select(f => (resources.ToResourcePath(f) + ScenarioParser.FileExtension, File.ReadAllText(f))));
+        return ScenarioLibrary.FromTexts(files.Select(f => (resources.ToResourcePath(f) + ScenarioParser.FileExtension, SafeFile.ReadAllText(f))));
     }
 }

@@ -76,7 +76,7 @@ public sealed class AudioManager : Component
     /// <summary>Music at full volume (silent when music is off), from the start of the clip.</summary>
     public static void PlayBGM(string clipName) => PlayBGM(clipName, 1f);
 
-    /// <summary>Music at <paramref name="volume"/> (silent when music is off), from the start of the clip.</summary>
+    /// <summary>Music at <paramref name="volume"/> (silent when music is off), from the start of the clip; the song already playing carries on where it is.</summary>
     public static void PlayBGM(string clipName, float volume)
     {
         if (bgmSource == null)
@@ -84,9 +84,12 @@ public sealed class AudioManager : Component
             return;
         }
 
-        bgmSource.Clip = SelectResource(clipName);
+        var clip = SelectResource(clipName);
+        var carriesOn = clip != null && ReferenceEquals(clip, bgmSource.Clip) && bgmSource.IsPlaying;
+        bgmSource.Clip = clip;
         bgmSource.Volume = Clamp01(MusicLevel * volume);
-        if (!IsHeldForFullScreenAd)
+        // The title's song going on into the home is one piece of music, not the first bar twice.
+        if (!IsHeldForFullScreenAd && !carriesOn)
         {
             bgmSource.Play();
         }
@@ -248,14 +251,11 @@ public sealed class AudioManager : Component
     // in its own first frame whatever order the Starts run in.
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!Persistent.Claim(this, ref instance))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
         seSource = World.Audio.CreateSource(routedToMusicGroup: false);
         bgmSource = World.Audio.CreateSource(routedToMusicGroup: true);
         bgmSource.Loop = true;
@@ -299,10 +299,7 @@ public sealed class AudioManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Persistent.Release(this, ref instance);
     }
 
     // The last step of a fade overshoots its timer below zero: keep the ratio inside [0, 1].

@@ -147,6 +147,11 @@ public sealed class GamePlayCheckManager : Component
         catch (Exception e)
         {
             Log.Warning("はっぱのおさいふを読めませんでした: " + e.Message);
+            if (e is ItemWalletException { DiskFull: true })
+            {
+                // The stop window cannot say why; the save trouble window, over it, can.
+                SaveTrouble.Report(true);
+            }
         }
 
         if (!itemstoreErrorCalled)
@@ -209,14 +214,11 @@ public sealed class GamePlayCheckManager : Component
 
     protected override void Start()
     {
-        if (instance != null && instance != this)
+        if (!Persistent.Claim(this, ref instance))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 
-        World.Scenes.DontDestroyOnLoad(GameObject);
-        instance = this;
         subscribedWorld = World;
         World.Scenes.SceneLoaded += Initialize;
         StopGamePlayAction = NewStopList();
@@ -251,10 +253,7 @@ public sealed class GamePlayCheckManager : Component
             subscribedWorld.Scenes.SceneLoaded -= Initialize;
         }
 
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Persistent.Release(this, ref instance);
     }
 
     private static List<Action> NewStopList() => new() { () => { } };

@@ -63,6 +63,12 @@ public sealed class LoadSceneManager : Component
 
     private IEnumerator Loading()
     {
+        // The scene being left keeps its objects until the next one comes; its banner would peek out beside this one.
+        foreach (var old in World.FindObjectsOfType<ADBannar>())
+        {
+            old.Remove();
+        }
+
         banner = AdService.Sdk.CreateBanner(AdUnitID.MidiumRectangle, AdSize.MediumRectangle, AdPosition.Bottom);
         banner.Load(AdRequest.Default);
 

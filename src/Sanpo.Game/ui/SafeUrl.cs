@@ -20,7 +20,7 @@ public static class SafeUrl
     /// <summary>True for what <see cref="Open"/> and <see cref="OpenFolder"/> may hand to the system.</summary>
     public static bool IsOpenable(string? url) => IsWebAddress(url) || IsFolderAddress(url);
 
-    /// <summary>Opens the page in the system's browser; anything that is not a web address is logged and refused.</summary>
+    /// <summary>Opens the page in the system's browser; anything that is not a web address is logged and refused. False when nothing opened.</summary>
     public static bool Open(string? url)
     {
         if (!IsWebAddress(url))
@@ -29,8 +29,7 @@ public static class SafeUrl
             return false;
         }
 
-        World.Current.Platform.OpenUrl(url!);
-        return true;
+        return World.Current.Platform.OpenUrl(url!);
     }
 
     /// <summary>Shows the folder at the absolute path <paramref name="folder"/> in the system's file manager; anything else is logged and refused.</summary>
@@ -43,7 +42,6 @@ public static class SafeUrl
             return false;
         }
 
-        World.Current.Platform.OpenUrl(url!);
-        return true;
+        return World.Current.Platform.OpenUrl(url!);
     }
 }

@@ -12,6 +12,9 @@ public static class SortingOrders
     /// <summary>The testers' debug panel: over everything of the game, under the gate's windows.</summary>
     public const int DebugPanel = 1800;
 
-    /// <summary>The gate's stop windows: nothing may cover them.</summary>
+    /// <summary>The gate's stop windows: nothing of the game may cover them.</summary>
     public const int GateWindow = 2000;
+
+    /// <summary>The window that says a save failed (a full disk): over everything, the gate's windows too, as it may be why they came.</summary>
+    public const int SaveTrouble = 2100;
 }

@@ -83,7 +83,7 @@ public static class UiKit
 
         if (label != null)
         {
-            Label("Text", image.GameObject, label, fontSize, size, Vector2.Zero, Color.White);
+            Label("Text", image.GameObject, label, fontSize, size, Vector2.Zero, Color.White).ShrinkToFit = true;
         }
 
         return button;

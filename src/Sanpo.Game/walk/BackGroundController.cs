@@ -21,6 +21,12 @@ public class BackGroundController : ScrollRect
     /// </summary>
     public float dogFloorY = float.NegativeInfinity;
 
+    /// <summary>
+    /// The highest point a tap sends the dog to, in the same space: a tap above it (on a river, a
+    /// fence, a shop front) walks him to the edge of the ground instead. No ceiling unless the scene sets one.
+    /// </summary>
+    public float dogCeilingY = float.PositiveInfinity;
+
     /// <summary>What the background does with the finger now; setting it does not switch dragging (use <see cref="StateChange"/>).</summary>
     public BackGroundState state
     {
@@ -44,12 +50,13 @@ public class BackGroundController : ScrollRect
         }
     }
 
-    /// <summary>Walks the dog to the pressed point, in the scroll content's space (where he stands), no lower than <see cref="dogFloorY"/>.</summary>
+    /// <summary>Walks the dog to the pressed point, in the scroll content's space (where he stands), between <see cref="dogFloorY"/> and <see cref="dogCeilingY"/>.</summary>
     public void DovMove(DovBrain dov, PointerEventData eventData)
     {
         var canvas = eventData.WorldPosition * RectTransform.CanvasUnitsPerWorldUnit;
         var content = Content?.LocalPosition ?? Vector3.Zero;
-        dov.DovTapMove(new Vector3(canvas.X - content.X, Math.Max(canvas.Y - content.Y, dogFloorY), 0));
+        var y = Math.Min(Math.Max(canvas.Y - content.Y, dogFloorY), dogCeilingY);
+        dov.DovTapMove(new Vector3(canvas.X - content.X, y, 0));
     }
 
     /// <inheritdoc/>

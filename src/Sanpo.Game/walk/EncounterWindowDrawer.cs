@@ -47,7 +47,12 @@ public sealed class EncounterWindowDrawer : Component
         }
 
         var itemID = ItemFor(talked.characterID, present);
-        Show(characterIcon, ResourceLoader.LoadCharacterIcon(talked.characterID));
+        if (characterIcon != null)
+        {
+            // The friend stands at the left, looking at what it gives.
+            FriendPortrait.Show(characterIcon, talked.characterID, facingRight: true);
+        }
+
         Show(itemIcon, ResourceLoader.LoadIcon(itemID));
         if (itemNameText != null && ResourceLoader.itemDatas.TryGetValue(itemID, out var item))
         {

@@ -17,6 +17,9 @@ public sealed class FigureDepthOrder : Component
     /// <summary>The name of the walk characters' objects.</summary>
     public string characterName = string.Empty;
 
+    /// <summary>Which children stand on the ground, when not only Dov and the walk characters do (the story's cast and props).</summary>
+    public Func<GameObject, bool>? isFigure;
+
     private readonly List<GameObject> figures = new();
 
     /// <inheritdoc/>
@@ -28,7 +31,7 @@ public sealed class FigureDepthOrder : Component
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.Name == characterName || child.GetComponent<DovBrain>() != null)
+            if (isFigure?.Invoke(child) ?? (child.Name == characterName || child.GetComponent<DovBrain>() != null))
             {
                 figures.Add(child);
                 first = Math.Min(first, i);
@@ -52,8 +55,9 @@ public sealed class FigureDepthOrder : Component
 
     private static bool IsDov(GameObject figure) => figure.GetComponent<DovBrain>() != null;
 
+    // The bottom of the figure's rectangle: Dov's centre less his feet depth, a character's pivot, a prop's lower edge.
     private static float Feet(GameObject figure) =>
-        figure.Transform.LocalPosition.Y - (IsDov(figure) ? DovFeetDepth : 0f);
+        IsDov(figure) ? figure.Transform.LocalPosition.Y - DovFeetDepth : figure.Transform.LocalPosition.Y - (figure.Transform.Pivot.Y * figure.Transform.Size.Y);
 
     // Farther (higher feet) first; on the same line Dov stands in front. One instance, so the
     // frame's sort allocates nothing.

@@ -23,6 +23,9 @@ public static class FriendPuppet
     /// <summary>The standing state.</summary>
     public const string DefaultState = "Default";
 
+    /// <summary>Walking (the story's moves).</summary>
+    public const string WalkState = "Walk";
+
     /// <summary>Both arms up (Kuma's pose in the story; any friend can take it).</summary>
     public const string BothArmsState = "BothArms";
 

@@ -84,6 +84,13 @@ public sealed class SanpoDovBrain : DovBrain
 
         yield return WaitForTalkEnd();
 
+        // A talk that ended at once (its label is missing) ends while the header still slides
+        // away, and the state machine refuses changes until it is still.
+        while (uiManager is { IsAnimating: true })
+        {
+            yield return null;
+        }
+
         PlayState(WalkState);
         uiManager?.ChangeState(UI.UIState.Null);
         // Back down to the line he walked on before, in front of the friend and clear of the footer.

@@ -90,17 +90,27 @@ public sealed class SanpoManager : WalkLandscapeManager
     /// <summary>Adds <paramref name="num"/> pending leaves.</summary>
     public static void AddPlayerLeafStack(int num) => playerLeafStack += num;
 
-    /// <summary>Banks the pending leaves, the collected ones still flying to the counter too: reports them (outside the tutorials), adds them to the wallet, saves, clears them.</summary>
+    /// <summary>
+    /// Banks the pending leaves, the collected ones still flying to the counter too: adds them to
+    /// the wallet, reports them (outside the tutorials), saves, clears them. A wallet that refuses
+    /// them leaves them pending, unreported.
+    /// </summary>
     public static void SavePlayerLeafStack()
     {
         LeafManager.SettleFlights();
+
+        // A wallet that refuses them leaves them pending: they are still the player's, and the next banking tries again.
+        if (!UserStatus.AddLeaf(playerLeafStack))
+        {
+            return;
+        }
+
         LeafLedger.CountBanked(playerLeafStack);
         if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
         {
             GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
         }
 
-        UserStatus.AddLeaf(playerLeafStack);
         UserStatus.Save();
         playerLeafStack = 0;
     }
@@ -315,11 +325,15 @@ public sealed class SanpoManager : WalkLandscapeManager
         CreateGround(walkPhase, stageData);
         SelectCharacter(walkPhase, stageData);
         MoveDovIcon(stageData);
+        var before = new WalkEntry(this);
         WalkEntryDrop();
 
         nextStage = string.Empty;
         UserStatus.userData.sanpoCnt += 1;
-        UserStatus.Save();
+        if (!UserStatus.Save())
+        {
+            before.TakeBack(this);
+        }
     }
 
     /// <inheritdoc/>
@@ -359,11 +373,15 @@ public sealed class SanpoManager : WalkLandscapeManager
             return;
         }
 
+        var before = new WalkEntry(this);
         UserStatus.ResetSanpoCnt();
         ChangeColor(walkPhase);
         WalkEntryDrop();
         UserStatus.userData.sanpoCnt += 1;
-        UserStatus.Save();
+        if (!UserStatus.Save())
+        {
+            before.TakeBack(this);
+        }
     }
 
     // The leaves of the time away, laid out in three equal parts over the first three walks of a series.

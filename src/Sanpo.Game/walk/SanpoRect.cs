@@ -15,8 +15,12 @@ public static class SanpoRect
     /// <summary>Lowest row.</summary>
     public const float MinY = -600;
 
-    /// <summary>Highest row.</summary>
-    public const float MaxY = -200;
+    /// <summary>
+    /// Highest row. Every stage's path, lawn or beach begins about 240 units below the screen's middle
+    /// (behind it lie rivers, fences and shop fronts); the leaf area sits 130 above the landscape's
+    /// middle, so a leaf (110 across) lying here stays on the ground of every stage.
+    /// </summary>
+    public const float MaxY = -420;
 
     /// <summary>A real draw in [MinX, MaxX], truncated toward zero.</summary>
     public static float GetRandX => MathF.Truncate(World.Current.Random.Range(MinX, MaxX));

@@ -1,4 +1,5 @@
 using Sanpo.Engine.Core;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Walk;
 
@@ -24,23 +25,17 @@ public sealed class ShakeTimeCounter : Component
     // frame of the first scene already has a counter to ask.
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        if (!Persistent.Claim(this, ref instance))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 
-        instance = this;
-        World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Persistent.Release(this, ref instance);
     }
 
     /// <inheritdoc/>

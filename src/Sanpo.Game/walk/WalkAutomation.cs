@@ -23,8 +23,8 @@ public static class WalkAutomation
     /// <summary>Objects farther out than this (canvas x) are off the screen for the finger.</summary>
     public const float ReachX = 480f;
 
-    /// <summary>Frames the finger rests on one object before it gives up on it.</summary>
-    public const int FramesPerTarget = 3;
+    /// <summary>Frames the finger rests on one object before it gives up on it: long enough for the leaves piled on it to fly off first.</summary>
+    public const int FramesPerTarget = 8;
 
     /// <summary>Times a sweep goes over the objects: once, then again over any it missed.</summary>
     public const int MaxSweepPasses = 3;

@@ -62,7 +62,7 @@ public sealed class ScenarioLibrary
                 .Where(f => f.EndsWith(ScenarioParser.FileExtension, StringComparison.Ordinal))
                 .OrderBy(f => f, StringComparer.Ordinal)
             : Enumerable.Empty<string>();
-        return FromTexts(files.Select(f => (ShownPath(root, f), File.ReadAllText(f))));
+        return FromTexts(files.Select(f => (ShownPath(root, f), Sanpo.Engine.Resources.SafeFile.ReadAllText(f))));
     }
 
     /// <summary>Finds a label by its name with the star.</summary>

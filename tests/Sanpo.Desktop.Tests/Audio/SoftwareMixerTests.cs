@@ -27,12 +27,6 @@ public class SoftwareMixerTests
         return new AudioClip("noise", (float)seconds, new ClipSamples(samples));
     }
 
-    private static float[] Render(SoftwareMixer mixer, double seconds)
-    {
-        var buffer = new float[(int)(seconds * Rate) * 2];
-        mixer.Render(buffer);
-        return buffer;
-    }
 
     [Theory]
     [InlineData(1f, 0.4f)]
@@ -46,7 +40,7 @@ public class SoftwareMixerTests
         source.Volume = volume;
         source.Play();
 
-        var output = Render(mixer, 0.1);
+        var output = MixerOutput.Render(mixer, 0.1);
 
         Assert.Equal(expected, output[^1], 5);
     }
@@ -58,26 +52,76 @@ public class SoftwareMixerTests
         var effects = mixer.CreateSource(routedToMusicGroup: false);
         effects.PlayOneShot(Constant("a", 0.2f, 1));
         effects.PlayOneShot(Constant("b", 0.1f, 1), volumeScale: 2f);
-        Assert.Equal(0.4f, Render(mixer, 0.05)[^1], 5);
+        Assert.Equal(0.4f, MixerOutput.Render(mixer, 0.05)[^1], 5);
 
         effects.Volume = 0.25f; // one-shots still sounding get quieter too
-        Assert.Equal(0.1f, Render(mixer, 0.05)[^1], 5);
+        Assert.Equal(0.1f, MixerOutput.Render(mixer, 0.05)[^1], 5);
     }
 
-    [Fact]
-    public void Stop_silences_clip_and_one_shots()
+    [Theory]
+    [InlineData(false, MixerSource.DeclickSeconds)]
+    [InlineData(true, MixerSource.MusicFadeOutSeconds)]
+    public void Stop_fades_clip_and_one_shots_to_silence(bool music, float fadeSeconds)
     {
         var mixer = new SoftwareMixer(".");
-        var source = mixer.CreateSource(routedToMusicGroup: false);
-        source.Clip = Constant("c", 0.3f, 2);
+        var source = mixer.CreateSource(routedToMusicGroup: music);
+        source.Clip = Constant("c", 0.3f, 4);
         source.Play();
-        source.PlayOneShot(Constant("o", 0.3f, 2));
-        Render(mixer, 0.05);
+        source.PlayOneShot(Constant("o", 0.3f, 4));
+        MixerOutput.Render(mixer, 1);
 
         source.Stop();
 
         Assert.False(source.IsPlaying);
-        Assert.All(Render(mixer, 0.05), v => Assert.Equal(0f, v));
+        var fade = MixerOutput.Render(mixer, fadeSeconds);
+        Assert.True(MixerOutput.MaxStep(fade) < 0.01f, $"the stop stepped by {MixerOutput.MaxStep(fade)}");
+        Assert.True(MixerOutput.Render(mixer, 0.05).Max(MathF.Abs) < 1e-4f); // the music group's filters ring out to nothing
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("change of song")]
+    [InlineData("change back in the middle of the fade")]
+    [InlineData("stop, then start")]
+    public void Songs_fade_in_and_cross_fade_without_a_step(string change)
+    {
+        var mixer = new SoftwareMixer(".");
+        var music = mixer.CreateSource(routedToMusicGroup: true);
+        music.Loop = true;
+        var first = Constant("first", 0.4f, 1);
+        var second = Constant("second", -0.3f, 1);
+        var output = new List<float>();
+        void Play(AudioClip clip)
+        {
+            music.Clip = clip;
+            music.Play();
+        }
+
+        Play(first);
+        output.AddRange(MixerOutput.Render(mixer, 1));
+        switch (change)
+        {
+            case "change of song":
+                Play(second);
+                break;
+            case "change back in the middle of the fade":
+                Play(second);
+                output.AddRange(MixerOutput.Render(mixer, 0.3));
+                Play(first);
+                break;
+            case "stop, then start":
+                music.Stop();
+                output.AddRange(MixerOutput.Render(mixer, 0.1));
+                music.Play();
+                break;
+        }
+
+        output.AddRange(MixerOutput.Render(mixer, 2));
+
+        Assert.True(MathF.Abs(output[0]) < 0.001f, $"the song started at {output[0]}");
+        Assert.True(MixerOutput.MaxStep(output.ToArray()) < 0.001f, $"a step of {MixerOutput.MaxStep(output.ToArray())}");
+        var expected = change == "change of song" ? -0.3f : 0.4f;
+        Assert.Equal(expected, output[^1], 4);
     }
 
     [Fact]
@@ -90,7 +134,7 @@ public class SoftwareMixerTests
         source.Play();
         source.PlayOneShot(Constant("o", 0.1f, 0.2));
 
-        var output = Render(mixer, 0.5);
+        var output = MixerOutput.Render(mixer, 0.5);
 
         Assert.True(source.IsPlaying);
         Assert.Equal(0.3f, output[^1], 3);
@@ -103,16 +147,19 @@ public class SoftwareMixerTests
         mixer.TransitionTo("Night", 0.5f);
         Assert.Equal("Night", mixer.CurrentSnapshot);
 
-        Render(mixer, 0.25);
+        MixerOutput.Render(mixer, 0.25);
         var half = mixer.CurrentMix;
         Assert.InRange(half.Gain, MixerSnapshot.Night.Gain, MixerSnapshot.Morning.Gain);
         Assert.NotEqual(MixerSnapshot.Night.Gain, half.Gain);
 
-        Render(mixer, 0.25);
+        MixerOutput.Render(mixer, 0.25);
         Assert.Equal(MixerSnapshot.Night, mixer.CurrentMix);
 
-        mixer.TransitionTo("Fever", 0);
-        Assert.Equal(MixerSnapshot.Fever, mixer.CurrentMix);
+        // Even "at once" glides, if only for a moment.
+        mixer.TransitionTo("Morning", 0);
+        Assert.Equal(MixerSnapshot.Night.Gain, mixer.CurrentMix.Gain);
+        MixerOutput.Render(mixer, SoftwareMixer.MinGlideSeconds);
+        Assert.Equal(MixerSnapshot.Morning, mixer.CurrentMix);
     }
 
     [Fact]
@@ -125,7 +172,7 @@ public class SoftwareMixerTests
             var music = mixer.CreateSource(routedToMusicGroup: true);
             music.Clip = Noise(1);
             music.Play();
-            var output = Render(mixer, 1);
+            var output = MixerOutput.Render(mixer, 1);
             // The first difference weighs each frequency by how high it is.
             double high = 0, all = 0;
             for (var i = 2; i < output.Length; i += 2)
@@ -152,7 +199,7 @@ public class SoftwareMixerTests
         music.Clip = Constant("c", 0.2f, 1);
         music.Play();
 
-        Render(mixer, 0.93); // one second at 1.12x lasts 0.893 s
+        MixerOutput.Render(mixer, 0.93); // one second at 1.12x lasts 0.893 s
 
         Assert.Equal(stillPlayingAfter0_93s, music.IsPlaying);
     }
@@ -165,7 +212,7 @@ public class SoftwareMixerTests
         var effects = mixer.CreateSource(routedToMusicGroup: false);
         effects.PlayOneShot(Constant("o", 0.3f, 1));
 
-        Assert.Equal(0.3f, Render(mixer, 0.1)[^1], 5);
+        Assert.Equal(0.3f, MixerOutput.Render(mixer, 0.1)[^1], 5);
     }
 
     [Fact]

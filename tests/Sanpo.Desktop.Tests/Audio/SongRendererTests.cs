@@ -66,6 +66,6 @@ public class SongRendererTests
 
         Assert.Equal(0f, samples[^1]);
         Assert.Equal(0f, samples[^2]);
-        Assert.True(samples.Max(MathF.Abs) > 0.3f);
+        Assert.True(samples.Max(MathF.Abs) > SongRenderer.EffectPeak * 0.9f);
     }
 }

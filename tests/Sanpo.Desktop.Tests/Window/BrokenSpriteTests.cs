@@ -25,9 +25,9 @@ public class BrokenSpriteTests
             var sprite = new Sprite("Sprites/Torn", new Vector2(8, 8));
 
             Assert.Null(cache.Get(sprite, 1f));
-            cache.Pump(waitForFirst: true, TimeSpan.FromSeconds(30));
+            Assert.True(SpinWait.SpinUntil(() => { cache.Pump(); return cache.PendingCount == 0; }, TimeSpan.FromSeconds(30)));
             Assert.Null(cache.Get(sprite, 1f));
-            cache.Pump(waitForFirst: true, TimeSpan.FromSeconds(30));
+            cache.Pump();
 
             Assert.True(cache.IsBroken(sprite));
             Assert.False(cache.IsWaitingForFirst(sprite));

@@ -125,17 +125,21 @@ public class FrameRecorderTests
     }
 
     [Theory]
-    [InlineData(true, false, true)]
-    [InlineData(true, true, true)]
-    [InlineData(false, false, false)]
-    public void A_black_dimmer_over_an_opaque_picture_darkens_the_layers_instead_of_being_drawn(bool opaqueBase, bool dimmerPicture, bool folded)
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, true, false)]
+    public void A_black_dimmer_over_an_opaque_picture_darkens_the_layers_instead_of_being_drawn(bool opaqueBase, bool dimmerPicture, bool strip, bool folded)
     {
+        // A strip of dimmer over part of the layers (a hint's spotlight) must be drawn: darkening
+        // the whole layers would dim what lies outside it too.
         var recorder = NewRecorder();
         var background = Picture(WholeCanvas, sprite: opaqueBase ? OpaqueSprite : SeeThroughSprite);
         var leaf = Picture(Small, sprite: SeeThroughSprite) with { Color = new Color(1, 0.5f, 0.2f, 0.8f) };
 
         // Plain black at half, or a picture of even half alpha tinted black all the way.
-        var dimmer = dimmerPicture ? Picture(WholeCanvas, sprite: DimmerSprite) with { Color = new Color(0, 0, 0, 1) } : Picture(WholeCanvas) with { Color = new Color(0, 0, 0, 0.5f) };
+        var over = strip ? new RectangleF(-540, 200, 1080, 760) : WholeCanvas;
+        var dimmer = dimmerPicture ? Picture(over, sprite: DimmerSprite) with { Color = new Color(0, 0, 0, 1) } : Picture(over) with { Color = new Color(0, 0, 0, 0.5f) };
         var card = Picture(Panel, sprite: SeeThroughSprite);
         recorder.Begin(Full);
         recorder.Image(background);

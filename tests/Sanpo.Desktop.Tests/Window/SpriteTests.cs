@@ -59,9 +59,9 @@ public class SpriteTests
         var folder = Path.Combine(Path.GetTempPath(), "sanpo-sprite-cache-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var cache = new SpriteDiskCache(folder);
+            using var cache = new SpriteDiskCache(folder, message => Assert.Fail(message));
             var image = SvgRasterizer.Rasterize(Encoding.UTF8.GetBytes(HalfRedSquare), 8, 8)!;
-            cache.Save("k", image);
+            Assert.True(cache.Save("k", image));
             Assert.Equal(image.Rgba, cache.TryLoad("k", 8, 8)!.Rgba);
             Assert.Null(cache.TryLoad("k", 8, 9));
             Assert.Null(cache.TryLoad("other", 8, 8));

@@ -41,6 +41,12 @@ public sealed class MeetingTests
             // The dog waits by the friend while the window is open, and only then comes back.
             Assert.Equal(UIState.Instant, walk.Flow.Manager.state);
             Assert.Equal(1, walk.Count(window));
+
+            // The friend appears as itself: its own puppet, looking at what it brings, not an icon.
+            var slot = walk.Flow.Object(window).GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Img_Character");
+            var head = slot.GameObject.FindChild(FriendPortrait.PortraitName)!.GetComponentsInChildren<Image>().First(i => i.Sprite?.Path.EndsWith("/head", StringComparison.Ordinal) == true);
+            Assert.Equal($"{FriendPuppet.SpriteFolder}/{character}/head", head.Sprite!.Path);
+            Assert.Equal(FriendPortrait.FrameSprite, slot.Sprite!.Path);
             walk.Game.StepSeconds(1);
             Assert.True(walk.Dov.talking);
             walk.Flow.Tap(EncounterTemplates.CloseName);
@@ -170,6 +176,19 @@ public sealed class MeetingTests
 
         receiver.OnDoCommand(new Sanpo.Scenario.ScenarioCommand("Dance", Array.Empty<string>()));
         Assert.True(walk.Game.Logged("Unknown Message:Dance"));
+    }
+
+    [Fact]
+    public void A_talk_whose_label_is_missing_ends_at_once_and_the_walk_is_free_again()
+    {
+        var walk = new EncounterWorld("Kuma", textID: "NoSuchTalk");
+        walk.Game.Step();
+        walk.TapFriend();
+        walk.Game.StepSeconds(3);
+
+        Assert.True(walk.Game.Logged("ラベル *Kuma_NoSuchTalk は存在していません"), string.Join("\n", walk.Game.Log.Messages));
+        Assert.Equal(UIState.Null, walk.Flow.Manager.state);
+        Assert.False(walk.Dov.talking);
     }
 
     private static string GameSaveJson(EncounterWorld walk) =>

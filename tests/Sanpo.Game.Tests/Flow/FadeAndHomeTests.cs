@@ -2,6 +2,7 @@ using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
+using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
 
@@ -104,7 +105,8 @@ public sealed class FadeAndHomeTests
     [InlineData("TutorialHome")]
     public void Every_game_scene_has_its_canvas_game_area_bars_and_state_machine(string scene)
     {
-        var flow = new FlowWorld(scene);
+        // The chapter opens with a scripted event; a plain label leaves the story scene in free play.
+        var flow = new FlowWorld(scene, beforeLoad: () => DebugButton.startScenario = scene == "Story" ? "*Chapter1_Poster" : null);
 
         Assert.NotNull(flow.World.Find("UICanvas"));
         Assert.NotNull(flow.World.FindWithTag("GameArea"));

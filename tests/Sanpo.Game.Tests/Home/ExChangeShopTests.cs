@@ -1,3 +1,4 @@
+using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
@@ -41,6 +42,55 @@ public class ExChangeShopTests
             flow.Game.Step();
             Assert.Equal("000300", flow.Object("Text_LackLeafNum").GetComponent<Text>()!.Value);
         }
+    }
+
+    [Fact]
+    public void A_purchase_whose_save_fails_spends_nothing_owns_nothing_and_says_the_disk_is_full()
+    {
+        flow.Game.Wallet.AddItemCount(UserStatus.leafKey, 1000 - UserStatus.LeafNum);
+        SanpoManager.playerLeafStack = 60;
+        new GameObject("SaveTroubleNotice").AddComponent<SaveTroubleNotice>();
+        OpenShop();
+        var saved = flow.Game.SaveStore.LoadString(UserStatus.dataKey, null);
+        flow.Game.SaveStore.Full = true;
+
+        Assert.False(Button(new ExChangeData(61, 900)).Buy());
+        flow.Game.Step();
+
+        Assert.Equal(1000, UserStatus.LeafNum);
+        Assert.Equal(60, SanpoManager.playerLeafStack);
+        Assert.False(UserStatus.GetItem(61));
+        Assert.Equal(saved, flow.Game.SaveStore.LoadString(UserStatus.dataKey, null));
+        Assert.Null(flow.World.Find("Window_FurnitureGet"));
+        Assert.Equal(SaveTroubleNotice.DiskFullHeadline, flow.Object("Headline").GetComponent<Text>()!.Value);
+        Assert.DoesNotContain(flow.Game.Analytics.Calls, c => c.Contains("Exchange", StringComparison.Ordinal));
+
+        // Room again: the same tap buys it, once.
+        flow.Game.SaveStore.Full = false;
+        Assert.True(Button(new ExChangeData(61, 900)).Buy());
+        Assert.Equal(160, UserStatus.LeafNum);
+        Assert.True(UserStatus.GetItem(61));
+    }
+
+    [Fact]
+    public void A_purchase_saved_before_the_wallet_refused_it_is_bought_and_the_wallet_gets_its_balance_later()
+    {
+        flow.Game.Wallet.AddItemCount(UserStatus.leafKey, 1000 - UserStatus.LeafNum);
+        OpenShop();
+        flow.Game.Wallet.Full = true;
+
+        Assert.True(Button(new ExChangeData(61, 900)).Buy());
+
+        // The record and the balance it comes with were saved together; the counters show that balance.
+        Assert.Contains("\"61\":true", flow.Game.SaveStore.LoadString(UserStatus.dataKey, null), StringComparison.Ordinal);
+        Assert.Equal(100, flow.Game.SaveStore.PendingBalances[UserStatus.leafKey]);
+        Assert.Equal(100, UserStatus.LeafNum);
+        Assert.False(UserStatus.AddLeaf(5));
+
+        flow.Game.Wallet.Full = false;
+        Assert.True(UserStatus.AddLeaf(5));
+        Assert.Equal(105, flow.Game.Wallet.GetItemCount(UserStatus.leafKey));
+        Assert.Empty(flow.Game.SaveStore.PendingBalances);
     }
 
     [Fact]
@@ -92,6 +142,14 @@ public class ExChangeShopTests
 
         var row = Shop.exChangeContentRoot!.Children.Select(r => r.GetComponent<ExChangeButtonDrawer>()!).Single(r => r.GameObject.Name == "Row_" + quest.itemID);
         Assert.Equal(ExChangeManager.LockedGrey, row.itemIcon!.Color);
+
+        // The whole row darkens alike: its words, its price and the friend's portrait with the pictures.
+        Assert.Equal(Palette.Text * ExChangeManager.LockedGrey, row.itemNameText!.Color);
+        Assert.Equal(Palette.LeafDark * ExChangeManager.LockedGrey, row.leafNumText!.Color);
+        var portrait = row.characterIcon!.GameObject.FindChild(FriendPortrait.PortraitName)!;
+        flow.Game.StepSeconds(1);
+        Assert.True(row.characterIcon.Color.R <= ExChangeManager.LockedGrey.R);
+        Assert.All(portrait.GetComponentsInChildren<Image>(includeInactive: true), i => Assert.True(i.Color.R <= ExChangeManager.LockedGrey.R, $"{i.GameObject.Name} {i.Color}"));
         Assert.False(row.exChangeButton!.ActiveSelf);
         Assert.False(row.completeImage!.ActiveSelf);
 

@@ -71,7 +71,7 @@ public class RoomEditorTests
     }
 
     [Fact]
-    public void Small_pieces_land_at_height_500_each_with_its_own_offset()
+    public void Small_pieces_land_at_height_500_fanned_out_from_the_first()
     {
         Own(101);
         OpenEditor();
@@ -83,8 +83,18 @@ public class RoomEditorTests
 
         var points = Editor.remakeSampleData.sItemDatas.Select(d => d.position).ToList();
         Assert.All(points, p => Assert.Equal(500f, p.Y));
-        Assert.All(points, p => Assert.InRange(p.X, -100f, 100f));
-        Assert.True(points.Select(p => p.X).Distinct().Count() > 1);
+        Assert.InRange(points[0].X, -100f, 100f);
+
+        // Dropped in a row, none lands on another: they step aside along the wall, inside the room.
+        for (var i = 0; i < points.Count; i++)
+        {
+            Assert.InRange(points[i].X, -GiftDropSample.width, GiftDropSample.width);
+            for (var j = i + 1; j < points.Count; j++)
+            {
+                Assert.True(Math.Abs(points[i].X - points[j].X) >= FurnitureManager.FanSpacing, $"pieces {i} and {j} at {points[i].X} and {points[j].X}");
+            }
+        }
+
         Assert.Equal(new[] { "Piece_101", "Piece_101_2", "Piece_101_3", "Piece_101_4", "Piece_101_5", "Piece_101_6" }, Preview.sItems.Select(o => o.Name));
     }
 

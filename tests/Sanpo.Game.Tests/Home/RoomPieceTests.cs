@@ -95,25 +95,161 @@ public class RoomPieceTests
     }
 
     [Fact]
-    public void A_tap_on_a_pieces_cross_throws_it_away()
+    public void Only_the_chosen_piece_shows_its_cross_and_a_tap_on_it_throws_that_piece_away()
     {
         var (flow, editor) = OpenEditor(PanelType.S, 101);
         var node = flow.Object("Catalog_101").GetComponent<RemakeButton>()!;
         editor.StartDropFurniture(node);
-        flow.Game.Step();
-        var first = flow.Object("Piece_101");
-        first.Transform.LocalPosition = new Vector3(-600, 300, 0);
-        editor.Move(first);
+        editor.StartDropFurniture(node);
         editor.StartDropFurniture(node);
         flow.Game.Step();
+        var pieces = flow.World.FindObjectOfType<RemakeFurnitureDrawer>()!.sItems;
+        bool Shows(GameObject piece) => piece.FindChild(RemakeFurnitureDrawer.EraseButtonName)!.ActiveSelf;
 
-        var cross = flow.Object("Piece_101").FindChild(RemakeFurnitureDrawer.EraseButtonName)!;
-        var at = cross.Transform.LocalToCanvas(Vector2.Zero);
-        flow.Game.Tap(at.X, at.Y);
+        // The one dropped last is chosen.
+        Assert.Equal(new[] { false, false, true }, pieces.Select(Shows));
 
-        // The moved one is gone; the other one stands where it landed.
-        Assert.Equal(500f, Assert.Single(editor.remakeSampleData.sItemDatas).position.Y);
-        Assert.Equal(new[] { "Piece_101" }, flow.World.FindObjectOfType<RemakeFurnitureDrawer>()!.sItems.Select(o => o.Name));
+        // Pressing another chooses it (the tap mirrors it too); only its cross shows.
+        var first = pieces[0];
+        var centre = first.Transform.LocalToCanvas(Vector2.Zero);
+        flow.Game.Tap(centre.X, centre.Y);
+        Assert.Equal(new[] { true, false, false }, pieces.Select(Shows));
+        Assert.True(editor.remakeSampleData.sItemDatas[0].reverse);
+
+        var cross = first.FindChild(RemakeFurnitureDrawer.EraseButtonName)!.Transform.LocalToCanvas(Vector2.Zero);
+        var kept = editor.remakeSampleData.sItemDatas.Skip(1).ToList();
+        flow.Game.Tap(cross.X, cross.Y);
+
+        Assert.Equal(kept, editor.remakeSampleData.sItemDatas);
+        Assert.All(flow.World.FindObjectOfType<RemakeFurnitureDrawer>()!.sItems, p => Assert.False(Shows(p)));
+    }
+
+    [Theory]
+    [InlineData("the tree and the TV dropped on one spot", 15, 0f, -450f, 61, 0f, -450f)]
+    [InlineData("the TV placed first, the tree after", 61, 0f, -450f, 15, 0f, -450f)]
+    [InlineData("the tree higher up", 15, 100f, -300f, 61, 0f, -450f)]
+    [InlineData("two TVs side by side", 61, -200f, -450f, 62, 200f, -450f)]
+    [InlineData("a gift in front of the sofa", 11, 0f, -300f, 201, 0f, -580f)]
+    public void The_editor_and_the_room_draw_the_same_pieces_in_the_same_order(string situation, int firstID, float x1, float y1, int secondID, float x2, float y2)
+    {
+        var (flow, editor) = OpenEditor(PanelType.L, firstID, secondID);
+
+        // In the editor, each piece is dropped from its own tab and laid where the case puts it.
+        foreach (var (id, x, y) in new[] { (firstID, x1, y1), (secondID, x2, y2) })
+        {
+            var type = Enum.Parse<PanelType>(ResourceLoader.itemDatas[id].type.ToString());
+            editor.PanelChange(type);
+            editor.StartDropFurniture(flow.Object(FurnitureManager.CatalogName(id)).GetComponent<RemakeButton>()!);
+            if (type == PanelType.Gift)
+            {
+                editor.GiftStartDropFurniture();
+            }
+
+            var piece = editor.sampleFurnitureDrawer!.Objects(type).Last();
+            piece.Transform.LocalPosition = new Vector3(x, y, 0);
+            editor.Move(piece);
+        }
+
+        flow.Game.Step();
+        var inEditor = Order(flow.Object("ObjectArea_Remake"));
+        editor.Finish(() => flow.Manager.ChangeState(UIState.Null));
+        flow.Game.StepSeconds(0.7);
+        var inRoom = Order(flow.Object("ObjectArea"));
+
+        Assert.True(inEditor.SequenceEqual(inRoom), $"{situation}: editor {string.Join(", ", inEditor)}, room {string.Join(", ", inRoom)}");
+
+        // And each is the room's one rule: nothing is drawn in front of a piece it stands behind.
+        var area = flow.Object("ObjectArea");
+        var drawn = area.Children.Where(c => c.Name.StartsWith("Piece_", StringComparison.Ordinal)).ToList();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            for (var j = i + 1; j < drawn.Count; j++)
+            {
+                Assert.False(ObjectDrawManager.DrawnBehind(drawn[j], drawn[i]), $"{situation}: {drawn[j].Name} should be behind {drawn[i].Name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void An_item_dragged_up_out_of_the_catalogue_lands_where_it_is_let_go_and_a_sideways_drag_scrolls()
+    {
+        var (flow, editor) = OpenEditor(PanelType.M, 61);
+        flow.Game.Step();
+        var node = flow.Object(FurnitureManager.CatalogName(61));
+        var from = node.Transform.LocalToCanvas(Vector2.Zero);
+        var to = new Vector2(250, -200);
+        Drag(flow, from, from + new Vector2(0, 200), to);
+
+        var placed = Assert.Single(editor.remakeSampleData.mItemDatas);
+        var piece = flow.Object("Piece_61");
+        Assert.Equal(to.X, piece.Transform.LocalToCanvas(Vector2.Zero).X, 1);
+        Assert.Equal(to.Y, piece.Transform.LocalToCanvas(Vector2.Zero).Y, 1);
+        Assert.Equal(new Vector2(piece.Transform.LocalPosition.X, piece.Transform.LocalPosition.Y), placed.position);
+        Assert.Null(flow.World.Find(RemakeButton.CarriedName));
+
+        // Let go over the catalogue itself, nothing lands; a sideways drag scrolls it.
+        Drag(flow, from, from + new Vector2(0, 60), from + new Vector2(40, 20));
+        Assert.Single(editor.remakeSampleData.mItemDatas);
+        var content = flow.Object("Content_Catalog").Transform;
+        var rest = content.LocalPosition;
+        Drag(flow, from, from + new Vector2(-300, 0));
+        Assert.Single(editor.remakeSampleData.mItemDatas);
+        Assert.NotEqual(rest.X, content.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Done_pressed_while_the_panel_still_slides_saves_and_closes_the_editor()
+    {
+        var flow = new FlowWorld("Home");
+        UserStatus.SetItem(61, true);
+        flow.Game.StepSeconds(0.7);
+        flow.Manager.ChangeState(UIState.Remake);
+        flow.Game.StepSeconds(0.1);
+        Assert.True(flow.Manager.IsAnimating);
+        var editor = flow.World.FindObjectOfType<FurnitureManager>()!;
+        editor.PanelChange(PanelType.M);
+        editor.StartDropFurniture(flow.Object(FurnitureManager.CatalogName(61)).GetComponent<RemakeButton>()!);
+
+        flow.Click("Button_RemakeComplete");
+        flow.Click("Button_RemakeComplete");
+        flow.Game.StepSeconds(1);
+
+        Assert.Equal(UIState.Null, flow.Manager.state);
+        Assert.Equal(61, Assert.Single(UserStatus.GetFurnitureData().mItemDatas).itemID);
+        Assert.Single(flow.World.FindObjectsOfType<FurnitureDrawer>().Single(d => d is not RemakeFurnitureDrawer).mItems);
+    }
+
+    [Fact]
+    public void Pieces_at_one_height_are_ordered_by_their_foot_and_then_by_child_order()
+    {
+        var game = new TestHost();
+        var area = new GameObject("Area");
+        area.AddComponent<ObjectDrawManager>();
+        foreach (var (name, height) in new[] { ("Tall", 600f), ("Short", 200f), ("ShortToo", 200f) })
+        {
+            var piece = new GameObject(name, area);
+            piece.Transform.Size = new Vector2(100, height);
+            piece.Transform.LocalPosition = new Vector3(0, -300, 0);
+        }
+
+        game.Step();
+
+        // The short ones' feet are higher: they stand further back than the tall one.
+        Assert.Equal(new[] { "Short", "ShortToo", "Tall" }, area.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void A_saved_piece_outside_the_room_is_drawn_inside_it()
+    {
+        var flow = new FlowWorld("Home", beforeLoad: () => UserStatus.GetFurnitureData().mItemDatas.Add(new DropItemData(61, new Vector2(5000, 3000), false)));
+        flow.Game.StepSeconds(0.7);
+
+        var piece = flow.Object("Piece_61");
+        var p = piece.Transform.LocalPosition;
+        var size = piece.Transform.Size;
+        Assert.Equal(GiftDropSample.width - (size.X / 2f), p.X);
+        Assert.Equal(-40f, p.Y);
+        Assert.Equal(new Vector2(5000, 3000), UserStatus.GetFurnitureData().mItemDatas[0].position);
     }
 
     [Fact]
@@ -184,6 +320,10 @@ public class RoomPieceTests
         editor.PanelChange(tab);
         return (flow, editor);
     }
+
+    // The pieces' names, back to front.
+    private static List<string> Order(GameObject area) =>
+        area.Children.Where(c => c.Name.StartsWith("Piece_", StringComparison.Ordinal)).Select(c => c.Name).ToList();
 
     private static DropItemData Piece(int id) => new(id, new Vector2(0, -450), false);
 

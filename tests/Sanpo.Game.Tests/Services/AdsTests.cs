@@ -1,6 +1,7 @@
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
@@ -264,6 +265,24 @@ public sealed class AdsTests
         game.Load("Home");
         game.Step(1);
         Assert.True(view.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_loading_screen_takes_the_walks_banner_away_before_showing_its_own()
+    {
+        var flow = new FlowWorld("Sanpo");
+        flow.Game.StepSeconds(1.5);
+        var walkBanner = Assert.Single(flow.Ads.Banners);
+        Assert.False(walkBanner.Destroyed);
+
+        flow.Tap("Button_Home");
+        flow.Game.StepSeconds(0.5);
+
+        // The walk is still loaded under the loading screen, but its banner is gone, and only the loading screen's shows.
+        Assert.Equal(2, flow.Ads.Banners.Count);
+        Assert.True(walkBanner.Destroyed);
+        Assert.False(flow.Ads.Banners[1].Destroyed);
+        Assert.Equal(AdSize.MediumRectangle, flow.Ads.Banners[1].Size);
     }
 
     [Fact]

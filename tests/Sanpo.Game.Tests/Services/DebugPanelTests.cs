@@ -77,8 +77,10 @@ public sealed class DebugPanelTests
         var second = rows[1];
         second.GetComponent<Button>()!.OnClick.Invoke();
         flow.StepUntilScene("Story");
+        flow.Game.Step();
 
         Assert.Equal(labels[1], DebugButton.startScenario);
+        Assert.Equal(labels[1], flow.World.FindObjectOfType<Sanpo.Scenario.ScenarioPlayer>()!.Engine.CurrentLabel);
     }
 
     [Fact]

@@ -36,6 +36,52 @@ public sealed class ScreenShotTests
         Assert.Equal((byte)firstY, cropped.Rgba[1]);
     }
 
+    // A 540 × 960 grab (the canvas at half size) cut to the world's rectangle on the canvas (x, y, w, h) → the kept size and first pixel.
+    [Theory]
+    [InlineData(-270f, -480f, 540f, 960f, 270, 480, 135, 240)]
+    [InlineData(-2000f, -480f, 4000f, 960f, 540, 480, 0, 240)]
+    [InlineData(-540f, -960f, 1080f, 1920f, 540, 960, 0, 0)]
+    [InlineData(-3000f, -3000f, 6000f, 6000f, 540, 960, 0, 0)]
+    public void The_kept_picture_shows_only_the_world_within_the_canvas(float x, float y, float w, float h, int keptW, int keptH, int firstX, int firstY)
+    {
+        var image = new PixelImage(540, 960);
+        for (var py = 0; py < 960; py++)
+        {
+            for (var px = 0; px < 540; px++)
+            {
+                var i = (py * 540 + px) * 4;
+                (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 3]) = ((byte)(px % 256), (byte)(py % 256), 255);
+            }
+        }
+
+        var cropped = ScreenShot.CropToWorld(image, new Sanpo.Engine.Core.RectangleF(x, y, w, h));
+
+        Assert.Equal((keptW, keptH), (cropped.Width, cropped.Height));
+        Assert.Equal((byte)(firstX % 256), cropped.Rgba[0]);
+        Assert.Equal((byte)(firstY % 256), cropped.Rgba[1]);
+    }
+
+    [Fact]
+    public void An_ad_above_the_game_is_out_of_the_picture_and_back_right_after()
+    {
+        var (flow, grab, _) = InCapture("Home");
+        var ad = new Sanpo.Engine.Core.GameObject("HouseAd_Banner") { SortingOrder = SortingOrders.Banner };
+        var adShownAtGrab = true;
+        GameServices.ScreenCapture = new FixedScreenCapture(
+            () =>
+            {
+                adShownAtGrab = ad.ActiveSelf;
+                return FixedScreenCapture.Letterboxed(90, 180, 10);
+            },
+            () => flow.World.Time.Time);
+
+        flow.Click(CaptureControlsBuilder.ShutterName);
+        flow.Game.Step();
+
+        Assert.False(adShownAtGrab);
+        Assert.True(ad.ActiveSelf);
+    }
+
     [Fact]
     public void A_shot_in_the_home_flashes_after_0_75_s_writes_the_cropped_picture_and_shows_where_the_copy_went()
     {
@@ -93,9 +139,13 @@ public sealed class ScreenShotTests
         var (flow, _, _) = InCapture("Sanpo");
         var area = flow.World.FindWithTag("GameArea")!;
 
+        // The landscape at its left end: zoomed out, it slides to fill the screen's width, not a strip of nothing.
+        var landscape = flow.Object("BackGround").FindChild("Content")!.Transform;
+        landscape.LocalPosition = landscape.LocalPosition with { X = 540 };
         flow.Click(CaptureControlsBuilder.ZoomOutName);
         flow.Game.StepSeconds(0.34);
         Assert.Equal(new Vector3(0.5f), area.Transform.LocalScale);
+        Assert.Equal(0f, landscape.LocalPosition.X, 1);
         Assert.False(flow.Object(CaptureControlsBuilder.ZoomOutName).ActiveSelf);
         Assert.True(flow.Object(CaptureControlsBuilder.ZoomInName).ActiveSelf);
 
@@ -109,6 +159,7 @@ public sealed class ScreenShotTests
         Assert.InRange(area.Transform.LocalScale.X, 0.51f, 0.99f);
         flow.Game.StepSeconds(0.14);
         Assert.Equal(Vector3.One, area.Transform.LocalScale);
+        Assert.Equal(540f, landscape.LocalPosition.X, 1);
         Assert.Null(flow.World.FindObjectOfType<ScreenShot>()!.capTex);
         Assert.Equal(UIState.Null, flow.Manager.state);
         Assert.True(flow.Object(CaptureControlsBuilder.ZoomOutName).ActiveSelf);

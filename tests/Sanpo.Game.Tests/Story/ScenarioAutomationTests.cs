@@ -10,7 +10,7 @@ public sealed class ScenarioAutomationTests
     [Fact]
     public void Playing_a_label_in_a_scene_without_a_player_makes_one_and_a_window_above_everything()
     {
-        var flow = new FlowWorld("Story");
+        var flow = new FlowWorld("Home");
         var commands = TestAutomation.Commands();
 
         Assert.Null(commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Demo_Start" }).Failure);

@@ -102,7 +102,7 @@ public sealed class ContentCheckerTests
         using var folder = Fixture(
             ("GameData/data_gift.csv", "201,お部屋にかざる、まるいボール\n"),
             ("_Scenario/Talk/Kaeru.scn", "*Kaeru_Hello01\nカエル「交換所で葉っぱをつかおう」\nカエル「おへやで歌おう」\n!TalkEndEvent\n\n*Kaeru_quest\nカエル「探しものだよ」\n!TalkEndEvent\n\n*Kaeru_present\nカエル「どうぞ」\n!TalkEndEvent\n"),
-            ("_Scenario/Story/Chapter1.scn", "*Chapter1_Start\nネコ「交換所の謎なのだ」\n"));
+            ("_Scenario/Story/Chapter1.scn", "*Chapter1_Note\nネコ「交換所の謎なのだ」\n"));
 
         var warnings = ContentChecker.Warnings(folder.Root);
 
@@ -209,7 +209,7 @@ public sealed class ContentCheckerTests
             folder.Add($"Animations/Dov/{state}.anim", "track head/eye sprite\n0 open\n");
         }
 
-        foreach (var state in new[] { "Default", "BothArms" })
+        foreach (var state in new[] { "Default", "Walk", "BothArms" })
         {
             folder.Add($"Animations/Friends/{state}.anim", "track lArm rotation\n0 0\n");
         }

@@ -134,9 +134,22 @@ public sealed class TitleManagerTests
         // The wrap carried it right by a whole width, in the dark.
         Assert.InRange(bg.Transform.LocalPosition.X, 540f - 1f, 540f);
         Assert.True(bg.Color.R < 0.05f, $"the stage was not dark at the wrap: {bg.Color}");
+
+        // Dov, the flowers and the logo in front darken with it, under the veil.
+        var veil = game.World.Find(TitleSceneBuilder.StageFadeName)!.GetComponent<Image>()!;
+        Assert.Same(manager.stageFade, veil);
+        Assert.True(veil.Color.A > 0.95f, $"the veil was not dark at the wrap: {veil.Color}");
+        Assert.False(veil.RaycastTarget);
+        var canvas = veil.GameObject.Parent!;
+        foreach (var name in new[] { "Img_TitleLogo", "Dov_Stand", "Img_Tulip", "Img_Butterfly", TitleSceneBuilder.StartButtonName })
+        {
+            Assert.True(canvas.FindChild(name)!.SiblingIndex < veil.GameObject.SiblingIndex, name + " is drawn over the veil");
+        }
+
         game.StepSeconds(manager.fadeTime * 0.5 + 0.1);
         Assert.Equal(Color.White, bg.Color);
         Assert.Equal(Color.White, manager.sky!.Color);
+        Assert.Equal(0f, veil.Color.A);
     }
 
     [Fact]

@@ -85,6 +85,24 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_song_already_playing_carries_on_and_another_starts_from_its_beginning()
+    {
+        var game = Start();
+        AudioManager.PlayBGM("Title_OyuginoZikan");
+        game.Step(30);
+
+        AudioManager.PlayBGM("Title_OyuginoZikan", 0.6f);
+        Assert.Equal(new[] { ("Title_OyuginoZikan", 1f) }, Music(game).Played);
+        Assert.Equal(0.6f, Music(game).Volume);
+
+        AudioManager.PlayBGM("Sanpo_KyuzituNoHukei");
+        AudioManager.StopSound();
+        AudioManager.PlayBGM("Sanpo_KyuzituNoHukei");
+        Assert.Equal(new[] { "Title_OyuginoZikan", "Sanpo_KyuzituNoHukei", "Sanpo_KyuzituNoHukei" }, Music(game).Played.Select(p => p.Clip));
+        Assert.True(Music(game).IsPlaying);
+    }
+
+    [Fact]
     public void A_cross_fade_of_no_length_switches_at_once()
     {
         var game = Start();

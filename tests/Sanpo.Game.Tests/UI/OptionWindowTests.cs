@@ -2,6 +2,7 @@ using Sanpo.Engine.Audio;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
 
@@ -16,8 +17,17 @@ public sealed class OptionWindowTests
     [InlineData("TutorialSanpo")]
     public void The_option_button_of_every_game_scene_without_a_hint_over_it_opens_the_window_and_its_close_button_closes_it(string scene)
     {
-        var flow = new FlowWorld(scene);
+        // The chapter opens with a scripted event; a plain label leaves the story scene in free play.
+        var flow = new FlowWorld(scene, beforeLoad: () => DebugButton.startScenario = scene == "Story" ? "*Chapter1_Tanuki_Again" : null);
         flow.Game.StepSeconds(0.7);
+        if (scene == "Story")
+        {
+            // Its one line read to the end (a press shows it whole, the next ends it), the window is out of the way.
+            flow.Game.Tap(0, 500);
+            flow.Game.Step();
+            flow.Game.Tap(0, 500);
+            flow.Game.Step();
+        }
 
         flow.Tap("Button_Option");
 
@@ -85,19 +95,32 @@ public sealed class OptionWindowTests
         Assert.Equal(1f, flow.Game.Audio.Sources.Single(s => !s.RoutedToMusicGroup).Volume);
     }
 
-    [Fact]
-    public void The_contact_button_opens_the_web_page_of_the_store_settings()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_contact_button_opens_the_web_page_or_without_a_browser_shows_its_address(bool hasBrowser)
     {
         var flow = new FlowWorld("Home");
+        flow.Game.Platform.HasBrowser = hasBrowser;
         var expected = StoreSettings.Load(flow.Game.Resources).WebUrl;
         Assert.StartsWith("https://", expected);
         flow.Game.StepSeconds(0.7);
         flow.Tap("Button_Option");
+        Assert.Null(flow.World.Find(OptionWindowTemplate.AddressCardName));
 
         flow.Tap(OptionWindowTemplate.ContactButtonName);
 
         Assert.Equal(new[] { expected }, flow.Game.Platform.OpenedUrls);
         Assert.Equal(UIState.Instant, flow.Manager.state);
+        var card = flow.World.Find(OptionWindowTemplate.AddressCardName);
+        Assert.Equal(!hasBrowser, card != null);
+        if (card != null)
+        {
+            Assert.Equal(expected, card.FindChild("Text_Address")!.GetComponent<Text>()!.Value);
+            flow.Tap("Button_CloseAddress");
+            Assert.Null(flow.World.Find(OptionWindowTemplate.AddressCardName));
+            Assert.Equal(UIState.Instant, flow.Manager.state);
+        }
     }
 
     [Fact]

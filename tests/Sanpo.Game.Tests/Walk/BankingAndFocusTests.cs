@@ -36,6 +36,48 @@ public sealed class BankingAndFocusTests
     }
 
     [Fact]
+    public void A_walk_whose_start_cannot_be_saved_lays_nothing_and_lays_the_leaves_once_when_it_can()
+    {
+        var walk = new WalkWorld(leafstack: 300, diskFull: true);
+        var store = walk.Flow.Game.SaveStore;
+        var stamp = UserStatus.userData.previousTime;
+        walk.Flow.Game.Clock.Now = walk.Flow.Game.Clock.Now.AddMinutes(10);
+        walk.World.SendApplicationFocus(false);
+        walk.Flow.Game.Step();
+
+        Assert.Equal(0, walk.LeafCount);
+        Assert.Null(walk.World.Find(SanpoManager.PoopName));
+        Assert.Equal((300, 0, stamp, 0), (UserStatus.userData.leafstack, UserStatus.userData.sanpoCnt, UserStatus.userData.previousTime, SanpoManager.spawnLeafNum));
+        Assert.Equal(0, LeafLedger.Declared);
+
+        store.Full = false;
+        walk.World.SendApplicationFocus(true);
+        walk.World.SendApplicationFocus(false);
+        walk.Flow.Game.Step();
+
+        Assert.Equal(100, walk.LeafCount);
+        Assert.Equal(200, UserStatus.userData.leafstack);
+        Assert.Contains("\"leafstack\":200", store.LoadString(UserStatus.dataKey, null), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Banking_into_a_wallet_that_refuses_the_write_keeps_the_leaves_pending_until_it_takes_them()
+    {
+        var walk = new WalkWorld();
+        var wallet = UserStatus.LeafNum;
+        SanpoManager.AddPlayerLeafStack(7);
+        walk.Flow.Game.Wallet.Full = true;
+
+        walk.World.SendApplicationPause(true);
+        Assert.Equal((7, wallet), (SanpoManager.playerLeafStack, UserStatus.LeafNum));
+
+        walk.Flow.Game.Wallet.Full = false;
+        walk.World.SendApplicationPause(false);
+        walk.World.SendApplicationPause(true);
+        Assert.Equal((0, wallet + 7), (SanpoManager.playerLeafStack, UserStatus.LeafNum));
+    }
+
+    [Fact]
     public void Losing_focus_starts_a_new_series_and_lays_the_leaves_piled_up_so_far()
     {
         var walk = new WalkWorld(leafstack: 30, sanpoCnt: 4);

@@ -154,8 +154,9 @@ public sealed class LeafTests
     [Theory]
     [InlineData(-200f, -200f)]
     [InlineData(-460f, SanpoSceneBuilder.DovFloorY)] // just above the raised footer: he stops where his feet stay clear of it
+    [InlineData(-40f, SanpoSceneBuilder.DovCeilingY)] // the river, the fence or the shop fronts behind the path: he stops at the ground's edge
     [InlineData(500f, null)] // the sky
-    public void A_tap_on_the_lower_half_sends_Dov_there_no_lower_than_his_floor_and_one_on_the_sky_does_not(float y, float? reachedY)
+    public void A_tap_on_the_lower_half_sends_Dov_there_on_the_ground_and_one_on_the_sky_does_not(float y, float? reachedY)
     {
         var walk = new WalkWorld(leafstack: 0);
         var dov = walk.World.Find(SanpoSceneBuilder.DovName)!;

@@ -16,7 +16,7 @@ namespace Sanpo.Game.Tests.Walk;
 /// </summary>
 internal sealed class WalkWorld
 {
-    public WalkWorld(int leafstack = 300, int sanpoCnt = 0, bool adReady = false, string nextStage = "", string previousScene = "Home", int spawnLeafNum = 0)
+    public WalkWorld(int leafstack = 300, int sanpoCnt = 0, bool adReady = false, string nextStage = "", string previousScene = "Home", int spawnLeafNum = 0, bool diskFull = false)
     {
         Vibrator = new CountingVibrator();
         Flow = new FlowWorld("Sanpo", beforeLoad: () =>
@@ -32,6 +32,7 @@ internal sealed class WalkWorld
             SanpoManager.spawnLeafNum = spawnLeafNum;
             ((RecordingAds)AdService.Sdk).RewardedLoaded = adReady;
             new GameObject("RewardLoader").AddComponent<RewardLoader>();
+            ((MemorySaveStore)GameServices.SaveStore).Full = diskFull;
         });
     }
 

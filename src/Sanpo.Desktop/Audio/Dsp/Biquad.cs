@@ -69,6 +69,16 @@ public sealed class Biquad
         a2 = ((a + 1) - (a - 1) * cos - sq) / a0;
     }
 
+    /// <summary>Sets the coefficients directly (normalised, a0 = 1), for filters a standard gives by formula.</summary>
+    public void SetCoefficients(double b0, double b1, double b2, double a1, double a2)
+    {
+        this.b0 = b0;
+        this.b1 = b1;
+        this.b2 = b2;
+        this.a1 = a1;
+        this.a2 = a2;
+    }
+
     /// <summary>Filters one sample.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float x)

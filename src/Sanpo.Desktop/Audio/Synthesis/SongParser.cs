@@ -42,7 +42,7 @@ public sealed partial class SongParser
     }
 
     /// <summary>Reads a clip file; the song is named after the file without its extension.</summary>
-    public static Song ParseFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static Song ParseFile(string path) => Parse(SafeFile.ReadAllText(path), Path.GetFileName(path));
 
     /// <summary>Reads clip text; <paramref name="fileName"/> names the song and appears in errors.</summary>
     public static Song Parse(string text, string fileName) => new SongParser(fileName).Read(text);

@@ -10,15 +10,22 @@ namespace Sanpo.Desktop.Audio.Synthesis;
 /// </summary>
 public static class SongRenderer
 {
-    /// <summary>RMS level every music loop is brought to (about -16 dBFS).</summary>
-    public const double MusicRms = 0.158;
+    /// <summary>Loudness every song is brought to, in LUFS: low enough that the fever's lift and an effect on top still stay clear of the clipper.</summary>
+    public const double MusicLufs = -20;
 
-    /// <summary>Peak level every one-shot is brought to before the soft clip (about -4 dBFS).</summary>
-    public const double EffectPeak = 0.63;
+    /// <summary>Loudness every effect is brought to, in LUFS: a little above the music, so an effect reads over it.</summary>
+    public const double EffectLufs = -18;
 
-    /// <summary>Renders one pass of the song; the result holds <see cref="Song.FrameCount"/> frames.</summary>
+    /// <summary>Highest sample of an effect: with the music ducked under it, even the fever mix plus an effect stays below the clipper's knee.</summary>
+    public const float EffectPeak = 0.28f;
+
+    /// <summary>
+    /// Renders one pass of the song; the result holds <see cref="Song.FrameCount"/> frames. On all
+    /// cores unless <paramref name="parallel"/> is false (the game's synthesizer keeps to its one thread,
+    /// leaving the thread pool to the pictures). <paramref name="cancel"/> stops it part way (the game closing).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render(Song song)
+    public static float[] Render(Song song, bool parallel = true, CancellationToken cancel = default)
     {
         var frames = song.FrameCount;
         var extra = song.Loop ? (int)(song.TailSeconds * Song.SampleRate) : 0;
@@ -51,7 +58,7 @@ public static class SongRenderer
         for (var b = 0; b < jobs.Count; b += Batch)
         {
             var size = Math.Min(Batch, jobs.Count - b);
-            Parallel.For(0, size, k =>
+            Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = parallel ? -1 : 1, CancellationToken = cancel }, k =>
             {
                 var job = jobs[b + k];
                 if (buffers[k] is null || buffers[k].Length < job.Count)
@@ -74,6 +81,11 @@ public static class SongRenderer
             var wet = (float)song.Reverb;
             for (var i = 0; i < length; i++)
             {
+                if ((i & 0xFFFF) == 0)
+                {
+                    cancel.ThrowIfCancellationRequested();
+                }
+
                 room.Process(send[i], out var wl, out var wr);
                 left[i] += wl * wet;
                 right[i] += wr * wet;
@@ -100,6 +112,7 @@ public static class SongRenderer
             FadeTail(output, Math.Min(frames, (int)(0.3 * Song.SampleRate)));
         }
 
+        cancel.ThrowIfCancellationRequested();
         Normalize(output, song);
         SoftClip.Apply(output);
         return output;
@@ -124,30 +137,34 @@ public static class SongRenderer
         }
     }
 
+    // Levels by loudness, not by peak: a short bright ping and a long soft swish with the same peak are
+    // nowhere near each other to the ear. An effect's sharpest transients are limited to keep its
+    // headroom, and it is brought up again to make up what the limiter took. The song's own gain is a
+    // trim on top.
     private static void Normalize(float[] samples, Song song)
     {
-        double level;
-        if (song.Loop)
+        var target = song.Loop ? MusicLufs : EffectLufs;
+        // Each pass the limiter takes a little less; a few passes meet the target within a tenth of a unit.
+        for (var pass = 0; pass < 10; pass++)
         {
-            var sum = 0.0;
-            foreach (var v in samples)
+            var level = Loudness.Integrated(samples, Song.SampleRate);
+            if (double.IsNegativeInfinity(level) || Math.Abs(target - level) < 0.1)
             {
-                sum += (double)v * v;
+                break;
             }
 
-            level = Math.Sqrt(sum / Math.Max(1, samples.Length));
-        }
-        else
-        {
-            level = samples.Length == 0 ? 0 : samples.Max(MathF.Abs);
-        }
-
-        if (level < 1e-9)
-        {
-            return;
+            Scale(samples, (float)Math.Pow(10, (target - level) / 20));
+            if (!song.Loop)
+            {
+                PeakLimiter.Apply(samples, Song.SampleRate, EffectPeak);
+            }
         }
 
-        var scale = (float)((song.Loop ? MusicRms : EffectPeak) / level * song.Gain);
+        Scale(samples, (float)song.Gain);
+    }
+
+    private static void Scale(float[] samples, float scale)
+    {
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] *= scale;

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Sanpo.Desktop.Audio;
+using Sanpo.Desktop.Audio.Synthesis;
+using Sanpo.Engine.Audio;
+
+namespace Sanpo.Desktop.Tests.Audio;
+
+public class ClipSynthesizerTests
+{
+    private const int Rate = SoftwareMixer.SampleRate;
+
+    // Sixteen busy bars: long enough to render that the mixer is always asked before it is done.
+    private const string Song = """
+        tempo 120
+        loop yes
+        reverb 0.3
+        track lead pulse
+          |: /8 C5 E5 G5 C6 G5 E5 C5 E5 :|x16
+        track pad pad
+          |: [C4 E4 G4]/1 :|x16
+        """;
+
+    private const string Effect = "tempo 200\nreverb 0.2\ntrack a bell\n  /16 C6 E6 G6 C7";
+
+    [Fact]
+    public void The_mixer_plays_silence_until_a_song_is_ready_and_never_renders_muted_music()
+    {
+        var root = Directory.CreateTempSubdirectory("sanpo-synth-");
+        try
+        {
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(root.FullName, "BGM")).FullName, "song.sng"), Song);
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(root.FullName, "SE")).FullName, "ping.sng"), Effect);
+            using var mixer = new SoftwareMixer(root.FullName, new DeviceStandIn());
+            var song = mixer.LoadAllClips("BGM").Single();
+            var ping = mixer.LoadAllClips("SE").Single();
+            var music = mixer.CreateSource(routedToMusicGroup: true);
+            music.Loop = true;
+            music.Volume = 0f;
+            music.Clip = song;
+            music.Play();
+
+            // Muted: the effect is rendered ahead, the song is not, however long the music plays.
+            WaitUntil(() => Samples(ping).IsReady);
+            for (var i = 0; i < 10; i++)
+            {
+                MixerOutput.Render(mixer, 0.05);
+                Thread.Sleep(30);
+            }
+
+            Assert.False(Samples(song).IsReady || Samples(song).Requested);
+
+            music.Volume = 1f;
+            Assert.All(MixerOutput.Render(mixer, 0.05), v => Assert.Equal(0f, v));
+            WaitUntil(() => Samples(song).IsReady);
+            Assert.True(MixerOutput.Render(mixer, 1).Max(MathF.Abs) > 0.05f);
+            Assert.True(music.IsPlaying);
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_clip_asked_for_jumps_the_queue()
+    {
+        var logged = new List<string>();
+        using var synthesizer = new ClipSynthesizer(() => true, logged.Add);
+        var queued = Enumerable.Range(0, 6).Select(i => new ClipSamples(SongParser.Parse(Song, $"song{i}.sng"), synthesizer)).ToList();
+        queued.ForEach(synthesizer.Prefetch);
+        var wanted = new ClipSamples(SongParser.Parse(Song, "wanted.sng"), synthesizer);
+        synthesizer.Prefetch(wanted);
+
+        Assert.Null(wanted.TryGetSamples());
+        WaitUntil(() => wanted.IsReady);
+
+        // At most the clip under way when it was asked for (and one that may have finished just before).
+        Assert.InRange(queued.Count(c => c.IsReady), 0, 2);
+        Assert.Empty(logged);
+    }
+
+    [Fact]
+    public void Closing_gives_up_the_clip_under_way()
+    {
+        var logged = new List<string>();
+        var synthesizer = new ClipSynthesizer(() => true, logged.Add);
+        // Two hundred bars: far longer to render than the moment the test waits.
+        var longSong = new ClipSamples(SongParser.Parse(Song.Replace(":|x16", ":|x200", StringComparison.Ordinal), "long.sng"), synthesizer);
+        Assert.Null(longSong.TryGetSamples());
+        Thread.Sleep(50);
+
+        synthesizer.Dispose();
+
+        Assert.False(longSong.IsReady);
+        Assert.False(longSong.Failed);
+        Assert.Empty(logged);
+    }
+
+    private static ClipSamples Samples(AudioClip clip) => (ClipSamples)clip.Data!;
+
+    private static void WaitUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the synthesizer never finished");
+            Thread.Sleep(5);
+        }
+    }
+
+
+    // A device that wants samples but is fed by the test.
+    private sealed class DeviceStandIn : IAudioOutput
+    {
+        public bool RendersSamples => true;
+
+        public void Pump(SoftwareMixer mixer, float deltaTime)
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+}
