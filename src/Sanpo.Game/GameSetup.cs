@@ -1,5 +1,6 @@
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Game.Comfort;
 using Sanpo.Game.Home;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
@@ -7,6 +8,7 @@ using Sanpo.Game.Story;
 using Sanpo.Game.Tutorial;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
+using Sanpo.Scenario;
 
 namespace Sanpo.Game;
 
@@ -23,6 +25,7 @@ public static class GameSetup
     public static void Register(World world)
     {
         DovPuppet.Register(world.Resources);
+        MessageWindow.LargeText = static () => ComfortSettings.LargeText;
         world.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);
         world.Scenes.Register(SceneNames.LoadScene, LoadSceneBuilder.Build);
         world.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);

@@ -52,6 +52,12 @@ public class CommandLineParserTests
     [InlineData(new[] { "--headless", "--headless" }, "--headless is given twice")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "stray" }, "unexpected argument \"stray\"")]
+    [InlineData(new[] { "--restore-backup", "0" }, "--restore-backup needs the number of a backup (1 is the newest; see --list-backups), got \"0\"")]
+    [InlineData(new[] { "--restore-backup", "x" }, "--restore-backup needs the number of a backup (1 is the newest; see --list-backups), got \"x\"")]
+    [InlineData(new[] { "--restore-backup" }, "--restore-backup needs a value (--restore-backup N)")]
+    [InlineData(new[] { "--restore-backup", "1", "--import-save", "a.json" }, "--restore-backup and --import-save both replace the save; give one of them")]
+    [InlineData(new[] { "--export-save" }, "--export-save needs a value (--export-save FILE)")]
+    [InlineData(new[] { "--list-backups=1" }, "--list-backups takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless")]
     public void Bad_command_lines_give_one_line_naming_the_option(string[] args, string error)
     {

@@ -23,6 +23,8 @@ public class ScriptParserTests
     [InlineData("set-online false", ScriptCommandKind.SetOnline, new float[0], "false")]
     [InlineData("screenshot shots/my walk.png", ScriptCommandKind.Screenshot, new float[0], "shots/my walk.png")]
     [InlineData("quit", ScriptCommandKind.Quit, new float[0], "")]
+    [InlineData("key Escape", ScriptCommandKind.Key, new float[0], "Escape")]
+    [InlineData("wheel 0 -300 -2", ScriptCommandKind.Wheel, new[] { 0f, -300f, -2f }, "")]
     public void Good_lines_are_read_into_steps(string line, ScriptCommandKind kind, float[] numbers, string text)
     {
         var step = Assert.Single(Parse(line).Steps);
@@ -42,7 +44,7 @@ public class ScriptParserTests
 
     [Theory]
     [InlineData("wait 1\n# fine\ntpa 1 2", "s.txt:3: unknown command \"tpa\" (did you mean tap?)")]
-    [InlineData("fly 1 2", "s.txt:1: unknown command \"fly\"")]
+    [InlineData("jump 1 2", "s.txt:1: unknown command \"jump\"")]
     [InlineData("Tap 1 2", "s.txt:1: unknown command \"Tap\" (did you mean tap?)")]
     [InlineData("tap 1", "s.txt:1: tap takes 2 arguments, got 1 (tap X Y)")]
     [InlineData("tap 1 2 3", "s.txt:1: tap takes 2 arguments, got 3 (tap X Y)")]
@@ -51,6 +53,9 @@ public class ScriptParserTests
     [InlineData("tap 1,5 2", "s.txt:1: \"1,5\" is not a number (tap X Y)")]
     [InlineData("wait NaN", "s.txt:1: \"NaN\" is not a number (wait SECONDS)")]
     [InlineData("wait -1", "s.txt:1: wait needs 0 or more seconds, got -1")]
+    [InlineData("key escape", "s.txt:1: key takes one of Escape, Space, Enter, Left, Right, M, got \"escape\"")]
+    [InlineData("key 1", "s.txt:1: key takes one of Escape, Space, Enter, Left, Right, M, got \"1\"")]
+    [InlineData("key None", "s.txt:1: key takes one of Escape, Space, Enter, Left, Right, M, got \"None\"")]
     [InlineData("wait-frames 2.5", "s.txt:1: wait-frames needs a whole number of 0 or more, got \"2.5\"")]
     [InlineData("drag 0 0 1 1 -2", "s.txt:1: drag needs 0 or more seconds, got -2")]
     [InlineData("drag 0 0 1 1", "s.txt:1: drag takes 5 arguments, got 4 (drag X1 Y1 X2 Y2 SECONDS)")]

@@ -69,7 +69,9 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.PlayedFolder>
         Assert.Contains(message, run.Error, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled exception", run.Error, StringComparison.Ordinal);
         var after = Snapshot(data);
-        foreach (var file in before.Keys.Union(after.Keys).Where(f => !RunFiles.Contains(Path.GetFileName(f))))
+        // A run that plays may add the day's copy of the save, as any first start of a day does.
+        var dayCopy = Path.Combine(data, "backups");
+        foreach (var file in before.Keys.Union(after.Keys).Where(f => !RunFiles.Contains(Path.GetFileName(f)) && !(exit == 0 && !before.ContainsKey(f) && f.StartsWith(dayCopy, StringComparison.Ordinal))))
         {
             Assert.True(before.ContainsKey(file) && after.ContainsKey(file) && before[file].SequenceEqual(after[file]), $"{name}: {file} changed");
         }

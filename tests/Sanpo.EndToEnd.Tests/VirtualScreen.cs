@@ -77,6 +77,30 @@ internal sealed partial class VirtualScreen : IDisposable
         }
     }
 
+    /// <summary>
+    /// Presses and releases the key <paramref name="keysym"/> ("Escape", "space") on the window
+    /// titled <paramref name="title"/>, both in one burst of events, as the quickest tap a player
+    /// makes: the game sees them within one frame. Through the XTEST extension, as a keyboard would.
+    /// </summary>
+    public void TapKey(string title, string keysym)
+    {
+        var connection = XOpenDisplay(Display);
+        Assert.NotEqual(IntPtr.Zero, connection);
+        try
+        {
+            XSetInputFocus(connection, FindWindow(connection, title), 1, 0);
+            var code = XKeysymToKeycode(connection, XStringToKeysym(keysym));
+            Assert.NotEqual(0, code);
+            Assert.NotEqual(0, XTestFakeKeyEvent(connection, code, 1, 0));
+            Assert.NotEqual(0, XTestFakeKeyEvent(connection, code, 0, 0));
+            XFlush(connection);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
     /// <summary>Ends the server at once, as a crashed or closed session does.</summary>
     public void Vanish()
     {
@@ -153,4 +177,16 @@ internal sealed partial class VirtualScreen : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, ulong time);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong XStringToKeysym(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
 }

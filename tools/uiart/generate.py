@@ -152,6 +152,29 @@ def toggle_off(s):
     toggle(s, False)
 
 
+@piece("SliderTrack", 240, 32)
+def slider_track(s):
+    # A sunken groove: the lip on top, the lighter floor under it, so the knob reads as riding in it.
+    s.add(rect(2, 4, 236, 26, 13, fill=C["panel-lip"]),
+          rect(2, 7, 236, 23, 12, fill=s.lin([(0, C["panel-deep"]), (1, C["panel"])])))
+
+
+@piece("SliderFill", 240, 32)
+def slider_fill(s):
+    s.add(rect(2, 4, 236, 26, 13, fill=C["leaf-lip"]),
+          rect(2, 4, 236, 22, 11, fill=s.lin([(0, C["leaf-light"]), (1, C["leaf"])])),
+          rect(16, 8, 208, 5, 2.5, fill=C["white"], opacity=0.3))
+
+
+@piece("SliderKnob", 72, 72)
+def slider_knob(s):
+    # The toggle's knob, alone.
+    s.add(circle(36, 40, 30, fill=C["panel-lip"]),
+          circle(36, 34, 30, fill=s.lin([(0, C["panel-light"]), (1, C["panel"])])),
+          circle(36, 34, 28, fill="none", stroke=C["outline"], stroke_width=4),
+          ellipse(27, 22, 11, 5.5, fill=C["white"], opacity=0.7, transform="rotate(-28 27 22)"))
+
+
 def arrow(s, flip):
     tri = [(38, 24), (96, 80), (38, 136)]
     if flip:

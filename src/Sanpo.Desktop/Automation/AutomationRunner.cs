@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Time;
 using Sanpo.Engine.UI;
@@ -124,6 +125,16 @@ public sealed class AutomationRunner : IRunDriver
                     input.Press(Screen(step.Numbers[0], step.Numbers[1]));
                     yield return null;
                     input.Release();
+                    yield return null;
+                    break;
+                case ScriptCommandKind.Key:
+                    // Down and up again before the frame, as the quickest tap a player makes.
+                    input.TapKey(Enum.Parse<GameKeys>(step.Text));
+                    yield return null;
+                    break;
+                case ScriptCommandKind.Wheel:
+                    input.Move(Screen(step.Numbers[0], step.Numbers[1]));
+                    input.Scroll(step.Numbers[2]);
                     yield return null;
                     break;
                 case ScriptCommandKind.Press:

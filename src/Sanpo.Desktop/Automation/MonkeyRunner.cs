@@ -33,6 +33,8 @@ public sealed class MonkeyRunner : IRunDriver
     // Bursts between two looks for the way back to Null.
     private const int BurstsPerWayBack = 6;
 
+    private static readonly string[] Keys = Enum.GetNames<GameKeys>().Where(k => k != nameof(GameKeys.None)).ToArray();
+
     private static readonly string[] WayOutWords = { "Close", "Back", "Cancel", "Ok", "End" };
 
     private readonly World world;
@@ -218,7 +220,10 @@ public sealed class MonkeyRunner : IRunDriver
 
             // A long swipe along the ground, where a walk's leaves lie.
             < 58 => Line($"drag {X()} {random.Next(-700, -100)} {X()} {random.Next(-700, -100)} {random.Next(3, 10) / 10.0}"),
-            < 76 => Line($"wait {random.Next(1, 30) / 10.0}"),
+            < 73 => Line($"wait {random.Next(1, 30) / 10.0}"),
+
+            // A desktop player's keys: Esc, a talk's Space and Enter, the arrows, M.
+            < 76 => $"key {Keys[random.Next(Keys.Length)]}\nwait 0.2",
             < 83 => "focus lost\nwait 0.2\nfocus gained",
             < 88 => "pause\nwait 0.3\nresume",
             < 90 => "set-online false\nwait 0.5\nset-online true",

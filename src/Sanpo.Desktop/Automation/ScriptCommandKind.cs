@@ -21,6 +21,8 @@ public enum ScriptCommandKind
     SetOnline,
     Screenshot,
     Quit,
+    Key,
+    Wheel,
 
     /// <summary>A command the game registered; see <see cref="ScriptStep.GameCommand"/>.</summary>
     Game,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sanpo.Engine.Automation;
+using Sanpo.Engine.Input;
 using Sanpo.Engine.Resources;
 
 namespace Sanpo.Desktop.Automation;
@@ -30,6 +31,8 @@ public static class ScriptParser
         ["set-online"] = (ScriptCommandKind.SetOnline, "set-online true|false"),
         ["screenshot"] = (ScriptCommandKind.Screenshot, "screenshot FILE"),
         ["quit"] = (ScriptCommandKind.Quit, "quit"),
+        ["key"] = (ScriptCommandKind.Key, "key Escape|Space|Enter|Left|Right|M"),
+        ["wheel"] = (ScriptCommandKind.Wheel, "wheel X Y NOTCHES"),
     };
 
     /// <summary>The runner's own command names, for the README and for error hints.</summary>
@@ -179,6 +182,15 @@ public static class ScriptParser
             case ScriptCommandKind.Screenshot:
                 problem = args.Length >= 1 ? null : $"screenshot takes a file name ({usage})";
                 text = args.Length >= 1 ? line[words[1].Start..].TrimEnd() : string.Empty;
+                break;
+            case ScriptCommandKind.Key:
+                problem = Count(1) ?? (args[0] != nameof(GameKeys.None) && Enum.GetNames<GameKeys>().Contains(args[0])
+                    ? null
+                    : $"key takes one of Escape, Space, Enter, Left, Right, M, got \"{args[0]}\"");
+                text = args.Length > 0 ? args[0] : string.Empty;
+                break;
+            case ScriptCommandKind.Wheel:
+                problem = NumbersProblem(3);
                 break;
             default:
                 problem = Count(0);

@@ -4,15 +4,17 @@ using Sanpo.Engine.Input;
 namespace Sanpo.Desktop.Automation;
 
 /// <summary>
-/// The engine's pointer during a run: the host's real pointer, except while a script holds
-/// it. A script's press lasts until its release; its release and its moves without a press
-/// take one frame, then the real pointer is back.
+/// The engine's pointer and keys during a run: the host's real ones, except while a script holds
+/// the pointer. A script's press lasts until its release; its release and its moves without a press
+/// take one frame, then the real pointer is back. A script's key taps and wheel turns join the real ones.
 /// </summary>
 public sealed class ScriptedInput : IInputBackend, IPointerDriver
 {
     private readonly IInputBackend real;
     private PointerSample? held;
     private PointerSample? once;
+    private GameKeys tappedKeys;
+    private float wheel;
 
     /// <summary>Wraps the host's pointer.</summary>
     public ScriptedInput(IInputBackend real)
@@ -49,6 +51,22 @@ public sealed class ScriptedInput : IInputBackend, IPointerDriver
         var at = screen ?? held?.ScreenPosition ?? once?.ScreenPosition ?? Vector2.Zero;
         held = null;
         once = new PointerSample(at, false);
+    }
+
+    /// <summary>Presses and releases <paramref name="keys"/> before the next frame.</summary>
+    public void TapKey(GameKeys keys) => tappedKeys |= keys;
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive up) before the next frame.</summary>
+    public void Scroll(float notches) => wheel += notches;
+
+    /// <summary>Called by the engine once per frame, after <see cref="Poll"/>.</summary>
+    public KeySample PollKeys()
+    {
+        var realKeys = real.PollKeys();
+        var sample = new KeySample(realKeys.Pressed | tappedKeys, realKeys.Down, realKeys.Wheel + wheel);
+        tappedKeys = GameKeys.None;
+        wheel = 0;
+        return sample;
     }
 
     /// <summary>Called by the engine once per frame.</summary>

@@ -36,6 +36,15 @@ public sealed record CommandLineOptions
     /// <summary>The record to import before playing.</summary>
     public string? ImportSaveFile { get; init; }
 
+    /// <summary>Where to write the dump of the save before exiting.</summary>
+    public string? ExportSaveFile { get; init; }
+
+    /// <summary>List the daily backups and exit.</summary>
+    public bool ListBackups { get; init; }
+
+    /// <summary>The backup (1 = newest) to restore before playing.</summary>
+    public int? RestoreBackup { get; init; }
+
     /// <summary>Validate the content and exit.</summary>
     public bool CheckContent { get; init; }
 

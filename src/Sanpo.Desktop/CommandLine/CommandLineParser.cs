@@ -19,6 +19,9 @@ public static class CommandLineParser
         ["--screenshot"] = true,
         ["--dump-save"] = false,
         ["--import-save"] = true,
+        ["--export-save"] = true,
+        ["--list-backups"] = false,
+        ["--restore-backup"] = true,
         ["--check-content"] = false,
         ["--check-layout"] = false,
         ["--monkey"] = true,
@@ -48,6 +51,9 @@ public static class CommandLineParser
           --screenshot FILE     write a PNG of the window when the run ends (needs a window)
           --dump-save           print the saved record as JSON and exit
           --import-save FILE    replace the saved record by the one in FILE, then play
+          --export-save FILE    write what --dump-save prints into FILE and exit
+          --list-backups        list the daily copies of the save and exit
+          --restore-backup N    put back copy N of --list-backups, checked as an import, then play
           --check-content       check every table, script and resource path, then exit
           --check-layout        lay out every text of every screen with every table entry it
                                 can show; report what does not fit, then exit
@@ -137,6 +143,11 @@ public static class CommandLineParser
             return CommandLineParseResult.Fail("--minutes is how long --monkey plays; give --monkey SEED as well");
         }
 
+        if (options.RestoreBackup != null && options.ImportSaveFile != null)
+        {
+            return CommandLineParseResult.Fail("--restore-backup and --import-save both replace the save; give one of them");
+        }
+
         if (options.Headless && options.ScreenshotFile != null)
         {
             return CommandLineParseResult.Fail("--screenshot needs a window; it cannot be used with --headless");
@@ -148,7 +159,7 @@ public static class CommandLineParser
     private static string Placeholder(string name) => name switch
     {
         "--data-dir" or "--resources" or "--pictures-dir" => "DIR",
-        "--frames" or "--seed" or "--minutes" => "N",
+        "--frames" or "--seed" or "--minutes" or "--restore-backup" => "N",
         "--monkey" => "SEED",
         "--now" => "YYYY-MM-DDTHH:MM:SS",
         _ => "FILE",
@@ -221,6 +232,20 @@ public static class CommandLineParser
                 break;
             case "--import-save":
                 options = options with { ImportSaveFile = value };
+                break;
+            case "--export-save":
+                options = options with { ExportSaveFile = value };
+                break;
+            case "--list-backups":
+                options = options with { ListBackups = true };
+                break;
+            case "--restore-backup":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var backup) || backup < 1)
+                {
+                    return $"--restore-backup needs the number of a backup (1 is the newest; see --list-backups), got \"{value}\"";
+                }
+
+                options = options with { RestoreBackup = backup };
                 break;
             case "--check-content":
                 options = options with { CheckContent = true };

@@ -73,6 +73,16 @@ public static class DesktopApp
             return DumpSave(DataFolder.Resolve(options.DataDir), output, error);
         }
 
+        if (resourcesDir != null && options.ExportSaveFile != null)
+        {
+            return SaveTransfer.ExportSave(DataFolder.Resolve(options.DataDir), options.ExportSaveFile, error) ? ExitOk : ExitUsage;
+        }
+
+        if (resourcesDir != null && options.ListBackups)
+        {
+            return SaveBackups.Print(DataFolder.Resolve(options.DataDir), output);
+        }
+
         // The one display check, before the data folder is touched: where no window can stand,
         // the folder stays exactly as it was.
         if (resourcesDir != null && !options.Headless && WindowLoop.DisplayProblem() is { } displayProblem)
@@ -114,7 +124,15 @@ public static class DesktopApp
             script = result.Script;
         }
 
-        if (options.ImportSaveFile != null && !SaveTransfer.ImportSave(dataDir, options.ImportSaveFile, error))
+        // A backup is put back as an import is: checked whole first, nothing changed when it is not.
+        var importFile = options.ImportSaveFile;
+        if (options.RestoreBackup is { } backup && (importFile = SaveBackups.Find(dataDir, backup, out var backupProblem)) == null)
+        {
+            error.WriteLine($"sanpo: {backupProblem}");
+            return ExitUsage;
+        }
+
+        if (importFile != null && !SaveTransfer.ImportSave(dataDir, importFile, error))
         {
             return ExitUsage;
         }
@@ -257,6 +275,12 @@ public static class DesktopApp
         }
 
         var end = loop.Run();
+
+        // The day's copy of the save, as this run leaves it; a run refused for a bad file changes nothing.
+        if (end != LoopEnd.BadFile)
+        {
+            SaveBackups.MakeDaily(dataDir, DateOnly.FromDateTime(options.Now ?? DateTime.Now), services.SaveStore, services.Wallet);
+        }
         if (end is LoopEnd.Quit or LoopEnd.ScriptCutShort)
         {
             // In game time, so a run's log shows how long a window that closes the app stayed up.

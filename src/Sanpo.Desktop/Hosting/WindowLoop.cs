@@ -4,6 +4,7 @@ using Raylib_cs;
 using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Desktop.Rendering;
+using Sanpo.Desktop.Services;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
@@ -18,7 +19,8 @@ namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
-/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen. The canvas is letterboxed onto the
+/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen; the window's place, size
+/// and full screen are kept for the next start (<see cref="WindowPlacement"/>). The canvas is letterboxed onto the
 /// window over a soft margin colour. Frames are drawn straight to the window; a frame whose
 /// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
 /// through a transparent render texture instead, so pictures keep see-through margins. A frame
@@ -70,6 +72,10 @@ public sealed class WindowLoop : IHostLoop
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
     private readonly RaylibRenderer renderer;
+    private readonly WindowInput input;
+    private readonly DesktopSettings settings;
+    private WindowPlacement? windowed;
+    private bool fullscreen;
     private readonly HostFrameClock clock = new();
     private readonly FrameRateFollower frameRate;
     private double frameSeconds;
@@ -113,7 +119,13 @@ public sealed class WindowLoop : IHostLoop
         frameRate = new FrameRateFollower(fps => frameSeconds = fps > 0 ? 1.0 / fps : 0);
         frameRate.Follow(DefaultFrameRate);
         Raylib.SetWindowMinSize(180, 320);
-        FitToMonitor();
+
+        // Where the player left it, when a display still shows that place; else centred.
+        settings = new DesktopSettings(Path.Combine(dataFolder, DesktopSettings.FileName));
+        if (!Restore(WindowPlacement.Load(settings)))
+        {
+            FitToMonitor();
+        }
 
         try
         {
@@ -134,7 +146,7 @@ public sealed class WindowLoop : IHostLoop
         // After the opening is up: on one core, what starts here would hold the first frame back.
         standing?.Invoke();
 
-        Input = new WindowInput();
+        input = new WindowInput();
         Audio = audio();
         Log.Info($"ウィンドウ {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (描画 {RenderWidth}x{RenderHeight}), {started.ElapsedMilliseconds} ms");
     }
@@ -158,7 +170,7 @@ public sealed class WindowLoop : IHostLoop
     /// <summary>The renderer with its texture caches, for benchmarks and diagnostics.</summary>
     public RaylibRenderer WindowRenderer => renderer;
 
-    public IInputBackend Input { get; }
+    public IInputBackend Input => input;
 
     public IAudioBackend Audio { get; }
 
@@ -186,12 +198,21 @@ public sealed class WindowLoop : IHostLoop
             frameRate.Follow(TargetFrameRate());
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // From the queue of pressed keys: a key sampled once a frame would lose a quick tap.
+        var keys = input.DrainKeys();
+        if (keys.Contains(KeyboardKey.F11))
         {
+            // The place and size to come back to, after the full screen and at the next start.
+            if (!fullscreen)
+            {
+                windowed = Placement();
+            }
+
             Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (keys.Contains(KeyboardKey.F12))
         {
             DebugKeyPressed?.Invoke();
         }
@@ -398,8 +419,19 @@ public sealed class WindowLoop : IHostLoop
         var stats = renderer.Recorder.Stats;
         Log.Info(FormattableString.Invariant($"{LongestFrameLog} {longestFrame * 1000:0} ms ({longestFrameAt} フレーム目)"));
         Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
+        // Read once, at the close: asking the window where it is costs a round trip to the display.
+        if (!fullscreen && !minimised)
+        {
+            windowed = Placement();
+        }
+
+        if (windowed is { } place)
+        {
+            (place with { Fullscreen = fullscreen }).Save(settings);
+        }
+
         (Audio as IDisposable)?.Dispose();
-        (Input as IDisposable)?.Dispose();
+        input.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }
@@ -424,6 +456,40 @@ public sealed class WindowLoop : IHostLoop
         }
 
         lastFrameEnd = now;
+    }
+
+    private static WindowPlacement Placement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            yield return ((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
+
+    private bool Restore(WindowPlacement? saved)
+    {
+        if (saved is not { } place || !place.Shows(Monitors()))
+        {
+            return false;
+        }
+
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        windowed = place with { Fullscreen = false };
+        if (place.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = true;
+        }
+
+        return true;
     }
 
     private static void FitToMonitor()

@@ -26,6 +26,7 @@ public sealed class DesktopServices : IDisposable
         Push = new DesktopPushMessaging(AnalyticsLog, MakeToken(DataFolder));
         Settings = new DesktopSettings(Path.Combine(DataFolder, DesktopSettings.FileName));
         NotificationPermission = new DesktopNotificationPermission(Settings);
+        Preferences = new DesktopPreferences(Settings);
         if (!SaveTransfer.FinishPendingBalance(SaveStore, Wallet, out var problem))
         {
             // The game then plays on the saved balance and gives it to the wallet as soon as it can.
@@ -67,6 +68,9 @@ public sealed class DesktopServices : IDisposable
     /// <summary>The notification permission (a flag of settings.json).</summary>
     public DesktopNotificationPermission NotificationPermission { get; }
 
+    /// <summary>The comfort settings (keys of settings.json).</summary>
+    public DesktopPreferences Preferences { get; }
+
     // The balance save.db still holds for the wallet; none when save.db itself cannot be read.
     private int? UnsettledBalance()
     {
@@ -94,6 +98,7 @@ public sealed class DesktopServices : IDisposable
         GameServices.Attribution = Attribution;
         GameServices.PushMessaging = Push;
         GameServices.NotificationPermission = NotificationPermission;
+        GameServices.Preferences = Preferences;
         if (OwedBalance is { } owed)
         {
             Game.Boot.UserStatus.OweBalance(owed);

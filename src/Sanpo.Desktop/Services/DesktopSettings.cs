@@ -29,18 +29,42 @@ public sealed class DesktopSettings
         Read()?[key] is JsonValue value && value.TryGetValue<bool>(out var flag) ? flag : defaultValue;
 
     /// <summary>Writes the flag under the key, keeping every other key.</summary>
-    public void SetBool(string key, bool value)
+    public void SetBool(string key, bool value) => Write(key, value);
+
+    /// <summary>The whole number under the key, or <paramref name="defaultValue"/> when the file or the key is absent or not a whole number.</summary>
+    public int GetInt(string key, int defaultValue) =>
+        Read()?[key] is JsonValue value && value.TryGetValue<int>(out var number) ? number : defaultValue;
+
+    /// <summary>Writes the whole number under the key, keeping every other key.</summary>
+    public void SetInt(string key, int value) => Write(key, value);
+
+    /// <summary>Writes several values in one write, keeping every other key.</summary>
+    public void SetValues(IReadOnlyList<(string Key, JsonNode Value)> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (values.Count > 0)
+        {
+            Write(values[0].Key, values[0].Value, values.Skip(1));
+        }
+    }
+
+    private void Write(string key, JsonNode value, IEnumerable<(string Key, JsonNode Value)>? more = null)
     {
         var root = Read() ?? new JsonObject();
         root[key] = value;
+        foreach (var (otherKey, otherValue) in more ?? [])
+        {
+            root[otherKey] = otherValue;
+        }
+
         var temporary = FilePath + ".tmp";
         try
         {
             // Written beside and renamed over: a kill mid-write leaves the old file, never an empty one.
             File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-            StoreWriteHook.BeforeCommit(FileName, () => $"{key}={value}");
+            StoreWriteHook.BeforeCommit(FileName, () => $"{key}={value.ToJsonString()}");
             File.Move(temporary, FilePath, overwrite: true);
-            StoreWriteHook.AfterCommit(FileName, () => $"{key}={value}");
+            StoreWriteHook.AfterCommit(FileName, () => $"{key}={value.ToJsonString()}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -34,6 +34,43 @@ public static class SaveTransfer
     }
 
     /// <summary>
+    /// Writes what <see cref="DumpSave"/> prints into <paramref name="file"/>: beside it first, then
+    /// renamed over, so the file is either the old one or the whole new dump. Reads the save only.
+    /// </summary>
+    public static bool ExportSave(string dataFolder, string file, TextWriter error)
+    {
+        using var store = new SqliteSaveStore(Path.Combine(dataFolder, SqliteSaveStore.FileName), readOnly: true);
+        using var wallet = new SqliteItemWallet(Path.Combine(dataFolder, SqliteItemWallet.FileName), readOnly: true);
+        if (!TryDump(store, wallet, out var json, out var problem))
+        {
+            error.WriteLine($"sanpo: --export-save: {problem}");
+            return false;
+        }
+
+        var temporary = file + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, json + "\n");
+            File.Move(temporary, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"sanpo: --export-save: cannot write {file}: {e.Message}");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // The temporary file may never have been made; nothing more to tell.
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Replaces the data folder's record and leaf balance by those of <paramref name="file"/>.
     /// A file that is not a whole valid dump is refused with a message naming it and the
     /// problem, and nothing changes. True when imported.

@@ -79,6 +79,9 @@ public sealed class World
     /// <summary>The pointer during the current frame.</summary>
     public PointerState Pointer { get; } = new();
 
+    /// <summary>The keys and the mouse wheel during the current frame.</summary>
+    public KeyboardState Keyboard { get; } = new();
+
     /// <summary>Where resources are read from.</summary>
     public ResourceStore Resources { get; }
 
@@ -126,6 +129,7 @@ public sealed class World
         Tweens.FinishDue();
         Lifecycle.RunStarts();
         Pointer.Apply(InputBackend.Poll());
+        Keyboard.Apply(InputBackend.PollKeys());
         EventSystem.Process(Pointer);
         Lifecycle.RunUpdates(late: false);
         Routines.Tick();

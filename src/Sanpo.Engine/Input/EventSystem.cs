@@ -77,6 +77,23 @@ public sealed class EventSystem
         return hit == null ? "catches no tap" : $"is covered by {hit.Name}";
     }
 
+    /// <summary>
+    /// A tap on <paramref name="target"/> without the pointer, as a key gives one: the click
+    /// handlers of the object, or of the first parent that has any, run. False when none does.
+    /// </summary>
+    public bool Click(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var centre = target.Transform.LocalToCanvas(target.Transform.LocalRect.Center);
+        var tap = new PointerEventData
+        {
+            CanvasPosition = centre,
+            ScreenPosition = world.Screen.CanvasToScreen(centre),
+        };
+        tap.PressScreenPosition = tap.ScreenPosition;
+        return Execute<IPointerClickHandler>(target, h => h.OnPointerClick(tap)) != null;
+    }
+
     private void VisitForHit(GameObject obj, Matrix3x2 matrix, RectangleF? clip)
     {
         if (clip is { } c && !c.Contains(hitPoint))

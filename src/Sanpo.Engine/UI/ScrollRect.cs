@@ -52,8 +52,32 @@ public class ScrollRect : Component, IPointerDownHandler, IInitializePotentialDr
     /// <summary>True between the begin and the end of a drag.</summary>
     public bool IsDragging { get; private set; }
 
+    /// <summary>Canvas units one notch of the mouse wheel moves the content.</summary>
+    public const float WheelStep = 160f;
+
     /// <summary>Stops the glide where the content is.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
+
+    /// <summary>Moves the content by a canvas-space step along the enabled axes, kept in bounds (keys and the wheel).</summary>
+    public void ScrollBy(Vector2 canvasDelta)
+    {
+        if (Content == null || IsDragging)
+        {
+            return;
+        }
+
+        var delta = ToContentParent(canvasDelta) - ToContentParent(Vector2.Zero);
+        delta = new Vector2(Horizontal ? delta.X : 0, Vertical ? delta.Y : 0);
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        StopMovement();
+        var position = ContentPosition + delta;
+        ContentPosition = position + Offset(position);
+        RememberPosition();
+    }
 
     /// <summary>Remembers where the content starts, so the first frame measures no speed.</summary>
     protected internal override void Start()
@@ -69,6 +93,7 @@ public class ScrollRect : Component, IPointerDownHandler, IInitializePotentialDr
             return;
         }
 
+        FollowWheel();
         var dt = World.Time.DeltaTime;
         var position = ContentPosition;
         if (IsDragging)
@@ -164,6 +189,31 @@ public class ScrollRect : Component, IPointerDownHandler, IInitializePotentialDr
         IsDragging = false;
         StopMovement();
         hasPreviousPosition = false;
+    }
+
+    // The wheel turns the list the pointer is over, the innermost one when lists are nested; a
+    // list that only slides sideways takes the wheel sideways.
+    private void FollowWheel()
+    {
+        var notches = World.Keyboard.Wheel;
+        if (notches == 0 || !(Horizontal || Vertical))
+        {
+            return;
+        }
+
+        var canvas = World.Screen.ScreenToCanvas(World.Pointer.ScreenPosition);
+        var node = World.EventSystem.HitTest(canvas);
+        while (node != null && node.GetComponent<ScrollRect>() == null)
+        {
+            node = node.Parent;
+        }
+
+        if (node != GameObject)
+        {
+            return;
+        }
+
+        ScrollBy(Vertical ? new Vector2(0, -notches * WheelStep) : new Vector2(notches * WheelStep, 0));
     }
 
     private Vector2 ContentPosition

@@ -44,6 +44,7 @@ public static partial class ContentChecker
         CheckCategories(tables, faults);
         CheckAreas(tables, faults);
         CheckCoverage(tables, faults);
+        faults.AddRange(Album.FriendAlbum.Check(resources, tables.Characters.Select(c => c.Id).ToHashSet()));
         faults.AddRange(new TalkVariety(tables).Faults(File(ResourceLoader.sanpoStageDataPath), File(ResourceLoader.talkDataPath), File(ResourceLoader.charaDataPath)));
 
         var scenarioFolder = Path.Combine(resources.Root, ScenarioFolder);

@@ -266,7 +266,16 @@ public static class UserStatus
     public static void AddLeafStack()
     {
         var record = userData;
-        var elapsed = (World.Current.LocalClock.Now - record.previousTime).TotalSeconds;
+        var before = record.leafstack;
+        record.leafstack = AccruedLeafStack(record, World.Current.LocalClock.Now);
+        LeafLedger.Record("accrual", record.leafstack - before);
+    }
+
+    /// <summary>The stack <paramref name="record"/> would hold if the time away until <paramref name="now"/> were accrued; the record is left as it is.</summary>
+    public static int AccruedLeafStack(UserData record, DateTime now)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var elapsed = (now - record.previousTime).TotalSeconds;
 
         // Single precision, divide first: the amounts players got on the phone depend on it.
         float rate = (float)elapsed / (float)LeafSpawner.MAX_TIME;
@@ -274,9 +283,7 @@ public static class UserStatus
         double gain = MathF.Floor(product);
 
         // Clamp before going back to int, so a clock years away cannot wrap the sum around.
-        var before = record.leafstack;
-        record.leafstack = (int)Math.Clamp(record.leafstack + gain, 0, LeafSpawner.MAX_LEAF);
-        LeafLedger.Record("accrual", record.leafstack - before);
+        return (int)Math.Clamp(record.leafstack + gain, 0, LeafSpawner.MAX_LEAF);
     }
 
     /// <summary>Marks now as the moment of the last accrual.</summary>

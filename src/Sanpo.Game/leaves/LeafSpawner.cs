@@ -4,6 +4,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Comfort;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
@@ -12,7 +13,8 @@ using Sanpo.Game.Walk;
 namespace Sanpo.Game.Leaves;
 
 /// <summary>
-/// The walk's leaf rain: after a rewarded ad, fever mode rains a leaf every 0.05 s for 10 s.
+/// The walk's leaf rain: after a rewarded ad, fever mode rains a leaf every 0.05 s for 10 s
+/// (with less motion asked for, each leaf lies on the ground at once).
 /// Also owns the limits of the leaves that pile up while the game is closed.
 /// </summary>
 public class LeafSpawner : Component
@@ -132,6 +134,14 @@ public class LeafSpawner : Component
 
         // The rain lands where the ground leaves may, never behind the friend.
         var landing = walk?.OpenLandingPoint() ?? SanpoRect.GetRandPosition;
+        if (ComfortSettings.ReduceMotion && leaf.GetComponent<LeafManager>() is { } landed)
+        {
+            // No shower over the whole screen for a player who asked for less motion: the leaf is simply there.
+            leaf.Transform.LocalPosition = new Vector3(landing, -1);
+            landed.fallstate = FallState.Fallend;
+            return;
+        }
+
         leaf.Transform.LocalPosition = new Vector3(landing.X, landing.Y + LeafManager.leafdownRate, -1);
     }
 

@@ -27,6 +27,9 @@ public static class GameServices
     /// <summary>Whether the user allows the app's notifications.</summary>
     public static INotificationPermission NotificationPermission { get; set; } = new MemoryNotificationPermission();
 
+    /// <summary>The player's comfort settings: volumes, text size, motion.</summary>
+    public static IPlayerPreferences Preferences { get; set; } = new MemoryPlayerPreferences();
+
     /// <summary>The vibrator service; on a desktop a nudge of the picture.</summary>
     public static IVibrator Vibrator { get; set; } = new PictureNudgeVibrator();
     /// <summary>The screen grab screenshots take their picture from.</summary>
@@ -52,6 +55,7 @@ public static class GameServices
         SaveStore = new MemorySaveStore();
         ItemWallet = new MemoryItemWallet();
         NotificationPermission = new MemoryNotificationPermission();
+        Preferences = new MemoryPlayerPreferences();
         Vibrator = new PictureNudgeVibrator();
         ScreenCapture = new NoScreenCapture();
         ShareSheet = new MemoryShareSheet();

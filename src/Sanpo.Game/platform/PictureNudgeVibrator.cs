@@ -1,10 +1,11 @@
 using Sanpo.Engine.Core;
+using Sanpo.Game.Comfort;
 
 namespace Sanpo.Game.Platform;
 
 /// <summary>
 /// Vibration on a desktop, which has no vibrator: the whole picture gives a small quick nudge.
-/// A 25 ms buzz is too short to see, so the nudge lasts a little longer than asked.
+/// A 25 ms buzz is too short to see, so the nudge lasts a little longer than asked. None with reduced motion.
 /// </summary>
 public sealed class PictureNudgeVibrator : IVibrator
 {
@@ -21,7 +22,9 @@ public sealed class PictureNudgeVibrator : IVibrator
     public void Vibrate(int milliseconds)
     {
         Count++;
-        if (World.CurrentOrNull is { } world)
+
+        // A shaking picture is motion some players asked to be spared.
+        if (World.CurrentOrNull is { } world && !ComfortSettings.ReduceMotion)
         {
             world.Nudge.Start(world.Time.Time, Math.Max(MinimumSeconds, milliseconds / 1000f), Units);
         }

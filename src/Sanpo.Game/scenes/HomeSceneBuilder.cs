@@ -1,5 +1,8 @@
+using System.Numerics;
 using Sanpo.Engine.Core;
+using Sanpo.Game.Album;
 using Sanpo.Game.Home;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -17,6 +20,7 @@ public static class HomeSceneBuilder
         var sanpo = UiKit.FooterButton("Button_Sanpo", footer, "Sprites/UI/ButtonSanpo", "さんぽ", -432);
         var changer = sanpo.GameObject.AddComponent<SceneChangeButton>();
         sanpo.OnClick.AddListener(() => changer.ChangeScene(SceneNames.Sanpo));
+        FullStackBadge.Attach(sanpo.GameObject, new Vector2(62, 132));
         var exChange = room.ExChangeButton(-216);
         var story = UiKit.FooterButton("Button_Story", footer, "Sprites/UI/ButtonStory", "おはなし", 0, () => room.ChangeState(UIState.Story));
         var remake = RemakeButton(footer, 216);
@@ -27,7 +31,13 @@ public static class HomeSceneBuilder
         frame.Items.storyButton = story.GameObject;
         frame.Items.remakeButton = remake;
         frame.Items.pictureButton = camera.GameObject;
-        room.Finish();
+        var manager = room.Finish();
+
+        // ともだちずかん, on the header's free right end.
+        var album = UiKit.MakeButton(AlbumWindowTemplate.OpenButtonName, frame.Header, "Sprites/UI/ButtonBlank", new Vector2(140, 140), new Vector2(450, 0), Palette.PanelDeep);
+        UiKit.Picture("Img_Icon", album.GameObject, "Sprites/Emoji/UI/books", new Vector2(78, 78), new Vector2(0, 6), Palette.Leaf);
+        var albumWindow = AlbumWindowTemplate.Create();
+        album.OnClick.AddListener(() => manager.CreateInstantWindow(albumWindow));
 
         var home = UiKit.Node("HomeManager", frame.Canvas, UiKit.CanvasSize);
         home.AddComponent<HomeManager>().reviewWindow = ReviewWindowTemplate.Create();

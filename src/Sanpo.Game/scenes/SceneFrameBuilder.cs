@@ -87,6 +87,7 @@ public static class SceneFrameBuilder
     {
         var manager = frame.ManagerObject.AddComponent<UIManager>();
         manager.uiItems = frame.Items;
+        frame.ManagerObject.AddComponent<KeyboardShortcuts>();
         var optionWindow = OptionWindowTemplate.Create(frame.Store);
         frame.Items.optionButton?.GetComponent<Button>()?.OnClick.AddListener(() => manager.CreateInstantWindow(optionWindow));
         if (frame.Items.pictureButton != null)

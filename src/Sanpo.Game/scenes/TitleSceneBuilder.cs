@@ -3,6 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
+using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Scenes;
@@ -148,6 +149,7 @@ public static class TitleSceneBuilder
     {
         button = UiKit.MakeButton(StartButtonName, canvas, "Sprites/UI/ButtonStart", new Vector2(560, 170), StartButtonPosition, Palette.Leaf);
         UiKit.Label("Text_Start", button.GameObject, "はじめる", 64, new Vector2(520, 150), new Vector2(0, 6), Color.White);
+        FullStackBadge.Attach(button.GameObject, new Vector2(170, 100));
         var pulse = button.GameObject.AddComponent<AutoScale>();
         pulse.size = 1.05f;
         pulse.time = 1.6f;

@@ -5,7 +5,7 @@ using Sanpo.Scenario;
 
 namespace Sanpo.Game.Scenes;
 
-/// <summary>The walk's talks: a scenario player whose commands go to the walk's receiver, any press moving the text on, and the message window over everything.</summary>
+/// <summary>The walk's talks: a scenario player whose commands go to the walk's receiver, any press (or Space, Enter) moving the text on, and the message window over everything.</summary>
 public static class WalkTalk
 {
     /// <summary>The message window's object name.</summary>
@@ -18,6 +18,7 @@ public static class WalkTalk
         ArgumentNullException.ThrowIfNull(canvas);
         var player = host.AddComponent(new ScenarioPlayer(ScenarioScripts.Load(World.Current.Resources)));
         host.AddComponent<PressToAdvance>().Player = player;
+        host.AddComponent<KeyToAdvance>().Player = player;
         player.Engine.Receiver = host.AddComponent<SanpoMessageReciever>();
         var window = new GameObject(WindowName, canvas);
         window.Transform.Size = canvas.Transform.Size;

@@ -6,6 +6,7 @@ using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Comfort;
 using Sanpo.Game.Platform;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
@@ -44,6 +45,9 @@ public sealed class ScreenShot : Component
 
     /// <summary>The picture file's name in the data folder.</summary>
     public const string ImageFileName = "/image.png";
+
+    /// <summary>How opaque the flash starts when the player asked for less motion.</summary>
+    public const float SoftFlashAlpha = 0.35f;
 
     /// <summary>Name of the flash object made under "UICanvas".</summary>
     public const string FlashName = "Img_Flash";
@@ -217,13 +221,8 @@ public sealed class ScreenShot : Component
     {
         AudioManager.PlaySE("screenshot");
         ShakePhone.Shake();
-        var canvas = World.Find("UICanvas");
-        var flash = new GameObject(FlashName, canvas);
-        flash.Transform.Size = new Vector2(ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
-        var image = flash.AddComponent<Image>();
-        image.Color = Color.White;
-        image.RaycastTarget = false;
-        image.ColorTo(Color.White.WithAlpha(0f), t);
+        // With less motion asked for, a soft veil instead of a bright sheet.
+        var flash = ScreenVeil.Fade(FlashName, Color.White.WithAlpha(ComfortSettings.ReduceMotion ? SoftFlashAlpha : 1f), t);
         yield return new WaitForSeconds(t);
         GameObject.DestroyImmediate(flash);
     }

@@ -124,6 +124,7 @@ public static class ScenarioAutomation
 
             // A scene with its own player passes presses on itself; the one made here needs the same.
             host.AddComponent<PressToAdvance>().Player = player;
+            host.AddComponent<KeyToAdvance>().Player = player;
         }
 
         player.Engine.Window ??= window;

@@ -2,6 +2,7 @@ using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Comfort;
 using Sanpo.Game.Services;
 
 namespace Sanpo.Game.UI;
@@ -65,6 +66,11 @@ public sealed class AudioManager : Component
 
     private static bool SeOn => !UserStatus.IsLoaded || UserStatus.userData.seON;
 
+    // The switch says on or off; the player's volume scales what is on.
+    private static float MusicLevel => BgmOn ? ComfortSettings.MusicScale : 0f;
+
+    private static float EffectLevel => SeOn ? ComfortSettings.EffectScale : 0f;
+
     private static IAudioBackend? Mixer => instance?.bgmGroup?.Mixer ?? World.CurrentOrNull?.Audio;
 
     /// <summary>Music at full volume (silent when music is off), from the start of the clip.</summary>
@@ -81,7 +87,7 @@ public sealed class AudioManager : Component
         var clip = SelectResource(clipName);
         var carriesOn = clip != null && ReferenceEquals(clip, bgmSource.Clip) && bgmSource.IsPlaying;
         bgmSource.Clip = clip;
-        bgmSource.Volume = Clamp01((BgmOn ? 1f : 0f) * volume);
+        bgmSource.Volume = Clamp01(MusicLevel * volume);
         // The title's song going on into the home is one piece of music, not the first bar twice.
         if (!IsHeldForFullScreenAd && !carriesOn)
         {
@@ -124,7 +130,7 @@ public sealed class AudioManager : Component
             return;
         }
 
-        seSource.Volume = Clamp01((SeOn ? 1f : 0f) * volume);
+        seSource.Volume = Clamp01(EffectLevel * volume);
         var clip = SelectResource(clipName);
         if (clip != null && !IsHeldForFullScreenAd)
         {
@@ -132,17 +138,17 @@ public sealed class AudioManager : Component
         }
     }
 
-    /// <summary>Both volumes back to 1 or 0 by the player's settings.</summary>
+    /// <summary>Both volumes back to the player's volume or 0 by the player's settings.</summary>
     public static void SetVolume()
     {
         if (seSource != null)
         {
-            seSource.Volume = SeOn ? 1f : 0f;
+            seSource.Volume = EffectLevel;
         }
 
         if (bgmSource != null)
         {
-            bgmSource.Volume = BgmOn ? 1f : 0f;
+            bgmSource.Volume = MusicLevel;
         }
     }
 
@@ -265,7 +271,7 @@ public sealed class AudioManager : Component
         }
 
         var dt = World.Time.DeltaTime;
-        var m = BgmOn ? 1f : 0f;
+        var m = MusicLevel;
         if (fadeOutTimer > 0f)
         {
             fadeOutTimer -= dt;

@@ -4,9 +4,11 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Comfort;
 using Sanpo.Game.Home;
 using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Walk;
 
@@ -22,6 +24,9 @@ public sealed class SanpoDovBrain : DovBrain
 
     /// <summary>How far up the zoom moves the game area, canvas units: the pair on the path lands just above the message window.</summary>
     public const float ZoomY = 300f;
+
+    /// <summary>The fade that stands in for the zoom when the player asked for less motion.</summary>
+    public const string TalkVeilName = "Img_TalkVeil";
 
     /// <summary>Seconds the way back takes.</summary>
     public const float ReturnTime = 0.35f;
@@ -70,13 +75,9 @@ public sealed class SanpoDovBrain : DovBrain
 
         var area = World.FindWithTag(SceneFrameBuilder.GameAreaTag);
         var origin = area?.Transform.LocalPosition ?? Vector3.Zero;
-        if (area != null)
-        {
-            area.Transform.ScaleTo(talkScaleSize, talkScaleAnimationTime);
-            area.Transform.LocalMoveTo(new Vector3(ZoomX(side, d.X + ScrollOffset(area), sceneWidthScreens), ZoomY, origin.Z), talkScaleAnimationTime);
-        }
-
+        var veil = Frame(area, talkScaleSize, new Vector3(ZoomX(side, d.X + (area == null ? 0 : ScrollOffset(area)), sceneWidthScreens), ZoomY, origin.Z), talkScaleAnimationTime);
         yield return new WaitForSeconds(talkScaleAnimationTime);
+        RemoveVeil(veil);
         PlayState(DefaultState);
         Engine?.JumpToLabel(label);
         flip(new Vector2(t.X, t.Y));
@@ -94,16 +95,41 @@ public sealed class SanpoDovBrain : DovBrain
         uiManager?.ChangeState(UI.UIState.Null);
         // Back down to the line he walked on before, in front of the friend and clear of the footer.
         Transform.LocalMoveYTo(ownLine, 0.2f);
-        if (area != null)
-        {
-            area.Transform.ScaleTo(1f, ReturnTime);
-            area.Transform.LocalMoveTo(origin, ReturnTime);
-        }
-
+        veil = Frame(area, 1f, origin, ReturnTime);
         yield return new WaitForSeconds(ReturnTime);
+        RemoveVeil(veil);
         PlayState(DefaultState);
         background?.StateChange(BackGroundState.TapScroll);
         talking = false;
+    }
+
+    // Zooms the game area to a framing; with less motion asked for it is there at once, under a
+    // soft fade of the panel colour, and the veil is handed back to be removed.
+    private static GameObject? Frame(GameObject? area, float scale, Vector3 position, float seconds)
+    {
+        if (area == null)
+        {
+            return null;
+        }
+
+        if (!ComfortSettings.ReduceMotion)
+        {
+            area.Transform.ScaleTo(scale, seconds);
+            area.Transform.LocalMoveTo(position, seconds);
+            return null;
+        }
+
+        area.Transform.LocalScale = new Vector3(scale);
+        area.Transform.LocalPosition = position;
+        return ScreenVeil.Fade(TalkVeilName, Palette.Panel, seconds);
+    }
+
+    private static void RemoveVeil(GameObject? veil)
+    {
+        if (veil != null)
+        {
+            GameObject.Destroy(veil);
+        }
     }
 
     /// <inheritdoc/>

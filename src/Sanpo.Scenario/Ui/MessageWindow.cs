@@ -48,9 +48,14 @@ public sealed class MessageWindow : Component, IMessageWindow
     /// <summary>The ▼ marker shown while the whole message waits for a tap.</summary>
     public GameObject Marker => marker ?? throw NotBuilt();
 
+    /// <summary>Whether the player asked for larger talk text; read at every message, so a change shows at the next one.</summary>
+    public static Func<bool> LargeText { get; set; } = static () => false;
+
     /// <inheritdoc/>
     public void Show(string speaker, string text)
     {
+        // Larger letters, lines a little closer, so the box still holds what it held.
+        (BodyText.FontSize, BodyText.LineSpacing) = LargeText() ? (50, 1.3f) : (44, 1.45f);
         NameText.Value = speaker;
         NamePlate.SetActive(speaker.Length > 0);
         BodyText.Value = text;

@@ -12,6 +12,7 @@ public sealed class ContentCheckerTests
         ["GameData/data_item.csv"] = "1,床,Sprites/Room/Floor01,Sprites/Room/Floor01,Floor\n27,壁,Sprites/Room/Wall01,Sprites/Room/Wall01,Wall\n61,いす,Sprites/Furniture/Chair,Sprites/Furniture/Chair,M\n201,ボール,Sprites/Gifts/Ball,Sprites/Gifts/Ball,Gift\n",
         ["GameData/data_gift.csv"] = "201,まるいボール\n",
         ["GameData/data_character.csv"] = "1,Kaeru,Sprites/Chara/KaeruIcon,1,201,Sprites/Chara/Kaeru\n2,Risu,Sprites/Chara/KaeruIcon,0,201,Sprites/Chara/Kaeru\n3,Kani,Sprites/Chara/KaeruIcon,0,201,Sprites/Chara/Kaeru\n",
+        ["GameData/data_album.csv"] = "1,カエル,うたう カエル。\n2,リス,いそがしい リス。\n3,カニ,すなの カニ。\n",
         ["GameData/data_quest.csv"] = "1,1,61,500\n",
         ["GameData/data_trade.csv"] = "1,27,300\n",
         ["GameData/data_sanpostage.csv"] = "River01,AreaA,Sprites/Stages/A1,0,-300\nForest01,AreaB,Sprites/Stages/A1,0,-300\nTown01,AreaC,Sprites/Stages/A1,0,-300\nPark01,AreaD,Sprites/Stages/A1,0,-300\nSea01,AreaE,Sprites/Stages/A1,0,-300\n",
