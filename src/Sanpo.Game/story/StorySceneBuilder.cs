@@ -81,6 +81,9 @@ public static class StorySceneBuilder
         var host = new GameObject("ScenarioPlayer", frame.GameArea);
         var player = host.AddComponent(new ScenarioPlayer(ScenarioScripts.Load(resources)));
         player.Engine.Receiver = host.AddComponent<ScenarioMessageReciver>();
+
+        // Space or Enter reads on, as a tap does.
+        host.AddComponent<KeyToAdvance>().Player = player;
         var window = new GameObject("MessageWindow", frame.Canvas);
         window.Transform.Size = frame.Canvas.Transform.Size;
         window.SetAsLastSibling();

@@ -11,6 +11,24 @@ public sealed class StoryActorTests
     private readonly StoryWorld story = new();
 
     [Fact]
+    public void Space_reads_a_story_line_on_as_a_tap_does()
+    {
+        var story = new StoryWorld();
+        story.Game.StepSeconds(4);
+        story.Engine.JumpToLabel("*Chapter1_Tanuki_Again");
+        story.Game.StepSeconds(2);
+        Assert.False(story.Engine.IsScenarioEnded);
+
+        for (var i = 0; i < 10 && !story.Engine.IsScenarioEnded; i++)
+        {
+            story.Game.Input.TapKey(Sanpo.Engine.Input.GameKeys.Space);
+            story.Game.StepSeconds(0.3);
+        }
+
+        Assert.True(story.Engine.IsScenarioEnded);
+    }
+
+    [Fact]
     public void A_chosen_face_stays_over_the_idle_clip_until_picture_0_gives_it_back()
     {
         story.SendFrame(("Spawn", new[] { "Mike" }), ("ChangeSprite", new[] { "Mike", "eye", "1" }), ("ChangeSprite", new[] { "StoryDov", "mouth", "2" }));
