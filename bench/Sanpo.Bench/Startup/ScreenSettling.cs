@@ -7,12 +7,17 @@ namespace Sanpo.Bench.Startup;
 /// changed but the scene's own motion. A change is motion where the new pixel lies within the
 /// colours around it in the frame before (a picture moved by a pixel or two, or turned), or where
 /// the last seconds of the run changed too (a twinkle that blinks); a picture that pops in, a
-/// flash that fades, a window that resizes change pixels no neighbour explains.
+/// window that resizes change pixels no neighbour explains. A flash that fades changes every
+/// pixel a little, each step within its neighbours: that shows as the whole frame's brightness
+/// moving further in one step than the settled scene ever moves it.
 /// </summary>
 internal sealed class ScreenSettling : IDisposable
 {
     /// <summary>The last seconds of a run, taken as settled: what changes there is the scene's own motion.</summary>
     public const double TailSeconds = 2;
+
+    // The last moments of a watch are the window closing, not the scene: left out.
+    private const double ClosingSeconds = 0.5;
 
     // How far (pixels) a picture may move between two frames, and how far (8-bit steps) a colour may stray.
     private const int Radius = 2;
@@ -24,7 +29,7 @@ internal sealed class ScreenSettling : IDisposable
     private const double Noise = 0.002;
 
     private readonly BlockingCollection<(double Ms, byte[] Pixels, int Width, int Height)> frames = new();
-    private readonly List<(double Ms, bool[]? Unexplained)> changes = new();
+    private readonly List<(double Ms, bool[]? Unexplained, double Brightening)> changes = new();
     private readonly Thread worker;
     private double? firstShownMs;
     private int lastWidth;
@@ -41,13 +46,15 @@ internal sealed class ScreenSettling : IDisposable
     /// <summary>
     /// Milliseconds from launch to the first frame that was not black, and to the settled frame:
     /// null when the window showed nothing, or when it did not settle before the last
-    /// <see cref="TailSeconds"/> of the watch, which ended <paramref name="endMs"/> after launch, or
+    /// <see cref="TailSeconds"/> of the watch (its closing moments left out), which ended <paramref name="endMs"/> after launch, or
     /// when <paramref name="moves"/> and nothing moved then (a window frozen on its flash is not settled).
     /// </summary>
     public (double? FirstShown, double? Settled) Finish(double endMs, bool moves)
     {
         frames.CompleteAdding();
         worker.Join();
+        endMs -= ClosingSeconds * 1000;
+        changes.RemoveAll(c => c.Ms > endMs);
         if (changes.Count == 0)
         {
             return (firstShownMs, null);
@@ -60,7 +67,7 @@ internal sealed class ScreenSettling : IDisposable
         }
         var size = changes[^1].Unexplained?.Length ?? 0;
         var motion = new bool[size];
-        foreach (var (ms, unexplained) in changes)
+        foreach (var (ms, unexplained, _) in changes)
         {
             if (ms >= tailStart && unexplained != null && unexplained.Length == size)
             {
@@ -71,14 +78,24 @@ internal sealed class ScreenSettling : IDisposable
             }
         }
 
+        // Twice the largest step of brightness the settled scene takes, and never under a fifth of an 8-bit step.
+        var brightness = 0.2;
+        for (var c = 1; c < changes.Count; c++)
+        {
+            if (changes[c].Ms >= tailStart)
+            {
+                brightness = Math.Max(brightness, 2 * Math.Abs(changes[c].Brightening));
+            }
+        }
+
         var width = lastWidth;
         motion = Dilate(motion, width, size / Math.Max(1, width));
 
         // Back from the end: the last change that is not motion shows the settled frame.
         for (var c = changes.Count - 1; c >= 0; c--)
         {
-            var (ms, unexplained) = changes[c];
-            if (unexplained == null || unexplained.Length != size || Beyond(unexplained, motion) > Noise * size)
+            var (ms, unexplained, brightening) = changes[c];
+            if (unexplained == null || unexplained.Length != size || Beyond(unexplained, motion) > Noise * size || Math.Abs(brightening) > brightness)
             {
                 return (firstShownMs, ms < tailStart ? ms : null);
             }
@@ -92,8 +109,10 @@ internal sealed class ScreenSettling : IDisposable
     private void Work()
     {
         (double Ms, byte[] Pixels, int Width, int Height)? before = null;
+        var beforeBrightness = 0.0;
         foreach (var frame in frames.GetConsumingEnumerable())
         {
+            var brightness = Brightness(frame.Pixels);
             if (firstShownMs == null && !AllBlack(frame.Pixels))
             {
                 firstShownMs = frame.Ms;
@@ -105,12 +124,25 @@ internal sealed class ScreenSettling : IDisposable
                 var explained = before is { } b && b.Width == frame.Width && b.Height == frame.Height && firstShownMs < frame.Ms
                     ? Unexplained(b.Pixels, frame.Pixels, frame.Width, frame.Height)
                     : null;
-                changes.Add((frame.Ms, explained));
+                changes.Add((frame.Ms, explained, brightness - beforeBrightness));
             }
 
             lastWidth = frame.Width;
+            beforeBrightness = brightness;
             before = frame;
         }
+    }
+
+    // The mean of every channel of every pixel, in 8-bit steps.
+    private static double Brightness(byte[] pixels)
+    {
+        long sum = 0;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            sum += pixels[i] + pixels[i + 1] + pixels[i + 2];
+        }
+
+        return sum / (pixels.Length / 4 * 3.0);
     }
 
     private static bool AllBlack(byte[] pixels)

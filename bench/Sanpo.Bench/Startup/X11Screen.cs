@@ -17,7 +17,12 @@ internal sealed unsafe partial class X11Screen : IDisposable
 
     public X11Screen()
     {
-        display = XOpenDisplay(IntPtr.Zero);
+        // A virtual screen just started may not take connections yet.
+        for (var tries = 0; tries < 50 && (display = XOpenDisplay(IntPtr.Zero)) == IntPtr.Zero; tries++)
+        {
+            Thread.Sleep(100);
+        }
+
         if (display == IntPtr.Zero)
         {
             throw new InvalidOperationException("no X display to watch (run under xvfb-run)");
