@@ -7,9 +7,8 @@ namespace Sanpo.Bench.Startup;
 internal static class ScreenWatch
 {
     /// <summary>Runs `dotnet DLL ARGS…` to its end, watching its window; times are milliseconds from the launch. A window that <paramref name="moves"/> must still move at the end.</summary>
-    public static (ProcessProbe Run, double? FirstShown, double? Settled) Run(ProcessLaunch launch, bool moves, string dll, params string[] args)
+    public static (ProcessProbe Run, double? FirstShown, double? Settled) Run(X11Screen screen, ProcessLaunch launch, bool moves, string dll, params string[] args)
     {
-        using var screen = new X11Screen();
         using var settling = new ScreenSettling();
         var end = 0.0;
         var run = ProcessProbe.Run(launch, (process, clock) =>

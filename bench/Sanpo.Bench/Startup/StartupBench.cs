@@ -28,6 +28,8 @@ public sealed class StartupBench : IBenchmark
         var gameLaunch = new ProcessLaunch(oneCore, slowDisk);
         var bench = Path.Combine(AppContext.BaseDirectory, "Sanpo.Bench.dll");
         var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
+        // One connection to the screen for the whole bench.
+        using var screen = new X11Screen();
         var warmData = ProcessProbe.FreshFolder("startup-warm");
         var plain = new List<Launch>();
         var cold = new List<Launch>();
@@ -35,21 +37,21 @@ public sealed class StartupBench : IBenchmark
         try
         {
             // Fills the warm folder's sprite cache.
-            Watch("filling the cache", true, gameLaunch, game, GameArgs(warmData));
+            Watch(screen, "filling the cache", true, gameLaunch, game, GameArgs(warmData));
             for (var i = 0; i < runs; i++)
             {
-                plain.Add(Watch("plain window", false, plainLaunch, bench, "plain-window", Frames.ToString()));
+                plain.Add(Watch(screen, "plain window", false, plainLaunch, bench, "plain-window", Frames.ToString()));
                 var coldData = ProcessProbe.FreshFolder("startup-cold");
                 try
                 {
-                    cold.Add(Watch("empty cache", true, gameLaunch, game, GameArgs(coldData)));
+                    cold.Add(Watch(screen, "empty cache", true, gameLaunch, game, GameArgs(coldData)));
                 }
                 finally
                 {
                     Directory.Delete(coldData, true);
                 }
 
-                warm.Add(Watch("filled cache", true, gameLaunch, game, GameArgs(warmData)));
+                warm.Add(Watch(screen, "filled cache", true, gameLaunch, game, GameArgs(warmData)));
             }
         }
         finally
@@ -79,9 +81,9 @@ public sealed class StartupBench : IBenchmark
     private static string[] GameArgs(string data) => new[] { "--frames", Frames.ToString(), "--seed", "1", "--data-dir", data };
 
     // The title moves (its stage scrolls, Dov wags), the plain window does not.
-    private static Launch Watch(string what, bool moves, ProcessLaunch launch, string dll, params string[] args)
+    private static Launch Watch(X11Screen screen, string what, bool moves, ProcessLaunch launch, string dll, params string[] args)
     {
-        var (run, first, settled) = ScreenWatch.Run(launch, moves, dll, args);
+        var (run, first, settled) = ScreenWatch.Run(screen, launch, moves, dll, args);
         if (first is { } f && settled is { } s)
         {
             return new Launch(f, s, run.LongestFrameMs ?? 0);
