@@ -56,7 +56,7 @@ public sealed class WalkWindowBench : IBenchmark
         BenchStats.WarmUp(Frame1, host.WindowRenderer, 120);
 
         // The same pictures, as the walk draws them after the warm-up, for raylib's own calls.
-        var plain = new PlainPictures(world, host.WindowRenderer);
+        var plain = new PlainPictures(world, host.WindowRenderer, Frame1);
 
         // The two loops take turns in blocks, so a machine that gets busier or quieter meanwhile
         // weighs on both alike.

@@ -60,7 +60,7 @@ internal static class WindowComparison
         BenchStats.WarmUp(Frame, host.WindowRenderer, 120);
 
         // Taken once: the plain side draws the same pictures and runs nothing of the game.
-        var plain = new PlainPictures(world, host.WindowRenderer);
+        var plain = new PlainPictures(world, host.WindowRenderer, Frame);
         // The two loops take turns in blocks, so a change in the shared machine's load hits both alike.
         var (engine, plainTimes) = BenchStats.TakeTurns(frames, Frame, plain.Frame);
         var e = BenchStats.Median(engine);
