@@ -11,7 +11,7 @@ namespace Sanpo.Bench.Startup;
 /// pixel a little, each step within its neighbours: that shows as the whole frame's brightness
 /// moving further in one step than the settled scene ever moves it.
 /// </summary>
-internal sealed class ScreenSettling : IDisposable
+public sealed class ScreenSettling : IDisposable
 {
     /// <summary>The last seconds of a run, taken as settled: what changes there is the scene's own motion.</summary>
     public const double TailSeconds = 2;
@@ -33,6 +33,7 @@ internal sealed class ScreenSettling : IDisposable
     private readonly Thread worker;
     private double? firstShownMs;
     private int lastWidth;
+    private (byte[] Pixels, int Width, int Height) lastAdded = (Array.Empty<byte>(), 0, 0);
 
     public ScreenSettling()
     {
@@ -40,8 +41,21 @@ internal sealed class ScreenSettling : IDisposable
         worker.Start();
     }
 
-    /// <summary>A frame that differs from the one before, seen <paramref name="ms"/> after launch; the array is kept.</summary>
-    public void Add(double ms, byte[] pixels, int width, int height) => frames.Add((ms, pixels, width, height));
+    /// <summary>
+    /// A frame seen <paramref name="ms"/> after launch: kept when it differs from the one before
+    /// (then the array is the judge's and true is returned), else let go.
+    /// </summary>
+    public bool Add(double ms, byte[] pixels, int width, int height)
+    {
+        if (width == lastAdded.Width && height == lastAdded.Height && pixels.AsSpan().SequenceEqual(lastAdded.Pixels))
+        {
+            return false;
+        }
+
+        lastAdded = (pixels, width, height);
+        frames.Add((ms, pixels, width, height));
+        return true;
+    }
 
     /// <summary>
     /// Milliseconds from launch to the first frame that was not black, and to the settled frame:

@@ -13,19 +13,13 @@ internal static class ScreenWatch
         var end = 0.0;
         var run = ProcessProbe.Run(launch, (process, clock) =>
         {
-            var shown = Array.Empty<byte>();
             var grab = Array.Empty<byte>();
-            var (shownWidth, shownHeight) = (0, 0);
             while (!process.HasExited)
             {
-                if (screen.Grab(ref grab, out var width, out var height))
+                // A frame the judge keeps is its own; the next grab goes elsewhere.
+                if (screen.Grab(ref grab, out var width, out var height) && settling.Add(clock.Elapsed.TotalMilliseconds, grab, width, height))
                 {
-                    var ms = clock.Elapsed.TotalMilliseconds;
-                    if (width != shownWidth || height != shownHeight || !grab.AsSpan().SequenceEqual(shown))
-                    {
-                        settling.Add(ms, grab, width, height);
-                        (shown, grab, shownWidth, shownHeight) = (grab, new byte[grab.Length], width, height);
-                    }
+                    grab = new byte[grab.Length];
                 }
 
                 Thread.Sleep(2);
