@@ -49,10 +49,28 @@ public static class BenchStats
         return (a, b);
     }
 
-    /// <summary>Ends a window comparison: the plain loop's figure, the ratio, and the run's data folder removed.</summary>
-    public static void EndComparison(double engineMs, double plainMs, string dataFolder)
+    /// <summary>
+    /// Warms a window loop up: <paramref name="frames"/> frames, and on until a frame was drawn
+    /// with every picture (the workers rasterize them meanwhile), so no frame measured later waits
+    /// for one, nor is left undrawn while it waits (at most 10 s).
+    /// </summary>
+    public static void WarmUp(Action frame, Sanpo.Desktop.Rendering.RaylibRenderer renderer, int frames)
     {
-        Console.WriteLine($"  plain raylib loop : {plainMs:0.00} ms a frame");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || (renderer.MissingPictures || !renderer.LastFrameWhole) && clock.Elapsed.TotalSeconds < 10; i++)
+        {
+            frame();
+        }
+    }
+
+    /// <summary>What the renderer's last frame drew, to print beside the plain loop's count.</summary>
+    public static string Drawn(Sanpo.Desktop.Rendering.RaylibRenderer renderer) =>
+        $"{renderer.Recorder.Stats.Drawn} of {renderer.Recorder.Stats.Recorded} calls drawn (pictures and texts)";
+
+    /// <summary>Ends a window comparison: the plain loop's figure, the ratio, and the run's data folder removed.</summary>
+    public static void EndComparison(double engineMs, double plainMs, string plainDrawn, string dataFolder)
+    {
+        Console.WriteLine($"  plain raylib loop : {plainMs:0.00} ms a frame, {plainDrawn}");
         Console.WriteLine($"  ratio             : {engineMs / plainMs:0.00}x");
         if (Directory.Exists(dataFolder))
         {

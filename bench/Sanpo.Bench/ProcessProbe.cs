@@ -50,6 +50,9 @@ public sealed class ProcessProbe
         return Samples.Where(s => s.Seconds >= end - seconds).Average(s => s.RssKb) / 1024.0;
     }
 
+    /// <summary>Mean resident MiB between <paramref name="from"/> and <paramref name="to"/> seconds after the launch.</summary>
+    public double MeanMb(double from, double to) => Samples.Where(s => s.Seconds >= from && s.Seconds <= to).Average(s => s.RssKb) / 1024.0;
+
     /// <summary>Cores kept busy over the last <paramref name="seconds"/> of the run (CPU seconds per second).</summary>
     public double Cores(double seconds)
     {
@@ -62,7 +65,13 @@ public sealed class ProcessProbe
     public static ProcessProbe Run(string dll, params string[] args) => Run(ProcessLaunch.Plain, dll, args);
 
     /// <summary>Runs `dotnet DLL ARGS…` to its end, on one core or over a slow disk as <paramref name="launch"/> says.</summary>
-    public static ProcessProbe Run(ProcessLaunch launch, string dll, params string[] args)
+    public static ProcessProbe Run(ProcessLaunch launch, string dll, params string[] args) => Run(launch, null, dll, args);
+
+    /// <summary>
+    /// The same, with <paramref name="watch"/> run on a thread of its own from the launch on, given
+    /// the process and a clock started just before it; the run ends when both have.
+    /// </summary>
+    public static ProcessProbe Run(ProcessLaunch launch, Action<Process, Stopwatch>? watch, string dll, params string[] args)
     {
         // taskset pins the process from its first instruction; setting the affinity after the start would miss the runtime's own start-up.
         var command = new[] { "dotnet", dll }.Concat(args);
@@ -74,12 +83,14 @@ public sealed class ProcessProbe
             info.Environment["LD_PRELOAD"] = launch.SlowDisk;
         }
 
+        var clock = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
+        var watcher = watch == null ? null : new Thread(() => watch(p, clock)) { IsBackground = true, Name = "process watch" };
+        watcher?.Start();
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();
         var samples = new List<(double, long, double)>();
         long peak = 0;
-        var clock = Stopwatch.StartNew();
         var ticks = 100.0; // USER_HZ on Linux
         while (!p.HasExited)
         {
@@ -101,6 +112,7 @@ public sealed class ProcessProbe
         }
 
         p.WaitForExit();
+        watcher?.Join();
         stdout.Wait();
         return new ProcessProbe(peak, samples, stderr.Result, p.ExitCode);
     }

@@ -8,7 +8,8 @@ namespace Sanpo.Bench;
 /// Drawing at rest: each scene is opened in the windowed game and left alone; the bench reads
 /// the pixels the last frame filled as a multiple of the window's (the game logs it when it
 /// ends) and the cores the process kept busy over its last four seconds, against the plain
-/// raylib window (<see cref="PlainWindow"/>) at the same frame rate. Needs a display.
+/// raylib window (<see cref="PlainWindow"/>) at the same frame rate, run for as long once in
+/// every round, each scene's ratio taken against its own round's. Needs a display.
 /// </summary>
 public sealed class RestBench : IBenchmark
 {
@@ -32,39 +33,60 @@ public sealed class RestBench : IBenchmark
 
     public string Name => "rest";
 
-    public string Description => "overdraw per scene at rest and idle CPU of title, home and walk vs. a plain raylib window (needs a display)";
+    public string Description => "[rounds 3]: overdraw per scene at rest and idle CPU of title, home and walk vs. a plain raylib window (needs a display)";
 
     public void Run(string[] args)
     {
+        var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         var bench = Path.Combine(AppContext.BaseDirectory, "Sanpo.Bench.dll");
         var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
-        var plain = ProcessProbe.Run(bench, "plain-window", "540");
-        Console.WriteLine($"plain raylib window: {plain.Cores(CpuSeconds):0.00} cores");
-        foreach (var (name, steps, cpu) in Scenes)
+        var plain = new List<double>();
+        var figures = Scenes.Select(_ => new List<(string Overdraw, double Cores)>()).ToArray();
+        for (var round = 0; round < rounds; round++)
         {
-            var data = ProcessProbe.FreshFolder("rest");
-            try
+            // One plain window a round, the same program and length for every scene's figure.
+            plain.Add(ProcessProbe.Run(bench, "plain-window", "540").Cores(CpuSeconds));
+            for (var s = 0; s < Scenes.Length; s++)
             {
-                var script = Path.Combine(data, "rest.txt");
-
-                // The loading screen is caught while it holds; every other scene is left for 9 s.
-                var wait = name == "LoadScene" ? Array.Empty<string>() : new[] { "wait 9" };
-                File.WriteAllLines(script, new[] { "set-online true" }.Concat(steps).Concat(wait));
-                var run = ProcessProbe.Run(game, "--seed", "1", "--now", "2024-04-01T10:00:00", "--data-dir", Path.Combine(data, "d"), "--script", script);
-                var m = Overdraw.Match(run.Stderr);
-                if (run.ExitCode != 0 || !m.Success)
-                {
-                    Console.Error.WriteLine($"rest: {name} ended with exit {run.ExitCode}:\n{run.Stderr}");
-                    Environment.Exit(1);
-                }
-
-                var figure = $"{name}: overdraw {double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture):0.00}x ({m.Groups[2].Value} of {m.Groups[3].Value} calls drawn; {double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture):0.00}x with nothing left out)";
-                Console.WriteLine(cpu ? $"{figure}, {run.Cores(CpuSeconds):0.00} cores" : figure);
+                figures[s].Add(Measure(game, Scenes[s].Name, Scenes[s].Steps));
             }
-            finally
+        }
+
+        Console.WriteLine($"at rest, {rounds} rounds (median, range); cores over the last {CpuSeconds} s against the plain raylib window's {BenchStats.Median(plain):0.00} ({plain.Min():0.00}–{plain.Max():0.00}) in the same round:");
+        for (var s = 0; s < Scenes.Length; s++)
+        {
+            var (name, _, cpu) = Scenes[s];
+            var cores = figures[s].Select(f => f.Cores).ToArray();
+            var ratios = cores.Select((c, i) => c / plain[i]).ToArray();
+            var figure = $"  {name}: overdraw {figures[s][^1].Overdraw}";
+            Console.WriteLine(cpu ? $"{figure}, {BenchStats.Median(cores):0.00} cores, {BenchStats.Median(ratios):0.00}x ({ratios.Min():0.00}x–{ratios.Max():0.00}x)" : figure);
+        }
+    }
+
+    private static (string Overdraw, double Cores) Measure(string game, string name, string[] steps)
+    {
+        var data = ProcessProbe.FreshFolder("rest");
+        try
+        {
+            var script = Path.Combine(data, "rest.txt");
+
+            // The loading screen is caught while it holds; every other scene is left for 9 s.
+            var wait = name == "LoadScene" ? Array.Empty<string>() : new[] { "wait 9" };
+            File.WriteAllLines(script, new[] { "set-online true" }.Concat(steps).Concat(wait));
+            var run = ProcessProbe.Run(game, "--seed", "1", "--now", "2024-04-01T10:00:00", "--data-dir", Path.Combine(data, "d"), "--script", script);
+            var m = Overdraw.Match(run.Stderr);
+            if (run.ExitCode != 0 || !m.Success)
             {
-                Directory.Delete(data, true);
+                Console.Error.WriteLine($"rest: {name} ended with exit {run.ExitCode}:\n{run.Stderr}");
+                Environment.Exit(1);
             }
+
+            var overdraw = $"{double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture):0.00}x ({m.Groups[2].Value} of {m.Groups[3].Value} calls drawn; {double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture):0.00}x with nothing left out)";
+            return (overdraw, run.Cores(CpuSeconds));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
         }
     }
 }

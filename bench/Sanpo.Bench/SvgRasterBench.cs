@@ -76,12 +76,17 @@ public sealed class SvgRasterBench : IBenchmark
         var (w, h) = SpriteScale.PixelSize(size.X, size.Y, SpriteScale.Step(scale));
         pixels = (long)w * h;
         var key = SpriteDiskCache.Key(bytes, w, h);
-        if (cache?.TryLoad(key, w, h) != null)
+        using (var cached = cache?.TryLoad(key, w, h))
         {
-            return;
+            if (cached != null)
+            {
+                return;
+            }
         }
 
-        var image = SvgRasterizer.Rasterize(bytes, w, h)!;
+        // As the game draws them: premultiplied, in native memory.
+        using var svg = SvgRasterizer.Parse(bytes)!;
+        using var image = SvgRasterizer.RasterizePremultiplied(svg.Picture!, w, h);
         cache?.Save(key, image);
     }
 }

@@ -1,12 +1,9 @@
 using System.Diagnostics;
-using System.Numerics;
-using Raylib_cs;
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
-using Image = Sanpo.Engine.UI.Image;
 
 namespace Sanpo.Bench;
 
@@ -56,64 +53,27 @@ public sealed class WalkWindowBench : IBenchmark
         }
 
         // Warm up: every leaf texture and font atlas made, the JIT done.
-        for (var i = 0; i < 120; i++)
-        {
-            Frame1();
-        }
+        BenchStats.WarmUp(Frame1, host.WindowRenderer, 120);
 
         // The same pictures, as the walk draws them after the warm-up, for raylib's own calls.
-        var scale = world.Screen.Scale;
-        var sprites = new List<(Texture2D Texture, Vector2 Centre, Vector2 Size, float Turn, bool Leaf)>();
-        foreach (var image in world.FindObjectsOfType<Image>())
-        {
-            if (image.Sprite == null || !image.Enabled)
-            {
-                continue;
-            }
-
-            var t = image.Transform;
-            var lossy = t.LossyScale;
-            var size = t.Size * new Vector2(Math.Abs(lossy.X), Math.Abs(lossy.Y)) * scale;
-            var texture = host.WindowRenderer.Sprites.Get(image.Sprite, size.X / Math.Max(1f, image.Sprite.NativeSize.X));
-            if (texture is { } tex)
-            {
-                sprites.Add((tex, t.LocalToCanvas(t.LocalRect.Center), size, t.LocalRotationZ, image.GameObject.Name == "Leaf"));
-            }
-        }
-
-        var half = new Vector2(Raylib.GetRenderWidth() / 2f, Raylib.GetRenderHeight() / 2f);
-        var time = 0f;
-        void PlainFrame()
-        {
-            time += 1f / 60;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
-            for (var s = 0; s < sprites.Count; s++)
-            {
-                var (tex, centre, size, turn, leaf) = sprites[s];
-                var p = leaf ? centre + new Vector2(MathF.Sin(time + s) * 40, MathF.Cos(time * 0.7f + s) * 40) : centre;
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(half.X + p.X * scale, half.Y - p.Y * scale, size.X, size.Y), size / 2, -turn, Raylib_cs.Color.White);
-            }
-
-            Raylib.EndDrawing();
-        }
+        var plain = new PlainPictures(world, host.WindowRenderer, Frame1);
 
         // The two loops take turns in blocks, so a machine that gets busier or quieter meanwhile
         // weighs on both alike.
         var logic = new List<double>(frames);
         var playback = new List<double>(frames);
-        var (engine, plain) = BenchStats.TakeTurns(frames, Frame1, PlainFrame, () =>
+        var (engine, plainTimes) = BenchStats.TakeTurns(frames, Frame1, plain.Frame, () =>
         {
             logic.Add(step.Elapsed.TotalMilliseconds);
             playback.Add(host.WindowRenderer.LastPlaybackMilliseconds);
         });
 
         var e = BenchStats.Median(engine);
-        var r = BenchStats.Median(plain);
+        var r = BenchStats.Median(plainTimes);
         var (landed, falling, flying) = load.Count();
-        Console.WriteLine($"walk in the window, {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames ({landed} landed, {falling} falling, {flying} in flight; {sprites.Count} pictures):");
-        Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame");
+        Console.WriteLine($"walk in the window, {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames ({landed} landed, {falling} falling, {flying} in flight):");
+        Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame, {BenchStats.Drawn(host.WindowRenderer)}");
         Console.WriteLine($"    of which the game's frame (logic and recording the draw calls) {BenchStats.Median(logic):0.00} ms, playing the calls to GL {BenchStats.Median(playback):0.00} ms, the rest the swap");
-        BenchStats.EndComparison(e, r, data);
+        BenchStats.EndComparison(e, r, $"{plain.Count} pictures drawn (drawing only, at the renderer's scale {plain.Scale:0.0000})", data);
     }
 }

@@ -1,19 +1,15 @@
-using System.Numerics;
-using Raylib_cs;
 using Sanpo.Desktop.Hosting;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
-using Image = Sanpo.Engine.UI.Image;
 
 namespace Sanpo.Bench;
 
 /// <summary>
 /// A scene's frames in the window against a plain raylib loop drawing the same sprites at the
-/// same places in the same order (the game's step included in both, so only the drawing
-/// differs), the two taking turns. Frames are not capped, so the figures are the work per frame.
+/// same places in the same order (<see cref="PlainPictures"/>: only the drawing), the two taking turns. Frames are not capped, so the figures are the work per frame.
 /// </summary>
 internal static class WindowComparison
 {
@@ -61,54 +57,17 @@ internal static class WindowComparison
             host.EndFrame();
         }
 
-        for (var i = 0; i < 120; i++)
-        {
-            Frame();
-        }
+        BenchStats.WarmUp(Frame, host.WindowRenderer, 120);
 
-        var scale = world.Screen.Scale;
-        var half = new Vector2(Raylib.GetRenderWidth() / 2f, Raylib.GetRenderHeight() / 2f);
-        var drawn = 0;
-        void PlainFrame()
-        {
-            advance();
-            world.Step();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
-            drawn = 0;
-            foreach (var root in world.Scenes.LoadedScenes.SelectMany(s => s.Roots).OrderBy(r => r.SortingOrder).ToList())
-            {
-                foreach (var obj in root.SelfAndDescendants())
-                {
-                    if (!obj.ActiveInHierarchy || obj.GetComponent<Image>() is not { Sprite: { } sprite, Enabled: true } image || image.Color.A <= 0)
-                    {
-                        continue;
-                    }
-
-                    var t = obj.Transform;
-                    var lossy = t.LossyScale;
-                    var size = new Vector2(t.Size.X * MathF.Abs(lossy.X), t.Size.Y * MathF.Abs(lossy.Y)) * scale;
-                    if (size.X < 1 || host.WindowRenderer.Sprites.Get(sprite, size.X / sprite.NativeSize.X) is not { } texture)
-                    {
-                        continue;
-                    }
-
-                    var centre = t.LocalToCanvas(t.LocalRect.Center);
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(half.X + (centre.X * scale), half.Y - (centre.Y * scale), size.X, size.Y), size / 2, -t.LocalRotationZ, Raylib_cs.Color.White);
-                    drawn++;
-                }
-            }
-
-            Raylib.EndDrawing();
-        }
-
+        // Taken once: the plain side draws the same pictures and runs nothing of the game.
+        var plain = new PlainPictures(world, host.WindowRenderer, Frame);
         // The two loops take turns in blocks, so a change in the shared machine's load hits both alike.
-        var (engine, plain) = BenchStats.TakeTurns(frames, Frame, PlainFrame);
+        var (engine, plainTimes) = BenchStats.TakeTurns(frames, Frame, plain.Frame);
         var e = BenchStats.Median(engine);
-        var r = BenchStats.Median(plain);
-        Console.WriteLine($"{title}; {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames, {drawn} sprites:");
-        Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame");
-        Console.WriteLine($"  plain raylib loop : {r:0.00} ms a frame (the game's step included, so only the drawing differs)");
+        var r = BenchStats.Median(plainTimes);
+        Console.WriteLine($"{title}; {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames:");
+        Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame, {BenchStats.Drawn(host.WindowRenderer)}");
+        Console.WriteLine($"  plain raylib loop : {r:0.00} ms a frame, {plain.Count} pictures drawn (drawing only, at the renderer's scale {plain.Scale:0.0000})");
         Console.WriteLine($"  ratio             : {e / r:0.00}x");
     }
 }

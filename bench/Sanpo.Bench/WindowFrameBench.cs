@@ -14,7 +14,7 @@ namespace Sanpo.Bench;
 /// <summary>
 /// Frame cost in the window: 500 moving, turning sprites and 50 Japanese texts drawn by the
 /// engine and our renderer, against a plain raylib loop drawing the same textures and as many
-/// texts in the same window. Frames are not capped, so the figure is the work per frame.
+/// texts in the same window, the two taking turns. Frames are not capped, so the figure is the work per frame.
 /// Every third sprite carries an evening or night tint, interleaved: it would cut the batch at
 /// every change if the tint were a uniform (it rides on the vertices instead).
 /// </summary>
@@ -82,34 +82,28 @@ public sealed class WindowFrameBench : IBenchmark
         });
         world.Scenes.LoadSceneNow("Bench");
 
+        // Where sprite i stands and how it is turned at a time, for both loops.
+        static (Vector2 Position, float Turn) Place(int i, float time)
+        {
+            var a = i * 0.37f + time;
+            return (new Vector2(MathF.Cos(a) * (100 + i % 400), MathF.Sin(a * 1.3f) * (200 + i % 700)), a * 40);
+        }
+
         var time = 0f;
         void Move()
         {
             time += 1f / 60;
             for (var i = 0; i < images.Count; i++)
             {
-                var a = i * 0.37f + time;
-                images[i].Transform.LocalPosition = new Vector3(MathF.Cos(a) * (100 + i % 400), MathF.Sin(a * 1.3f) * (200 + i % 700), 0);
-                images[i].Transform.LocalRotationZ = a * 40;
+                var (p, turn) = Place(i, time);
+                images[i].Transform.LocalPosition = new Vector3(p, 0);
+                images[i].Transform.LocalRotationZ = turn;
             }
         }
 
-        // Warm up: every texture and atlas made, the JIT done.
-        for (var i = 0; i < 60; i++)
-        {
-            host.BeginFrame();
-            Move();
-            world.Step();
-            host.EndFrame();
-        }
-
-        // Sized up front, so the figure below is the frame's own allocation.
-        var engine = new List<double>(frames);
-        var playback = new List<double>(frames);
-        var present = new List<double>(frames);
         var w = new Stopwatch();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        var presentMs = 0.0;
+        void EngineFrame()
         {
             host.BeginFrame();
             w.Restart();
@@ -117,54 +111,71 @@ public sealed class WindowFrameBench : IBenchmark
             world.Step();
             var stepped = w.Elapsed.TotalMilliseconds;
             host.EndFrame();
-            engine.Add(w.Elapsed.TotalMilliseconds);
-            playback.Add(host.WindowRenderer.LastPlaybackMilliseconds);
-            present.Add(w.Elapsed.TotalMilliseconds - stepped);
+            presentMs = w.Elapsed.TotalMilliseconds - stepped;
+        }
+
+        // Warm up: every texture and atlas made, the JIT done.
+        BenchStats.WarmUp(EngineFrame, host.WindowRenderer, 60);
+
+        // The frame's own allocation, counted over engine frames alone.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            EngineFrame();
         }
 
         var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
+        var gameDrawn = BenchStats.Drawn(host.WindowRenderer);
 
-        // The same pictures through raylib's own calls, straight to the window.
-        var scale = world.Screen.Scale;
-        var textures = images.Select(o => host.WindowRenderer.Sprites.Get(o.GetComponent<Image>()!.Sprite!, 120 * scale / o.GetComponent<Image>()!.Sprite!.NativeSize.X)!.Value).ToArray();
+        var playback = new List<double>(frames);
+        var present = new List<double>(frames);
+
+        // The same pictures through raylib's own calls, straight to the window, at the renderer's
+        // scale; only the drawing: the places come from the same formula, no transform is touched.
+        var screen = new Sanpo.Engine.Rendering.ScreenMapping(host.WindowRenderer.Width, host.WindowRenderer.Height);
+        var scale = screen.Scale;
+        var size = 120 * scale;
+        var textures = images.Select(o => host.WindowRenderer.Sprites.Get(o.GetComponent<Image>()!.Sprite!, size / o.GetComponent<Image>()!.Sprite!.NativeSize.X)!.Value).ToArray();
         var codepoints = Words.SelectMany(s => s.EnumerateRunes().Select(r => r.Value)).Distinct().ToArray();
         var font = Raylib.LoadFontEx(Path.Combine(BenchStats.Resources, "Fonts", "MPLUSRounded1c-Regular.ttf"), 28, codepoints, codepoints.Length);
-        var plain = new List<double>();
-        var half = new Vector2(Raylib.GetRenderWidth() / 2f, Raylib.GetRenderHeight() / 2f);
-        for (var i = 0; i < frames + 60; i++)
+        var half = new Vector2(host.WindowRenderer.Width / 2f, host.WindowRenderer.Height / 2f);
+        var textPlaces = texts.Select(t => t.Transform.LocalPosition).ToArray();
+        var plainTime = 0f;
+        void PlainFrame()
         {
-            w.Restart();
-            Move();
+            plainTime += 1f / 60;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
-            for (var s = 0; s < images.Count; s++)
+            for (var s = 0; s < textures.Length; s++)
             {
                 var t = textures[s];
-                var p = images[s].Transform.LocalPosition;
-                var size = 120 * scale;
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(half.X + p.X * scale, half.Y - p.Y * scale, size, size), new Vector2(size / 2, size / 2), -images[s].Transform.LocalRotationZ, Raylib_cs.Color.White);
+                var (p, turn) = Place(s, plainTime);
+                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(half.X + p.X * scale, half.Y - p.Y * scale, size, size), new Vector2(size / 2, size / 2), -turn, Raylib_cs.Color.White);
             }
 
-            for (var s = 0; s < texts.Count; s++)
+            for (var s = 0; s < textPlaces.Length; s++)
             {
-                var p = texts[s].Transform.LocalPosition;
-                Raylib.DrawTextEx(font, texts[s].Value, new Vector2(half.X + p.X * scale, half.Y - p.Y * scale), 40 * scale, 0, Raylib_cs.Color.Brown);
+                var p = textPlaces[s];
+                Raylib.DrawTextEx(font, Words[s % Words.Length], new Vector2(half.X + p.X * scale, half.Y - p.Y * scale), 40 * scale, 0, Raylib_cs.Color.Brown);
             }
 
             Raylib.EndDrawing();
-            if (i >= 60)
-            {
-                plain.Add(w.Elapsed.TotalMilliseconds);
-            }
         }
+
+        // The two loops take turns in blocks, so a change in the shared machine's load hits both alike.
+        var (engine, plain) = BenchStats.TakeTurns(frames, EngineFrame, PlainFrame, () =>
+        {
+            playback.Add(host.WindowRenderer.LastPlaybackMilliseconds);
+            present.Add(presentMs);
+        });
 
         Raylib.UnloadFont(font);
         var e = BenchStats.Median(engine);
         var r = BenchStats.Median(plain);
         Console.WriteLine($"{SpriteCount} sprites ({(tinted ? "every third tinted" : "untinted")}) + {TextCount} texts, {host.ScreenWidth}x{host.ScreenHeight}, median of {frames} frames:");
-        Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame");
+        Console.WriteLine($"  engine + renderer : {e:0.00} ms a frame, {gameDrawn}");
         Console.WriteLine($"    of which present {BenchStats.Median(present):0.00} ms (playing the recorded calls {BenchStats.Median(playback):0.00} ms of it, then the swap), the rest is the engine's frame");
         Console.WriteLine($"    the frame loop allocates {allocatedPerFrame:0} bytes a frame on the main thread");
-        BenchStats.EndComparison(e, r, data);
+        BenchStats.EndComparison(e, r, $"{textures.Length} pictures and {textPlaces.Length} texts drawn (drawing only, at the renderer's scale {scale:0.0000})", data);
     }
 }

@@ -6,5 +6,9 @@ namespace Sanpo.Desktop;
 public static class Program
 {
     /// <summary>Runs the game and returns its exit code.</summary>
-    public static int Main(string[] args) => DesktopApp.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        NativeHeap.ReturnLargeBlocks();
+        return DesktopApp.Run(args, Console.Out, Console.Error);
+    }
 }

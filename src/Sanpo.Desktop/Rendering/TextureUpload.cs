@@ -16,7 +16,7 @@ public static class TextureUpload
     }
 
     /// <summary>Uploads RGBA bytes whose colour is already multiplied by alpha.</summary>
-    public static unsafe Texture2D UploadPremultiplied(byte[] rgba, int width, int height)
+    public static unsafe Texture2D UploadPremultiplied(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Texture2D texture;
         fixed (byte* p = rgba)

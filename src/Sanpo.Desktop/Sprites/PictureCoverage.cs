@@ -1,5 +1,4 @@
 using Sanpo.Engine.Core;
-using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Sprites;
 
@@ -16,10 +15,10 @@ public readonly record struct PictureCoverage(RectangleF? OpaqueInterior, float?
     // How many steps the first guess is shrunk by, across and down, before giving up.
     private const int Tries = 8;
 
-    /// <summary>Looks at every pixel's alpha once.</summary>
-    public static PictureCoverage Of(PixelImage picture) => new(Interior(picture), Uniform(picture.Rgba));
+    /// <summary>Looks at every pixel's alpha once, of RGBA bytes straight or premultiplied.</summary>
+    public static PictureCoverage Of(ReadOnlySpan<byte> rgba, int width, int height) => new(Interior(rgba, width, height), Uniform(rgba));
 
-    private static float? Uniform(byte[] rgba)
+    private static float? Uniform(ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length < 4)
         {
@@ -39,40 +38,37 @@ public readonly record struct PictureCoverage(RectangleF? OpaqueInterior, float?
     }
 
     // Null when the middle is see-through.
-    private static RectangleF? Interior(PixelImage picture)
+    private static RectangleF? Interior(ReadOnlySpan<byte> rgba, int w, int h)
     {
-        int w = picture.Width, h = picture.Height;
-        var rgba = picture.Rgba;
         if (w <= 0 || h <= 0)
         {
             return null;
         }
 
-        bool Solid(int x, int y) => rgba[(y * w + x) * 4 + 3] == 255;
         int cx = w / 2, cy = h / 2;
-        if (!Solid(cx, cy))
+        if (!Solid(rgba, w, cx, cy))
         {
             return null;
         }
 
         // The opaque run through the middle, across and down, is the first guess.
         int x0 = cx, x1 = cx, y0 = cy, y1 = cy;
-        while (x0 > 0 && Solid(x0 - 1, cy))
+        while (x0 > 0 && Solid(rgba, w, x0 - 1, cy))
         {
             x0--;
         }
 
-        while (x1 < w - 1 && Solid(x1 + 1, cy))
+        while (x1 < w - 1 && Solid(rgba, w, x1 + 1, cy))
         {
             x1++;
         }
 
-        while (y0 > 0 && Solid(cx, y0 - 1))
+        while (y0 > 0 && Solid(rgba, w, cx, y0 - 1))
         {
             y0--;
         }
 
-        while (y1 < h - 1 && Solid(cx, y1 + 1))
+        while (y1 < h - 1 && Solid(rgba, w, cx, y1 + 1))
         {
             y1++;
         }
@@ -124,7 +120,9 @@ public readonly record struct PictureCoverage(RectangleF? OpaqueInterior, float?
         return new[] { 0, 1, 2, 4 }.Concat(Enumerable.Range(1, Tries).Select(i => i * step)).Where(d => d < extent / 2 + 1).Distinct().Order().ToArray();
     }
 
-    private static bool AllSolid(byte[] rgba, int w, int x0, int y0, int x1, int y1)
+    private static bool Solid(ReadOnlySpan<byte> rgba, int w, int x, int y) => rgba[(y * w + x) * 4 + 3] == 255;
+
+    private static bool AllSolid(ReadOnlySpan<byte> rgba, int w, int x0, int y0, int x1, int y1)
     {
         for (var y = y0; y <= y1; y++)
         {

@@ -9,7 +9,8 @@ namespace Sanpo.Desktop.Sprites;
 /// <summary>
 /// Rasterized sprites kept in the data folder, named by a hash of the SVG's bytes and the
 /// pixel size, so an edited picture or a new size never meets a stale file. Files are raw
-/// RGBA: reading one back costs a fraction of parsing and drawing the SVG again. Writes go
+/// premultiplied RGBA, as the texture takes it: reading one back costs a fraction of parsing
+/// and drawing the SVG again. Writes go
 /// through one writer thread of their own (<see cref="SaveLater"/>), so a slow disk delays
 /// only the next run's shortcut; each file is written whole or not at all, and the folder is
 /// kept under <see cref="LimitBytes"/> by letting go of the files used longest ago.
@@ -23,7 +24,8 @@ public sealed class SpriteDiskCache : IDisposable
     public const string TemporaryEnding = ".tmp";
 
     private const string Ending = ".rgba";
-    private const uint Magic = 0x54525053; // "SPRT"
+    // "SPR2": premultiplied. The straight-alpha files of earlier runs ("SPRT") are drawn again.
+    private const uint Magic = 0x32525053;
     private const int HeaderBytes = 12;
     private const int ChunkBytes = 256 * 1024;
 
@@ -31,7 +33,7 @@ public sealed class SpriteDiskCache : IDisposable
     private const long QueueLimitBytes = 64L * 1024 * 1024;
 
     private readonly Action<string> warn;
-    private readonly BlockingCollection<(string Key, PixelImage Image)> queue = new();
+    private readonly BlockingCollection<(string Key, Raster Image)> queue = new();
     private readonly CancellationTokenSource closing = new();
     private readonly ManualResetEventSlim tidied = new();
     private readonly object sizeLock = new();
@@ -72,42 +74,65 @@ public sealed class SpriteDiskCache : IDisposable
         return Convert.ToHexStringLower(hash.GetHashAndReset().AsSpan(0, 16));
     }
 
-    /// <summary>The picture stored under a key, or null when there is none or it does not match the size; a file read is marked as used now.</summary>
-    public PixelImage? TryLoad(string key, int width, int height)
+    /// <summary>The picture stored under a key, or null when there is none or it does not match the size; a file read is marked as used now. The caller disposes it.</summary>
+    public Raster? TryLoad(string key, int width, int height)
     {
+        Raster? raster = null;
         try
         {
             var path = PathOf(key);
 
-            // Never more than the picture asked for can hold: the file may be anything by now.
-            var bytes = SafeFile.ReadAllBytes(path, HeaderBytes + ((long)width * height * 4));
-            if (bytes.Length != HeaderBytes + width * height * 4
-                || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic
-                || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height)
+            // Only an ordinary file of the size the picture fills: a FIFO or a device left in
+            // the folder would hang or flood the read.
+            var size = HeaderBytes + ((long)width * height * 4);
+            if (SafeFile.Length(path, size) != size)
             {
                 return null;
             }
 
+            using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
+            {
+                Span<byte> header = stackalloc byte[HeaderBytes];
+                if (file.Read(header) != HeaderBytes
+                    || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+                    || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
+                    || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
+                {
+                    return null;
+                }
+
+                // Straight into the raster: no array on the collected heap.
+                raster = new Raster(width, height);
+                file.ReadExactly(raster.Pixels);
+            }
+
             MarkUsed(path);
-            return new PixelImage(width, height, bytes.AsSpan(HeaderBytes).ToArray());
+            var loaded = raster;
+            raster = null;
+            return loaded;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadFileException)
         {
             return null;
+        }
+        finally
+        {
+            raster?.Dispose();
         }
     }
 
     /// <summary>
     /// Queues a picture for the writer thread and returns at once; the picture must not change
-    /// afterwards. Dropped when the cache has failed, is closing, or holds too much unwritten.
+    /// afterwards, and the cache disposes this hold of it once written or dropped. Dropped when
+    /// the cache has failed, is closing, or holds too much unwritten.
     /// </summary>
-    public void SaveLater(string key, PixelImage image)
+    public void SaveLater(string key, Raster image)
     {
-        var bytes = (long)image.Rgba.Length;
+        var bytes = (long)image.Length;
         if (Failed || closing.IsCancellationRequested || Interlocked.Add(ref queuedBytes, bytes) > QueueLimitBytes)
         {
             Interlocked.Add(ref queuedBytes, -bytes);
+            image.Dispose();
             return;
         }
 
@@ -119,6 +144,7 @@ public sealed class SpriteDiskCache : IDisposable
         {
             // Closed meanwhile: the shortcut is only lost.
             Interlocked.Add(ref queuedBytes, -bytes);
+            image.Dispose();
         }
     }
 
@@ -127,7 +153,7 @@ public sealed class SpriteDiskCache : IDisposable
     /// renamed into place, and removed on any failure (also a cancel). A failure is told once
     /// and stops further writes. True when the file is in place.
     /// </summary>
-    public bool Save(string key, PixelImage image, CancellationToken cancel = default)
+    public bool Save(string key, Raster image, CancellationToken cancel = default)
     {
         if (Failed)
         {
@@ -148,15 +174,15 @@ public sealed class SpriteDiskCache : IDisposable
                 file.Write(header);
 
                 // In pieces, so a closing game never waits for a whole picture on a slow disk.
-                for (var at = 0; at < image.Rgba.Length; at += ChunkBytes)
+                for (var at = 0; at < image.Length; at += ChunkBytes)
                 {
                     cancel.ThrowIfCancellationRequested();
-                    file.Write(image.Rgba, at, Math.Min(ChunkBytes, image.Rgba.Length - at));
+                    file.Write(image.Pixels.Slice(at, Math.Min(ChunkBytes, image.Length - at)));
                 }
             }
 
             File.Move(temp, path, overwrite: true);
-            Grow(HeaderBytes + image.Rgba.Length);
+            Grow(HeaderBytes + image.Length);
             return true;
         }
         catch (OperationCanceledException)
@@ -243,6 +269,11 @@ public sealed class SpriteDiskCache : IDisposable
         closing.Cancel();
         queue.CompleteAdding();
         writer.Wait();
+        while (queue.TryTake(out var dropped))
+        {
+            dropped.Image.Dispose();
+        }
+
         queue.Dispose();
         closing.Dispose();
         tidied.Dispose();
@@ -261,8 +292,12 @@ public sealed class SpriteDiskCache : IDisposable
             tidied.Set();
             foreach (var (key, image) in queue.GetConsumingEnumerable(closing.Token))
             {
-                Save(key, image, closing.Token);
-                Interlocked.Add(ref queuedBytes, -image.Rgba.Length);
+                using (image)
+                {
+                    Save(key, image, closing.Token);
+                }
+
+                Interlocked.Add(ref queuedBytes, -image.Length);
             }
         }
         catch (OperationCanceledException)

@@ -25,7 +25,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly SpriteDiskCache? diskCache;
     private readonly Dictionary<string, SvgEntry> svgs = new();
     private readonly Dictionary<PixelImage, PixelTexture> pixelTextures = new(ReferenceEqualityComparer.Instance);
-    private readonly ConcurrentQueue<(SvgEntry Entry, int Step, PixelImage? Pixels)> finished = new();
+    private readonly ConcurrentQueue<(SvgEntry Entry, int Step, Raster? Raster)> finished = new();
     private readonly ConcurrentQueue<string> warnings = new();
     private readonly CancellationTokenSource closing = new();
     private readonly List<PixelImage> idle = new();
@@ -99,12 +99,15 @@ public sealed class SpriteTextureCache : IDisposable
         entry.Pending[step] = Task.Run(() =>
         {
             var pixels = Produce(entry, w, h, out var key);
+
+            // The writer's hold is taken first: the upload may let go of the pixels at once.
+            var forDisk = key == null ? null : pixels!.Share();
             finished.Enqueue((entry, step, pixels));
 
             // Handed over first: the picture shows whatever the disk is doing.
-            if (key != null)
+            if (forDisk != null)
             {
-                diskCache!.SaveLater(key, pixels!);
+                diskCache!.SaveLater(key!, forDisk);
             }
         });
     }
@@ -134,14 +137,18 @@ public sealed class SpriteTextureCache : IDisposable
                 done.Entry.DisposeDocument();
             }
 
-            if (done.Pixels == null)
+            if (done.Raster == null)
             {
                 done.Entry.Failed = true;
                 continue;
             }
 
-            done.Entry.Coverage = PictureCoverage.Of(done.Pixels);
-            done.Entry.Textures[done.Step] = TextureUpload.Upload(done.Pixels);
+            using (done.Raster)
+            {
+                done.Entry.Coverage = PictureCoverage.Of(done.Raster.Pixels, done.Raster.Width, done.Raster.Height);
+                done.Entry.Textures[done.Step] = TextureUpload.UploadPremultiplied(done.Raster.Pixels, done.Raster.Width, done.Raster.Height);
+            }
+
             Uploads++;
         }
     }
@@ -228,6 +235,11 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         diskCache?.Dispose();
+        while (finished.TryDequeue(out var unused))
+        {
+            unused.Raster?.Dispose();
+        }
+
         TellWarnings();
         closing.Dispose();
         foreach (var entry in svgs.Values)
@@ -260,7 +272,7 @@ public sealed class SpriteTextureCache : IDisposable
 
     // Runs on a worker: disk cache first, else parse (once per file) and draw; a fresh raster
     // gives the cache key it is to be kept under. Nothing is begun once the cache closes.
-    private PixelImage? Produce(SvgEntry entry, int width, int height, out string? saveAs)
+    private Raster? Produce(SvgEntry entry, int width, int height, out string? saveAs)
     {
         saveAs = null;
         if (closing.IsCancellationRequested)
@@ -284,10 +296,10 @@ public sealed class SpriteTextureCache : IDisposable
                 return null;
             }
 
-            PixelImage pixels;
+            Raster pixels;
             lock (doc)
             {
-                pixels = SvgRasterizer.Rasterize(doc.Picture, width, height);
+                pixels = SvgRasterizer.RasterizePremultiplied(doc.Picture, width, height);
             }
 
             saveAs = diskCache == null ? null : key;

@@ -1,3 +1,4 @@
+using Sanpo.Desktop.Rendering;
 using Sanpo.Engine.UI;
 using SkiaSharp;
 using Svg.Skia;
@@ -6,7 +7,8 @@ namespace Sanpo.Desktop.Sprites;
 
 /// <summary>
 /// Turns SVG files into pixels with Svg.Skia. Parsing and drawing touch no GPU, so any
-/// thread may call these; the result is RGBA with straight alpha, rows from the top.
+/// thread may call these; the result is RGBA with straight alpha (or premultiplied, for a
+/// <see cref="Raster"/>), rows from the top.
 /// </summary>
 public static class SvgRasterizer
 {
@@ -25,7 +27,39 @@ public static class SvgRasterizer
     }
 
     /// <summary>Draws <paramref name="picture"/> stretched to <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public static PixelImage Rasterize(SKPicture picture, int width, int height)
+    public static unsafe PixelImage Rasterize(SKPicture picture, int width, int height)
+    {
+        var image = new PixelImage(width, height);
+        fixed (byte* p = image.Rgba)
+        {
+            Draw(picture, width, height, (IntPtr)p);
+        }
+
+        return image;
+    }
+
+    /// <summary>
+    /// The same picture premultiplied, as textures and the disk cache keep it, in native memory:
+    /// byte for byte the straight picture premultiplied.
+    /// </summary>
+    public static Raster RasterizePremultiplied(SKPicture picture, int width, int height)
+    {
+        var raster = new Raster(width, height);
+        try
+        {
+            Draw(picture, width, height, raster.Address);
+            PremultipliedAlpha.Premultiply(raster.Pixels);
+            return raster;
+        }
+        catch
+        {
+            raster.Dispose();
+            throw;
+        }
+    }
+
+    // Straight RGBA into width × height × 4 bytes at destination.
+    private static void Draw(SKPicture picture, int width, int height, IntPtr destination)
     {
         // Skia's native order on Linux is BGRA premultiplied; ask for RGBA and read it back
         // straight, or red and blue swap and soft edges come out dark.
@@ -43,20 +77,11 @@ public static class SvgRasterizer
         canvas.DrawPicture(picture);
         canvas.Flush();
 
-        var image = new PixelImage(width, height);
         var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        unsafe
+        if (!surface.ReadPixels(straight, destination, width * 4, 0, 0))
         {
-            fixed (byte* p = image.Rgba)
-            {
-                if (!surface.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0))
-                {
-                    throw new InvalidOperationException("Cannot read the rasterized pixels back.");
-                }
-            }
+            throw new InvalidOperationException("Cannot read the rasterized pixels back.");
         }
-
-        return image;
     }
 
     /// <summary>Parses and draws an SVG document in one go.</summary>

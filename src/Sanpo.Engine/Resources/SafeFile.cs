@@ -20,7 +20,7 @@ public static class SafeFile
     /// <summary>The bytes of <paramref name="path"/>, at most <paramref name="maxBytes"/> of them; throws <see cref="BadFileException"/> when refused.</summary>
     public static byte[] ReadAllBytes(string path, long maxBytes = DefaultMaxBytes)
     {
-        var length = CheckedLength(path, maxBytes);
+        var length = Length(path, maxBytes);
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -89,7 +89,8 @@ public static class SafeFile
         return false;
     }
 
-    private static long CheckedLength(string path, long maxBytes)
+    /// <summary>The length of <paramref name="path"/> when it is an ordinary file of at most <paramref name="maxBytes"/> (links followed), checked without opening it; throws <see cref="BadFileException"/> otherwise.</summary>
+    public static long Length(string path, long maxBytes = DefaultMaxBytes)
     {
         if (Directory.Exists(path))
         {

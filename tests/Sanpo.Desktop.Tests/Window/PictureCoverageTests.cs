@@ -33,7 +33,7 @@ public class PictureCoverageTests
     [MemberData(nameof(Cases))]
     public void Finds_a_rectangle_with_no_see_through_pixel(string name, PixelImage picture, RectangleF? expected)
     {
-        var found = PictureCoverage.Of(picture).OpaqueInterior;
+        var found = PictureCoverage.Of(picture.Rgba, picture.Width, picture.Height).OpaqueInterior;
         Assert.True(expected.HasValue == found.HasValue, name);
         if (expected is { } e && found is { } f)
         {
@@ -49,7 +49,7 @@ public class PictureCoverageTests
     {
         // Corners of 3 × 3 cut away: the run through the middle reaches the edges, the corners do not.
         var card = Picture((x, y) => (x < 3 || x > 16) && (y < 3 || y > 6));
-        var part = PictureCoverage.Of(card).OpaqueInterior!.Value;
+        var part = PictureCoverage.Of(card.Rgba, card.Width, card.Height).OpaqueInterior!.Value;
         for (var y = 0; y < 10; y++)
         {
             for (var x = 0; x < 20; x++)
@@ -74,7 +74,7 @@ public class PictureCoverageTests
             picture.Rgba[i * 4 + 3] = alphas[i];
         }
 
-        var uniform = PictureCoverage.Of(picture).UniformAlpha;
+        var uniform = PictureCoverage.Of(picture.Rgba, picture.Width, picture.Height).UniformAlpha;
         Assert.Equal(expected < 0 ? null : expected / 255f, uniform);
     }
 }

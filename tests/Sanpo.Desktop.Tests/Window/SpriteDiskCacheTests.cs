@@ -1,12 +1,16 @@
 using Sanpo.Desktop.Sprites;
-using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Tests.Window;
 
 /// <summary>The sprite cache's files are whole or absent, whatever goes wrong, and the folder stays under its limit.</summary>
 public sealed class SpriteDiskCacheTests
 {
-    private static PixelImage Picture(int side, byte shade) => new(side, side, Enumerable.Repeat(shade, side * side * 4).ToArray());
+    private static Raster Picture(int side, byte shade)
+    {
+        var raster = new Raster(side, side);
+        raster.Pixels.Fill(shade);
+        return raster;
+    }
 
     private static string[] Temporaries(string folder) =>
         Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + SpriteDiskCache.TemporaryEnding) : Array.Empty<string>();
@@ -75,7 +79,7 @@ public sealed class SpriteDiskCacheTests
         }
 
         File.WriteAllText(Path.Combine(folder, "notes.txt"), "not ours to remove");
-        var fileBytes = 12 + picture.Rgba.Length;
+        var fileBytes = 12 + picture.Length;
 
         // Room for 5 files: over it, the folder goes down to three quarters (3 files), the last used kept.
         using var cache = new SpriteDiskCache(folder, message => Assert.Fail(message), fileBytes * 5L);
@@ -100,7 +104,10 @@ public sealed class SpriteDiskCacheTests
         var cache = new SpriteDiskCache(folder, message => Assert.Fail(message));
         cache.SaveLater("a", Picture(32, 3));
         cache.Flush();
-        Assert.Equal(Picture(32, 3).Rgba, cache.TryLoad("a", 32, 32)!.Rgba);
+        using (var loaded = cache.TryLoad("a", 32, 32)!)
+        {
+            Assert.Equal(Enumerable.Repeat((byte)3, 32 * 32 * 4), loaded.Pixels.ToArray());
+        }
 
         for (var i = 0; i < 50; i++)
         {

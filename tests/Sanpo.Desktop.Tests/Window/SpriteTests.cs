@@ -41,6 +41,22 @@ public class SpriteTests
     }
 
     [Fact]
+    public void A_premultiplied_raster_is_the_straight_picture_premultiplied_byte_for_byte_and_lives_while_held()
+    {
+        using var svg = SvgRasterizer.Parse(Encoding.UTF8.GetBytes(HalfRedSquare))!;
+        var straight = SvgRasterizer.Rasterize(svg.Picture!, 6, 6).Rgba;
+        PremultipliedAlpha.Premultiply(straight);
+
+        // The upload and the disk's writer each hold it; the memory goes with the last.
+        var raster = SvgRasterizer.RasterizePremultiplied(svg.Picture!, 6, 6);
+        var writer = raster.Share();
+        raster.Dispose();
+        Assert.Equal(straight, writer.Pixels.ToArray());
+        writer.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => raster.Pixels.Length);
+    }
+
+    [Fact]
     public void Disk_cache_key_changes_with_content_and_size_only()
     {
         var a = Encoding.UTF8.GetBytes(HalfRedSquare);
@@ -60,9 +76,11 @@ public class SpriteTests
         try
         {
             using var cache = new SpriteDiskCache(folder, message => Assert.Fail(message));
-            var image = SvgRasterizer.Rasterize(Encoding.UTF8.GetBytes(HalfRedSquare), 8, 8)!;
+            using var svg = SvgRasterizer.Parse(Encoding.UTF8.GetBytes(HalfRedSquare))!;
+            using var image = SvgRasterizer.RasterizePremultiplied(svg.Picture!, 8, 8);
             Assert.True(cache.Save("k", image));
-            Assert.Equal(image.Rgba, cache.TryLoad("k", 8, 8)!.Rgba);
+            using var loaded = cache.TryLoad("k", 8, 8)!;
+            Assert.Equal(image.Pixels.ToArray(), loaded.Pixels.ToArray());
             Assert.Null(cache.TryLoad("k", 8, 9));
             Assert.Null(cache.TryLoad("other", 8, 8));
         }

@@ -1,0 +1,98 @@
+namespace Sanpo.Bench.Startup;
+
+/// <summary>
+/// Start-up as the player sees it: the window is copied off the screen every few milliseconds
+/// from the launch (<see cref="ScreenWatch"/>), for the first frame shown and the settled title
+/// (the white flash over, every picture drawn: nothing changes after it but the title's own
+/// motion), with an empty sprite cache (a fresh data folder each launch) and a filled one,
+/// against the plain raylib window (<see cref="PlainWindow"/>) watched the same way, launched in
+/// turn in each round. The game's longest frame is read from its log. A launch that shows no
+/// settled frame stops the bench. "one-core" pins every launch to core 0; "slow-disk LIB"
+/// preloads the built slow-disk library (SlowDisk/slow-disk.c) into the game. Needs a display.
+/// </summary>
+public sealed class StartupBench : IBenchmark
+{
+    // Long enough at 60 frames a second for a slow title to settle and then be watched settled.
+    private const int Frames = 360;
+
+    public string Name => "startup";
+
+    public string Description => "[runs] [one-core] [slow-disk LIB]: launch to the first and the settled frame on the screen, game (cold and warm sprite cache) vs. a plain raylib window (needs a display)";
+
+    public void Run(string[] args)
+    {
+        var runs = args.Length > 0 ? int.Parse(args[0]) : 7;
+        var oneCore = args.Contains("one-core");
+        var slowDisk = Array.IndexOf(args, "slow-disk") is var at and >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
+        var plainLaunch = new ProcessLaunch(oneCore, null);
+        var gameLaunch = new ProcessLaunch(oneCore, slowDisk);
+        var bench = Path.Combine(AppContext.BaseDirectory, "Sanpo.Bench.dll");
+        var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
+        // One connection to the screen for the whole bench.
+        using var screen = new X11Screen();
+        var warmData = ProcessProbe.FreshFolder("startup-warm");
+        var plain = new List<Launch>();
+        var cold = new List<Launch>();
+        var warm = new List<Launch>();
+        try
+        {
+            // Fills the warm folder's sprite cache.
+            Watch(screen, "filling the cache", true, gameLaunch, game, GameArgs(warmData));
+            for (var i = 0; i < runs; i++)
+            {
+                plain.Add(Watch(screen, "plain window", false, plainLaunch, bench, "plain-window", Frames.ToString()));
+                var coldData = ProcessProbe.FreshFolder("startup-cold");
+                try
+                {
+                    cold.Add(Watch(screen, "empty cache", true, gameLaunch, game, GameArgs(coldData)));
+                }
+                finally
+                {
+                    Directory.Delete(coldData, true);
+                }
+
+                warm.Add(Watch(screen, "filled cache", true, gameLaunch, game, GameArgs(warmData)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(warmData, true);
+        }
+
+        // Each launch against the plain window of its own round, so the ratio's range is over rounds.
+        string Side(List<Launch> side)
+        {
+            var first = side.Select(l => l.First).ToArray();
+            var settled = side.Select(l => l.Settled).ToArray();
+            var ratios = side.Select((l, i) => l.Settled / plain[i].Settled).ToArray();
+            var longest = side.Select(l => l.Longest).ToArray();
+            return $"first frame {BenchStats.Median(first):0} ms ({first.Min():0}–{first.Max():0}), settled title {BenchStats.Median(settled):0} ms ({settled.Min():0}–{settled.Max():0}), "
+                + $"{BenchStats.Median(ratios):0.00}x the plain window ({ratios.Min():0.00}x–{ratios.Max():0.00}x), longest frame {BenchStats.Median(longest):0} ms (max {longest.Max():0})";
+        }
+
+        var how = (oneCore ? ", one core" : string.Empty) + (slowDisk != null ? ", slow disk" : string.Empty);
+        var floor = plain.Select(l => l.Settled).ToArray();
+        Console.WriteLine($"start-up on the screen{how}, median of {runs} rounds (range):");
+        Console.WriteLine($"  empty sprite cache : {Side(cold)}");
+        Console.WriteLine($"  filled             : {Side(warm)}");
+        Console.WriteLine($"  plain raylib window: settled {BenchStats.Median(floor):0} ms ({floor.Min():0}–{floor.Max():0})");
+    }
+
+    private static string[] GameArgs(string data) => new[] { "--frames", Frames.ToString(), "--seed", "1", "--data-dir", data };
+
+    // The title moves (its stage scrolls, Dov wags), the plain window does not.
+    private static Launch Watch(X11Screen screen, string what, bool moves, ProcessLaunch launch, string dll, params string[] args)
+    {
+        var (run, first, settled) = ScreenWatch.Run(screen, launch, moves, dll, args);
+        if (first is { } f && settled is { } s)
+        {
+            return new Launch(f, s, run.LongestFrameMs ?? 0);
+        }
+
+        Console.Error.WriteLine($"startup: {what}: {(first == null ? "nothing was shown" : $"no settled, moving frame before the last {ScreenSettling.TailSeconds} s")} (exit {run.ExitCode}):\n{run.Stderr}");
+        Environment.Exit(1);
+        return default;
+    }
+
+    private readonly record struct Launch(double First, double Settled, double Longest);
+}
