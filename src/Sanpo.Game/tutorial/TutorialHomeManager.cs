@@ -4,6 +4,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Comfort;
 using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
@@ -181,20 +182,28 @@ public sealed class TutorialHomeManager : Component
             yield break;
         }
 
-        var leaf = tutorialLeaf.Instantiate(flightLayer);
-        // A little scatter, so the hundred leaves burst from him like a fountain rather than a column.
-        var from = diruroze.Transform.LocalToCanvas(new Vector2(0, y)) + new Vector2(World.Random.Range(-70f, 70f), World.Random.Range(-30f, 50f));
-        leaf.Transform.LocalPosition = new Vector3(from, 0);
+        // With less motion asked for, no leaves cross the screen: the counter rises all the same.
+        var leaf = ComfortSettings.ReduceMotion ? null : FlyingLeaf(tutorialLeaf, diruroze, flightLayer, y);
+        yield return new WaitForSeconds(ShowerFlightTime);
+        GameObject.Destroy(leaf);
+        LeafLedger.Record("tutorial shower", ShowerStep);
+        SanpoManager.AddPlayerLeafStack(ShowerStep);
+    }
+
+    // One leaf set off from Diruroze (a little scatter, so the hundred burst from him like a
+    // fountain rather than a column) toward the leaf counter.
+    private GameObject FlyingLeaf(Template template, GameObject from, GameObject layer, float y)
+    {
+        var leaf = template.Instantiate(layer);
+        var start = from.Transform.LocalToCanvas(new Vector2(0, y)) + new Vector2(World.Random.Range(-70f, 70f), World.Random.Range(-30f, 50f));
+        leaf.Transform.LocalPosition = new Vector3(start, 0);
         if (World.Find(LeafManager.LeafWindowName) is { } counter)
         {
             var to = counter.Transform.LocalToCanvas(Vector2.Zero);
             leaf.Transform.LocalMoveTo(new Vector3(to, 0), ShowerFlightTime).SetEase(Ease.InOutQuad);
         }
 
-        yield return new WaitForSeconds(ShowerFlightTime);
-        GameObject.Destroy(leaf);
-        LeafLedger.Record("tutorial shower", ShowerStep);
-        SanpoManager.AddPlayerLeafStack(ShowerStep);
+        return leaf;
     }
 
     /// <inheritdoc/>

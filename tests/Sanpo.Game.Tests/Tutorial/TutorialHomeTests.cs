@@ -1,5 +1,6 @@
 using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
+using Sanpo.Game.Comfort;
 using Sanpo.Game.Home;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.Tutorial;
@@ -12,14 +13,16 @@ namespace Sanpo.Game.Tests.Tutorial;
 public sealed class TutorialHomeTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_five_steps_by_taps_end_in_the_home_with_the_plant_placed_and_1000_more_leaves(bool plantOwnedBefore)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_five_steps_by_taps_end_in_the_home_with_the_plant_placed_and_1000_more_leaves(bool plantOwnedBefore, bool reduceMotion)
     {
         var flow = new FlowWorld("TutorialHome", beforeLoad: () =>
         {
             SanpoManager.playerLeafStack = 300;
             UserStatus.SetItem(TutorialHomeManager.ItemID, plantOwnedBefore);
+            ComfortSettings.ReduceMotion = reduceMotion;
         });
         var tutorial = flow.World.FindObjectOfType<TutorialHomeManager>()!;
         flow.Game.StepSeconds(0.7);
@@ -39,6 +42,10 @@ public sealed class TutorialHomeTests
         Assert.False(UserStatus.userData.tutorialEnd);
 
         TutorialWalkTests.ReadTalkToItsEnd(flow, flow.World.FindObjectOfType<DovBrain>()!);
+
+        // The shower: leaves fly across the screen to the counter, unless less motion is asked for.
+        flow.Game.StepSeconds(1);
+        Assert.Equal(reduceMotion, flow.Game.CountObjects("Img_ShowerLeaf") == 0);
         flow.StepUntilScene("Home");
 
         Assert.True(UserStatus.userData.tutorialEnd);
