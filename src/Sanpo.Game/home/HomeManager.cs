@@ -41,9 +41,9 @@ public sealed class HomeManager : Component
     /// <summary>Leaves carried in and not yet spent are the player's: a pause puts them in the wallet.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && SanpoManager.playerLeafStack != 0)
+        if (paused)
         {
-            SanpoManager.SavePlayerLeafStack();
+            SanpoManager.BankPendingLeaves();
         }
     }
 }

@@ -216,6 +216,18 @@ public sealed class TutorialHomeManager : Component
         Show(0);
     }
 
+    /// <summary>
+    /// The walk's leaves carried in and not yet spent (or the shower's, arrived) are the player's:
+    /// a pause or a close puts them in the wallet. The plant is then the tutorial's gift.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SanpoManager.BankPendingLeaves();
+        }
+    }
+
     // Moves on from the step that a button stands for; a button of another step does nothing.
     private bool Advance(int from)
     {

@@ -58,6 +58,30 @@ public sealed class TutorialHomeTests
     }
 
     [Fact]
+    public void A_pause_banks_the_walk_s_leaves_and_the_tutorial_still_ends_with_1000_more()
+    {
+        var flow = new FlowWorld("TutorialHome", beforeLoad: () => SanpoManager.playerLeafStack = 300);
+        flow.Game.StepSeconds(0.7);
+
+        flow.World.SendApplicationPause(true);
+        flow.World.SendApplicationPause(false);
+        Assert.Equal(300, UserStatus.LeafNum);
+        Assert.Equal(0, SanpoManager.playerLeafStack);
+
+        TapStep(flow, "Button_ExChange", null);
+        TapStep(flow, "Button_Buy79", null);
+        TapStep(flow, "Button_Remake", null);
+        TapStep(flow, "Catalog_79", null);
+        TapStep(flow, "Button_RemakeComplete", null);
+        TutorialWalkTests.ReadTalkToItsEnd(flow, flow.World.FindObjectOfType<DovBrain>()!);
+        flow.StepUntilScene("Home");
+
+        Assert.True(UserStatus.userData.tutorialEnd);
+        Assert.True(UserStatus.GetItem(TutorialHomeManager.ItemID));
+        Assert.Equal(300 + TutorialHomeManager.ShowerLeaves, UserStatus.LeafNum);
+    }
+
+    [Fact]
     public void A_button_of_a_later_step_does_nothing_before_its_turn()
     {
         var flow = new FlowWorld("TutorialHome", beforeLoad: () => SanpoManager.playerLeafStack = 300);
