@@ -4,6 +4,19 @@ namespace Sanpo.Scenario.Tests;
 
 public sealed class ContentCheckerTests : IDisposable
 {
+    // The commands of a made-up game: the checker knows only what its receivers declare.
+    private static readonly ScenarioCommandCatalog Commands = new(
+    [
+        ScenarioCommandCatalog.Command("JumpSanpoChara"),
+        ScenarioCommandCatalog.Command("EventStart"),
+        ScenarioCommandCatalog.Command("StageChange", CellKind.Integer),
+        ScenarioCommandCatalog.Command("BGM", CellKind.Text),
+        ScenarioCommandCatalog.Command("Fade", CellKind.Text, CellKind.Real),
+        ScenarioCommandCatalog.Command("Move", CellKind.Text, CellKind.Integer, CellKind.Integer, CellKind.Real),
+        ScenarioCommandCatalog.Command("Rotate", CellKind.Text, CellKind.Text, CellKind.Integer, CellKind.Real),
+        ScenarioCommandCatalog.Command("ChangeLabel", CellKind.Text, CellKind.Label),
+    ]);
+
     private readonly string resources = Path.Combine(Path.GetTempPath(), "sanpo-check-" + Guid.NewGuid().ToString("N"));
 
     public ContentCheckerTests()
@@ -40,7 +53,7 @@ public sealed class ContentCheckerTests : IDisposable
         File.WriteAllBytes(Path.Combine(resources, "_Scenario", "Sound", "SE", "buy.wav"), [0, 1, 2]);
         Write("_Scenario/notes.txt", "*Not a script");
 
-        var faults = ScenarioContentChecker.Check(Path.Combine(resources, "_Scenario"), ScenarioCommandCatalog.Game);
+        var faults = ScenarioContentChecker.Check(Path.Combine(resources, "_Scenario"), Commands);
 
         Assert.Equal(
             [
@@ -60,40 +73,17 @@ public sealed class ContentCheckerTests : IDisposable
     [Fact]
     public void The_shipped_demo_is_clean()
     {
-        var faults = ScenarioContentChecker.Check(Path.Combine(AppContext.BaseDirectory, "Fixtures"), ScenarioCommandCatalog.Game);
+        var faults = ScenarioContentChecker.Check(Path.Combine(AppContext.BaseDirectory, "Fixtures"), Commands);
 
         Assert.Empty(faults);
     }
 
     [Fact]
-    public void Every_shipped_script_is_clean()
-    {
-        var repo = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(repo.FullName, "Sanpo.sln")))
-        {
-            repo = repo.Parent ?? throw new InvalidOperationException("run the tests inside the repository");
-        }
-
-        var faults = ScenarioContentChecker.Check(Path.Combine(repo.FullName, "resources", "_Scenario"), ScenarioCommandCatalog.Game);
-
-        Assert.Empty(faults.Select(f => f.ToString()));
-    }
-
-    [Fact]
     public void A_missing_folder_is_one_fault()
     {
-        var faults = ScenarioContentChecker.Check(Path.Combine(resources, "Nope"), ScenarioCommandCatalog.Game);
+        var faults = ScenarioContentChecker.Check(Path.Combine(resources, "Nope"), Commands);
 
         Assert.Equal("Nope: scenario folder not found", Assert.Single(faults).ToString());
-    }
-
-    [Fact]
-    public void The_walk_and_story_receivers_are_both_in_the_game_catalog()
-    {
-        Assert.True(ScenarioCommandCatalog.Game.Contains("JumpSanpoChara"));
-        Assert.True(ScenarioCommandCatalog.Game.Contains("ChangeScene"));
-        Assert.False(ScenarioCommandCatalog.Walk.Contains("Move"));
-        Assert.False(ScenarioCommandCatalog.Game.Contains("move")); // names are compared letter for letter
     }
 
     private void Write(string relative, string text) => File.WriteAllText(Path.Combine(resources, relative), text);

@@ -50,7 +50,7 @@ public static partial class ContentChecker
         var scenarioFolder = Path.Combine(resources.Root, ScenarioFolder);
         var library = ScenarioLibrary.LoadFolder(scenarioFolder, resources.Root);
         CheckLabels(tables, library, faults);
-        faults.AddRange(ScenarioContentChecker.Check(scenarioFolder, ScenarioCommandCatalog.Game, resources.Root).Select(f => f.ToString()));
+        faults.AddRange(ScenarioContentChecker.Check(scenarioFolder, Story.ScenarioScripts.Commands, resources.Root).Select(f => f.ToString()));
         CheckClipNames(resources, faults);
         Home.AnimationContentCheck.Check(resources, faults);
         Story.StoryContentCheck.Check(resources, library, faults);

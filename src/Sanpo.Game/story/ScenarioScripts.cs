@@ -9,6 +9,9 @@ public static class ScenarioScripts
     /// <summary>The resource folder that holds the scripts.</summary>
     public const string Folder = "_Scenario";
 
+    /// <summary>Every command the game's receivers take (the story's and the walk's), as the content check reads them.</summary>
+    public static ScenarioCommandCatalog Commands { get; } = ScenarioCommandCatalog.Join(ScenarioMessageReciver.Commands, Walk.SanpoMessageReciever.Commands);
+
     /// <summary>Reads and parses every script; messages name files by their path under the resources folder.</summary>
     public static ScenarioLibrary Load(ResourceStore resources)
     {

@@ -17,6 +17,9 @@ public sealed class SanpoMessageReciever : Component, IScenarioCommandReceiver
     /// <summary>The command every walk talk ends with.</summary>
     public const string TalkEndCommand = "TalkEndEvent";
 
+    /// <summary>The walk's commands, for the content check: the friend's hop and the end every walk talk closes with.</summary>
+    public static ScenarioCommandCatalog Commands { get; } = new([ScenarioCommandCatalog.Command(JumpCommand), ScenarioCommandCatalog.Command(TalkEndCommand)]);
+
     /// <inheritdoc/>
     public void OnDoCommand(ScenarioCommand command)
     {

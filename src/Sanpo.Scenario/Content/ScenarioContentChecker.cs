@@ -10,7 +10,7 @@ public static class ScenarioContentChecker
 {
     /// <summary>Checks every script under <paramref name="scenarioFolder"/>.</summary>
     /// <param name="scenarioFolder">The scripts folder, normally resources/_Scenario.</param>
-    /// <param name="catalog">The commands the game receives, normally <see cref="ScenarioCommandCatalog.Game"/>.</param>
+    /// <param name="catalog">The commands the game receives, as the game declares them.</param>
     /// <param name="resourcesFolder">Paths in faults are relative to this folder; by default the parent of <paramref name="scenarioFolder"/>.</param>
     /// <returns>Every fault, ordered by file and line; empty when the content is clean.</returns>
     public static IReadOnlyList<ScenarioError> Check(string scenarioFolder, ScenarioCommandCatalog catalog, string? resourcesFolder = null)

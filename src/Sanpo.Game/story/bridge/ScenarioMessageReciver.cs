@@ -24,6 +24,33 @@ namespace Sanpo.Game.Story;
 /// </summary>
 public sealed class ScenarioMessageReciver : Component, IScenarioCommandReceiver
 {
+    /// <summary>Every command of the story's bridge, with the kind of each cell, for the content check.</summary>
+    public static ScenarioCommandCatalog Commands { get; } = new(
+    [
+        ScenarioCommandCatalog.Command("EventStart"),
+        ScenarioCommandCatalog.Command("EventEnd"),
+        ScenarioCommandCatalog.Command("SE", CellKind.Text),
+        ScenarioCommandCatalog.Command("BGM", CellKind.Text),
+        ScenarioCommandCatalog.Command("Destroy", CellKind.Text),
+        ScenarioCommandCatalog.Command("Fade", CellKind.Text, CellKind.Real),
+        ScenarioCommandCatalog.Command("UI", CellKind.Text),
+        ScenarioCommandCatalog.Command("StatTrack", CellKind.Text),
+        ScenarioCommandCatalog.Command("StageChange", CellKind.Integer),
+        ScenarioCommandCatalog.Command("Spawn", CellKind.Text),
+        ScenarioCommandCatalog.Command("SpawnWithPos", CellKind.Text, CellKind.Real, CellKind.Real),
+        ScenarioCommandCatalog.Command("SpawnWithName", CellKind.Text, CellKind.Real, CellKind.Real, CellKind.Text),
+        ScenarioCommandCatalog.Command("SpawnTapPoint", CellKind.Text, CellKind.Real, CellKind.Real, CellKind.Real, CellKind.Real),
+        ScenarioCommandCatalog.Command("ScaleBackGround", CellKind.Real, CellKind.Real, CellKind.Real),
+        ScenarioCommandCatalog.Command("Jump", CellKind.Text),
+        ScenarioCommandCatalog.Command("Move", CellKind.Text, CellKind.Integer, CellKind.Integer, CellKind.Real),
+        ScenarioCommandCatalog.Command("Scale", CellKind.Text, CellKind.Real, CellKind.Real),
+        ScenarioCommandCatalog.Command("Rotate", CellKind.Text, CellKind.Text, CellKind.Integer, CellKind.Real),
+        ScenarioCommandCatalog.Command("ChangeSprite", CellKind.Text, CellKind.Text, CellKind.Integer),
+        ScenarioCommandCatalog.Command("ChangeLabel", CellKind.Text, CellKind.Label),
+        ScenarioCommandCatalog.Command("Emote", CellKind.Text, CellKind.Text),
+        ScenarioCommandCatalog.Command("ChangeScene", CellKind.Text),
+    ]);
+
     /// <summary>The name of the object spawned objects go under.</summary>
     public const string ObjectAreaName = "ObjectArea";
 
