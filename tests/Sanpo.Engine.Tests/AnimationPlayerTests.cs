@@ -195,9 +195,9 @@ public sealed class AnimationPlayerTests : IDisposable
     private void Clip(string name, string text) =>
         File.WriteAllText(Path.Combine(root, "Animations", "Pup", name + AnimationClipParser.Extension), text);
 
-    private (TestHost World, GameObject Pup, AnimationPlayer Player) Pup()
+    private (EngineHost World, GameObject Pup, AnimationPlayer Player) Pup()
     {
-        var t = new TestHost(resourcesRoot: root);
+        var t = new EngineHost(resourcesRoot: root);
         var pup = new GameObject("Pup");
         var body = new GameObject("body", pup);
         body.Transform.LocalPosition = new Vector3(0, -50, 0);

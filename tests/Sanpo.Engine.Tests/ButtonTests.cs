@@ -16,7 +16,7 @@ public class ButtonTests
     [Fact]
     public void Taps_call_the_listeners_in_order_and_the_list_can_shrink()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var button = UiBox.Make("Button", null, 0, 0, 200, 100).AddComponent<Button>();
         var log = new List<string>();
         Action a = () => log.Add("a");
@@ -42,7 +42,7 @@ public class ButtonTests
     [Fact]
     public void A_listener_may_remove_itself_while_the_tap_is_handled()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var button = UiBox.Make("Button", null, 0, 0, 200, 100).AddComponent<Button>();
         var calls = 0;
         Action? once = null;
@@ -62,7 +62,7 @@ public class ButtonTests
     [Fact]
     public void A_button_that_is_not_interactable_ignores_taps_but_blocks_what_lies_under_it()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var below = UiBox.Make("Below", null, 0, 0, 600, 600).AddComponent<TapCounter>();
         var button = UiBox.Make("Button", null, 0, 0, 200, 100).AddComponent<Button>();
         var taps = 0;
@@ -82,7 +82,7 @@ public class ButtonTests
     [Fact]
     public void A_press_fades_the_tint_to_the_pressed_colour_and_back_without_touching_the_image_colour()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var obj = UiBox.Make("Button", null, 0, 0, 200, 100);
         var image = obj.GetComponent<Image>()!;
         image.Color = new Color(1f, 0.5f, 0.5f);
@@ -112,7 +112,7 @@ public class ButtonTests
     [Fact]
     public void Sliding_off_a_held_button_lifts_the_pressed_tint_and_release_elsewhere_is_no_tap()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var button = UiBox.Make("Button", null, 0, 0, 200, 100).AddComponent<Button>();
         var image = button.GameObject.GetComponent<Image>()!;
         var taps = 0;

@@ -11,7 +11,7 @@ public class DrawPassTests
     public void The_renderer_gets_the_day_phase_only_from_materials_that_tint_by_it()
     {
         var renderer = new HeadlessRenderer();
-        var world = new TestHost(renderer: renderer);
+        var world = new EngineHost(renderer: renderer);
         Image Picture(string name)
         {
             var obj = new GameObject(name);

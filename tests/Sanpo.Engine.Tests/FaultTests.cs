@@ -66,12 +66,12 @@ public class FaultTests
         protected internal override void OnDestroy() => Destroys++;
     }
 
-    private static int Errors(TestHost t) => t.Log.Lines.Count(l => l.Level == LogLevel.Error);
+    private static int Errors(EngineHost t) => t.Log.Lines.Count(l => l.Level == LogLevel.Error);
 
     [Fact]
     public void An_update_that_throws_is_logged_once_and_the_others_and_the_frame_go_on()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var broken = new GameObject("Broken").AddComponent(new Thrower { FailIn = "Update" });
         var fine = new GameObject("Fine").AddComponent<Counter>();
         var late = new GameObject("Late").AddComponent<Counter>();
@@ -97,7 +97,7 @@ public class FaultTests
     [InlineData("OnApplicationPause")]
     public void A_lifecycle_call_that_throws_does_not_keep_the_next_component_from_its_call(string method)
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var template = new Template("Pair", () =>
         {
             var root = new GameObject("Pair");
@@ -129,7 +129,7 @@ public class FaultTests
     [Fact]
     public void A_routine_that_throws_stops_alone_with_a_log_line()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var host = new GameObject("H").AddComponent<Host>();
         var ticks = 0;
         var after = false;
@@ -195,7 +195,7 @@ public class FaultTests
     [Fact]
     public void A_tween_completion_that_throws_leaves_the_other_tweens_running()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var a = new GameObject("A");
         var b = new GameObject("B");
         var c = new GameObject("C");
@@ -225,7 +225,7 @@ public class FaultTests
     [Fact]
     public void A_pointer_handler_that_throws_is_logged_and_the_press_still_ends_in_a_tap()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var obj = UiBox.Make("Button", null, 0, 0, 200, 100);
         var button = obj.AddComponent<Button>();
         obj.AddComponent<BrokenPress>();
@@ -248,7 +248,7 @@ public class FaultTests
     [Fact]
     public void A_template_that_throws_mid_build_leaves_nothing_behind_and_building_recovers()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var canvas = new GameObject("Canvas");
         Counter? half = null;
         var template = new Template("Half", () =>

@@ -32,7 +32,7 @@ public class FrameRateTests
     [MemberData(nameof(Cases))]
     public void Timed_things_end_in_the_first_frame_their_time_is_reached(int framesPerSecond, double seconds)
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         t.FrameClock.StepSeconds = 1.0 / framesPerSecond;
         var wait = (float)seconds;
         var expected = (int)Math.Ceiling(Math.Round(seconds * framesPerSecond, 9));
@@ -73,7 +73,7 @@ public class FrameRateTests
     [InlineData(10)]
     public void A_tween_is_exactly_halfway_at_half_its_time(int framesPerSecond)
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         t.FrameClock.StepSeconds = 1.0 / framesPerSecond;
         var target = new GameObject("Target");
         target.Transform.LocalMoveXTo(100, 1f);

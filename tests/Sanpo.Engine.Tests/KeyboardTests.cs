@@ -10,7 +10,7 @@ public class KeyboardTests
     [Fact]
     public void A_key_tapped_between_two_frames_is_pressed_for_exactly_one_frame_and_a_held_key_stays_down()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         t.Input.TapKey(GameKeys.Space);
         t.Step();
         Assert.True(t.World.Keyboard.WasPressed(GameKeys.Space | GameKeys.Enter));
@@ -27,7 +27,7 @@ public class KeyboardTests
     [Fact]
     public void The_wheel_turns_the_innermost_list_under_the_pointer_and_nothing_elsewhere()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
 
         // A tall list filling the left half, with a sideways strip inside it; a box on the right.
         var outer = List("Outer", null, -270, 0, 540, 1000, new Vector2(540, 3000), horizontal: false);

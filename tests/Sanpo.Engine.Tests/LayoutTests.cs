@@ -18,7 +18,7 @@ public class LayoutTests
     [Fact]
     public void A_three_column_grid_fills_rows_from_the_upper_left_and_skips_inactive_children()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var group = new GameObject("Grid");
         group.Transform.Size = new Vector2(400, 300);
         var grid = group.AddComponent<GridLayoutGroup>();
@@ -44,7 +44,7 @@ public class LayoutTests
     [Fact]
     public void A_vertical_list_stacks_children_by_their_heights_with_spacing_and_fits_its_height()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var group = new GameObject("List");
         group.Transform.Size = new Vector2(500, 10);
         group.Transform.Pivot = new Vector2(0.5f, 1f);
@@ -72,7 +72,7 @@ public class LayoutTests
     [Fact]
     public void A_fitted_grid_takes_the_size_of_its_cells()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var group = new GameObject("Grid");
         var grid = group.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(100, 50);
@@ -92,7 +92,7 @@ public class LayoutTests
     [Fact]
     public void A_scroll_views_content_grows_with_its_list_and_can_be_dragged_to_its_end()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var viewport = UiBox.Make("Viewport", null, 0, 0, 500, 300);
         var content = new GameObject("Content", viewport);
         content.Transform.Size = new Vector2(500, 0);

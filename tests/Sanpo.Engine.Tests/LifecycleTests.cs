@@ -28,7 +28,7 @@ public class LifecycleTests
     [Fact]
     public void Calls_come_in_lifecycle_order_and_destroy_waits_for_the_end_of_the_frame()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var obj = new GameObject("A");
         var r = obj.AddComponent<Recorder>();
         Assert.Equal(new[] { "Awake", "OnEnable" }, r.Calls);
@@ -55,7 +55,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_immediate_takes_the_children_along_at_once()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var parent = new GameObject("P");
         var child = new GameObject("C", parent);
         var r = child.AddComponent<Recorder>();
@@ -68,7 +68,7 @@ public class LifecycleTests
     [Fact]
     public void An_inactive_object_wakes_only_when_activated()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var parent = new GameObject("P");
         parent.SetActive(false);
         var r = new GameObject("C", parent).AddComponent<Recorder>();
@@ -82,7 +82,7 @@ public class LifecycleTests
     [Fact]
     public void Template_instances_wake_after_the_whole_tree_is_built_and_parented()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var canvas = new GameObject("UICanvas");
         string? seenParent = null;
         var template = new Template("Window", () =>
@@ -102,7 +102,7 @@ public class LifecycleTests
     [Fact]
     public void Finding_by_type_name_and_tag_sees_active_objects_only()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var a = new GameObject("Poop") { Tag = "Poop" };
         a.AddComponent<Probe>();
         var hidden = new GameObject("Hidden");
@@ -121,7 +121,7 @@ public class LifecycleTests
     [Fact]
     public void Sibling_index_orders_children()
     {
-        _ = new TestHost();
+        _ = new EngineHost();
         var p = new GameObject("P");
         var a = new GameObject("a", p);
         var b = new GameObject("b", p);

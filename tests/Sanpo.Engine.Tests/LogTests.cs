@@ -7,7 +7,7 @@ public class LogTests
     [Fact]
     public async Task Lines_logged_from_worker_threads_all_reach_the_host_sink()
     {
-        var host = new TestHost();
+        var host = new EngineHost();
 
         // The mixer's clip rendering and the sprite and font workers log from pool threads.
         Parallel.For(0, 200, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => Log.Warning($"worker {i}"));
@@ -21,9 +21,9 @@ public class LogTests
     [Fact]
     public void A_sink_set_by_the_host_takes_every_line_from_then_on()
     {
-        var first = new TestHost();
+        var first = new EngineHost();
         Log.Info("before");
-        var second = new TestHost();
+        var second = new EngineHost();
         Log.Info("after");
 
         Assert.Equal(["before"], first.Log.Messages);

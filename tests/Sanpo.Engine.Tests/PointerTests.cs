@@ -32,7 +32,7 @@ public class PointerTests
     [Fact]
     public void A_tap_on_a_child_without_handlers_reaches_its_parent()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var parent = Box("Parent", null, 0, 0, 400);
         var catcher = parent.AddComponent<Catcher>();
         Box("Child", parent, 100, 100, 100);
@@ -52,7 +52,7 @@ public class PointerTests
     [InlineData(false, 100f, "Sofa")]
     public void A_picture_that_hits_on_its_drawn_part_only_lets_a_tap_on_its_see_through_part_through(bool drawnPartOnly, float y, string hit)
     {
-        var t = new TestHost(pictureShapes: new LowerHalf());
+        var t = new EngineHost(pictureShapes: new LowerHalf());
         Box("Front", null, 0, 0, 1000);
         var sofa = Box("Sofa", null, 0, 0, 400).GetComponent<Image>()!;
         sofa.Sprite = new Sprite("Sprites/Sofa", new Vector2(400, 400));
@@ -64,7 +64,7 @@ public class PointerTests
     [Fact]
     public void An_event_catching_overlay_blocks_what_lies_under_it()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var below = Box("Below", null, 0, 0, 400).AddComponent<Catcher>();
         Box("Overlay", null, 0, 0, 2000);
         t.Tap(0, 0);
@@ -78,7 +78,7 @@ public class PointerTests
     [Fact]
     public void Pointer_enter_fires_while_held_and_release_elsewhere_is_not_a_tap()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var a = Box("A", null, -300, 0, 200).AddComponent<Catcher>();
         var b = Box("B", null, 300, 0, 200).AddComponent<Catcher>();
         t.PointerAt(-300, 0, true);
@@ -94,7 +94,7 @@ public class PointerTests
     [Fact]
     public void Screen_points_map_to_the_canvas_through_the_letterbox()
     {
-        var t = new TestHost(screenWidth: 1000, screenHeight: 1000);
+        var t = new EngineHost(screenWidth: 1000, screenHeight: 1000);
         var screen = t.World.Screen;
         Assert.Equal(1000f / 1920f, screen.Scale, 5);
         Assert.Equal(Vector2.Zero, screen.ScreenToCanvas(new Vector2(500, 500)));
@@ -110,7 +110,7 @@ public class PointerTests
     [Fact]
     public void Top_of_the_draw_order_wins_and_masks_clip_hits()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var first = Box("First", null, 0, 0, 200).AddComponent<Catcher>();
         var second = Box("Second", null, 0, 0, 200).AddComponent<Catcher>();
         t.Tap(0, 0);
@@ -164,7 +164,7 @@ public class PointerTests
     public void A_press_becomes_a_drag_once_it_has_moved_ten_screen_pixels(float dx, float dy, bool drags)
     {
         // A 540 x 960 window: one canvas unit is half a pixel, so the threshold is 20 canvas units.
-        var t = new TestHost(screenWidth: 540, screenHeight: 960);
+        var t = new EngineHost(screenWidth: 540, screenHeight: 960);
         var dragger = Box("Pad", null, 0, 0, 400).AddComponent<Dragger>();
         t.Hold(0, 0);
         t.Hold(dx * 2, dy * 2);
@@ -175,7 +175,7 @@ public class PointerTests
     [Fact]
     public void A_drag_stays_with_the_pressed_object_when_the_pointer_leaves_it()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var a = Box("A", null, -300, 0, 200).AddComponent<Dragger>();
         var b = Box("B", null, 300, 0, 200).AddComponent<Dragger>();
         t.Hold(-300, 0);
@@ -191,7 +191,7 @@ public class PointerTests
     [Fact]
     public void A_drag_taken_up_the_chain_releases_the_pressed_child_and_is_no_tap()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var list = Box("List", null, 0, 0, 800);
         var dragger = list.AddComponent<Dragger>();
         var item = Box("Item", list, 0, 0, 200).AddComponent<Catcher>();
@@ -213,7 +213,7 @@ public class PointerTests
     [Fact]
     public void A_child_that_drags_itself_keeps_its_press_and_gets_its_release()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         Box("List", null, 0, 0, 800).AddComponent<Dragger>();
         var piece = Box("Piece", t.World.Find("List"), 0, 0, 200);
         var catcher = piece.AddComponent<Catcher>();
@@ -229,7 +229,7 @@ public class PointerTests
     [Fact]
     public void Moving_between_siblings_exits_one_and_enters_the_other_while_their_parent_stays_entered()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var parent = Box("Parent", null, 0, 0, 800, catches: false);
         var log = parent.AddComponent<Hover>().Events;
         var a = Box("A", parent, -200, 0, 200).AddComponent<Hover>();

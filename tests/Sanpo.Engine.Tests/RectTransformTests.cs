@@ -8,7 +8,7 @@ public class RectTransformTests
     [Fact]
     public void The_local_matrix_follows_every_change_even_after_it_was_read()
     {
-        _ = new TestHost();
+        _ = new EngineHost();
         var t = new GameObject("O").Transform;
         var steps = new Action[]
         {

@@ -11,7 +11,7 @@ public class ResourceStoreTests
     [InlineData("\u0001\u0002 not a picture")]
     public void A_torn_sprite_file_gives_no_sprite_and_a_warning(string content)
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var root = Path.Combine(Path.GetTempPath(), "sanpo-resources-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -13,7 +13,7 @@ public class RoutineTests
     [Fact]
     public void Waits_resume_in_the_first_frame_their_time_or_condition_is_reached()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var host = new GameObject("H").AddComponent<Host>();
         var log = new List<(string, int)>();
         var flag = false;
@@ -59,7 +59,7 @@ public class RoutineTests
     [InlineData("destroy")]
     public void A_routine_cut_off_runs_its_finally_blocks_innermost_first_by_the_end_of_the_frame(string how)
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var host = new GameObject("H").AddComponent<Host>();
         var log = new List<string>();
 
@@ -110,7 +110,7 @@ public class RoutineTests
     [Fact]
     public void Routines_end_with_their_owner_and_can_be_stopped()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var host = new GameObject("H").AddComponent<Host>();
         var counts = new int[3];
 
@@ -141,7 +141,7 @@ public class RoutineTests
     [Fact]
     public void End_of_frame_waits_run_after_drawing_and_invoke_calls_later()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var host = new GameObject("H").AddComponent<Host>();
         var order = new List<string>();
 

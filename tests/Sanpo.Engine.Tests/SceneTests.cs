@@ -8,7 +8,7 @@ public class SceneTests
     [Fact]
     public void Single_load_replaces_scenes_but_keeps_objects_marked_to_survive()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var loaded = new List<string>();
         t.World.Scenes.SceneLoaded += (s, _) => loaded.Add(s.Name);
         t.World.Scenes.Register("A", _ => new GameObject("InA"));
@@ -32,7 +32,7 @@ public class SceneTests
     [Fact]
     public void Additive_load_keeps_the_active_scene_and_async_load_waits_for_activation()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         t.World.Scenes.Register("Home", _ => new GameObject("HomeRoot"));
         t.World.Scenes.Register("LoadScene", _ => new GameObject("LoadingRoot"));
         t.World.Scenes.Register("Sanpo", _ => new GameObject("SanpoRoot"));
@@ -68,7 +68,7 @@ public class SceneTests
     [Fact]
     public void A_single_load_asked_for_by_a_builder_waits_until_that_scene_is_built()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         t.World.Scenes.Register("B", _ => new GameObject("InB"));
         Counter? late = null;
         t.World.Scenes.Register("A", _ =>
@@ -96,7 +96,7 @@ public class SceneTests
     [Fact]
     public void A_pending_load_that_fails_is_logged_and_the_frames_go_on()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         t.World.Scenes.Register("Broken", _ => throw new InvalidOperationException("broken builder"));
         var counter = new GameObject("Keeper").AddComponent<Counter>();
         t.World.Scenes.DontDestroyOnLoad(counter.GameObject);
@@ -116,7 +116,7 @@ public class SceneTests
     [Fact]
     public void Keeping_a_child_across_loads_keeps_that_child_only()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         t.World.Scenes.Register("A", _ =>
         {
             var canvas = new GameObject("UICanvas");

@@ -24,7 +24,7 @@ public class ScrollRectTests
     [Fact]
     public void With_vertical_dragging_off_only_x_follows_the_finger_and_switching_horizontal_off_holds_it_still()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var scroll = View(2000, 2000);
         scroll.Vertical = false;
         t.Step();
@@ -46,7 +46,7 @@ public class ScrollRectTests
     [Fact]
     public void The_drag_is_measured_in_the_content_parents_units()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var scroll = View(2000, 400);
         scroll.Transform.LocalScale = new Vector3(2, 2, 1);
         t.Step();
@@ -68,7 +68,7 @@ public class ScrollRectTests
     [InlineData(200, 1, 200, -300, 200)]
     public void Dragging_keeps_the_content_covering_the_viewport(float width, float pivotX, float startX, float dragX, float expectedX)
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var scroll = View(width, 400, new Vector2(pivotX, 0.5f), startX);
         scroll.Inertia = false;
         t.Step();
@@ -88,7 +88,7 @@ public class ScrollRectTests
     [Fact]
     public void After_a_flick_the_content_glides_on_and_the_speed_decays_by_the_rate_each_second()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var scroll = View(100_000, 400);
         t.Step();
 
@@ -117,7 +117,7 @@ public class ScrollRectTests
     [Fact]
     public void A_glide_stops_at_the_edge()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var scroll = View(1200, 400);
         t.Step();
 
@@ -130,7 +130,7 @@ public class ScrollRectTests
     [Fact]
     public void A_press_on_a_button_in_a_gliding_list_catches_the_list_and_a_drag_from_it_scrolls_without_a_tap()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var scroll = View(100_000, 400);
         var row = UiBox.Make("Row", scroll.Content!.GameObject, 0, 0, 200, 100).AddComponent<Button>();
         var taps = 0;
@@ -155,7 +155,7 @@ public class ScrollRectTests
     [Fact]
     public void StopMovement_and_a_press_both_end_the_glide()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var scroll = View(100_000, 400);
         t.Step();
 

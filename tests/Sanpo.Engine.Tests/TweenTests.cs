@@ -47,7 +47,7 @@ public class TweenTests
     [Fact]
     public void A_tween_is_computed_from_the_clock_and_completes_on_time()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var obj = new GameObject("O");
         var completedAt = -1;
         obj.Transform.ScaleTo(2f, 1f).OnComplete(() => completedAt = t.World.Time.FrameCount);
@@ -63,7 +63,7 @@ public class TweenTests
     [Fact]
     public void Delay_ease_and_cancel_by_object()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var obj = new GameObject("O");
         var image = obj.AddComponent<Image>();
         image.FadeTo(0f, 0.5f).SetDelay(0.5f).SetEase(Ease.InQuad);
@@ -84,7 +84,7 @@ public class TweenTests
     [Fact]
     public void World_moves_account_for_parents_and_tweens_die_with_their_object()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var parent = new GameObject("P");
         parent.Transform.LocalPosition = new Vector3(100, 0, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -108,7 +108,7 @@ public class TweenTests
     {
         // Each half starts from where the last one left the object, as the friends' hops do, so
         // a tween that ended a frame short would lose a little height on every hop.
-        var t = new TestHost();
+        var t = new EngineHost();
         t.FrameClock.StepTicks = Time.FrameTicks.PerSecond / framesPerSecond;
         var obj = new GameObject("Friend");
         obj.Transform.LocalPosition = new Vector3(0, -280, 0);
@@ -125,7 +125,7 @@ public class TweenTests
     [Fact]
     public void A_tween_that_runs_out_is_at_its_end_before_anything_of_the_frame_reads_it()
     {
-        var t = new TestHost();
+        var t = new EngineHost();
         var obj = new GameObject("O");
         var seen = new List<float>();
         obj.AddComponent<Probe>().Read = () => seen.Add(obj.Transform.LocalPosition.X);

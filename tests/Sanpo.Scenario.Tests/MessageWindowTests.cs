@@ -9,7 +9,7 @@ public class MessageWindowTests
     [Fact]
     public void Plays_the_demo_in_a_headless_scene_and_hides_at_the_end()
     {
-        var host = new TestHost();
+        var host = new EngineHost();
         var world = host.World;
         var log = host.Log;
         var canvas = new GameObject(world, "UICanvas", null);

@@ -9,7 +9,7 @@ public class PressToAdvanceTests
     [Fact]
     public void A_press_anywhere_shows_the_typing_message_whole_then_the_next_press_moves_on()
     {
-        var test = new TestHost();
+        var test = new EngineHost();
         var input = test.Input;
         var world = test.World;
         var library = ScenarioLibrary.FromTexts([("Talk.scn", "*Talk\nドヴ「ワン！ ワンワン！」\n「おしまい。」\nend\n")]);
@@ -48,7 +48,7 @@ public class PressToAdvanceTests
     [Fact]
     public void Without_a_press_nothing_moves_on()
     {
-        var test = new TestHost();
+        var test = new EngineHost();
         var world = test.World;
         var library = ScenarioLibrary.FromTexts([("Talk.scn", "*Talk\n「ひとこと」\nend\n")]);
         var host = new GameObject(world, "Scenario", null);
