@@ -3,7 +3,7 @@ using Sanpo.Game;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
-using Sanpo.Game.Scenes;
+using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
 namespace Sanpo.Bench;

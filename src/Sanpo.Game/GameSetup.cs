@@ -1,8 +1,8 @@
 using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
+using Sanpo.Game.Boot;
 using Sanpo.Game.Comfort;
 using Sanpo.Game.Home;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Story;
 using Sanpo.Game.Tutorial;

@@ -1,7 +1,6 @@
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;

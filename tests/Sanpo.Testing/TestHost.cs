@@ -4,7 +4,6 @@ using Sanpo.Engine.Rendering;
 using Sanpo.Engine.UI;
 using Sanpo.Game;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 

@@ -5,7 +5,7 @@ using Sanpo.Game;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Scenes;
+using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
 namespace Sanpo.Bench.Walk;

@@ -11,7 +11,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
-using Sanpo.Game.Scenes;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 

@@ -11,9 +11,9 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
+using Sanpo.Game.Boot;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 
 namespace Sanpo.Desktop.Hosting;

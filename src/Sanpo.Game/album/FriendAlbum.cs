@@ -1,6 +1,6 @@
 using Sanpo.Engine.Resources;
 using Sanpo.Game.Boot;
-using Sanpo.Game.Scenes;
+using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Album;
 

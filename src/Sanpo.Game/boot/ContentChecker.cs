@@ -310,7 +310,7 @@ public static partial class ContentChecker
     // filter must name an area or a stage that exists, or the talk can never be met.
     private static void CheckAreas(ContentTables t, List<string> faults)
     {
-        var mapAreas = Scenes.AreaMapBuilder.Areas.Select(a => a.Area).ToHashSet(StringComparer.Ordinal);
+        var mapAreas = Walk.AreaMapBuilder.Areas.Select(a => a.Area).ToHashSet(StringComparer.Ordinal);
         var stageAreas = t.Stages.Select(s => s.Value.areaName).ToHashSet(StringComparer.Ordinal);
         var stageNames = t.Stages.Select(s => s.Value.stageName).ToHashSet(StringComparer.Ordinal);
         var stageFile = File(ResourceLoader.sanpoStageDataPath);

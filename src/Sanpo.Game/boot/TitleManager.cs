@@ -5,7 +5,6 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;

@@ -16,7 +16,7 @@ public sealed class RemakeButton : Component, IPointerClickHandler, IInitializeP
     public const string CarriedName = "Img_Carried";
 
     /// <summary>The canvas height above which a let-go item lands in the room (the catalogue strip's top edge).</summary>
-    public static readonly float RoomBottom = -960f + Scenes.RemakePanelBuilder.BodyHeight;
+    public static readonly float RoomBottom = -960f + RemakePanelBuilder.BodyHeight;
 
     /// <summary>The item this node stands for.</summary>
     public int itemID;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Sanpo.Engine.Resources;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
-using Sanpo.Game.Scenes;
+using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 using Sanpo.Scenario;
 

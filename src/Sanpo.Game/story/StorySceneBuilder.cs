@@ -2,7 +2,6 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 using Sanpo.Scenario;

@@ -8,7 +8,6 @@ using Sanpo.Game.Comfort;
 using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;

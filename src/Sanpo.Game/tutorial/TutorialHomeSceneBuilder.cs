@@ -3,7 +3,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 

@@ -5,7 +5,6 @@ using Sanpo.Engine.Routines;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Leaves;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 

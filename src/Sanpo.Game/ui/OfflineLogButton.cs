@@ -1,7 +1,6 @@
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Scenes;
 
 namespace Sanpo.Game.UI;
 

@@ -3,7 +3,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Routines;
 using Sanpo.Game.Boot;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Walk;
 

@@ -6,7 +6,6 @@ using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 
 namespace Sanpo.Game.UI;

@@ -1,6 +1,6 @@
 using Sanpo.Engine.Core;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Walk;
 

@@ -6,7 +6,6 @@ using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Comfort;
 using Sanpo.Game.Home;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.UI;
+using Sanpo.Game.Home;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
 
@@ -58,7 +59,7 @@ public sealed class UIManagerTests
     public void A_change_between_two_panels_runs_the_exit_of_the_first_then_the_entry_of_the_second()
     {
         var flow = new FlowWorld("TutorialHome");
-        flow.World.Scenes.Register("Home", Scenes.HomeSceneBuilder.Build);
+        flow.World.Scenes.Register("Home", HomeSceneBuilder.Build);
         var ui = flow.Manager;
         var closed = flow.Object("Panel_ExChange").FindChild("UI_Footer")!.Transform.LocalPosition.Y;
         var remakeClosed = flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y;
@@ -69,7 +70,7 @@ public sealed class UIManagerTests
         flow.Game.StepSeconds(0.7);
 
         Assert.Equal(closed, flow.Object("Panel_ExChange").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
-        Assert.Equal(remakeClosed + Scenes.RemakePanelBuilder.BodyHeight, flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
+        Assert.Equal(remakeClosed + RemakePanelBuilder.BodyHeight, flow.Object("Panel_Remake").FindChild("UI_Footer")!.Transform.LocalPosition.Y);
         Assert.Equal(827f, flow.Object("Img_LeafWindow").Transform.LocalPosition.X);
         Assert.Equal(1160f, flow.Y("UI_HeaderBar"));
     }

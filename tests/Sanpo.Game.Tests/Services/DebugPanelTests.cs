@@ -1,6 +1,5 @@
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Story;
 using Sanpo.Game.Tests.Support;

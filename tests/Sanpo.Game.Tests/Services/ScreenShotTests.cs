@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;

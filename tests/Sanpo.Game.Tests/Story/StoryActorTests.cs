@@ -243,7 +243,7 @@ public sealed class StoryActorTests
         story.SendFrame(("SpawnWithPos", new[] { "Usagi", "-200", "-250" }), ("ChangeLabel", new[] { "Usagi", "*Chapter1_Usagi_Again" }));
         story.Tap("Usagi");
         story.Game.StepSeconds(0.7);
-        Assert.NotNull(story.Flow.Manager.CreateInstantWindow(Sanpo.Game.Scenes.ReviewWindowTemplate.Create()));
+        Assert.NotNull(story.Flow.Manager.CreateInstantWindow(Sanpo.Game.Home.ReviewWindowTemplate.Create()));
 
         story.Engine.Stop();
         story.Game.StepSeconds(2);

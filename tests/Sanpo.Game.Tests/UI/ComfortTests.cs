@@ -5,7 +5,6 @@ using Sanpo.Game.Boot;
 using Sanpo.Game.Comfort;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Tests.Encounters;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.Tests.Walk;

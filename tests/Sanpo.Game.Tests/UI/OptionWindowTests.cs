@@ -1,7 +1,6 @@
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;

@@ -8,7 +8,6 @@ using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
-using Sanpo.Game.Scenes;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Scenario;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
-using Sanpo.Game.Scenes;
+using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Game.Story;

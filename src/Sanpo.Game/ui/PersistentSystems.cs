@@ -3,7 +3,7 @@ using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>
 /// The objects that live for the whole process: the gate, the sound player, the two ad

@@ -7,7 +7,7 @@ using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Walk;
 
 /// <summary>
 /// The walk: a drifting sky behind a landscape twice the screen's width that the player drags,

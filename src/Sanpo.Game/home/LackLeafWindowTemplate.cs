@@ -3,7 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Home;
 
 /// <summary>The window every purchase opens when the leaves fall short (the exchange shop's and the story shop's).</summary>
 public static class LackLeafWindowTemplate

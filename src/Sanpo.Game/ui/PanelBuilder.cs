@@ -3,7 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>
 /// The home's slide-up panels: a body ("UI_Footer") that rests closed just below the screen and

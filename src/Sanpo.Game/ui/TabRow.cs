@@ -3,7 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>
 /// A row of six tabs across a panel body: plates first, then the marker, then the buttons'

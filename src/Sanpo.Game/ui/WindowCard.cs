@@ -3,7 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>The pieces of the game's small windows: a dimmed root, the card with its title on the ribbon, and wide buttons.</summary>
 public static class WindowCard

@@ -4,7 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Home;
 
 /// <summary>The exchange shop's panel body: six tabs over a scrolling list of trades, and the shop's two windows.</summary>
 public static class ExChangePanelBuilder

@@ -2,9 +2,9 @@ using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Comfort;
-using Sanpo.Game.UI;
+using Sanpo.Game.Services;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>
 /// The settings window the header's option button opens: music and sound switches with their

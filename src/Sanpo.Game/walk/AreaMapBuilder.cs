@@ -4,7 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Walk;
 
 /// <summary>
 /// The walk's area map "Dialog_Sanpo": five areas with their names, the dog's marker and a

@@ -6,7 +6,7 @@ using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Boot;
 
 /// <summary>
 /// The title scene: the process-wide systems, a scrolling sky and stage, the bobbing logo,

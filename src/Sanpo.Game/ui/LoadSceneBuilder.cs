@@ -3,7 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>The loading scene laid over the old scene: a full-screen picture, a talk picture and a small loading line.</summary>
 public static class LoadSceneBuilder

@@ -7,7 +7,7 @@ using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>
 /// Builds the frame every game scene shares: the canvas, the game area, the dimmer, the header

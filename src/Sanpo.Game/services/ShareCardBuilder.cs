@@ -4,7 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Platform;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Services;
 
 /// <summary>
 /// The small card after a shot that says where the picture was kept, with a button that

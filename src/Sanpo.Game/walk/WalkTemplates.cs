@@ -5,7 +5,7 @@ using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Walk;
 
 /// <summary>The templates of the walk's ground: leaves in a few shapes and colours, the poop and the walk character.</summary>
 public static class WalkTemplates

@@ -4,7 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Home;
 
 /// <summary>
 /// The room frame both homes share: the frame titled "おうち" with the leaf counter off the

@@ -1,4 +1,4 @@
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>The names the game's scenes are registered and loaded under.</summary>
 public static class SceneNames

@@ -5,7 +5,7 @@ using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Walk;
 
 /// <summary>
 /// The pieces of a meeting and of fever: the mark and the heart over the friend, the windows

@@ -6,7 +6,7 @@ using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Walk;
 
 /// <summary>
 /// The landscape the walk and the first walk share: the drifting sky, the scroll view with the

@@ -4,7 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Home;
 
 /// <summary>
 /// The room editor: a catalogue strip that slides up from the bottom ("UI_Footer") and, shown

@@ -1,7 +1,7 @@
 using Sanpo.Engine.Core;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.UI;
 
 /// <summary>The objects of a game scene's frame that the scene's own builder fills in and wires.</summary>
 public sealed class SceneFrame

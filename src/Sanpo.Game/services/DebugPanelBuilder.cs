@@ -5,7 +5,7 @@ using Sanpo.Game.Services;
 using Sanpo.Game.Story;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Services;
 
 /// <summary>
 /// The testers' panel of <see cref="DebugButton"/> operations, with a scrolling list of every

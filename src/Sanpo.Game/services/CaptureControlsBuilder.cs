@@ -4,7 +4,7 @@ using Sanpo.Engine.UI;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Services;
 
 /// <summary>
 /// The screenshot mode of a scene with a camera button: the camera opens it, and a row of

@@ -3,7 +3,7 @@ using Sanpo.Game.Story;
 using Sanpo.Game.Walk;
 using Sanpo.Scenario;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Walk;
 
 /// <summary>The walk's talks: a scenario player whose commands go to the walk's receiver, any press (or Space, Enter) moving the text on, and the message window over everything.</summary>
 public static class WalkTalk

@@ -5,7 +5,7 @@ using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Home;
 
 /// <summary>The home room: the room, the three panels (shop, stories, room layout) and a footer of five buttons.</summary>
 public static class HomeSceneBuilder

@@ -3,7 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.UI;
 
-namespace Sanpo.Game.Scenes;
+namespace Sanpo.Game.Home;
 
 /// <summary>The home's one-time thank-you card (no store review to ask for: a desktop game has no store page to send the player to).</summary>
 public static class ReviewWindowTemplate
