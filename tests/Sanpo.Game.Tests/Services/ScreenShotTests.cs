@@ -222,7 +222,7 @@ public sealed class ScreenShotTests
         flow.Game.StepSeconds(0.7);
 
         Assert.Equal(UIState.Capture, flow.Manager.state);
-        Assert.Equal(UIManager.CaptureShownY, flow.Y("UI_Capture"));
+        Assert.Equal(UISlides.CaptureShownY, flow.Y("UI_Capture"));
         Assert.True(flow.Object("UI_CapturePanel").ActiveSelf);
         flow.Click("Button_Option");
         Assert.Equal(UIState.Capture, flow.Manager.state);
