@@ -29,7 +29,7 @@ public sealed class ScreenShotTests
             }
         }
 
-        var cropped = ScreenShot.ResizeTexture(image);
+        var cropped = PictureCrop.ResizeTexture(image);
 
         Assert.Equal((keptW, keptH), (cropped.Width, cropped.Height));
         Assert.Equal((byte)firstX, cropped.Rgba[0]);
@@ -54,7 +54,7 @@ public sealed class ScreenShotTests
             }
         }
 
-        var cropped = ScreenShot.CropToWorld(image, new Sanpo.Engine.Core.RectangleF(x, y, w, h));
+        var cropped = PictureCrop.CropToWorld(image, new Sanpo.Engine.Core.RectangleF(x, y, w, h));
 
         Assert.Equal((keptW, keptH), (cropped.Width, cropped.Height));
         Assert.Equal((byte)(firstX % 256), cropped.Rgba[0]);
