@@ -26,7 +26,7 @@ public sealed class PictureBench : IBenchmark
         var window = new PixelImage(width, height + 2 * margin);
         Array.Copy(stage.Rgba, 0, window.Rgba, margin * width * 4, stage.Rgba.Length);
 
-        ScreenShot.ResizeTexture(window);
+        PictureCrop.ResizeTexture(window);
         PngEncoder.Encode(stage);
         var crops = new List<double>();
         var encodes = new List<double>();
@@ -34,7 +34,7 @@ public sealed class PictureBench : IBenchmark
         for (var round = 0; round < 7; round++)
         {
             var w = Stopwatch.StartNew();
-            var cropped = ScreenShot.ResizeTexture(window);
+            var cropped = PictureCrop.ResizeTexture(window);
             crops.Add(w.Elapsed.TotalMilliseconds);
             w.Restart();
             bytes = PngEncoder.Encode(cropped).Length;

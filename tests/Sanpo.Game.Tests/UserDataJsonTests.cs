@@ -54,7 +54,7 @@ public sealed class UserDataJsonTests
         var json = UserDataJson.Serialize(UserStatus.userData);
 
         using var doc = JsonDocument.Parse(json);
-        Assert.Null(UserDataJson.Validate(doc.RootElement));
+        Assert.Null(UserDataValidator.Validate(doc.RootElement));
         UserStatusTests.AssertSameRecord(UserStatus.userData, UserDataJson.DeserializeWhole(json));
     }
 
@@ -81,7 +81,7 @@ public sealed class UserDataJsonTests
         }
 
         using var doc = JsonDocument.Parse(node.ToJsonString());
-        var problem = UserDataJson.Validate(doc.RootElement);
+        var problem = UserDataValidator.Validate(doc.RootElement);
 
         Assert.NotNull(problem);
         Assert.StartsWith(expected, problem, StringComparison.Ordinal);

@@ -21,7 +21,9 @@ public sealed class AutomationRunner : IRunDriver
     private readonly ScriptedInput input;
     private readonly IHostLoop host;
     private readonly DesktopPlatform platform;
+    private readonly Dictionary<ScriptCommandKind, Func<ScriptStep, IEnumerable<object?>>> commands;
     private IEnumerator<object?>? routine;
+    private string? stepFailure;
 
     /// <summary>Prepares a run; nothing happens until the first <see cref="Update"/>.</summary>
     public AutomationRunner(AutomationScript script, World world, ScriptedInput input, IHostLoop host, DesktopPlatform platform)
@@ -31,6 +33,7 @@ public sealed class AutomationRunner : IRunDriver
         this.input = input;
         this.host = host;
         this.platform = platform;
+        commands = BuiltInCommands();
     }
 
     /// <summary>Where the run stands.</summary>
@@ -94,7 +97,8 @@ public sealed class AutomationRunner : IRunDriver
         return -1;
     }
 
-    // Each "yield return null" lets one frame run.
+    // Each "yield return null" lets one frame run. A line's handler leaves its failure in
+    // stepFailure; quit ends the run by setting the status.
     private IEnumerator<object?> Run()
     {
         foreach (var step in script.Steps)
@@ -103,163 +107,20 @@ public sealed class AutomationRunner : IRunDriver
 
             // In the log, so whoever reads it (or waits on it) knows how far the play had come.
             Log.Info($"{LinePrefix}{script.FileName}:{step.Line}");
-            string? failure = null;
-            switch (step.Kind)
+            stepFailure = null;
+            foreach (var frame in commands[step.Kind](step))
             {
-                case ScriptCommandKind.Wait:
-                    var waitFrom = world.Time.Ticks;
-                    while (!FrameTicks.Reached(world.Time.Ticks - waitFrom, step.Numbers[0]))
-                    {
-                        yield return null;
-                    }
-
-                    break;
-                case ScriptCommandKind.WaitFrames:
-                    for (var i = 0; i < (int)step.Numbers[0]; i++)
-                    {
-                        yield return null;
-                    }
-
-                    break;
-                case ScriptCommandKind.Tap:
-                    input.Press(Screen(step.Numbers[0], step.Numbers[1]));
-                    yield return null;
-                    input.Release();
-                    yield return null;
-                    break;
-                case ScriptCommandKind.Key:
-                    // Down and up again before the frame, as the quickest tap a player makes.
-                    input.TapKey(Enum.Parse<GameKeys>(step.Text));
-                    yield return null;
-                    break;
-                case ScriptCommandKind.Wheel:
-                    input.Move(Screen(step.Numbers[0], step.Numbers[1]));
-                    input.Scroll(step.Numbers[2]);
-                    yield return null;
-                    break;
-                case ScriptCommandKind.Press:
-                    input.Press(Screen(step.Numbers[0], step.Numbers[1]));
-                    yield return null;
-                    break;
-                case ScriptCommandKind.Move:
-                    input.Move(Screen(step.Numbers[0], step.Numbers[1]));
-                    yield return null;
-                    break;
-                case ScriptCommandKind.Release:
-                    input.Release();
-                    yield return null;
-                    break;
-                case ScriptCommandKind.Drag:
-                    var from = new Vector2(step.Numbers[0], step.Numbers[1]);
-                    var to = new Vector2(step.Numbers[2], step.Numbers[3]);
-                    var seconds = step.Numbers[4];
-                    input.Press(Screen(from));
-                    yield return null;
-                    var start = world.Time.Ticks;
-                    float t;
-                    do
-                    {
-                        // Aim at where the pointer should be once the coming frame has run.
-                        var elapsed = FrameTicks.ToSeconds(world.Time.Ticks - start) + world.Time.DeltaTime;
-                        t = seconds <= 0 ? 1f : (float)Math.Clamp(elapsed / seconds, 0, 1);
-                        if (t > 1f - 1e-4f)
-                        {
-                            t = 1f;
-                        }
-
-                        input.Move(Screen(Vector2.Lerp(from, to, t)));
-                        yield return null;
-                    }
-                    while (t < 1f);
-
-                    input.Release();
-                    yield return null;
-                    break;
-                case ScriptCommandKind.TapObject:
-                    // Only what a player's finger could reach: on the screen and topmost under the
-                    // centre. Of several objects of the name, the first one that can be reached.
-                    var named = world.FindAll(step.Text).ToList();
-                    if (named.Count == 0)
-                    {
-                        failure = $"expected an active object named \"{step.Text}\" to tap, found none";
-                        break;
-                    }
-
-                    var target = named.FirstOrDefault(o => world.EventSystem.TapProblem(o) == null);
-                    if (target == null)
-                    {
-                        failure = $"object {step.Text} {world.EventSystem.TapProblem(named[0])}";
-                        break;
-                    }
-
-                    var centre = target.Transform.LocalToCanvas(target.Transform.LocalRect.Center);
-                    input.Press(Screen(centre));
-                    yield return null;
-                    input.Release();
-                    yield return null;
-                    break;
-                case ScriptCommandKind.ExpectScene:
-                    var scene = world.Scenes.ActiveSceneName;
-                    failure = scene == step.Text ? null : $"expected scene \"{step.Text}\", found \"{scene}\"";
-                    break;
-                case ScriptCommandKind.ExpectObject:
-                    failure = world.Find(step.Text) != null ? null : $"expected an active object named \"{step.Text}\", found none";
-                    break;
-                case ScriptCommandKind.ExpectNoObject:
-                    failure = world.Find(step.Text) == null ? null : $"expected no active object named \"{step.Text}\", found one";
-                    break;
-                case ScriptCommandKind.ExpectText:
-                    failure = CheckText(step.Text, step.ExpectedText);
-                    break;
-                case ScriptCommandKind.Focus:
-                    world.SendApplicationFocus(step.Text == "gained");
-                    break;
-                case ScriptCommandKind.Pause:
-                    world.SendApplicationPause(true);
-                    break;
-                case ScriptCommandKind.Resume:
-                    world.SendApplicationPause(false);
-                    break;
-                case ScriptCommandKind.SetOnline:
-                    platform.SetOnline(step.Text == "true");
-                    break;
-                case ScriptCommandKind.Screenshot:
-                    failure = TakeScreenshot(step.Text);
-                    break;
-                case ScriptCommandKind.Quit:
-                    Status = AutomationStatus.Passed;
-                    CurrentStep = null;
-                    yield break;
-                case ScriptCommandKind.Game:
-                    var outcome = RunGameCommand(step);
-                    failure = outcome.Failure;
-                    if (failure == null && outcome.Condition is { } condition)
-                    {
-                        var since = world.Time.Ticks;
-                        while (!Holds(step, condition, out failure) && failure == null)
-                        {
-                            if (outcome.Failing?.Invoke() is { } early)
-                            {
-                                failure = early;
-                                break;
-                            }
-
-                            if (FrameTicks.Reached(world.Time.Ticks - since, outcome.TimeoutSeconds))
-                            {
-                                failure = outcome.TimeoutMessage?.Invoke() ?? $"{step.GameCommand!.Name} timed out after {outcome.TimeoutSeconds} s";
-                                break;
-                            }
-
-                            yield return null;
-                        }
-                    }
-
-                    break;
+                yield return frame;
             }
 
-            if (failure != null)
+            if (Status != AutomationStatus.Running)
             {
-                Failure = $"{script.FileName}:{step.Line}: {failure}";
+                yield break;
+            }
+
+            if (stepFailure != null)
+            {
+                Failure = $"{script.FileName}:{step.Line}: {stepFailure}";
                 Status = AutomationStatus.Failed;
                 yield break;
             }
@@ -268,9 +129,199 @@ public sealed class AutomationRunner : IRunDriver
         CurrentStep = null;
     }
 
+    private Dictionary<ScriptCommandKind, Func<ScriptStep, IEnumerable<object?>>> BuiltInCommands() => new()
+    {
+        [ScriptCommandKind.Wait] = Wait,
+        [ScriptCommandKind.WaitFrames] = WaitFrames,
+        [ScriptCommandKind.Tap] = Tap,
+        [ScriptCommandKind.Key] = Key,
+        [ScriptCommandKind.Wheel] = Wheel,
+        [ScriptCommandKind.Press] = Press,
+        [ScriptCommandKind.Move] = Move,
+        [ScriptCommandKind.Release] = Release,
+        [ScriptCommandKind.Drag] = Drag,
+        [ScriptCommandKind.TapObject] = TapObject,
+        [ScriptCommandKind.ExpectScene] = Instant(step => CheckScene(step.Text)),
+        [ScriptCommandKind.ExpectObject] = Instant(step => world.Find(step.Text) != null
+            ? null
+            : $"expected an active object named \"{step.Text}\", found none"),
+        [ScriptCommandKind.ExpectNoObject] = Instant(step => world.Find(step.Text) == null
+            ? null
+            : $"expected no active object named \"{step.Text}\", found one"),
+        [ScriptCommandKind.ExpectText] = Instant(step => CheckText(step.Text, step.ExpectedText)),
+        [ScriptCommandKind.Focus] = Instant(step => Done(() => world.SendApplicationFocus(step.Text == "gained"))),
+        [ScriptCommandKind.Pause] = Instant(_ => Done(() => world.SendApplicationPause(true))),
+        [ScriptCommandKind.Resume] = Instant(_ => Done(() => world.SendApplicationPause(false))),
+        [ScriptCommandKind.SetOnline] = Instant(step => Done(() => platform.SetOnline(step.Text == "true"))),
+        [ScriptCommandKind.Screenshot] = Instant(step => TakeScreenshot(step.Text)),
+        [ScriptCommandKind.Quit] = Instant(_ => Done(() =>
+        {
+            Status = AutomationStatus.Passed;
+            CurrentStep = null;
+        })),
+        [ScriptCommandKind.Game] = Game,
+    };
+
+    // A line that lets no frame pass: what it returns is its failure, or null.
+    private Func<ScriptStep, IEnumerable<object?>> Instant(Func<ScriptStep, string?> run) => step =>
+    {
+        stepFailure = run(step);
+        return Array.Empty<object?>();
+    };
+
+    private static string? Done(Action action)
+    {
+        action();
+        return null;
+    }
+
+    private IEnumerable<object?> Wait(ScriptStep step)
+    {
+        var waitFrom = world.Time.Ticks;
+        while (!FrameTicks.Reached(world.Time.Ticks - waitFrom, step.Numbers[0]))
+        {
+            yield return null;
+        }
+    }
+
+    private IEnumerable<object?> WaitFrames(ScriptStep step)
+    {
+        for (var i = 0; i < (int)step.Numbers[0]; i++)
+        {
+            yield return null;
+        }
+    }
+
+    private IEnumerable<object?> Tap(ScriptStep step)
+    {
+        input.Press(Screen(step.Numbers[0], step.Numbers[1]));
+        yield return null;
+        input.Release();
+        yield return null;
+    }
+
+    private IEnumerable<object?> Key(ScriptStep step)
+    {
+        // Down and up again before the frame, as the quickest tap a player makes.
+        input.TapKey(Enum.Parse<GameKeys>(step.Text));
+        yield return null;
+    }
+
+    private IEnumerable<object?> Wheel(ScriptStep step)
+    {
+        input.Move(Screen(step.Numbers[0], step.Numbers[1]));
+        input.Scroll(step.Numbers[2]);
+        yield return null;
+    }
+
+    private IEnumerable<object?> Press(ScriptStep step)
+    {
+        input.Press(Screen(step.Numbers[0], step.Numbers[1]));
+        yield return null;
+    }
+
+    private IEnumerable<object?> Move(ScriptStep step)
+    {
+        input.Move(Screen(step.Numbers[0], step.Numbers[1]));
+        yield return null;
+    }
+
+    private IEnumerable<object?> Release(ScriptStep step)
+    {
+        input.Release();
+        yield return null;
+    }
+
+    private IEnumerable<object?> Drag(ScriptStep step)
+    {
+        var from = new Vector2(step.Numbers[0], step.Numbers[1]);
+        var to = new Vector2(step.Numbers[2], step.Numbers[3]);
+        var seconds = step.Numbers[4];
+        input.Press(Screen(from));
+        yield return null;
+        var start = world.Time.Ticks;
+        float t;
+        do
+        {
+            // Aim at where the pointer should be once the coming frame has run.
+            var elapsed = FrameTicks.ToSeconds(world.Time.Ticks - start) + world.Time.DeltaTime;
+            t = seconds <= 0 ? 1f : (float)Math.Clamp(elapsed / seconds, 0, 1);
+            if (t > 1f - 1e-4f)
+            {
+                t = 1f;
+            }
+
+            input.Move(Screen(Vector2.Lerp(from, to, t)));
+            yield return null;
+        }
+        while (t < 1f);
+
+        input.Release();
+        yield return null;
+    }
+
+    private IEnumerable<object?> TapObject(ScriptStep step)
+    {
+        // Only what a player's finger could reach: on the screen and topmost under the
+        // centre. Of several objects of the name, the first one that can be reached.
+        var named = world.FindAll(step.Text).ToList();
+        if (named.Count == 0)
+        {
+            stepFailure = $"expected an active object named \"{step.Text}\" to tap, found none";
+            yield break;
+        }
+
+        var target = named.FirstOrDefault(o => world.EventSystem.TapProblem(o) == null);
+        if (target == null)
+        {
+            stepFailure = $"object {step.Text} {world.EventSystem.TapProblem(named[0])}";
+            yield break;
+        }
+
+        var centre = target.Transform.LocalToCanvas(target.Transform.LocalRect.Center);
+        input.Press(Screen(centre));
+        yield return null;
+        input.Release();
+        yield return null;
+    }
+
+    private IEnumerable<object?> Game(ScriptStep step)
+    {
+        var outcome = RunGameCommand(step);
+        stepFailure = outcome.Failure;
+        if (stepFailure != null || outcome.Condition is not { } condition)
+        {
+            yield break;
+        }
+
+        var since = world.Time.Ticks;
+        while (!Holds(step, condition, out stepFailure) && stepFailure == null)
+        {
+            if (outcome.Failing?.Invoke() is { } early)
+            {
+                stepFailure = early;
+                yield break;
+            }
+
+            if (FrameTicks.Reached(world.Time.Ticks - since, outcome.TimeoutSeconds))
+            {
+                stepFailure = outcome.TimeoutMessage?.Invoke() ?? $"{step.GameCommand!.Name} timed out after {outcome.TimeoutSeconds} s";
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
     private Vector2 Screen(float x, float y) => world.Screen.CanvasToScreen(new Vector2(x, y));
 
     private Vector2 Screen(Vector2 canvas) => world.Screen.CanvasToScreen(canvas);
+
+    private string? CheckScene(string expected)
+    {
+        var scene = world.Scenes.ActiveSceneName;
+        return scene == expected ? null : $"expected scene \"{expected}\", found \"{scene}\"";
+    }
 
     private string? CheckText(string name, string expected)
     {

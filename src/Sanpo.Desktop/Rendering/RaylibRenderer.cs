@@ -1,11 +1,9 @@
-using System.Numerics;
 using Raylib_cs;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Resources;
-using EngineColor = Sanpo.Engine.UI.Color;
 
 namespace Sanpo.Desktop.Rendering;
 
@@ -20,9 +18,7 @@ namespace Sanpo.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private static readonly RectangleF CanvasRect = new(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
-
-    private readonly ClipStack clips = new();
+    private readonly CommandPlayer player;
     private readonly ShownFrame shown = new();
     private int shownUploads;
     private readonly TintShader shader;
@@ -52,6 +48,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Sanpo.Engine.Logging.Log.Warning("色合いシェーダーが使えません。頂点色で代用します。");
         }
+
+        player = new CommandPlayer(Sprites, Fonts, shader);
 
         Resize(width, height);
     }
@@ -217,54 +215,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
     }
 
-    private void PlayCommands()
-    {
-        LastFrameWhole = true;
-        Rlgl.DrawRenderBatchActive();
-        if (shader.IsValid)
-        {
-            Raylib.BeginShaderMode(shader.Shader);
-        }
-
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-
-        // Mirrored pictures wind the other way; nothing here has a back side to hide.
-        Rlgl.DisableBackfaceCulling();
-        // Nothing spills into the letterbox margins: those stay transparent in captures.
-        clips.Clear();
-        ApplyScissor(clips.Push(CanvasRect, screen));
-        foreach (ref readonly var command in Recorder.Visible)
-        {
-            switch (command.Kind)
-            {
-                case DrawCommandKind.Image:
-                    DrawImageNow(command);
-                    break;
-                case DrawCommandKind.Text:
-                    DrawTextNow(command);
-                    break;
-                case DrawCommandKind.PushClip:
-                    Rlgl.DrawRenderBatchActive();
-                    ApplyScissor(clips.Push(command.Clip, screen));
-                    break;
-                case DrawCommandKind.PopClip when clips.Depth > 1:
-                    Rlgl.DrawRenderBatchActive();
-                    ApplyScissor(clips.Pop());
-                    break;
-            }
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Raylib.EndBlendMode();
-        if (shader.IsValid)
-        {
-            Raylib.EndShaderMode();
-        }
-
-        Rlgl.EnableBackfaceCulling();
-    }
-
     public void Dispose()
     {
         Sprites.Dispose();
@@ -276,6 +226,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             target = default;
         }
     }
+
+    private void PlayCommands() => LastFrameWhole = player.Play(Recorder.Visible, screen);
 
     /// <summary>Uploads the pictures the workers finished, then asks for every texture and glyph this frame shows; it never waits for one.</summary>
     private void PrepareTextures()
@@ -317,111 +269,5 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         MissingPictures = missing;
         Fonts.Flush();
-    }
-
-    private void DrawImageNow(in DrawCommand command)
-    {
-        var draw = command.Image;
-        uint textureId;
-        if (draw.Sprite == null)
-        {
-            textureId = Rlgl.GetTextureIdDefault();
-        }
-        else if (draw.Sprite.Pixels is { } pixels)
-        {
-            textureId = Sprites.Get(pixels).Id;
-        }
-        else if (Sprites.Get(draw.Sprite, command.Scale, startMissing: false) is { } texture)
-        {
-            textureId = texture.Id;
-        }
-        else if (Sprites.IsBroken(draw.Sprite))
-        {
-            // Already logged; a plain block of the image's colour keeps the layout readable.
-            textureId = Rlgl.GetTextureIdDefault();
-        }
-        else
-        {
-            LastFrameWhole = false;
-            return;
-        }
-
-        Emit(textureId, command.Quad, Premultiplied(draw.Color, draw.GameTime), TintShader.PhaseDepth(draw.GameTime));
-    }
-
-    private void DrawTextNow(in DrawCommand command)
-    {
-        var draw = command.Text;
-        var style = command.Style;
-        var atlas = Fonts.Atlas(style.Bold, command.Scale);
-        var layout = command.Layout!;
-        var advance = Fonts.Metrics(style.Bold);
-        var k = layout.BoxHeight / atlas.PixelSize;
-        var colour = Premultiplied(draw.Color, -1);
-        // By index: a foreach over the interface would allocate an enumerator for every text.
-        var lines = layout.Lines;
-        for (var li = 0; li < lines.Count; li++)
-        {
-            var line = lines[li];
-            var pen = line.X;
-            for (var i = line.Start; i < line.Start + line.Length; i++)
-            {
-                var cp = layout.Codepoints[i];
-                if (atlas.TryGet(cp, out var g) && !g.IsEmpty)
-                {
-                    var w = g.Width * k;
-                    var h = g.Height * k;
-                    var rect = new RectangleF(pen + g.Left * k, line.Top - g.Top * k - h, w, h);
-                    Emit(g.TextureId, ScreenQuad.Map(draw.Transform, rect, screen, g.Uv0, g.Uv1), colour, 0);
-                }
-
-                pen += advance.Advance(cp, layout.FontSize);
-            }
-        }
-    }
-
-    private Color Premultiplied(EngineColor c, int gameTime)
-    {
-        var rgb = new Vector3(c.R, c.G, c.B);
-        if (!shader.IsValid)
-        {
-            rgb *= DayPhaseTint.Multiply(gameTime);
-        }
-
-        var a = Math.Clamp(c.A, 0, 1);
-        rgb = Vector3.Clamp(rgb, Vector3.Zero, Vector3.One) * a;
-        return new Color((byte)(rgb.X * 255 + 0.5f), (byte)(rgb.Y * 255 + 0.5f), (byte)(rgb.Z * 255 + 0.5f), (byte)(a * 255 + 0.5f));
-    }
-
-    // Without the shader the depth stays 0: the default shader would clip a quad lifted off it.
-    private void Emit(uint textureId, in ScreenQuad q, Color c, float phaseDepth)
-    {
-        var z = shader.IsValid ? phaseDepth : 0;
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(q.Uv0.X, q.Uv0.Y);
-        Rlgl.Vertex3f(q.P0.X, q.P0.Y, z);
-        Rlgl.TexCoord2f(q.Uv1.X, q.Uv1.Y);
-        Rlgl.Vertex3f(q.P1.X, q.P1.Y, z);
-        Rlgl.TexCoord2f(q.Uv2.X, q.Uv2.Y);
-        Rlgl.Vertex3f(q.P2.X, q.P2.Y, z);
-        Rlgl.TexCoord2f(q.Uv3.X, q.Uv3.Y);
-        Rlgl.Vertex3f(q.P3.X, q.P3.Y, z);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void ApplyScissor(PixelRect? clip)
-    {
-        if (clip is not { } r)
-        {
-            Rlgl.DisableScissorTest();
-            return;
-        }
-
-        // GL's scissor counts from the lower-left, as our screen pixels do.
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
     }
 }

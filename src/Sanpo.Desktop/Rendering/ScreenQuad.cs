@@ -56,4 +56,7 @@ public readonly record struct ScreenQuad(Vector2 P0, Vector2 P1, Vector2 P2, Vec
     /// <summary>Screen pixels per local unit along the local x and y axes.</summary>
     public static (float X, float Y) AxisScales(Matrix3x2 transform, ScreenMapping screen) =>
         (new Vector2(transform.M11, transform.M12).Length() * screen.Scale, new Vector2(transform.M21, transform.M22).Length() * screen.Scale);
+
+    /// <summary>The point at (u, v) of the picture (fractions, v down from its top-left) on this quad.</summary>
+    public Vector2 PointAt(float u, float v) => P3 + u * (P2 - P3) + v * (P0 - P3);
 }

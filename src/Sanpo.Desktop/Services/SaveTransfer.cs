@@ -206,7 +206,7 @@ public static class SaveTransfer
                 return false;
             }
 
-            if (UserDataJson.FindDuplicateKey(root) is { } duplicate)
+            if (UserDataValidator.FindDuplicateKey(root) is { } duplicate)
             {
                 problem = $"the key \"{duplicate}\" appears twice";
                 return false;
@@ -218,7 +218,7 @@ public static class SaveTransfer
                 return false;
             }
 
-            if (UserDataJson.Validate(recordElement) is { } recordProblem)
+            if (UserDataValidator.Validate(recordElement) is { } recordProblem)
             {
                 problem = "record: " + recordProblem;
                 return false;

@@ -1,10 +1,7 @@
-using System.Collections.Concurrent;
 using Raylib_cs;
 using Sanpo.Desktop.Rendering;
-using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
-using Svg.Skia;
 
 namespace Sanpo.Desktop.Sprites;
 
@@ -22,12 +19,9 @@ public sealed class SpriteTextureCache : IDisposable
     private const int IdleFrames = 300;
 
     private readonly ResourceStore resources;
-    private readonly SpriteDiskCache? diskCache;
+    private readonly SpriteRasterWorker worker;
     private readonly Dictionary<string, SvgEntry> svgs = new();
     private readonly Dictionary<PixelImage, PixelTexture> pixelTextures = new(ReferenceEqualityComparer.Instance);
-    private readonly ConcurrentQueue<(SvgEntry Entry, int Step, Raster? Raster)> finished = new();
-    private readonly ConcurrentQueue<string> warnings = new();
-    private readonly CancellationTokenSource closing = new();
     private readonly List<PixelImage> idle = new();
     private readonly List<SvgEntry> idleSvgs = new();
     private int frame;
@@ -37,7 +31,7 @@ public sealed class SpriteTextureCache : IDisposable
     public SpriteTextureCache(ResourceStore resources, string? diskCacheFolder)
     {
         this.resources = resources;
-        diskCache = diskCacheFolder == null ? null : new SpriteDiskCache(diskCacheFolder, warnings.Enqueue);
+        worker = new SpriteRasterWorker(diskCacheFolder);
     }
 
     /// <summary>Largest texture side the GPU takes.</summary>
@@ -73,7 +67,8 @@ public sealed class SpriteTextureCache : IDisposable
 
         if (startMissing && !entry.Pending.ContainsKey(step) && !entry.Failed)
         {
-            StartRaster(entry, step);
+            var (w, h) = SpriteScale.PixelSize(entry.NativeWidth, entry.NativeHeight, step, MaxTextureSide);
+            entry.Pending[step] = worker.Start(entry, step, w, h);
         }
 
         // Nearest step, larger preferred: it only looks a little softer.
@@ -92,26 +87,6 @@ public sealed class SpriteTextureCache : IDisposable
         return best;
     }
 
-    // Apart from Get: a lambda's captures there would be allocated on every call, drawn or not.
-    private void StartRaster(SvgEntry entry, int step)
-    {
-        var (w, h) = SpriteScale.PixelSize(entry.NativeWidth, entry.NativeHeight, step, MaxTextureSide);
-        entry.Pending[step] = Task.Run(() =>
-        {
-            var pixels = Produce(entry, w, h, out var key);
-
-            // The writer's hold is taken first: the upload may let go of the pixels at once.
-            var forDisk = key == null ? null : pixels!.Share();
-            finished.Enqueue((entry, step, pixels));
-
-            // Handed over first: the picture shows whatever the disk is doing.
-            if (forDisk != null)
-            {
-                diskCache!.SaveLater(key!, forDisk);
-            }
-        });
-    }
-
     /// <summary>True when the sprite's file is gone or could not be drawn: it is shown as a plain colour.</summary>
     public bool IsBroken(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && (e.File == null || e.Failed);
@@ -127,9 +102,9 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Uploads what the workers have finished so far, without waiting for the others.</summary>
     public void Pump()
     {
-        TellWarnings();
+        worker.TellWarnings();
 
-        while (finished.TryDequeue(out var done))
+        while (worker.TryTake(out var done))
         {
             done.Entry.Pending.Remove(done.Step);
             if (done.Entry.Pending.Count == 0)
@@ -228,20 +203,7 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Stops the rasters not yet begun, waits for those under way and for the disk cache's writer, then gives every texture back.</summary>
     public void Dispose()
     {
-        closing.Cancel();
-        if (!Task.WaitAll(svgs.Values.SelectMany(e => e.Pending.Values).ToArray(), TimeSpan.FromSeconds(10)))
-        {
-            Log.Warning("描き終わらないスプライトを残して閉じます");
-        }
-
-        diskCache?.Dispose();
-        while (finished.TryDequeue(out var unused))
-        {
-            unused.Raster?.Dispose();
-        }
-
-        TellWarnings();
-        closing.Dispose();
+        worker.Close(svgs.Values.SelectMany(e => e.Pending.Values).ToArray());
         foreach (var entry in svgs.Values)
         {
             foreach (var tex in entry.Textures.Values)
@@ -259,132 +221,6 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         pixelTextures.Clear();
-    }
-
-    // Workers have no engine world to log to; their complaints are told on the main thread.
-    private void TellWarnings()
-    {
-        while (warnings.TryDequeue(out var warning))
-        {
-            Log.Warning(warning);
-        }
-    }
-
-    // Runs on a worker: disk cache first, else parse (once per file) and draw; a fresh raster
-    // gives the cache key it is to be kept under. Nothing is begun once the cache closes.
-    private Raster? Produce(SvgEntry entry, int width, int height, out string? saveAs)
-    {
-        saveAs = null;
-        if (closing.IsCancellationRequested)
-        {
-            return null;
-        }
-
-        try
-        {
-            var content = entry.Content;
-            var key = SpriteDiskCache.Key(content, width, height);
-            if (diskCache?.TryLoad(key, width, height) is { } cached)
-            {
-                return cached;
-            }
-
-            var doc = entry.Document;
-            if (doc?.Picture == null)
-            {
-                warnings.Enqueue($"スプライトを読めません: {entry.Path}");
-                return null;
-            }
-
-            Raster pixels;
-            lock (doc)
-            {
-                pixels = SvgRasterizer.RasterizePremultiplied(doc.Picture, width, height);
-            }
-
-            saveAs = diskCache == null ? null : key;
-            return pixels;
-        }
-        catch (Exception e)
-        {
-            // Whatever a bad file makes the parser throw: escaping the worker would fault the
-            // task and leave the size pending for ever. The cause goes to the log whole.
-            warnings.Enqueue($"スプライトを描けません: {entry.Path}: {e.GetType().Name}: {e.Message}");
-            return null;
-        }
-    }
-
-    private sealed class SvgEntry
-    {
-        private readonly Lazy<byte[]> content;
-        private readonly object documentLock = new();
-        private SKSvg? document;
-        private bool parsed;
-
-        public SvgEntry(string path, string? file, float nativeWidth, float nativeHeight)
-        {
-            Path = path;
-            File = file;
-            NativeWidth = nativeWidth;
-            NativeHeight = nativeHeight;
-            content = new Lazy<byte[]>(() => SafeFile.ReadAllBytes(file!), LazyThreadSafetyMode.ExecutionAndPublication);
-        }
-
-        public string Path { get; }
-
-        public string? File { get; }
-
-        public float NativeWidth { get; }
-
-        public float NativeHeight { get; }
-
-        public byte[] Content => content.Value;
-
-        /// <summary>The parsed file, parsed again when it was let go (any thread).</summary>
-        public SKSvg? Document
-        {
-            get
-            {
-                if (File == null)
-                {
-                    return null;
-                }
-
-                lock (documentLock)
-                {
-                    if (!parsed)
-                    {
-                        document = SvgRasterizer.Parse(Content);
-                        parsed = true;
-                    }
-
-                    return document;
-                }
-            }
-        }
-
-        /// <summary>The frame the sprite was last asked for.</summary>
-        public int LastFrame { get; set; }
-
-        /// <summary>What its pictures let through.</summary>
-        public PictureCoverage Coverage { get; set; }
-
-        /// <summary>Lets the parsed file go; only while no raster of it runs.</summary>
-        public void DisposeDocument()
-        {
-            lock (documentLock)
-            {
-                document?.Dispose();
-                document = null;
-                parsed = false;
-            }
-        }
-
-        public Dictionary<int, Texture2D> Textures { get; } = new();
-
-        public Dictionary<int, Task> Pending { get; } = new();
-
-        public bool Failed { get; set; }
     }
 
     private sealed class PixelTexture

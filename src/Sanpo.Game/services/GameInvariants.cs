@@ -59,7 +59,7 @@ public sealed class GameInvariants
         }
 
         using var record = JsonDocument.Parse(text);
-        if ((UserDataJson.Validate(record.RootElement) ?? UserDataJson.FindDuplicateKey(record.RootElement)) is { } problem)
+        if ((UserDataValidator.Validate(record.RootElement) ?? UserDataValidator.FindDuplicateKey(record.RootElement)) is { } problem)
         {
             return "the record would not pass the import checks: " + problem;
         }

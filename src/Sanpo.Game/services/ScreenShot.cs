@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
-using Sanpo.Engine.Rendering;
 using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 using Sanpo.Engine.UI;
@@ -153,7 +152,7 @@ public sealed class ScreenShot : Component
             yield break;
         }
 
-        capTex = ResizeTexture(CropToWorld(capTex, worldOnScreen));
+        capTex = PictureCrop.ResizeTexture(PictureCrop.CropToWorld(capTex, worldOnScreen));
         if (!WritePicture(capTex))
         {
             yield break;
@@ -168,54 +167,6 @@ public sealed class ScreenShot : Component
         showShareResult?.Invoke(result);
     }
 
-    /// <summary>
-    /// Crops the transparent margins where the canvas did not cover the screen: the rows see-through
-    /// at the middle column and the columns see-through at the middle row, half on each side (an
-    /// odd count takes the extra line from the top or the right).
-    /// </summary>
-    public static PixelImage ResizeTexture(PixelImage texture)
-    {
-        ArgumentNullException.ThrowIfNull(texture);
-        int w = texture.Width, h = texture.Height;
-
-        // Rows are kept top first; "row H / 2" counts from the bottom, as a texture does.
-        var count = 0;
-        for (var y = 0; y < h; y++)
-        {
-            if (Alpha(texture, w / 2, y) < 0.5f)
-            {
-                count++;
-            }
-        }
-
-        var middleRow = h - 1 - h / 2;
-        var n = 0;
-        for (var x = 0; x < w; x++)
-        {
-            if (Alpha(texture, x, middleRow) < 0.5f)
-            {
-                n++;
-            }
-        }
-
-        // A grab with nothing opaque would crop to nothing; keep it whole instead.
-        if (count == 0 && n == 0 || count >= h || n >= w)
-        {
-            return texture;
-        }
-
-        int width = w - n, height = h - count;
-        var left = n / 2;
-        var top = count - count / 2;
-        var cropped = new PixelImage(width, height);
-        for (var y = 0; y < height; y++)
-        {
-            Array.Copy(texture.Rgba, ((top + y) * w + left) * 4, cropped.Rgba, y * width * 4, width * 4);
-        }
-
-        return cropped;
-    }
-
     /// <summary>The flash: the "screenshot" sound, a vibration, and a white sheet that fades over <paramref name="t"/> seconds.</summary>
     public IEnumerator Flash(float t)
     {
@@ -225,41 +176,6 @@ public sealed class ScreenShot : Component
         var flash = ScreenVeil.Fade(FlashName, Color.White.WithAlpha(ComfortSettings.ReduceMotion ? SoftFlashAlpha : 1f), t);
         yield return new WaitForSeconds(t);
         GameObject.DestroyImmediate(flash);
-    }
-
-    /// <summary>
-    /// The part of <paramref name="picture"/> (the canvas drawn into it as into a window of its size,
-    /// letterboxed where the shapes differ) that shows the game world: <paramref name="world"/>, canvas
-    /// units, within the canvas. No world keeps the picture whole.
-    /// </summary>
-    public static PixelImage CropToWorld(PixelImage picture, RectangleF? world)
-    {
-        ArgumentNullException.ThrowIfNull(picture);
-        if (world is not { } w)
-        {
-            return picture;
-        }
-
-        var screen = new ScreenMapping(picture.Width, picture.Height);
-        var canvas = new RectangleF(-ScreenSize.DefaltTargetWidth / 2f, -ScreenSize.DefaltTargetHeight / 2f, ScreenSize.DefaltTargetWidth, ScreenSize.DefaltTargetHeight);
-        var shown = w.Intersect(canvas);
-        var s = screen.Scale;
-        var left = Math.Clamp((int)MathF.Round((shown.X * s) + (picture.Width / 2f)), 0, picture.Width);
-        var right = Math.Clamp((int)MathF.Round((shown.Right * s) + (picture.Width / 2f)), left, picture.Width);
-        var top = Math.Clamp((int)MathF.Round((picture.Height / 2f) - (shown.Top * s)), 0, picture.Height);
-        var bottom = Math.Clamp((int)MathF.Round((picture.Height / 2f) - (shown.Y * s)), top, picture.Height);
-        if (right - left < 1 || bottom - top < 1 || (right - left == picture.Width && bottom - top == picture.Height))
-        {
-            return picture;
-        }
-
-        var cropped = new PixelImage(right - left, bottom - top);
-        for (var y = 0; y < cropped.Height; y++)
-        {
-            Array.Copy(picture.Rgba, (((top + y) * picture.Width) + left) * 4, cropped.Rgba, y * cropped.Width * 4, cropped.Width * 4);
-        }
-
-        return cropped;
     }
 
     // Where the game world lies on the canvas: every picture the game area shows, together.
@@ -339,9 +255,6 @@ public sealed class ScreenShot : Component
 
         hiddenOverlays.Clear();
     }
-
-    // Opacity from 0 to 1 of the pixel at (x, y from the top).
-    private static float Alpha(PixelImage image, int x, int y) => image.Rgba[(y * image.Width + x) * 4 + 3] / 255f;
 
     private IEnumerator CaptureSequence()
     {

@@ -52,7 +52,7 @@ public static class TutorialSanpoSceneBuilder
 
         // The footer waits below the screen, and the state machine does not slide it, until the
         // tutorial has taught the leaves: then the script hands it over.
-        frame.Footer.Transform.LocalPosition = new Vector3(0, UIManager.FooterHiddenY, 0);
+        frame.Footer.Transform.LocalPosition = new Vector3(0, UISlides.FooterHiddenY, 0);
         frame.Items.footerUI = null;
         tutorial.footerUI = frame.Footer;
         SceneFrameBuilder.Finish(frame);

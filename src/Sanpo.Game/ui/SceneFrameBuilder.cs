@@ -48,7 +48,7 @@ public static class SceneFrameBuilder
 
         var panelLayer = UiKit.Node("UI_Panels", canvas, UiKit.CanvasSize);
 
-        var header = UiKit.Picture("UI_HeaderBar", canvas, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), Palette.Panel, catchesTaps: true).GameObject;
+        var header = UiKit.Picture("UI_HeaderBar", canvas, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UISlides.HeaderShownY), Palette.Panel, catchesTaps: true).GameObject;
         // Longer titles get a smaller size so they stay on one line between the buttons and the counter.
         // With no camera beside the option button (the home) the title takes the middle of the bar.
         UiKit.Label("Text_SceneTitle", header, title, title.Length > 6 ? 38 : 44, new Vector2(340, 80), new Vector2(cameraInHeader ? -40 : 0, 0));
@@ -61,11 +61,11 @@ public static class SceneFrameBuilder
 
         var leafWindow = BuildLeafWindow(leafInHeader ? header : canvas, leafInHeader);
 
-        var footer = UiKit.Picture("UI_FooterBar", canvas, "Sprites/UI/FooterBar", new Vector2(1080, 275), new Vector2(0, UIManager.FooterShownY), Palette.Panel, catchesTaps: true).GameObject;
+        var footer = UiKit.Picture("UI_FooterBar", canvas, "Sprites/UI/FooterBar", new Vector2(1080, 275), new Vector2(0, UISlides.FooterShownY), Palette.Panel, catchesTaps: true).GameObject;
 
         // The screenshot controls rest below the canvas's bottom edge; the state machine slides them up into view.
         var captureAnchor = UiKit.Node(CaptureControlsBuilder.AnchorName, canvas, new Vector2(1080, 0), new Vector2(0, -ScreenSize.DefaltTargetHeight / 2f));
-        var captureUI = UiKit.Node("UI_Capture", captureAnchor, new Vector2(1080, 300), new Vector2(0, UIManager.CaptureHiddenY));
+        var captureUI = UiKit.Node("UI_Capture", captureAnchor, new Vector2(1080, 300), new Vector2(0, UISlides.CaptureHiddenY));
 
         var managerObject = UiKit.Node("UIManager", canvas, UiKit.CanvasSize);
         UiKit.Node("InstantWindowArea", managerObject, UiKit.CanvasSize);
@@ -115,8 +115,8 @@ public static class SceneFrameBuilder
 
     private static GameObject BuildLeafWindow(GameObject parent, bool inHeader)
     {
-        var x = inHeader ? UIManager.LeafShownX : UIManager.LeafHiddenX;
-        var y = inHeader ? 0f : UIManager.HeaderShownY;
+        var x = inHeader ? UISlides.LeafShownX : UISlides.LeafHiddenX;
+        var y = inHeader ? 0f : UISlides.HeaderShownY;
         var window = UiKit.Picture("Img_LeafWindow", parent, "Sprites/UI/LeafWindow", new Vector2(360, 110), new Vector2(x, y), Palette.Panel).GameObject;
         // The leaf sits inside the picture's round slot (centre (50, 50)) and the number in its well (x 104–340).
         UiKit.Picture("Img_Leaf", window, "Sprites/Emoji/Props/fallen-leaf", new Vector2(64, 64), new Vector2(-130, 5), Palette.Leaf);

@@ -20,36 +20,6 @@ public sealed class UIManager : Component
     /// <summary>Seconds every bar, panel and map animation takes.</summary>
     public const float UiChangeTime = 0.6f;
 
-    /// <summary>Header y while shown and hidden.</summary>
-    public const float HeaderShownY = 860f;
-
-    /// <summary>Header y while hidden: 300 units off the top.</summary>
-    public const float HeaderHiddenY = 1160f;
-
-    /// <summary>Footer y while shown.</summary>
-    public const float FooterShownY = -822.5f;
-
-    /// <summary>Footer y while hidden: 300 units off the bottom.</summary>
-    public const float FooterHiddenY = -1122.5f;
-
-    /// <summary>Leaf counter x while shown with a shop.</summary>
-    public const float LeafShownX = 324f;
-
-    /// <summary>Leaf counter x while hidden off the right edge.</summary>
-    public const float LeafHiddenX = 827f;
-
-    /// <summary>Area map y while open.</summary>
-    public const float MapOpenY = 0f;
-
-    /// <summary>Area map y while closed, a screen below.</summary>
-    public const float MapClosedY = -1920f;
-
-    /// <summary>Screenshot controls y while shown.</summary>
-    public const float CaptureShownY = 400f;
-
-    /// <summary>Screenshot controls y while put away.</summary>
-    public const float CaptureHiddenY = -400f;
-
     /// <summary>When set, the home enters room-layout mode as soon as it starts.</summary>
     public static bool remakeFlag;
 
@@ -62,7 +32,7 @@ public sealed class UIManager : Component
     /// <summary>The open instant window, or null.</summary>
     public GameObject? instantPanel;
 
-    private readonly Dictionary<GameObject, float> panelClosedY = new();
+    private readonly UISlides slides = new();
     private int runningTimers;
     private int remakeVisit;
 
@@ -80,11 +50,7 @@ public sealed class UIManager : Component
     {
         foreach (var panel in new[] { uiItems.exChangePanel, uiItems.storyPanel, uiItems.remakePanel })
         {
-            var footer = panel?.FindChild("UI_Footer");
-            if (panel != null && footer != null)
-            {
-                panelClosedY[panel] = footer.Transform.LocalPosition.Y;
-            }
+            slides.RememberClosed(panel);
         }
     }
 
@@ -215,8 +181,7 @@ public sealed class UIManager : Component
     public void ViewHeaderAndFooter()
     {
         StartRoutine(AnimationTimer());
-        MoveY(uiItems.headerUI, HeaderShownY, Ease.OutQuint);
-        MoveY(uiItems.footerUI, FooterShownY, Ease.OutQuint);
+        UISlides.HeaderAndFooter(uiItems, shown: true);
         SetButtonsEnabled(true);
     }
 
@@ -228,15 +193,14 @@ public sealed class UIManager : Component
     public void ShowFooter(GameObject footer)
     {
         uiItems.footerUI = footer;
-        MoveY(footer, FooterShownY, Ease.OutQuint);
+        UISlides.MoveY(footer, UISlides.FooterShownY, Ease.OutQuint);
     }
 
     /// <summary>Slides the header and footer 300 units off screen and stops their buttons.</summary>
     public void HideHeaderAndFooter()
     {
         StartRoutine(AnimationTimer());
-        MoveY(uiItems.headerUI, HeaderHiddenY, Ease.OutQuint);
-        MoveY(uiItems.footerUI, FooterHiddenY, Ease.OutQuint);
+        UISlides.HeaderAndFooter(uiItems, shown: false);
         SetButtonsEnabled(false);
     }
 
@@ -252,44 +216,16 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Slides the leaf counter in.</summary>
-    public void ViewLeafUI() => MoveX(uiItems.leafUI, LeafShownX);
+    public void ViewLeafUI() => UISlides.MoveX(uiItems.leafUI, UISlides.LeafShownX);
 
     /// <summary>Slides the leaf counter out to the right.</summary>
-    public void HideLeafUI() => MoveX(uiItems.leafUI, LeafHiddenX);
+    public void HideLeafUI() => UISlides.MoveX(uiItems.leafUI, UISlides.LeafHiddenX);
 
     /// <summary>Slides the panel's "UI_Footer" up by its own height and shows its "Img_Header".</summary>
-    public void ViewPanel(GameObject? panel)
-    {
-        if (panel == null)
-        {
-            return;
-        }
-
-        var footer = panel.FindChild("UI_Footer");
-        if (footer != null)
-        {
-            MoveY(footer, ClosedY(panel, footer) + footer.Transform.Size.Y, Ease.OutQuint);
-        }
-
-        panel.FindChild("Img_Header")?.SetActive(true);
-    }
+    public void ViewPanel(GameObject? panel) => slides.Panel(panel, open: true);
 
     /// <summary>Slides the panel's "UI_Footer" back down by its height and hides its "Img_Header".</summary>
-    public void HidePanel(GameObject? panel)
-    {
-        if (panel == null)
-        {
-            return;
-        }
-
-        var footer = panel.FindChild("UI_Footer");
-        if (footer != null)
-        {
-            MoveY(footer, ClosedY(panel, footer), Ease.OutQuint);
-        }
-
-        panel.FindChild("Img_Header")?.SetActive(false);
-    }
+    public void HidePanel(GameObject? panel) => slides.Panel(panel, open: false);
 
     /// <summary>Takes the dimmer away from the game area.</summary>
     public void ViewGameArea() => uiItems.fadeUI?.SetActive(false);
@@ -317,7 +253,7 @@ public sealed class UIManager : Component
         switch (current)
         {
             case UIState.Sanpo:
-                MoveY(uiItems.SanpoPanel, MapClosedY, Ease.OutCubic);
+                UISlides.MoveY(uiItems.SanpoPanel, UISlides.MapClosedY, Ease.OutCubic);
                 ViewGameArea();
                 ViewHeaderAndFooter();
                 break;
@@ -341,7 +277,7 @@ public sealed class UIManager : Component
                 break;
             case UIState.Capture:
                 uiItems.capturePanel?.SetActive(false);
-                MoveY(uiItems.captureUI, CaptureHiddenY, Ease.OutQuint);
+                UISlides.MoveY(uiItems.captureUI, UISlides.CaptureHiddenY, Ease.OutQuint);
                 ViewHeaderAndFooter();
                 break;
         }
@@ -353,7 +289,7 @@ public sealed class UIManager : Component
         switch (next)
         {
             case UIState.Sanpo:
-                MoveY(uiItems.SanpoPanel, MapOpenY, Ease.OutCubic);
+                UISlides.MoveY(uiItems.SanpoPanel, UISlides.MapOpenY, Ease.OutCubic);
                 HideGameArea();
                 HideHeaderAndFooter();
                 break;
@@ -390,7 +326,7 @@ public sealed class UIManager : Component
                 ViewPanel(uiItems.remakePanel);
                 break;
             case UIState.Capture:
-                MoveY(uiItems.captureUI, CaptureShownY, Ease.OutQuint);
+                UISlides.MoveY(uiItems.captureUI, UISlides.CaptureShownY, Ease.OutQuint);
                 HideHeaderAndFooter();
                 break;
             case UIState.Instant:
@@ -406,17 +342,6 @@ public sealed class UIManager : Component
             GameObject.Destroy(instantPanel);
             instantPanel = null;
         }
-    }
-
-    private float ClosedY(GameObject panel, GameObject footer)
-    {
-        if (!panelClosedY.TryGetValue(panel, out var y))
-        {
-            y = footer.Transform.LocalPosition.Y;
-            panelClosedY[panel] = y;
-        }
-
-        return y;
     }
 
     private void SetButtonsEnabled(bool enabled)
@@ -436,28 +361,5 @@ public sealed class UIManager : Component
         {
             image.Color = Color.White;
         }
-    }
-
-    // A new slide replaces the one still running, so two moves never fight over one object.
-    private static void MoveY(GameObject? obj, float y, Ease ease)
-    {
-        if (obj == null)
-        {
-            return;
-        }
-
-        obj.KillTweens();
-        obj.Transform.LocalMoveYTo(y, UiChangeTime).SetEase(ease);
-    }
-
-    private static void MoveX(GameObject? obj, float x)
-    {
-        if (obj == null)
-        {
-            return;
-        }
-
-        obj.KillTweens();
-        obj.Transform.LocalMoveXTo(x, UiChangeTime).SetEase(Ease.OutQuint);
     }
 }

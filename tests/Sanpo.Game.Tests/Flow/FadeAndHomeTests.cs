@@ -123,7 +123,7 @@ public sealed class FadeAndHomeTests
     {
         var flow = new FlowWorld("TutorialSanpo");
 
-        Assert.Equal(UIManager.FooterHiddenY, flow.Y("UI_FooterBar"));
+        Assert.Equal(UISlides.FooterHiddenY, flow.Y("UI_FooterBar"));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class ScreenShotTests
             }
         }
 
-        var cropped = ScreenShot.ResizeTexture(image);
+        var cropped = PictureCrop.ResizeTexture(image);
 
         Assert.Equal((keptW, keptH), (cropped.Width, cropped.Height));
         Assert.Equal((byte)firstX, cropped.Rgba[0]);
@@ -53,7 +53,7 @@ public sealed class ScreenShotTests
             }
         }
 
-        var cropped = ScreenShot.CropToWorld(image, new Sanpo.Engine.Core.RectangleF(x, y, w, h));
+        var cropped = PictureCrop.CropToWorld(image, new Sanpo.Engine.Core.RectangleF(x, y, w, h));
 
         Assert.Equal((keptW, keptH), (cropped.Width, cropped.Height));
         Assert.Equal((byte)(firstX % 256), cropped.Rgba[0]);
@@ -221,7 +221,7 @@ public sealed class ScreenShotTests
         flow.Game.StepSeconds(0.7);
 
         Assert.Equal(UIState.Capture, flow.Manager.state);
-        Assert.Equal(UIManager.CaptureShownY, flow.Y("UI_Capture"));
+        Assert.Equal(UISlides.CaptureShownY, flow.Y("UI_Capture"));
         Assert.True(flow.Object("UI_CapturePanel").ActiveSelf);
         flow.Click("Button_Option");
         Assert.Equal(UIState.Capture, flow.Manager.state);

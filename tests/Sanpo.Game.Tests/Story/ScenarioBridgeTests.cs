@@ -82,10 +82,10 @@ public sealed class ScenarioBridgeTests
         var ui = story.Flow.Manager;
         story.SendFrame(("UI", new[] { "true" }));
         story.Game.StepSeconds(0.7);
-        Assert.Equal(UIManager.HeaderHiddenY, story.Flow.Y("UI_HeaderBar"));
+        Assert.Equal(UISlides.HeaderHiddenY, story.Flow.Y("UI_HeaderBar"));
         story.SendFrame(("UI", new[] { "TRUE" }));
         story.Game.StepSeconds(0.7);
-        Assert.Equal(UIManager.HeaderShownY, story.Flow.Y("UI_HeaderBar"));
+        Assert.Equal(UISlides.HeaderShownY, story.Flow.Y("UI_HeaderBar"));
         Assert.False(ui.IsAnimating);
 
         story.SendFrame(("Fade", new[] { "in", "0.2" }));

@@ -177,7 +177,7 @@ public sealed class StoryActorTests
         Assert.Equal(BackGroundState.TapScroll, story.World.FindObjectOfType<StoryBackgroundController>()!.state);
         Assert.Equal(StoryManager.BarRestY, story.Flow.Y("Img_EventBarTop"));
         Assert.Equal(-StoryManager.BarRestY, story.Flow.Y("Img_EventBarBottom"));
-        Assert.Equal(UIManager.HeaderShownY, story.Flow.Y("UI_HeaderBar"));
+        Assert.Equal(UISlides.HeaderShownY, story.Flow.Y("UI_HeaderBar"));
     }
 
     [Fact]

@@ -121,11 +121,11 @@ public sealed class TutorialWalkTests
         flow.Game.StepSeconds(0.7);
         flow.Manager.ChangeState(UIState.Null);
         flow.Game.StepSeconds(0.7);
-        Assert.Equal(UIManager.FooterHiddenY, footer.Transform.LocalPosition.Y);
+        Assert.Equal(UISlides.FooterHiddenY, footer.Transform.LocalPosition.Y);
 
         tutorial.ViewFooterUI();
         flow.Game.StepSeconds(0.7);
-        Assert.Equal(UIManager.FooterShownY, footer.Transform.LocalPosition.Y);
+        Assert.Equal(UISlides.FooterShownY, footer.Transform.LocalPosition.Y);
         Assert.True(tutorial.tutorialObject2!.ActiveSelf);
         Assert.Null(flow.World.EventSystem.TapProblem(flow.Object("Button_Sanpo")));
     }

@@ -119,7 +119,7 @@ public static class RemakePanelBuilder
 
     private static void BuildBar(GameObject view, FurnitureManager manager, Action close)
     {
-        var bar = UiKit.Picture("Img_RemakeBar", view, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UIManager.HeaderShownY), Palette.Panel, catchesTaps: true).GameObject;
+        var bar = UiKit.Picture("Img_RemakeBar", view, "Sprites/UI/HeaderBar", new Vector2(1080, 200), new Vector2(0, UISlides.HeaderShownY), Palette.Panel, catchesTaps: true).GameObject;
         UiKit.Label("Text_RemakeTitle", bar, "もようがえ", 44, new Vector2(340, 80), Vector2.Zero);
         UiKit.MakeButton("Button_ClosePanel", bar, "Sprites/UI/ButtonClose", new Vector2(120, 120), new Vector2(-450, 0), Palette.PanelDeep, close);
         var done = UiKit.MakeButton("Button_RemakeComplete", bar, "Sprites/UI/ButtonWideGreen", new Vector2(260, 110), new Vector2(375, 0), Palette.Leaf, () => manager.Finish(close));
