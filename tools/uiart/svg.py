@@ -4,58 +4,15 @@ Only plain shapes, gradients, groups and clip paths: the game rasterizes these
 with Svg.Skia, and we keep to what every renderer draws the same way.
 """
 
+import json
 import math
+import os
 import re
 
-# The palette from docs/art.md, plus a few tints of it that the UI needs.
-PALETTE = {
-    # scene colours
-    "morning-sky-top": "#8FD3FF",
-    "morning-sky-low": "#E2F5FF",
-    "morning-sun": "#FFD96A",
-    "grass": "#8BD17C",
-    "grass-shade": "#5DB35A",
-    "path": "#F2DDB3",
-    "water": "#7CC8F0",
-    "evening-sky-top": "#F59E72",
-    "evening-sky-low": "#FFD9A3",
-    "evening-sun": "#FF8A3D",
-    "lamp": "#FFC857",
-    # interface colours
-    "panel": "#FFF6E5",
-    "panel-deep": "#FCEBCB",
-    "outline": "#E3C9A6",
-    "text": "#5A3E2B",
-    "text-soft": "#8A6A52",
-    "leaf": "#6BBF59",
-    "leaf-dark": "#4E9A3F",
-    "alert": "#F8312F",
-    "disabled": "#CFC4B5",
-    # tints of the above, for volume and lips under buttons
-    "panel-light": "#FFFCF4",
-    "panel-lip": "#EAD5B5",
-    "leaf-light": "#8CD479",
-    "leaf-lip": "#3F8533",
-    "orange-light": "#FFBE5C",
-    "orange": "#F9A03F",
-    "orange-lip": "#D97B26",
-    "warm-rim-light": "#F8CB84",
-    "warm-rim": "#EDAA5C",
-    "warm-rim-lip": "#C9853F",
-    "disabled-light": "#DDD4C7",
-    "disabled-lip": "#AFA291",
-    "path-edge": "#E6C893",
-    "water-deep": "#5BB3E3",
-    "dov": "#E3A857",
-    "dov-light": "#F2C47E",
-    "dov-lip": "#B97F35",
-    "roof": "#F07C5A",
-    "roof-dark": "#D9634A",
-    "wall": "#FFD9A0",
-    "wood": "#B5835A",
-    "wood-dark": "#936542",
-    "white": "#FFFFFF",
-}
+# The palette of docs/art.md and the few tints of it the interface needs, kept in
+# tools/palette.json, which the game's Palette is checked against.
+with open(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "palette.json"), encoding="utf-8") as _f:
+    PALETTE = json.load(_f)
 
 C = PALETTE
 
