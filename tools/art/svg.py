@@ -5,6 +5,11 @@ renderer draws it the same way: no filters, no text, no CSS, no external links.
 """
 
 import os
+import sys
+
+# The frame of the file and the palette are shared with the other generators.
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+import svgdoc  # noqa: E402
 
 
 def fmt(v):
@@ -236,13 +241,8 @@ class Doc:
                 self.body.append(it)
 
     def render(self):
-        head = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{self.w}" height="{self.h}" '
-                f'viewBox="0 0 {self.w} {self.h}">\n')
-        defs = ("<defs>\n" + "\n".join(self.defs) + "\n</defs>\n") if self.defs else ""
-        return head + defs + "\n".join(self.body) + "\n</svg>\n"
+        defs = ("<defs>\n" + "\n".join(self.defs) + "\n</defs>") if self.defs else None
+        return svgdoc.document(self.w, self.h, self.body, defs)
 
     def save(self, filename):
-        os.makedirs(os.path.dirname(filename), exist_ok=True)
-        with open(filename, "w", encoding="utf-8", newline="\n") as f:
-            f.write(self.render())
-        return os.path.getsize(filename)
+        return svgdoc.save(filename, self.render())

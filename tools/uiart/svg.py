@@ -4,15 +4,16 @@ Only plain shapes, gradients, groups and clip paths: the game rasterizes these
 with Svg.Skia, and we keep to what every renderer draws the same way.
 """
 
-import json
 import math
 import os
 import re
+import sys
 
-# The palette of docs/art.md and the few tints of it the interface needs, kept in
-# tools/palette.json, which the game's Palette is checked against.
-with open(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "palette.json"), encoding="utf-8") as _f:
-    PALETTE = json.load(_f)
+# The frame of the file and the palette are shared with the other generators.
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+import svgdoc  # noqa: E402
+
+PALETTE = svgdoc.PALETTE
 
 C = PALETTE
 
@@ -181,10 +182,8 @@ class Svg:
         defs = ("<defs>\n" + "\n".join(self.defs) + "\n</defs>\n") if self.defs else ""
         text = defs + body
         used = [k for k, v in PALETTE.items() if v.lower() in text.lower()]
-        head = '<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">\n' % (
-            self.w, self.h, self.w, self.h)
-        note = "<!-- Sanpo UI: %s. Palette: %s -->\n" % (self.name, ", ".join(used) if used else "none")
-        return head + note + text + "\n</svg>\n"
+        note = "Sanpo UI: %s. Palette: %s" % (self.name, ", ".join(used) if used else "none")
+        return svgdoc.document(self.w, self.h, [text], note=note)
 
 
 # Emoji embedding: the vendored Fluent Emoji Flat files are 32 x 32 pictures.
