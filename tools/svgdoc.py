@@ -34,6 +34,39 @@ def document(w, h, body, defs=None, note=None, x=0, y=0):
     return "\n".join(lines) + "\n"
 
 
+def attributes(kw, number):
+    """Attributes as text: keyword names become SVG names (stroke_width is stroke-width,
+    a trailing _ dodges a Python word), None leaves one out, number writes each value."""
+    out = []
+    for k, v in kw.items():
+        if v is None:
+            continue
+        out.append(f'{k.rstrip("_").replace("_", "-")}="{number(v)}"')
+    return (" " + " ".join(out)) if out else ""
+
+
+class Picture:
+    """A picture being drawn: its defs (gradients, clips) and its body, one element a line."""
+
+    def __init__(self, w, h):
+        self.w, self.h = w, h
+        self.defs = []
+        self.body = []
+
+    def add(self, *items):
+        """Appends elements; lists are flattened and empty items skipped."""
+        for it in items:
+            if isinstance(it, (list, tuple)):
+                self.add(*it)
+            elif it:
+                self.body.append(it)
+
+    def frame(self, note=None):
+        """The whole file, the defs one a line."""
+        defs = ("<defs>\n" + "\n".join(self.defs) + "\n</defs>") if self.defs else None
+        return document(self.w, self.h, self.body, defs, note)
+
+
 def save(filename, text):
     """Writes the file with Unix line ends, making its folder; returns its size in bytes."""
     os.makedirs(os.path.dirname(filename), exist_ok=True)

@@ -60,15 +60,7 @@ def darken(c, t):
 # ---------------------------------------------------------------- attributes
 
 def _attrs(kw):
-    out = []
-    for k, v in kw.items():
-        if v is None:
-            continue
-        k = k.rstrip("_").replace("_", "-")
-        if isinstance(v, float):
-            v = num3(v)
-        out.append(f'{k}="{v}"')
-    return (" " + " ".join(out)) if out else ""
+    return svgdoc.attributes(kw, lambda v: num3(v) if isinstance(v, float) else v)
 
 
 def rect(x, y, w, h, fill, rx=0, **kw):
@@ -188,11 +180,9 @@ def d_sparkle(x, y, r):
 
 # ---------------------------------------------------------------- document
 
-class Doc:
+class Doc(svgdoc.Picture):
     def __init__(self, w, h):
-        self.w, self.h = w, h
-        self.defs = []
-        self.body = []
+        super().__init__(w, h)
         self._ids = {}
 
     def _stops(self, stops):
@@ -233,16 +223,8 @@ class Doc:
             self._ids[cid] = True
         return f"url(#{cid})"
 
-    def add(self, *items):
-        for it in items:
-            if isinstance(it, (list, tuple)):
-                self.add(*it)
-            elif it:
-                self.body.append(it)
-
     def render(self):
-        defs = ("<defs>\n" + "\n".join(self.defs) + "\n</defs>") if self.defs else None
-        return svgdoc.document(self.w, self.h, self.body, defs)
+        return self.frame()
 
     def save(self, filename):
         return svgdoc.save(filename, self.render())

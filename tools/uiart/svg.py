@@ -29,15 +29,7 @@ def n(v):
 
 
 def attrs(kw):
-    out = []
-    for k, v in kw.items():
-        if v is None:
-            continue
-        k = k.rstrip("_").replace("_", "-")
-        if isinstance(v, (int, float)):
-            v = n(v)
-        out.append('%s="%s"' % (k, v))
-    return (" " + " ".join(out)) if out else ""
+    return svgdoc.attributes(kw, lambda v: n(v) if isinstance(v, (int, float)) else v)
 
 
 def rect(x, y, w, h, rx=0, **kw):
@@ -126,15 +118,12 @@ def smooth_d(points, close=False, t=0.5):
     return "".join(d)
 
 
-class Svg:
+class Svg(svgdoc.Picture):
     """One picture: defs (gradients, clips) and a body, with local ids."""
 
     def __init__(self, name, w, h):
+        super().__init__(w, h)
         self.name = name
-        self.w = w
-        self.h = h
-        self.defs = []
-        self.body = []
         self.count = 0
 
     def _id(self, kind):
@@ -170,20 +159,10 @@ class Svg:
         self.defs.append('<clipPath id="%s">%s</clipPath>' % (cid, "".join(shapes)))
         return "url(#%s)" % cid
 
-    def add(self, *items):
-        for it in items:
-            if isinstance(it, (list, tuple)):
-                self.add(*it)
-            elif it:
-                self.body.append(it)
-
     def render(self):
-        body = "\n".join(self.body)
-        defs = ("<defs>\n" + "\n".join(self.defs) + "\n</defs>\n") if self.defs else ""
-        text = defs + body
-        used = [k for k, v in PALETTE.items() if v.lower() in text.lower()]
-        note = "Sanpo UI: %s. Palette: %s" % (self.name, ", ".join(used) if used else "none")
-        return svgdoc.document(self.w, self.h, [text], note=note)
+        text = "\n".join(self.defs + self.body).lower()
+        used = [k for k, v in PALETTE.items() if v.lower() in text]
+        return self.frame("Sanpo UI: %s. Palette: %s" % (self.name, ", ".join(used) if used else "none"))
 
 
 # Emoji embedding: the vendored Fluent Emoji Flat files are 32 x 32 pictures.
