@@ -134,6 +134,45 @@ public class TweenTests
         Assert.Equal(new[] { 0f, 30f, 90f }, seen.Select(x => MathF.Round(x, 3)));
     }
 
+    [Fact]
+    public void A_yoyo_turns_at_exact_times_and_comes_back_the_way_it_went()
+    {
+        // At 50 Hz a way of 0.25 s is 12.5 frames: the frame past a turn shows the turn itself,
+        // and the frames after it are timed from the turn, not from that frame.
+        var t = new TestHost();
+        t.FrameClock.StepTicks = Time.FrameTicks.PerSecond / 50;
+        var obj = new GameObject("O");
+        var yoyo = obj.Transform.LocalMoveXTo(100f, 0.25f).SetEase(Ease.OutCubic).SetYoyo();
+        var start = t.World.Time.Time;
+        var cases = new (double At, float X)[]
+        {
+            (0.12, 100 * EaseFunctions.Evaluate(Ease.OutCubic, 0.48f)),
+            (0.26, 100f),
+            (0.28, 100 * EaseFunctions.Evaluate(Ease.OutCubic, 0.88f)),
+            (0.5, 0f),
+            (250.0, 0f),
+            (250.26, 100f),
+        };
+        foreach (var (at, x) in cases)
+        {
+            t.StepSeconds(start + at - t.World.Time.Time);
+            if (x is 0f or 100f)
+            {
+                Assert.Equal(x, obj.Transform.LocalPosition.X); // a turn is shown exactly
+            }
+            else
+            {
+                Assert.Equal(x, obj.Transform.LocalPosition.X, 3);
+            }
+        }
+
+        Assert.True(yoyo.IsActive);
+        t.StepSeconds(0.1);
+        obj.KillTweens(complete: true);
+        Assert.Equal(0f, obj.Transform.LocalPosition.X);
+        Assert.True(yoyo.IsComplete);
+    }
+
     private sealed class Hopper : Component
     {
         public const float HalfSeconds = 0.1f;

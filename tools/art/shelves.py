@@ -13,8 +13,12 @@ Run from anywhere:  python3 tools/art/shelves.py
 import csv
 import os
 import re
+import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, os.path.dirname(HERE))
+import svgdoc  # noqa: E402
+
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
 EMOJI = os.path.join(ROOT, "resources", "Sprites", "Emoji", "Furniture")
 OUT = os.path.join(ROOT, "resources", "Sprites", "Furniture")
@@ -91,11 +95,8 @@ def main():
         name = row[3].rsplit("/", 1)[1]
         make = {"cord": cord, "peg": peg}.get(HANGING.get(name), shelf)
         w, h, parts = make(name)
-        svg = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w:g}" height="{h:.0f}" viewBox="0 0 {w:g} {h:.0f}">\n'
-               f'<!-- Sanpo room picture: {name} on the wall. Palette: skirting wood. Artwork: Fluent Emoji Flat (MIT). -->\n'
-               + "\n".join(parts) + "\n</svg>\n")
-        with open(os.path.join(OUT, name + ".svg"), "w", encoding="utf-8") as f:
-            f.write(svg)
+        note = f"Sanpo room picture: {name} on the wall. Palette: skirting wood. Artwork: Fluent Emoji Flat (MIT)."
+        svgdoc.save(os.path.join(OUT, name + ".svg"), svgdoc.document(w, round(h), parts, note=note))
         count += 1
     print(f"shelves: {count} small pieces")
 

@@ -10,7 +10,7 @@ import os
 import random
 import re
 
-from svg import Doc, rect, circle, ellipse, path, d_rrect, d_rounded_poly, d_sparkle, lighten, darken
+from svg import Doc, rect, circle, ellipse, path, d_rrect, d_rounded_poly, d_sparkle, lighten, darken, svgdoc
 import props as P
 import landscapes as L
 
@@ -211,10 +211,7 @@ def cast_portraits(root):
         defs = "".join(re.search(r"<defs>(.*?)</defs>", p, re.S).group(1) for p in parts)
         bodies = "".join(re.sub(r"^.*?</defs>\n?|</svg>\s*$", "", p, flags=re.S) for p in parts)
         out = os.path.join(root, "resources", "Sprites", "Story", "Cast", name + ".svg")
-        os.makedirs(os.path.dirname(out), exist_ok=True)
-        with open(out, "w", encoding="utf-8", newline="\n") as f:
-            f.write(f"{header}\n<defs>{defs}</defs>\n{bodies}</svg>\n")
-        sizes[out] = os.path.getsize(out)
+        sizes[out] = svgdoc.save(out, f"{header}\n<defs>{defs}</defs>\n{bodies}</svg>\n")
     return sizes
 
 

@@ -5,6 +5,11 @@ renderer draws it the same way: no filters, no text, no CSS, no external links.
 """
 
 import os
+import sys
+
+# The frame of the file and the palette are shared with the other generators.
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+import svgdoc  # noqa: E402
 
 
 def fmt(v):
@@ -55,15 +60,7 @@ def darken(c, t):
 # ---------------------------------------------------------------- attributes
 
 def _attrs(kw):
-    out = []
-    for k, v in kw.items():
-        if v is None:
-            continue
-        k = k.rstrip("_").replace("_", "-")
-        if isinstance(v, float):
-            v = num3(v)
-        out.append(f'{k}="{v}"')
-    return (" " + " ".join(out)) if out else ""
+    return svgdoc.attributes(kw, lambda v: num3(v) if isinstance(v, float) else v)
 
 
 def rect(x, y, w, h, fill, rx=0, **kw):
@@ -183,11 +180,9 @@ def d_sparkle(x, y, r):
 
 # ---------------------------------------------------------------- document
 
-class Doc:
+class Doc(svgdoc.Picture):
     def __init__(self, w, h):
-        self.w, self.h = w, h
-        self.defs = []
-        self.body = []
+        super().__init__(w, h)
         self._ids = {}
 
     def _stops(self, stops):
@@ -228,21 +223,8 @@ class Doc:
             self._ids[cid] = True
         return f"url(#{cid})"
 
-    def add(self, *items):
-        for it in items:
-            if isinstance(it, (list, tuple)):
-                self.add(*it)
-            elif it:
-                self.body.append(it)
-
     def render(self):
-        head = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{self.w}" height="{self.h}" '
-                f'viewBox="0 0 {self.w} {self.h}">\n')
-        defs = ("<defs>\n" + "\n".join(self.defs) + "\n</defs>\n") if self.defs else ""
-        return head + defs + "\n".join(self.body) + "\n</svg>\n"
+        return self.frame()
 
     def save(self, filename):
-        os.makedirs(os.path.dirname(filename), exist_ok=True)
-        with open(filename, "w", encoding="utf-8", newline="\n") as f:
-            f.write(self.render())
-        return os.path.getsize(filename)
+        return svgdoc.save(filename, self.render())

@@ -18,8 +18,13 @@ The output is deterministic; re-running without changes gives no diff.
 
 import math
 import os
+import sys
+
 
 HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, os.path.dirname(HERE))
+import svgdoc  # noqa: E402
+
 OUT = os.path.normpath(os.path.join(HERE, "..", "..", "resources", "Sprites", "Friends"))
 
 # Joint of each part (x, y with y down, feet on y = 0) and the size of its picture. The eye
@@ -43,11 +48,11 @@ FX = HX - 20
 
 EYE = "#3B2A20"
 CHEEK = "#FF9C8F"
-WHITE = "#FFFFFF"
-SHADOW = "#5A3E2B"
+WHITE = svgdoc.PALETTE["white"]
+SHADOW = svgdoc.PALETTE["text"]
 MOUTH_IN = "#8A3B3B"
 TONGUE = "#FF8A9A"
-GOLD = "#FFC857"
+GOLD = svgdoc.PALETTE["lamp"]
 ORANGE = "#FFB02E"
 
 
@@ -119,8 +124,7 @@ FRIENDS = [
 
 def svg(part, body, defs=""):
     (jx, jy), (w, h) = JOINTS[part]
-    return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" '
-            f'viewBox="{jx - w / 2:g} {jy - h / 2:g} {w} {h}">\n<defs>{defs}</defs>\n{body}\n</svg>\n')
+    return svgdoc.document(w, h, [body], f"<defs>{defs}</defs>", x=jx - w / 2, y=jy - h / 2)
 
 
 def eye_spots(f):
@@ -557,8 +561,7 @@ def main():
             "mouth-shut": mouth(f, "shut"), "mouth-open": mouth(f, "open"),
         }
         for name, text in files.items():
-            with open(os.path.join(folder, name + ".svg"), "w", encoding="utf-8", newline="\n") as out:
-                out.write(text)
+            svgdoc.save(os.path.join(folder, name + ".svg"), text)
 
 
 if __name__ == "__main__":

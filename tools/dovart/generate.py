@@ -14,18 +14,22 @@ The output is deterministic; re-running without changes gives no diff.
 """
 
 import os
+import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, os.path.dirname(HERE))
+import svgdoc  # noqa: E402
+
 SPRITES = os.path.normpath(os.path.join(HERE, "..", "..", "resources", "Sprites"))
 OUT = os.path.join(SPRITES, "Dov")
 EMOTES = os.path.join(SPRITES, "Emotes")
 DECOR = os.path.join(SPRITES, "Decor")
 
-# Palette names from docs/art.md and the UI generator's Dov tints.
+# The palette's colours by name (tools/palette.json); the others are Dov's own shades.
 FUR_LIGHT = "#F6CC86"      # dov-light, a touch sunnier
-FUR = "#E3A857"            # dov
+FUR = svgdoc.PALETTE["dov"]
 FUR_DEEP = "#C98B3E"       # far limbs, in the body's shade
-FUR_FAR = "#B97F35"        # dov-lip
+FUR_FAR = svgdoc.PALETTE["dov-lip"]
 EAR_LIGHT = "#B7773A"
 EAR = "#92572A"
 CREAM_LIGHT = "#FFF4DF"
@@ -36,11 +40,11 @@ TONGUE_LIGHT = "#FF9AA8"
 TONGUE = "#F5677E"
 MOUTH_IN = "#8A3B3B"
 CHEEK = "#FF9C8F"
-COLLAR_LIGHT = "#8CD479"   # leaf-light
-COLLAR = "#6BBF59"         # leaf
+COLLAR_LIGHT = svgdoc.PALETTE["leaf-light"]
+COLLAR = svgdoc.PALETTE["leaf"]
 TAG_LIGHT = "#FFE38A"
-TAG = "#FFC857"            # lamp
-SHADOW = "#5A3E2B"         # text brown, faint
+TAG = svgdoc.PALETTE["lamp"]
+SHADOW = svgdoc.PALETTE["text"]  # text brown, faint
 
 # Joint of each part in the shared frame (x, y with y down).
 JOINTS = {
@@ -82,14 +86,8 @@ class Doc:
     def text(self):
         jx, jy = self.joint
         w, h = 2 * self.hw, 2 * self.hh
-        out = ['<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="%d %d %d %d">'
-               % (w, h, jx - self.hw, jy - self.hh, w, h),
-               "<!-- palette: %s -->" % ", ".join(self.colours)]
-        if self.defs:
-            out.append("<defs>" + "".join(self.defs) + "</defs>")
-        out.extend(self.body)
-        out.append("</svg>")
-        return "\n".join(out) + "\n"
+        defs = ("<defs>" + "".join(self.defs) + "</defs>") if self.defs else None
+        return svgdoc.document(w, h, self.body, defs, "palette: " + ", ".join(self.colours), jx - self.hw, jy - self.hh)
 
 
 def leg(name, x, top, near, front):
@@ -244,15 +242,12 @@ def main():
     os.makedirs(OUT, exist_ok=True)
     os.makedirs(EMOTES, exist_ok=True)
     os.makedirs(DECOR, exist_ok=True)
-    with open(os.path.join(EMOTES, "balloon.svg"), "w", newline="\n") as f:
-        f.write(balloon().text())
-    with open(os.path.join(DECOR, "cloud.svg"), "w", newline="\n") as f:
-        f.write(cloud().text())
+    svgdoc.save(os.path.join(EMOTES, "balloon.svg"), balloon().text())
+    svgdoc.save(os.path.join(DECOR, "cloud.svg"), cloud().text())
     written = set()
     for name, doc in pieces():
         path = os.path.join(OUT, name + ".svg")
-        with open(path, "w", newline="\n") as f:
-            f.write(doc.text())
+        svgdoc.save(path, doc.text())
         written.add(name + ".svg")
     for old in os.listdir(OUT):
         if old.endswith(".svg") and old not in written:

@@ -5,57 +5,15 @@ with Svg.Skia, and we keep to what every renderer draws the same way.
 """
 
 import math
+import os
 import re
+import sys
 
-# The palette from docs/art.md, plus a few tints of it that the UI needs.
-PALETTE = {
-    # scene colours
-    "morning-sky-top": "#8FD3FF",
-    "morning-sky-low": "#E2F5FF",
-    "morning-sun": "#FFD96A",
-    "grass": "#8BD17C",
-    "grass-shade": "#5DB35A",
-    "path": "#F2DDB3",
-    "water": "#7CC8F0",
-    "evening-sky-top": "#F59E72",
-    "evening-sky-low": "#FFD9A3",
-    "evening-sun": "#FF8A3D",
-    "lamp": "#FFC857",
-    # interface colours
-    "panel": "#FFF6E5",
-    "panel-deep": "#FCEBCB",
-    "outline": "#E3C9A6",
-    "text": "#5A3E2B",
-    "text-soft": "#8A6A52",
-    "leaf": "#6BBF59",
-    "leaf-dark": "#4E9A3F",
-    "alert": "#F8312F",
-    "disabled": "#CFC4B5",
-    # tints of the above, for volume and lips under buttons
-    "panel-light": "#FFFCF4",
-    "panel-lip": "#EAD5B5",
-    "leaf-light": "#8CD479",
-    "leaf-lip": "#3F8533",
-    "orange-light": "#FFBE5C",
-    "orange": "#F9A03F",
-    "orange-lip": "#D97B26",
-    "warm-rim-light": "#F8CB84",
-    "warm-rim": "#EDAA5C",
-    "warm-rim-lip": "#C9853F",
-    "disabled-light": "#DDD4C7",
-    "disabled-lip": "#AFA291",
-    "path-edge": "#E6C893",
-    "water-deep": "#5BB3E3",
-    "dov": "#E3A857",
-    "dov-light": "#F2C47E",
-    "dov-lip": "#B97F35",
-    "roof": "#F07C5A",
-    "roof-dark": "#D9634A",
-    "wall": "#FFD9A0",
-    "wood": "#B5835A",
-    "wood-dark": "#936542",
-    "white": "#FFFFFF",
-}
+# The frame of the file and the palette are shared with the other generators.
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+import svgdoc  # noqa: E402
+
+PALETTE = svgdoc.PALETTE
 
 C = PALETTE
 
@@ -71,15 +29,7 @@ def n(v):
 
 
 def attrs(kw):
-    out = []
-    for k, v in kw.items():
-        if v is None:
-            continue
-        k = k.rstrip("_").replace("_", "-")
-        if isinstance(v, (int, float)):
-            v = n(v)
-        out.append('%s="%s"' % (k, v))
-    return (" " + " ".join(out)) if out else ""
+    return svgdoc.attributes(kw, lambda v: n(v) if isinstance(v, (int, float)) else v)
 
 
 def rect(x, y, w, h, rx=0, **kw):
@@ -168,15 +118,12 @@ def smooth_d(points, close=False, t=0.5):
     return "".join(d)
 
 
-class Svg:
+class Svg(svgdoc.Picture):
     """One picture: defs (gradients, clips) and a body, with local ids."""
 
     def __init__(self, name, w, h):
+        super().__init__(w, h)
         self.name = name
-        self.w = w
-        self.h = h
-        self.defs = []
-        self.body = []
         self.count = 0
 
     def _id(self, kind):
@@ -212,22 +159,10 @@ class Svg:
         self.defs.append('<clipPath id="%s">%s</clipPath>' % (cid, "".join(shapes)))
         return "url(#%s)" % cid
 
-    def add(self, *items):
-        for it in items:
-            if isinstance(it, (list, tuple)):
-                self.add(*it)
-            elif it:
-                self.body.append(it)
-
     def render(self):
-        body = "\n".join(self.body)
-        defs = ("<defs>\n" + "\n".join(self.defs) + "\n</defs>\n") if self.defs else ""
-        text = defs + body
-        used = [k for k, v in PALETTE.items() if v.lower() in text.lower()]
-        head = '<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">\n' % (
-            self.w, self.h, self.w, self.h)
-        note = "<!-- Sanpo UI: %s. Palette: %s -->\n" % (self.name, ", ".join(used) if used else "none")
-        return head + note + text + "\n</svg>\n"
+        text = "\n".join(self.defs + self.body).lower()
+        used = [k for k, v in PALETTE.items() if v.lower() in text]
+        return self.frame("Sanpo UI: %s. Palette: %s" % (self.name, ", ".join(used) if used else "none"))
 
 
 # Emoji embedding: the vendored Fluent Emoji Flat files are 32 x 32 pictures.

@@ -13,6 +13,8 @@ public abstract class Tween
     private readonly World world;
     private Action? onComplete;
     private long createdAt;
+    private long turnsShown;
+    private long turnShownAt = -1;
 
     /// <summary>Starts a tween of <paramref name="target"/> lasting <paramref name="duration"/> seconds (negative counts as 0).</summary>
     protected Tween(GameObject target, float duration)
@@ -42,13 +44,21 @@ public abstract class Tween
     /// <summary>True once the tween was stopped before its end.</summary>
     public bool IsKilled { get; private set; }
 
+    /// <summary>True for a tween that goes there and back for as long as it lives (see <see cref="SetYoyo"/>).</summary>
+    public bool IsYoyo { get; private set; }
+
     /// <summary>True while the tween is neither complete nor killed.</summary>
     public bool IsActive => !IsComplete && !IsKilled;
 
     internal bool HasBegun { get; private set; }
 
-    /// <summary>True while active with its delay and duration run out: this frame is its last.</summary>
-    internal bool IsDue => IsActive && FrameTicks.Reached(world.Time.Ticks - createdAt, Delay + Duration);
+    /// <summary>
+    /// True while active with its delay and duration run out: this frame is its last. A there-and-back
+    /// tween is due in each frame that reaches a turn, so the turn too is shown before the frame reads it.
+    /// </summary>
+    internal bool IsDue => IsActive && (IsYoyo
+        ? HasBegun && TurnsReached(world.Time.Ticks - createdAt) > turnsShown
+        : FrameTicks.Reached(world.Time.Ticks - createdAt, Delay + Duration));
 
     /// <summary>Shapes progress with <paramref name="ease"/>; returns the tween.</summary>
     public Tween SetEase(Ease ease)
@@ -61,6 +71,18 @@ public abstract class Tween
     public Tween SetDelay(float seconds)
     {
         Delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>
+    /// Goes there and back for as long as the target lives: each way takes <see cref="Duration"/>,
+    /// the way back is the way out played backwards (an OutCubic rise falls as an InCubic), and the
+    /// frame that reaches a turn shows the turn's value exactly. Turns are counted from the start, so
+    /// a long run never drifts. Such a tween completes only when killed with complete, back at its start.
+    /// </summary>
+    public Tween SetYoyo()
+    {
+        IsYoyo = true;
         return this;
     }
 
@@ -115,15 +137,50 @@ public abstract class Tween
             Begin();
         }
 
-        if (Duration <= 0f || FrameTicks.Reached(sinceCreated, Delay + Duration))
+        if (Duration <= 0f || (!IsYoyo && FrameTicks.Reached(sinceCreated, Delay + Duration)))
         {
             Finish();
             return false;
         }
 
         var elapsed = FrameTicks.ToSeconds(sinceCreated) - Delay;
-        Apply(EaseFunctions.Evaluate(Ease, (float)(elapsed / Duration)));
+        if (!IsYoyo)
+        {
+            Apply(EaseFunctions.Evaluate(Ease, (float)(elapsed / Duration)));
+            return true;
+        }
+
+        // The frame that reaches a turn keeps the turn's value through both of its passes.
+        var turns = TurnsReached(sinceCreated);
+        if (turns > turnsShown || sinceCreated == turnShownAt)
+        {
+            turnsShown = turns;
+            turnShownAt = sinceCreated;
+            Apply(turns % 2 == 1 ? 1f : 0f);
+            return true;
+        }
+
+        var progress = (float)((elapsed - turns * (double)Duration) / Duration);
+        Apply(EaseFunctions.Evaluate(Ease, turns % 2 == 0 ? progress : 1f - progress));
         return true;
+    }
+
+    // The division only guesses; the clock's own comparison decides, in double precision so the
+    // thousandth turn falls on its frame as exactly as the first.
+    private long TurnsReached(long sinceCreated)
+    {
+        var guess = (long)Math.Max(0, Math.Floor((FrameTicks.ToSeconds(sinceCreated) - Delay) / Duration));
+        while (guess > 0 && !FrameTicks.Reached(sinceCreated, Delay + guess * (double)Duration))
+        {
+            guess--;
+        }
+
+        while (FrameTicks.Reached(sinceCreated, Delay + (guess + 1) * (double)Duration))
+        {
+            guess++;
+        }
+
+        return guess;
     }
 
     private void Finish()
@@ -134,7 +191,7 @@ public abstract class Tween
             Begin();
         }
 
-        Apply(1f);
+        Apply(IsYoyo ? 0f : 1f);
         IsComplete = true;
         try
         {

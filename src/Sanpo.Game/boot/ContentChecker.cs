@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Sanpo.Engine.Resources;
+using Sanpo.Game.Home;
+using Sanpo.Game.Tutorial;
+using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 using Sanpo.Scenario;
 
@@ -14,11 +17,14 @@ namespace Sanpo.Game.Boot;
 /// </summary>
 public static partial class ContentChecker
 {
-    /// <summary>Every clip the game plays by name.</summary>
-    public static readonly string[] PlayedClips =
+    /// <summary>Every clip the game plays by name, read from the constants its players use.</summary>
+    public static readonly string[] PlayedClips = new[]
     {
-        "Title_OyuginoZikan", "Sanpo_KyuzituNoHukei", "gamestart", "areamove", "buy", "cantbuy", "dropfurniture", "touchpoop", "screenshot",
-    };
+        TitleManager.TitleMusic, HomeManager.HomeMusic, TutorialHomeManager.Music, SanpoManager.Music,
+        TitleManager.StartSound, SceneChangeButton.AreaMoveSound, ExChangeButton.BuySound, ExChangeButton.CantBuySound,
+        FurnitureManager.DropSound, PoopController.TouchSound,
+        "screenshot", // the shutter, which ScreenShot names where it plays it
+    }.Distinct().ToArray();
 
     /// <summary>The folders the clips live in, music first.</summary>
     public static readonly string[] ClipFolders = { "_Scenario/Sound/BGM", "_Scenario/Sound/SE" };

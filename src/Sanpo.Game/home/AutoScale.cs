@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Sanpo.Engine.Core;
-using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 
 namespace Sanpo.Game.Home;
@@ -15,24 +13,6 @@ public sealed class AutoScale : Component
     /// <summary>Seconds of one whole pulse, out and back.</summary>
     public float time = 1f;
 
-    private Vector3 startScale;
-
     /// <inheritdoc/>
-    protected override void Start()
-    {
-        startScale = Transform.LocalScale;
-        StartRoutine(Pulse());
-    }
-
-    private IEnumerator Pulse()
-    {
-        var half = time / 2f;
-        while (true)
-        {
-            Transform.ScaleTo(startScale * size, half);
-            yield return new WaitForSeconds(half);
-            Transform.ScaleTo(startScale, half);
-            yield return new WaitForSeconds(half);
-        }
-    }
+    protected override void Start() => Transform.ScaleTo(Transform.LocalScale * size, time / 2f).SetYoyo();
 }

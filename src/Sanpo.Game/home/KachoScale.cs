@@ -1,6 +1,4 @@
-using System.Collections;
 using Sanpo.Engine.Core;
-using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 
 namespace Sanpo.Game.Home;
@@ -15,20 +13,12 @@ public sealed class KachoScale : Component
     public float time = 0.35f;
 
     /// <inheritdoc/>
-    protected override void Start() => StartRoutine(Hop());
-
-    private IEnumerator Hop()
+    protected override void Start()
     {
-        while (true)
-        {
-            Transform.ScaleYTo(1.05f, time).SetEase(Ease.OutCubic);
-            Transform.ScaleXTo(-1f, time).SetEase(Ease.OutCubic);
-            Transform.LocalMoveYTo(Transform.LocalPosition.Y + 20f, time).SetEase(Ease.OutCubic);
-            yield return new WaitForSeconds(time);
-            Transform.ScaleYTo(1f, time).SetEase(Ease.InCubic);
-            Transform.ScaleXTo(-1.1f, time).SetEase(Ease.InCubic);
-            Transform.LocalMoveYTo(Transform.LocalPosition.Y - 20f, time).SetEase(Ease.InCubic);
-            yield return new WaitForSeconds(time);
-        }
+        // The hop lands in the wide pose (x −1.1, y 1); the fall is the rise played backwards, an InCubic.
+        Transform.LocalScale = Transform.LocalScale with { X = -1.1f, Y = 1f };
+        Transform.ScaleYTo(1.05f, time).SetEase(Ease.OutCubic).SetYoyo();
+        Transform.ScaleXTo(-1f, time).SetEase(Ease.OutCubic).SetYoyo();
+        Transform.LocalMoveYTo(Transform.LocalPosition.Y + 20f, time).SetEase(Ease.OutCubic).SetYoyo();
     }
 }

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Sanpo.Engine.Core;
-using Sanpo.Engine.Routines;
 using Sanpo.Engine.Tweens;
 
 namespace Sanpo.Game.Home;
@@ -31,20 +29,8 @@ public sealed class MoveLoop : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        StopAllRoutines();
         GameObject.KillTweens();
         Transform.LocalPosition = new Vector3(originPos, Transform.LocalPosition.Z);
-        StartRoutine(Bob());
-    }
-
-    private IEnumerator Bob()
-    {
-        while (true)
-        {
-            Transform.LocalMoveYTo(originPos.Y + height * direction, time);
-            yield return new WaitForSeconds(time);
-            Transform.LocalMoveYTo(originPos.Y, time);
-            yield return new WaitForSeconds(time);
-        }
+        Transform.LocalMoveYTo(originPos.Y + height * direction, time).SetYoyo();
     }
 }

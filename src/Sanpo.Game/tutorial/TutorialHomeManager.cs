@@ -87,7 +87,7 @@ public sealed class TutorialHomeManager : Component
 
         UserStatus.SetItem(ItemID, true);
         SanpoManager.ReducePlayerLeafStack();
-        AudioManager.PlaySE("buy");
+        AudioManager.PlaySE(ExChangeButton.BuySound);
         ShakePhone.Shake();
         uiManager?.ChangeState(UIState.Null);
     }

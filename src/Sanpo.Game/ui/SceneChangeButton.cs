@@ -19,6 +19,9 @@ public sealed class SceneChangeButton : Component
     /// <summary>Seconds the sequence waits for the fade before the loading scene comes.</summary>
     public const float FadeWait = 0.2f;
 
+    /// <summary>The sound of setting off for another area.</summary>
+    public const string AreaMoveSound = "areamove";
+
     /// <summary>
     /// The scene-change sequence towards <paramref name="nextSceneName"/>: a scene name, or an
     /// area of the map ("AreaA" …), which leads to the walk with that area as its next stage.
@@ -39,7 +42,7 @@ public sealed class SceneChangeButton : Component
         // Nothing to release here: sprites are drawn from the host's cache, which frees itself.
         if (isArea)
         {
-            AudioManager.PlaySE("areamove", 0.3f);
+            AudioManager.PlaySE(AreaMoveSound, 0.3f);
             SanpoManager.nextStage = nextSceneName;
         }
 

@@ -242,7 +242,7 @@ public sealed class SanpoCharacter : Component, IPointerClickHandler, IPointerDo
         var heart = bondImageObject.Instantiate(parent);
         heart.Transform.LocalPosition = Transform.LocalPosition + EventMarkOffset();
         heart.Transform.LocalMoveYTo(heart.Transform.LocalPosition.Y + 100, 1f);
-        AudioManager.PlaySE("gamestart");
+        AudioManager.PlaySE(TitleManager.StartSound); // the start chime doubles as the bond's
         GameObject.Destroy(heart, 1f);
 
         // Set on the heart itself, so it fades even if this component is disabled meanwhile.

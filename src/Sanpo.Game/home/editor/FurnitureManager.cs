@@ -17,6 +17,9 @@ namespace Sanpo.Game.Home;
 /// </summary>
 public sealed class FurnitureManager : Component
 {
+    /// <summary>The sound of a piece set down in the room.</summary>
+    public const string DropSound = "dropfurniture";
+
     /// <summary>The six tab buttons, in <see cref="PanelType"/> order.</summary>
     public Button[] remakeChangeButton = Array.Empty<Button>();
 
@@ -111,7 +114,7 @@ public sealed class FurnitureManager : Component
         catchItemID = button.itemID;
         if (IsFull(currentPanelType))
         {
-            AudioManager.PlaySE("cantbuy");
+            AudioManager.PlaySE(ExChangeButton.CantBuySound);
             if (alertWindow != null)
             {
                 FindObjectOfType<UIManager>()?.CreateInstantWindow(alertWindow);
@@ -120,7 +123,7 @@ public sealed class FurnitureManager : Component
             return;
         }
 
-        AudioManager.PlaySE("dropfurniture");
+        AudioManager.PlaySE(DropSound);
         switch (currentPanelType)
         {
             case PanelType.Wall:

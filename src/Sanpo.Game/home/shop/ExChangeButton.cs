@@ -20,6 +20,12 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
     /// <summary>Milliseconds of the device's own standard vibration, given when the leaves fall short.</summary>
     public const int StandardVibrationMilliseconds = 400;
 
+    /// <summary>The sound of a purchase, here and in the story's shop.</summary>
+    public const string BuySound = "buy";
+
+    /// <summary>The sound of a purchase refused (the leaves fall short, or it is owned already).</summary>
+    public const string CantBuySound = "cantbuy";
+
     /// <summary>The row's trade.</summary>
     public ExChangeData? data;
 
@@ -55,19 +61,19 @@ public sealed class ExChangeButton : Component, IPointerClickHandler
 
             LackLeafDrawer.leafNum = price;
             GameServices.Vibrator.Vibrate(StandardVibrationMilliseconds);
-            AudioManager.PlaySE("cantbuy");
+            AudioManager.PlaySE(CantBuySound);
             return false;
         }
 
         if (result == PurchaseResult.NotSaved)
         {
             // Nothing was spent; the save trouble window says why.
-            AudioManager.PlaySE("cantbuy");
+            AudioManager.PlaySE(CantBuySound);
             return false;
         }
 
         SanpoManager.ReducePlayerLeafStack();
-        AudioManager.PlaySE("buy");
+        AudioManager.PlaySE(BuySound);
         ShakePhone.Shake();
 
         var id = data.itemID.ToString(CultureInfo.InvariantCulture);

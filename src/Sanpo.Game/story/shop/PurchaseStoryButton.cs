@@ -38,7 +38,7 @@ public sealed class PurchaseStoryButton : InstantWindowCloseButton
         if (result == PurchaseResult.NotSaved)
         {
             // Nothing was spent; the save trouble window says why.
-            AudioManager.PlaySE("cantbuy");
+            AudioManager.PlaySE(ExChangeButton.CantBuySound);
             return false;
         }
 
@@ -51,14 +51,14 @@ public sealed class PurchaseStoryButton : InstantWindowCloseButton
 
             LackLeafDrawer.leafNum = price;
             GameServices.Vibrator.Vibrate(ExChangeButton.StandardVibrationMilliseconds);
-            AudioManager.PlaySE("cantbuy");
+            AudioManager.PlaySE(ExChangeButton.CantBuySound);
             return false;
         }
 
         var chapter = (shop.currentStoryNum + 1).ToString(CultureInfo.InvariantCulture);
         GameServices.ProfileAnalytics.Track(AnalyticsData.profile_FreeStory, "{\"Chapter\":" + chapter + "}");
         GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Sink, AnalyticsData.leaf, price, AnalyticsData.story, chapter);
-        AudioManager.PlaySE("buy");
+        AudioManager.PlaySE(ExChangeButton.BuySound);
         shop.Draw();
         base.OnPointerClick(eventData);
         return true;
