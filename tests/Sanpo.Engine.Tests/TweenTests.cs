@@ -139,7 +139,7 @@ public class TweenTests
     {
         // At 50 Hz a way of 0.25 s is 12.5 frames: the frame past a turn shows the turn itself,
         // and the frames after it are timed from the turn, not from that frame.
-        var t = new TestHost();
+        var t = new EngineHost();
         t.FrameClock.StepTicks = Time.FrameTicks.PerSecond / 50;
         var obj = new GameObject("O");
         var yoyo = obj.Transform.LocalMoveXTo(100f, 0.25f).SetEase(Ease.OutCubic).SetYoyo();

@@ -42,7 +42,7 @@ public static class TutorialHintBuilder
         var track = UiKit.Node("Track", root, HandSize, new Vector2(0, y));
         track.AddComponent<TutorialCursor>();
         // A soft light pulses under the fingertip, so the hand reads over leaves and Dov alike.
-        var glow = UiKit.Picture("Glow", track, "Sprites/UI/TouchGlow", new Vector2(130, 130), Vector2.Zero, Color.White.WithAlpha(0.6f));
+        var glow = UiKit.Picture("Glow", track, "Sprites/Tutorial/TouchGlow", new Vector2(130, 130), Vector2.Zero, Color.White.WithAlpha(0.6f));
         var pulse = glow.GameObject.AddComponent<AutoScale>();
         pulse.size = 1.25f;
         pulse.time = 0.6f;
