@@ -45,26 +45,7 @@ internal sealed class RunningSanpo : IDisposable
     /// <summary>Starts Sanpo over <paramref name="dataDir"/> with <paramref name="environment"/> added.</summary>
     public static RunningSanpo Start(string dataDir, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value;
-        }
-
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sanpo.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        var start = SanpoProcess.StartInfo(dataDir, environment.ToDictionary(e => e.Key, e => (string?)e.Value), args);
         return new RunningSanpo(Process.Start(start)!);
     }
 

@@ -23,6 +23,22 @@ internal static class SanpoProcess
     /// <summary>Like <see cref="RunWithin"/>, with environment variables set (a null value removes the variable).</summary>
     public static (int Exit, string Output, string Error) RunWithEnvironment(TimeSpan limit, string limitText, string dataDir, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        var start = StartInfo(dataDir, environment, args);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Sanpo did not finish within {limitText}");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>How to start the real executable over <paramref name="dataDir"/>, with environment variables set (a null value removes the variable).</summary>
+    public static ProcessStartInfo StartInfo(string dataDir, IReadOnlyDictionary<string, string?> environment, IEnumerable<string> args)
+    {
         // dotnet test tells its children where the dotnet host is; a bare "dotnet" is the fallback.
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -51,16 +67,7 @@ internal static class SanpoProcess
             start.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Sanpo did not finish within {limitText}");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     /// <summary>Writes a script of the given lines into the test's folder and gives its path.</summary>
