@@ -24,7 +24,6 @@ public sealed class WalkFrameBench : IBenchmark
             Process.GetCurrentProcess().ProcessorAffinity = 1;
         }
 
-        Sanpo.Game.GameStatics.Reset();
         var world = new World(new EngineBackends { Resources = new Sanpo.Engine.Resources.ResourceStore(BenchStats.Resources), Seed = 1 });
         Log.Sink = new MemoryLogSink();
         var load = new WalkLoad(world);

@@ -22,7 +22,6 @@ public sealed class WalkWindowBench : IBenchmark
     public void Run(string[] args)
     {
         var frames = args.Length > 0 ? int.Parse(args[0]) : 1200;
-        Sanpo.Game.GameStatics.Reset();
         var resources = new ResourceStore(BenchStats.Resources);
         var data = Path.Combine(Path.GetTempPath(), "sanpo-bench-walk-" + Environment.ProcessId);
         using var host = new WindowLoop(resources, data, () => new HeadlessAudio(resources));

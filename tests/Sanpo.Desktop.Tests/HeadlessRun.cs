@@ -25,14 +25,12 @@ internal sealed class HeadlessRun : IDisposable
 
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, ResourceLocator.FolderName));
         Host = new HeadlessLoop(resources);
-        GameStatics.Reset();
         Platform = new DesktopPlatform(dataFolder.Path, offline: false, opensBrowser: false);
 
         // Online whatever this machine says, so the title boots the same everywhere.
         Platform.SetOnline(true);
         Input = new ScriptedInput(Host.Input);
         Log = new MemoryLogSink();
-        Engine.Logging.Log.Sink = Log;
         World = new World(new EngineBackends
         {
             Renderer = Host.Renderer,
@@ -41,6 +39,7 @@ internal sealed class HeadlessRun : IDisposable
             Audio = Host.Audio,
             Platform = Platform,
             Resources = resources,
+            Log = Log,
         });
         AdService.Sdk = new HouseAdNetwork(World);
         GameSetup.Register(World);

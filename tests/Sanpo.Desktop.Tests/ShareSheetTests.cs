@@ -86,8 +86,7 @@ public sealed class ShareSheetTests
         File.WriteAllText(file, "png");
         var platform = new DesktopPlatform(temp.Path, offline: true, opensBrowser: false);
         var log = new MemoryLogSink();
-        Log.Sink = log;
-        _ = new World(new EngineBackends { Platform = platform });
+        _ = new World(new EngineBackends { Platform = platform, Log = log });
 
         Assert.True(SafeUrl.OpenFolder(temp.Path));
         Assert.False(SafeUrl.OpenFolder(file));

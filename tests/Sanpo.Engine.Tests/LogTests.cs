@@ -19,14 +19,41 @@ public class LogTests
     }
 
     [Fact]
-    public void A_sink_set_by_the_host_takes_every_line_from_then_on()
+    public void Each_world_logs_to_its_own_sink()
     {
         var first = new EngineHost();
         Log.Info("before");
         var second = new EngineHost();
         Log.Info("after");
+        first.Step();
+        Log.Info("first again");
 
-        Assert.Equal(["before"], first.Log.Messages);
+        Assert.Equal(["before", "first again"], first.Log.Messages);
         Assert.Equal(["after"], second.Log.Messages);
+    }
+
+    [Fact]
+    public void A_line_of_a_thread_without_a_world_goes_to_the_process_sink_and_no_world_sees_it()
+    {
+        var host = new EngineHost();
+        var process = new MemoryLogSink();
+        var before = Log.Sink;
+        Log.Sink = process;
+        try
+        {
+            using (ExecutionContext.SuppressFlow())
+            {
+                var bare = new Thread(() => Log.Warning("from a thread of no world"));
+                bare.Start();
+                bare.Join();
+            }
+        }
+        finally
+        {
+            Log.Sink = before;
+        }
+
+        Assert.Contains("from a thread of no world", process.Messages);
+        Assert.Empty(host.Log.Lines);
     }
 }

@@ -14,7 +14,7 @@ namespace Sanpo.Testing;
 /// <summary>
 /// A headless world stepped by hand, knowing nothing of the game: the shipped resources (or a
 /// fixture folder), a settable platform over a data folder of its own, a recording audio
-/// backend, a hand-set local clock, the log in memory, and frames, taps and holds on demand.
+/// backend, a hand-set local clock, the world's log in memory, and frames, taps and holds on demand.
 /// Engine and scenario tests step their worlds through it; the game's host builds on it.
 /// </summary>
 public class EngineHost : IDisposable
@@ -34,7 +34,6 @@ public class EngineHost : IDisposable
     {
         Input = new ManualInput();
         Log = new MemoryLogSink();
-        Engine.Logging.Log.Sink = Log;
         Resources = new ResourceStore(resourcesRoot ?? TestResources.Shipped);
 
         // The shipped clips are the synthesizer's .sng files.
@@ -58,6 +57,7 @@ public class EngineHost : IDisposable
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             PictureShapes = pictureShapes,
+            Log = Log,
         });
     }
 

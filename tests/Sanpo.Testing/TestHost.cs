@@ -10,19 +10,18 @@ using Sanpo.Game.UI;
 namespace Sanpo.Testing;
 
 /// <summary>
-/// A fresh "process" of the game on the engine's hand-stepped world: every game static reset,
-/// the audio mixer's snapshots, in-memory services (analytics, wallet, save store, notification
+/// A fresh game on the engine's hand-stepped world (a new world is a new game, so hosts of
+/// tests running side by side never share state): the audio mixer's snapshots, in-memory services (analytics, wallet, save store, notification
 /// permission) and the house-ad network. Game and desktop tests step their worlds through it.
 /// </summary>
 public sealed class TestHost : EngineHost
 {
     private readonly string? fixtureFolder;
 
-    /// <summary>Starts a fresh process; <paramref name="now"/> sets the local clock's start, <paramref name="renderer"/> records the draws when given, <paramref name="pictureShapes"/> tells hit tests where pictures are see-through.</summary>
+    /// <summary>Starts a fresh game; <paramref name="now"/> sets the local clock's start, <paramref name="renderer"/> records the draws when given, <paramref name="pictureShapes"/> tells hit tests where pictures are see-through.</summary>
     public TestHost(int seed = 1, string? resourcesRoot = null, DateTime? now = null, string appVersion = "1.0.0", int screenWidth = 1080, int screenHeight = 1920, IRenderer? renderer = null, IPictureShapes? pictureShapes = null)
         : base(seed, resourcesRoot, now, appVersion, screenWidth, screenHeight, renderer, pictureShapes, AudioMixerGroup.Snapshots)
     {
-        GameStatics.Reset();
         Analytics = new MemoryAnalytics();
         GameServices.UseMemoryAnalytics(Analytics);
         Wallet = new MemoryItemWallet();
@@ -101,7 +100,7 @@ public sealed class TestHost : EngineHost
     /// <summary>Registers a scene that holds only the keepers every scene makes and builds it now.</summary>
     public Scene LoadKeepers(string name) => Load(name, _ => PersistentSystems.Build(StoreSettings.Empty));
 
-    /// <summary>Disposes what the host owns, puts the game's statics back and removes the fixture folder, if any.</summary>
+    /// <summary>Disposes what the host owns and removes the fixture folder, if any.</summary>
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
@@ -110,7 +109,6 @@ public sealed class TestHost : EngineHost
             return;
         }
 
-        GameStatics.Reset();
         if (fixtureFolder != null && Directory.Exists(fixtureFolder))
         {
             Directory.Delete(fixtureFolder, recursive: true);

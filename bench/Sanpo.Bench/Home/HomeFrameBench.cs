@@ -16,7 +16,6 @@ public sealed class HomeFrameBench : IBenchmark
     public void Run(string[] args)
     {
         var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 3000;
-        Sanpo.Game.GameStatics.Reset();
         var input = new ManualInput();
         Log.Sink = new MemoryLogSink();
         var world = new World(new EngineBackends { Resources = new ResourceStore(BenchStats.Resources), Input = input });

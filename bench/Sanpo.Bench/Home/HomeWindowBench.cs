@@ -14,7 +14,6 @@ public sealed class HomeWindowBench : IBenchmark
     public void Run(string[] args)
     {
         var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1200;
-        Sanpo.Game.GameStatics.Reset();
         WindowComparison.RunInWindow(Name, "full room, editor open, a piece dragged", frames, (world, input) => new FullRoom(world, input).Advance);
     }
 }

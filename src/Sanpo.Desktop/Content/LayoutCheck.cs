@@ -59,18 +59,13 @@ public static class LayoutCheck
         }).ToArray();
 
         var dataFolder = Directory.CreateTempSubdirectory("sanpo-layout-");
-        var previousSink = Log.Sink;
         try
         {
-            // The scenes' own log lines are not the check's business.
-            Log.Sink = new MemoryLogSink();
             var screens = new Screens(faces, new ResourceStore(root), dataFolder.FullName);
             return screens.Faults();
         }
         finally
         {
-            DebugPanelBuilder.Available = false;
-            Log.Sink = previousSink;
             dataFolder.Delete(recursive: true);
         }
     }
@@ -131,11 +126,11 @@ public static class LayoutCheck
             using var services = DesktopServices.Open(dataFolder);
             using (host = new HeadlessLoop(resources))
             {
-                GameStatics.Reset();
-                DebugPanelBuilder.Available = true;
                 var platform = new DesktopPlatform(dataFolder, offline: false, opensBrowser: false);
                 world = new World(new EngineBackends
                 {
+                    // The scenes' own log lines are not the check's business.
+                    Log = new MemoryLogSink(),
                     Renderer = host.Renderer,
                     Input = host.Input,
                     Audio = host.Audio,
@@ -146,6 +141,7 @@ public static class LayoutCheck
                     ScreenWidth = host.ScreenWidth,
                     ScreenHeight = host.ScreenHeight,
                 });
+                DebugPanelBuilder.Available = true;
                 services.Install(world);
                 GameSetup.Register(world);
                 world.Scenes.LoadSceneNow(SceneNames.Title);

@@ -140,7 +140,8 @@ public static class DesktopApp
         // Held until the window stands: a window that cannot start leaves no log file behind.
         using var log = FileLogSink.Held(Path.Combine(dataDir, "log.txt"), new ConsoleLogSink(error));
 
-        // Every thread of the run logs here; the sink before is back before the file closes.
+        // The run's world logs here, and so do the threads that no world started (the window's
+        // and the stores' workers); the sink before is back before the file closes.
         var previousSink = Log.Sink;
         var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
         Log.Sink = (ILogSink?)monkeyLog ?? log;
@@ -225,27 +226,14 @@ public static class DesktopApp
 
         using var services = opening!.GetAwaiter().GetResult();
 
-        // A run starts from the process-start statics, also when tests run several in one process.
-        GameStatics.Reset();
-        DebugPanelBuilder.Available = options.Debug;
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
-        World? world = null;
-        GameServices.ShareSheet = new DesktopShareSheet(PicturesFolder.Resolve(options.PicturesDir), () => world!.LocalClock.Now);
-        if (host is WindowLoop window)
-        {
-            window.TargetFrameRate = () => platform.TargetFrameRate;
-            GameServices.ScreenCapture = new WindowScreenCapture(window, () => world);
-            if (options.Debug)
-            {
-                window.DebugKeyPressed += DebugPanelBuilder.Toggle;
-            }
-        }
-
         var input = new ScriptedInput(host.Input);
 
+        // A new world is a new game: nothing of an earlier run in this process carries over.
         var seed = options.Seed ?? options.MonkeySeed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
-        world = new World(new EngineBackends
+        var world = new World(new EngineBackends
         {
+            Log = (ILogSink?)monkeyLog ?? log,
             Renderer = host.Renderer,
             Input = input,
             Audio = host.Audio,
@@ -258,6 +246,18 @@ public static class DesktopApp
             ScreenWidth = host.ScreenWidth,
             ScreenHeight = host.ScreenHeight,
         });
+
+        DebugPanelBuilder.Available = options.Debug;
+        GameServices.ShareSheet = new DesktopShareSheet(PicturesFolder.Resolve(options.PicturesDir), () => world.LocalClock.Now);
+        if (host is WindowLoop window)
+        {
+            window.TargetFrameRate = () => platform.TargetFrameRate;
+            GameServices.ScreenCapture = new WindowScreenCapture(window, () => world);
+            if (options.Debug)
+            {
+                window.DebugKeyPressed += DebugPanelBuilder.Toggle;
+            }
+        }
 
         services.Install(world);
         Log.Info($"Sanpo {platform.AppVersion}: データ {dataDir}, リソース {resourcesDir}, シード {seed}");

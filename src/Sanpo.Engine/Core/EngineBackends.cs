@@ -36,6 +36,9 @@ public sealed class EngineBackends
     /// <summary>The local clock; null gives a clock that starts now and moves with the game clock.</summary>
     public ILocalClock? LocalClock { get; init; }
 
+    /// <summary>Where the world's log lines go; null sends them to the process's <see cref="Logging.Log.Sink"/>.</summary>
+    public ILogSink? Log { get; init; }
+
     /// <summary>The seed of every random draw.</summary>
     public int Seed { get; init; } = 1;
 

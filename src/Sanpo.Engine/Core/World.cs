@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
@@ -15,20 +16,27 @@ namespace Sanpo.Engine.Core;
 /// The running engine: loaded scenes and their objects, the clock, routines, tweens, the
 /// pointer, and the host's backends. One frame (<see cref="Step"/>) runs, in order: the tweens
 /// whose time is up, pending Starts, pointer events, Update, routines, tweens, LateUpdate, audio,
-/// draw, end-of-frame routines, destroys, scene loads. The most recently made world is <see cref="Current"/>.
+/// draw, end-of-frame routines, destroys, scene loads. The world made or stepped last in a flow of
+/// execution (a thread, the awaits of its tasks and the threads and tasks it starts) is that flow's
+/// <see cref="Current"/>, so two worlds on two test threads never meet. What the game keeps for one
+/// running game hangs on its world (<see cref="Get{T}"/>): a new world is a new game.
 /// </summary>
 public sealed class World
 {
-    [ThreadStatic]
-    private static World? current;
+    // Flows with the execution context rather than sticking to a thread: a test resumed on
+    // another pool thread after an await keeps its world, and a pool thread never keeps the
+    // world of the test that ran on it before.
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     private readonly DrawPass drawPass;
+    private readonly ConcurrentDictionary<Type, object> attached = new();
 
     /// <summary>Makes a world on <paramref name="backends"/> (headless defaults for what is not given) and makes it current.</summary>
     public World(EngineBackends? backends = null)
     {
         backends ??= new EngineBackends();
-        current = this;
+        CurrentWorld.Value = this;
+        LogSink = backends.Log;
         Renderer = backends.Renderer;
         InputBackend = backends.Input;
         Resources = backends.Resources ?? new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources"));
@@ -50,10 +58,13 @@ public sealed class World
     }
 
     /// <summary>The world game code talks to.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No engine world has been made.");
+    public static World Current => CurrentWorld.Value ?? throw new InvalidOperationException("No engine world has been made.");
 
-    /// <summary>The world game code talks to, or null before any was made.</summary>
-    public static World? CurrentOrNull => current;
+    /// <summary>The world game code talks to, or null before any was made in this flow.</summary>
+    public static World? CurrentOrNull => CurrentWorld.Value;
+
+    /// <summary>Where this world's log lines go (from any thread it runs or starts); null sends them to the process's <see cref="Log.Sink"/>.</summary>
+    public ILogSink? LogSink { get; }
 
     /// <summary>The game clock: <c>Time</c> and <c>DeltaTime</c> in seconds, <c>FrameCount</c> from 1.</summary>
     public IFrameClock Time { get; }
@@ -122,7 +133,7 @@ public sealed class World
     /// <summary>Runs one frame; its length is the clock's (the host feeds it, or it is a fixed step).</summary>
     public void Step()
     {
-        current = this;
+        CurrentWorld.Value = this;
         Time.BeginFrame();
 
         // A routine that waited as long as its tween reads the tween's exact end, not the frame before it.
@@ -195,6 +206,13 @@ public sealed class World
 
     /// <summary>Every active object with that tag.</summary>
     public IEnumerable<GameObject> FindGameObjectsWithTag(string tag) => Scenes.AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy);
+
+    /// <summary>
+    /// This world's one <typeparamref name="T"/>, made on first use and kept as long as the world:
+    /// where a layer above the engine keeps what one running game knows. Safe from any thread.
+    /// </summary>
+    public T Get<T>()
+        where T : class, new() => (T)attached.GetOrAdd(typeof(T), static _ => new T());
 
     /// <summary>Number of live components, for benchmarks and checks.</summary>
     public int ComponentCount => Lifecycle.ComponentCount;

@@ -51,7 +51,7 @@ public static partial class ContentChecker
         CheckAreas(tables, faults);
         CheckCoverage(tables, faults);
         faults.AddRange(Album.FriendAlbum.Check(resources, tables.Characters.Select(c => c.Id).ToHashSet()));
-        faults.AddRange(new TalkVariety(tables).Faults(File(ResourceLoader.sanpoStageDataPath), File(ResourceLoader.talkDataPath), File(ResourceLoader.charaDataPath)));
+        faults.AddRange(new TalkVariety(tables).Faults(File(TablePaths.SanpoStage), File(TablePaths.Talk), File(TablePaths.Chara)));
 
         var scenarioFolder = Path.Combine(resources.Root, ScenarioFolder);
         var library = ScenarioLibrary.LoadFolder(scenarioFolder, resources.Root);
@@ -75,12 +75,12 @@ public static partial class ContentChecker
         var warnings = new List<string>();
         foreach (var item in tables.Items)
         {
-            WarnWords(File(ResourceLoader.itemDataPath), item.Line, item.Value.name, kanji: false, warnings);
+            WarnWords(File(TablePaths.Item), item.Line, item.Value.name, kanji: false, warnings);
         }
 
         foreach (var gift in tables.Gifts)
         {
-            WarnWords(File(ResourceLoader.giftDataPath), gift.Line, gift.Value.text, kanji: true, warnings);
+            WarnWords(File(TablePaths.Gift), gift.Line, gift.Value.text, kanji: true, warnings);
         }
 
         var library = ScenarioLibrary.LoadFolder(Path.Combine(resources.Root, ScenarioFolder), resources.Root);
@@ -143,19 +143,19 @@ public static partial class ContentChecker
     private static ContentTables ReadTables(ResourceStore resources, List<string> faults)
     {
         var tables = new ContentTables();
-        tables.Items = Read(resources, ResourceLoader.itemDataPath, 5, faults, row => new TableEntry<ItemData>(row.Line, row.Int(0, "id"), new ItemData(row.Text(1), row.Text(2), row.Text(3), ItemData.ParseCategory(row.Text(4)))));
-        tables.Gifts = Read(resources, ResourceLoader.giftDataPath, 2, faults, row => new TableEntry<GiftData>(row.Line, row.Int(0, "itemID"), new GiftData(row.Int(0, "itemID"), row.Text(1))));
-        tables.Characters = Read(resources, ResourceLoader.charaDataPath, 6, faults, row => new TableEntry<CharacterData>(row.Line, row.Int(0, "id"), new CharacterData(row.Text(1), row.Text(2), row.Int(3, "questID"), row.Int(4, "giftItemID"), row.Text(5))));
-        tables.Quests = Read(resources, ResourceLoader.questDataPath, 4, faults, row => new TableEntry<QuestExChangeData>(row.Line, row.Int(0, "id"), new QuestExChangeData(row.Int(1, "characterID"), row.Int(2, "itemID"), row.Int(3, "leafnum"))));
-        tables.Trades = Read(resources, ResourceLoader.tradeDataPath, 3, faults, row => new TableEntry<ExChangeData>(row.Line, row.Int(0, "id"), new ExChangeData(row.Int(1, "itemID"), row.Int(2, "leafnum"))));
-        tables.Stages = Read(resources, ResourceLoader.sanpoStageDataPath, 5, faults, row => new TableEntry<SanpoStageData>(row.Line, 0, new SanpoStageData(row.Text(0), row.Text(1), row.Text(2), new System.Numerics.Vector2(row.Int(3, "x"), row.Int(4, "y")))));
-        tables.Talks = Read(resources, ResourceLoader.talkDataPath, 6, faults, row => new TableEntry<TableRow>(row.Line, row.Int(0, "characterID"), row));
+        tables.Items = Read(resources, TablePaths.Item, 5, faults, row => new TableEntry<ItemData>(row.Line, row.Int(0, "id"), new ItemData(row.Text(1), row.Text(2), row.Text(3), ItemData.ParseCategory(row.Text(4)))));
+        tables.Gifts = Read(resources, TablePaths.Gift, 2, faults, row => new TableEntry<GiftData>(row.Line, row.Int(0, "itemID"), new GiftData(row.Int(0, "itemID"), row.Text(1))));
+        tables.Characters = Read(resources, TablePaths.Chara, 6, faults, row => new TableEntry<CharacterData>(row.Line, row.Int(0, "id"), new CharacterData(row.Text(1), row.Text(2), row.Int(3, "questID"), row.Int(4, "giftItemID"), row.Text(5))));
+        tables.Quests = Read(resources, TablePaths.Quest, 4, faults, row => new TableEntry<QuestExChangeData>(row.Line, row.Int(0, "id"), new QuestExChangeData(row.Int(1, "characterID"), row.Int(2, "itemID"), row.Int(3, "leafnum"))));
+        tables.Trades = Read(resources, TablePaths.Trade, 3, faults, row => new TableEntry<ExChangeData>(row.Line, row.Int(0, "id"), new ExChangeData(row.Int(1, "itemID"), row.Int(2, "leafnum"))));
+        tables.Stages = Read(resources, TablePaths.SanpoStage, 5, faults, row => new TableEntry<SanpoStageData>(row.Line, 0, new SanpoStageData(row.Text(0), row.Text(1), row.Text(2), new System.Numerics.Vector2(row.Int(3, "x"), row.Int(4, "y")))));
+        tables.Talks = Read(resources, TablePaths.Talk, 6, faults, row => new TableEntry<TableRow>(row.Line, row.Int(0, "characterID"), row));
 
-        Unique(tables.Items, ResourceLoader.itemDataPath, faults);
-        Unique(tables.Gifts, ResourceLoader.giftDataPath, faults);
-        Unique(tables.Characters, ResourceLoader.charaDataPath, faults);
-        Unique(tables.Quests, ResourceLoader.questDataPath, faults);
-        Unique(tables.Trades, ResourceLoader.tradeDataPath, faults);
+        Unique(tables.Items, TablePaths.Item, faults);
+        Unique(tables.Gifts, TablePaths.Gift, faults);
+        Unique(tables.Characters, TablePaths.Chara, faults);
+        Unique(tables.Quests, TablePaths.Quest, faults);
+        Unique(tables.Trades, TablePaths.Trade, faults);
         return tables;
     }
 
@@ -194,12 +194,12 @@ public static partial class ContentChecker
             // questID 0 is a character without a quest.
             if (c.Value.questID != 0 && !quests.Contains(c.Value.questID))
             {
-                faults.Add($"{File(ResourceLoader.charaDataPath)}:{c.Line}: questID {c.Value.questID} is not in {File(ResourceLoader.questDataPath)}");
+                faults.Add($"{File(TablePaths.Chara)}:{c.Line}: questID {c.Value.questID} is not in {File(TablePaths.Quest)}");
             }
 
             if (!items.Contains(c.Value.giftItemID))
             {
-                faults.Add($"{File(ResourceLoader.charaDataPath)}:{c.Line}: giftItemID {c.Value.giftItemID} is not in {File(ResourceLoader.itemDataPath)}");
+                faults.Add($"{File(TablePaths.Chara)}:{c.Line}: giftItemID {c.Value.giftItemID} is not in {File(TablePaths.Item)}");
             }
         }
 
@@ -207,28 +207,28 @@ public static partial class ContentChecker
         {
             if (!characters.Contains(q.Value.characterID))
             {
-                faults.Add($"{File(ResourceLoader.questDataPath)}:{q.Line}: characterID {q.Value.characterID} is not in {File(ResourceLoader.charaDataPath)}");
+                faults.Add($"{File(TablePaths.Quest)}:{q.Line}: characterID {q.Value.characterID} is not in {File(TablePaths.Chara)}");
             }
 
             if (!items.Contains(q.Value.itemID))
             {
-                faults.Add($"{File(ResourceLoader.questDataPath)}:{q.Line}: itemID {q.Value.itemID} is not in {File(ResourceLoader.itemDataPath)}");
+                faults.Add($"{File(TablePaths.Quest)}:{q.Line}: itemID {q.Value.itemID} is not in {File(TablePaths.Item)}");
             }
         }
 
         foreach (var trade in t.Trades.Where(trade => !items.Contains(trade.Value.itemID)))
         {
-            faults.Add($"{File(ResourceLoader.tradeDataPath)}:{trade.Line}: itemID {trade.Value.itemID} is not in {File(ResourceLoader.itemDataPath)}");
+            faults.Add($"{File(TablePaths.Trade)}:{trade.Line}: itemID {trade.Value.itemID} is not in {File(TablePaths.Item)}");
         }
 
         foreach (var gift in t.Gifts.Where(gift => !items.Contains(gift.Id)))
         {
-            faults.Add($"{File(ResourceLoader.giftDataPath)}:{gift.Line}: itemID {gift.Id} is not in {File(ResourceLoader.itemDataPath)}");
+            faults.Add($"{File(TablePaths.Gift)}:{gift.Line}: itemID {gift.Id} is not in {File(TablePaths.Item)}");
         }
 
         foreach (var talk in t.Talks.Where(talk => !characters.Contains(talk.Id)))
         {
-            faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: characterID {talk.Id} is not in {File(ResourceLoader.charaDataPath)}");
+            faults.Add($"{File(TablePaths.Talk)}:{talk.Line}: characterID {talk.Id} is not in {File(TablePaths.Chara)}");
         }
     }
 
@@ -244,19 +244,19 @@ public static partial class ContentChecker
 
         foreach (var item in t.Items)
         {
-            Sprite(ResourceLoader.itemDataPath, item.Line, "imagePath", item.Value.imagePath);
-            Sprite(ResourceLoader.itemDataPath, item.Line, "iconPath", item.Value.iconPath);
+            Sprite(TablePaths.Item, item.Line, "imagePath", item.Value.imagePath);
+            Sprite(TablePaths.Item, item.Line, "iconPath", item.Value.iconPath);
         }
 
         foreach (var chara in t.Characters)
         {
-            Sprite(ResourceLoader.charaDataPath, chara.Line, "iconPath", chara.Value.iconPath);
-            Sprite(ResourceLoader.charaDataPath, chara.Line, "imagePath", chara.Value.imagePath);
+            Sprite(TablePaths.Chara, chara.Line, "iconPath", chara.Value.iconPath);
+            Sprite(TablePaths.Chara, chara.Line, "imagePath", chara.Value.imagePath);
         }
 
         foreach (var stage in t.Stages)
         {
-            Sprite(ResourceLoader.sanpoStageDataPath, stage.Line, "backgroundImagePath", stage.Value.backgroundImagePath);
+            Sprite(TablePaths.SanpoStage, stage.Line, "backgroundImagePath", stage.Value.backgroundImagePath);
         }
     }
 
@@ -264,7 +264,7 @@ public static partial class ContentChecker
     {
         foreach (var chara in t.Characters.Where(c => !LabelSafe().IsMatch(c.Value.name)))
         {
-            faults.Add($"{File(ResourceLoader.charaDataPath)}:{chara.Line}: name \"{chara.Value.name}\" must be ASCII letters and digits (it is part of every talk label)");
+            faults.Add($"{File(TablePaths.Chara)}:{chara.Line}: name \"{chara.Value.name}\" must be ASCII letters and digits (it is part of every talk label)");
         }
     }
 
@@ -275,12 +275,12 @@ public static partial class ContentChecker
             var row = talk.Value;
             if (!TimeFilters.Contains(row.Text(1)))
             {
-                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: time filter \"{row.Text(1)}\" must be All, Morning, Evening or Night");
+                faults.Add($"{File(TablePaths.Talk)}:{talk.Line}: time filter \"{row.Text(1)}\" must be All, Morning, Evening or Night");
             }
 
             if (row.Text(4) != "All" && !ChapterFilter().IsMatch(row.Text(4)))
             {
-                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: chapter filter \"{row.Text(4)}\" must be All, ChapterN, ChapterNC or ChapterNOpen");
+                faults.Add($"{File(TablePaths.Talk)}:{talk.Line}: chapter filter \"{row.Text(4)}\" must be All, ChapterN, ChapterNC or ChapterNOpen");
             }
         }
     }
@@ -291,14 +291,14 @@ public static partial class ContentChecker
         var categories = Enum.GetNames<Itemtype>().Where(name => name != nameof(Itemtype.Error)).ToArray();
         foreach (var item in t.Items.Where(item => item.Value.type == Itemtype.Error))
         {
-            faults.Add($"{File(ResourceLoader.itemDataPath)}:{item.Line}: category of item {item.Id} must be one of {string.Join(", ", categories)} (exactly, case matters)");
+            faults.Add($"{File(TablePaths.Item)}:{item.Line}: category of item {item.Id} must be one of {string.Join(", ", categories)} (exactly, case matters)");
         }
 
         foreach (var (id, kind) in new[] { (UserData.defaltFloorItemID, "floor"), (UserData.defaltWallItemID, "wall") })
         {
             if (t.Items.All(item => item.Id != id))
             {
-                faults.Add($"{File(ResourceLoader.itemDataPath)}: item {id}, the {kind} every player owns from the start, is missing");
+                faults.Add($"{File(TablePaths.Item)}: item {id}, the {kind} every player owns from the start, is missing");
             }
         }
 
@@ -307,7 +307,7 @@ public static partial class ContentChecker
         {
             if (types.TryGetValue(gift.Id, out var type) && type != Itemtype.Gift)
             {
-                faults.Add($"{File(ResourceLoader.giftDataPath)}:{gift.Line}: item {gift.Id} has gift text but its category is {type}, not Gift");
+                faults.Add($"{File(TablePaths.Gift)}:{gift.Line}: item {gift.Id} has gift text but its category is {type}, not Gift");
             }
         }
     }
@@ -319,7 +319,7 @@ public static partial class ContentChecker
         var mapAreas = Walk.AreaMapBuilder.Areas.Select(a => a.Area).ToHashSet(StringComparer.Ordinal);
         var stageAreas = t.Stages.Select(s => s.Value.areaName).ToHashSet(StringComparer.Ordinal);
         var stageNames = t.Stages.Select(s => s.Value.stageName).ToHashSet(StringComparer.Ordinal);
-        var stageFile = File(ResourceLoader.sanpoStageDataPath);
+        var stageFile = File(TablePaths.SanpoStage);
         foreach (var stage in t.Stages.Where(s => !mapAreas.Contains(s.Value.areaName)))
         {
             faults.Add($"{stageFile}:{stage.Line}: area \"{stage.Value.areaName}\" of stage {stage.Value.stageName} has no button on the area map ({string.Join(", ", mapAreas)})");
@@ -335,13 +335,13 @@ public static partial class ContentChecker
             var area = talk.Value.Text(2);
             if (area != "All" && !stageAreas.Contains(area))
             {
-                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: area filter \"{area}\" names no area of {stageFile}");
+                faults.Add($"{File(TablePaths.Talk)}:{talk.Line}: area filter \"{area}\" names no area of {stageFile}");
             }
 
             var stageName = talk.Value.Text(3);
             if (stageName != "All" && !stageNames.Contains(stageName))
             {
-                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: stage filter \"{stageName}\" names no stage of {stageFile}");
+                faults.Add($"{File(TablePaths.Talk)}:{talk.Line}: stage filter \"{stageName}\" names no stage of {stageFile}");
             }
         }
     }
@@ -357,7 +357,7 @@ public static partial class ContentChecker
                 {
                     if (variety.Candidates(stage.Value, phase, state).Count == 0)
                     {
-                        faults.Add($"{File(ResourceLoader.sanpoStageDataPath)}:{stage.Line}: no talk for stage {stage.Value.stageName} ({stage.Value.areaName}) at {phase} with {TalkVariety.ChapterStates[state].Name}");
+                        faults.Add($"{File(TablePaths.SanpoStage)}:{stage.Line}: no talk for stage {stage.Value.stageName} ({stage.Value.areaName}) at {phase} with {TalkVariety.ChapterStates[state].Name}");
                     }
                 }
             }
@@ -384,7 +384,7 @@ public static partial class ContentChecker
         {
             if (names.TryGetValue(talk.Id, out var name) && !library.Contains($"*{name}_{talk.Value.Text(5)}"))
             {
-                faults.Add($"{File(ResourceLoader.talkDataPath)}:{talk.Line}: label *{name}_{talk.Value.Text(5)} is in no script under {ScenarioFolder}/");
+                faults.Add($"{File(TablePaths.Talk)}:{talk.Line}: label *{name}_{talk.Value.Text(5)} is in no script under {ScenarioFolder}/");
             }
             else if (name != null)
             {
@@ -397,12 +397,12 @@ public static partial class ContentChecker
             var name = chara.Value.name;
             if (chara.Value.questID != 0 && !library.Contains($"*{name}_quest"))
             {
-                faults.Add($"{File(ResourceLoader.charaDataPath)}:{chara.Line}: label *{name}_quest is in no script under {ScenarioFolder}/");
+                faults.Add($"{File(TablePaths.Chara)}:{chara.Line}: label *{name}_quest is in no script under {ScenarioFolder}/");
             }
 
             if (chara.Value.giftItemID != 0 && !library.Contains($"*{name}_present"))
             {
-                faults.Add($"{File(ResourceLoader.charaDataPath)}:{chara.Line}: label *{name}_present is in no script under {ScenarioFolder}/");
+                faults.Add($"{File(TablePaths.Chara)}:{chara.Line}: label *{name}_present is in no script under {ScenarioFolder}/");
             }
 
             CheckTalkEnd(library, $"*{name}_quest", faults);

@@ -7,50 +7,50 @@ using Sanpo.Engine.UI;
 namespace Sanpo.Game.Boot;
 
 /// <summary>
-/// The game data tables, loaded once per process (the talk table at every encounter), the
+/// The game data tables, loaded once per game (the talk table at every encounter), the
 /// sprite lookups by id, and the choice of walk stage and walk talks. The tables' parsers are
 /// in <see cref="GameTables"/>, the talks' filters and draw in <see cref="TalkSelection"/>.
 /// </summary>
 public static class ResourceLoader
 {
     /// <summary>Resource path of the item table.</summary>
-    public static string itemDataPath = "GameData/data_item";
+    public static ref string itemDataPath => ref GameContext.Current.ItemDataPath;
 
     /// <summary>Resource path of the gift table.</summary>
-    public static string giftDataPath = "GameData/data_gift";
+    public static ref string giftDataPath => ref GameContext.Current.GiftDataPath;
 
     /// <summary>Resource path of the character table.</summary>
-    public static string charaDataPath = "GameData/data_character";
+    public static ref string charaDataPath => ref GameContext.Current.CharaDataPath;
 
     /// <summary>Resource path of the quest table.</summary>
-    public static string questDataPath = "GameData/data_quest";
+    public static ref string questDataPath => ref GameContext.Current.QuestDataPath;
 
     /// <summary>Resource path of the trade table.</summary>
-    public static string tradeDataPath = "GameData/data_trade";
+    public static ref string tradeDataPath => ref GameContext.Current.TradeDataPath;
 
     /// <summary>Resource path of the walk-stage table.</summary>
-    public static string sanpoStageDataPath = "GameData/data_sanpostage";
+    public static ref string sanpoStageDataPath => ref GameContext.Current.SanpoStageDataPath;
 
     /// <summary>Resource path of the talk table.</summary>
-    public static string talkDataPath = "GameData/data_talk";
+    public static ref string talkDataPath => ref GameContext.Current.TalkDataPath;
 
     /// <summary>Items by id.</summary>
-    public static Dictionary<int, ItemData> itemDatas = new();
+    public static ref Dictionary<int, ItemData> itemDatas => ref GameContext.Current.ItemDatas;
 
     /// <summary>Gift descriptions by item id.</summary>
-    public static Dictionary<int, GiftData> giftDatas = new();
+    public static ref Dictionary<int, GiftData> giftDatas => ref GameContext.Current.GiftDatas;
 
     /// <summary>Characters by id.</summary>
-    public static Dictionary<int, CharacterData> characterDatas = new();
+    public static ref Dictionary<int, CharacterData> characterDatas => ref GameContext.Current.CharacterDatas;
 
     /// <summary>Quest trades by quest id.</summary>
-    public static Dictionary<int, QuestExChangeData> questDatas = new();
+    public static ref Dictionary<int, QuestExChangeData> questDatas => ref GameContext.Current.QuestDatas;
 
     /// <summary>Plain trades by trade id, in table order.</summary>
-    public static Dictionary<int, ExChangeData> exChangeDatas = new();
+    public static ref Dictionary<int, ExChangeData> exChangeDatas => ref GameContext.Current.ExChangeDatas;
 
     /// <summary>Walk stages in file order.</summary>
-    public static List<SanpoStageData> sanpoStageDatas = new();
+    public static ref List<SanpoStageData> sanpoStageDatas => ref GameContext.Current.SanpoStageDatas;
 
     /// <summary>Loads the item, gift, character, quest, trade and walk-stage tables, each only while it is still empty.</summary>
     public static void LoadResources()
@@ -195,24 +195,6 @@ public static class ResourceLoader
         Check(sanpoStageDataPath, GameTables.ParseStages);
         Check(talkDataPath, GameTables.ParseTalks);
         return problems;
-    }
-
-    /// <summary>Back to the process-start state: no table loaded, the shipped paths.</summary>
-    public static void ResetStatics()
-    {
-        itemDataPath = "GameData/data_item";
-        giftDataPath = "GameData/data_gift";
-        charaDataPath = "GameData/data_character";
-        questDataPath = "GameData/data_quest";
-        tradeDataPath = "GameData/data_trade";
-        sanpoStageDataPath = "GameData/data_sanpostage";
-        talkDataPath = "GameData/data_talk";
-        itemDatas = new Dictionary<int, ItemData>();
-        giftDatas = new Dictionary<int, GiftData>();
-        characterDatas = new Dictionary<int, CharacterData>();
-        questDatas = new Dictionary<int, QuestExChangeData>();
-        exChangeDatas = new Dictionary<int, ExChangeData>();
-        sanpoStageDatas = new List<SanpoStageData>();
     }
 
     private static T LoadTable<T>(string path, Func<string, string, ICollection<string>, T> parse)

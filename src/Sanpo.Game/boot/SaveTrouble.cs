@@ -9,42 +9,32 @@ namespace Sanpo.Game.Boot;
 /// </summary>
 public static class SaveTrouble
 {
-    private static bool reported;
-    private static bool diskFull;
-
     /// <summary>True while a failure waits to be shown.</summary>
-    public static bool Waiting => reported;
+    public static bool Waiting => GameContext.Current.SaveTroubleReported;
 
     /// <summary>Notes a failed write; <paramref name="full"/> when the disk had no room for it.</summary>
     public static void Report(bool full)
     {
-        if (full && !diskFull)
+        if (full && !GameContext.Current.SaveTroubleDiskFull)
         {
             Log.Warning("ディスクの空きがないため保存できませんでした");
         }
 
-        reported = true;
-        diskFull |= full;
+        GameContext.Current.SaveTroubleReported = true;
+        GameContext.Current.SaveTroubleDiskFull |= full;
     }
 
     /// <summary>Takes the waiting failure, if any: true with whether the disk was full.</summary>
     public static bool TryTake(out bool full)
     {
-        full = diskFull;
-        if (!reported)
+        full = GameContext.Current.SaveTroubleDiskFull;
+        if (!GameContext.Current.SaveTroubleReported)
         {
             return false;
         }
 
-        reported = false;
-        diskFull = false;
+        GameContext.Current.SaveTroubleReported = false;
+        GameContext.Current.SaveTroubleDiskFull = false;
         return true;
-    }
-
-    /// <summary>Nothing waiting, as at process start.</summary>
-    public static void ResetStatics()
-    {
-        reported = false;
-        diskFull = false;
     }
 }

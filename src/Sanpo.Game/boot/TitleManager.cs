@@ -44,8 +44,8 @@ public sealed class TitleManager : Component
     private const int W = ScreenSize.DefaltTargetWidth;
     private const int H = W / 2;
 
-    /// <summary>True until the boot work has run in this process (it runs on the first online title visit).</summary>
-    public static bool isFirstTiming = true;
+    /// <summary>True until the boot work has run in this game (it runs on the first online title visit).</summary>
+    public static ref bool isFirstTiming => ref GameContext.Current.IsFirstTiming;
 
     /// <summary>The stage picture behind the title; scrolls left. Configured with the scene.</summary>
     public Image? backGround;
@@ -228,9 +228,6 @@ public sealed class TitleManager : Component
         var fade = image.FadeTo(0f, FlashSeconds).OnComplete(() => GameObject.Destroy(flash));
         yield return new WaitWhile(() => fade.IsActive);
     }
-
-    /// <summary>Back to the process-start state: the boot work has not run.</summary>
-    public static void ResetStatics() => isFirstTiming = true;
 
     /// <inheritdoc/>
     protected override void Awake() => StartRoutine(FadeIn());

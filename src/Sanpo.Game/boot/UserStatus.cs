@@ -20,30 +20,23 @@ public static class UserStatus
     /// <summary>Save-store key where a saved record that could not be read is kept aside.</summary>
     public const string brokenDataKey = "data.unreadable";
 
-    private static UserData? data;
-    private static bool saveBlocked;
-
-    // A balance a purchase saved for the wallet that the wallet has not taken yet (it refused
-    // the write): the wallet is given it before any other change, and the counters show it.
-    private static int? balanceOwed;
-
     /// <summary>The live record; reading it before <see cref="Load"/> is a programming error.</summary>
     public static UserData userData
     {
-        get => data ?? throw new InvalidOperationException("UserStatus.Load() has not run yet.");
-        set => data = value;
+        get => GameContext.Current.Record ?? throw new InvalidOperationException("UserStatus.Load() has not run yet.");
+        set => GameContext.Current.Record = value;
     }
 
     /// <summary>True once a record is loaded.</summary>
-    public static bool IsLoaded => data != null;
+    public static bool IsLoaded => GameContext.Current.Record != null;
 
     /// <summary>The wallet balance; throws <see cref="ItemWalletException"/> when the wallet cannot be read.</summary>
-    public static int LeafNum => balanceOwed ?? GameServices.ItemWallet.GetItemCount(leafKey);
+    public static int LeafNum => GameContext.Current.BalanceOwed ?? GameServices.ItemWallet.GetItemCount(leafKey);
 
     /// <summary>
     /// Builds a default record (the tables must be loaded) and reads the saved one over it. A
     /// saved text that cannot be read as a record, for whatever reason, is kept aside under <see cref="brokenDataKey"/>; a store
-    /// that cannot be read leaves the default in play and blocks saving for this process.
+    /// that cannot be read leaves the default in play and blocks saving for this game.
     /// </summary>
     public static void Load()
     {
@@ -57,26 +50,26 @@ public static class UserStatus
         {
             // Saving the default now would overwrite progress we merely failed to read.
             Log.Error("セーブデータを読み込めませんでした: " + e.Message);
-            saveBlocked = true;
-            data = fallback;
+            GameContext.Current.SaveBlocked = true;
+            GameContext.Current.Record = fallback;
             return;
         }
 
         if (stored == null)
         {
-            data = fallback;
+            GameContext.Current.Record = fallback;
             return;
         }
 
         try
         {
-            data = UserDataJson.Deserialize(stored, fallback);
+            GameContext.Current.Record = UserDataJson.Deserialize(stored, fallback);
         }
         catch (Exception e)
         {
             // Not only JsonException: the node parser throws ArgumentException on a duplicate key, for one.
             Log.Error("セーブデータが壊れています: " + e.Message);
-            data = fallback;
+            GameContext.Current.Record = fallback;
             try
             {
                 // Keep the player's bytes: the next save would otherwise overwrite them for good.
@@ -85,7 +78,7 @@ public static class UserStatus
             catch (SaveStoreException inner)
             {
                 Log.Error("壊れたセーブデータを退避できませんでした: " + inner.Message);
-                saveBlocked = true;
+                GameContext.Current.SaveBlocked = true;
             }
         }
     }
@@ -93,7 +86,7 @@ public static class UserStatus
     /// <summary>Writes the record under "data". False (and a log line) when the store refused the write.</summary>
     public static bool Save()
     {
-        if (saveBlocked)
+        if (GameContext.Current.SaveBlocked)
         {
             Log.Error("セーブデータを読めなかったため、上書きしません");
             return false;
@@ -140,7 +133,7 @@ public static class UserStatus
             return PurchaseResult.NotEnoughLeaves;
         }
 
-        if (saveBlocked)
+        if (GameContext.Current.SaveBlocked)
         {
             Log.Error("セーブデータを読めなかったため、買い物を保存できません");
             SaveTrouble.Report(false);
@@ -162,7 +155,7 @@ public static class UserStatus
         }
 
         LeafLedger.Record("spent", -cost);
-        balanceOwed = left;
+        GameContext.Current.BalanceOwed = left;
         SettleBalance();
         return PurchaseResult.Bought;
     }
@@ -333,21 +326,13 @@ public static class UserStatus
     /// or an import the host could not finish at start): shown as the balance and given to the
     /// wallet before any other change of it.
     /// </summary>
-    public static void OweBalance(int balance) => balanceOwed = balance;
-
-    /// <summary>Back to the process-start state: no record loaded.</summary>
-    public static void ResetStatics()
-    {
-        data = null;
-        saveBlocked = false;
-        balanceOwed = null;
-    }
+    public static void OweBalance(int balance) => GameContext.Current.BalanceOwed = balance;
 
     // Gives the wallet a balance a purchase saved, then lets the save store forget it. False
     // while the wallet or the store refuse: the balance stays owed, and stays saved for the next start.
     private static bool SettleBalance()
     {
-        if (balanceOwed is not { } owed)
+        if (GameContext.Current.BalanceOwed is not { } owed)
         {
             return true;
         }
@@ -357,7 +342,7 @@ public static class UserStatus
             var wallet = GameServices.ItemWallet;
             wallet.AddItemCount(leafKey, owed - wallet.GetItemCount(leafKey));
             GameServices.SaveStore.ClearPendingBalance(leafKey);
-            balanceOwed = null;
+            GameContext.Current.BalanceOwed = null;
             return true;
         }
         catch (Exception e) when (e is ItemWalletException or SaveStoreException)

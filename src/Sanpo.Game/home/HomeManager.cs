@@ -14,13 +14,10 @@ public sealed class HomeManager : Component
     public const string HomeMusic = "Title_OyuginoZikan";
 
     /// <summary>When set, the next home visit asks once for a store review.</summary>
-    public static bool isDrawReview;
+    public static ref bool isDrawReview => ref GameContext.Current.IsDrawReview;
 
     /// <summary>The review window, configured with the scene.</summary>
     public Template? reviewWindow;
-
-    /// <summary>Clears <see cref="isDrawReview"/>, as at process start.</summary>
-    public static void ResetStatics() => isDrawReview = false;
 
     /// <summary>Starts the music and shows the review window when it is due.</summary>
     protected override void Start()

@@ -16,29 +16,26 @@ public static class LeafLedger
     /// <summary>The flow of the leaves still lying on a walk's ground when its scene goes.</summary>
     public const string LeftOnTheGround = "left on the ground";
 
-    private static readonly Dictionary<string, long> ByFlow = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, long> SinceLook = new(StringComparer.Ordinal);
-
     /// <summary>Counts the leaves lying in the current scene; none until a scene lays them.</summary>
-    public static Func<int> GroundLeaves { get; set; } = () => 0;
+    public static ref Func<int> GroundLeaves => ref GameContext.Current.GroundLeaves;
 
-    /// <summary>The sum of every declared change since the process began (or the last <see cref="ResetStatics"/>).</summary>
-    public static long Declared { get; private set; }
+    /// <summary>The sum of every declared change since the game began.</summary>
+    public static long Declared => GameContext.Current.LeavesDeclared;
 
     /// <summary>Leaves made by the flows (every positive declaration).</summary>
-    public static long Made { get; private set; }
+    public static long Made => GameContext.Current.LeavesMade;
 
     /// <summary>Leaves spent or dropped by the flows (every negative declaration but those left on the ground), as a positive number.</summary>
-    public static long Spent => -ByFlow.Where(f => f.Key != LeftOnTheGround && f.Value < 0).Sum(f => f.Value);
+    public static long Spent => -GameContext.Current.LeavesByFlow.Where(f => f.Key != LeftOnTheGround && f.Value < 0).Sum(f => f.Value);
 
     /// <summary>Leaves a walk left lying uncollected, as a positive number.</summary>
-    public static long Left => -ByFlow.GetValueOrDefault(LeftOnTheGround);
+    public static long Left => -GameContext.Current.LeavesByFlow.GetValueOrDefault(LeftOnTheGround);
 
     /// <summary>Leaves picked up from the ground (pressed or swept).</summary>
-    public static long Collected { get; private set; }
+    public static long Collected => GameContext.Current.LeavesCollected;
 
     /// <summary>Pending leaves moved into the wallet.</summary>
-    public static long Banked { get; private set; }
+    public static long Banked => GameContext.Current.LeavesBanked;
 
     /// <summary>Declares that <paramref name="flow"/> created (positive) or destroyed (negative) <paramref name="amount"/> leaves.</summary>
     public static void Record(string flow, long amount)
@@ -48,43 +45,33 @@ public static class LeafLedger
             return;
         }
 
-        Declared += amount;
+        var game = GameContext.Current;
+        game.LeavesDeclared += amount;
         if (amount > 0)
         {
-            Made += amount;
+            game.LeavesMade += amount;
         }
 
-        ByFlow[flow] = ByFlow.GetValueOrDefault(flow) + amount;
-        SinceLook[flow] = SinceLook.GetValueOrDefault(flow) + amount;
+        game.LeavesByFlow[flow] = game.LeavesByFlow.GetValueOrDefault(flow) + amount;
+        game.LeavesSinceLook[flow] = game.LeavesSinceLook.GetValueOrDefault(flow) + amount;
     }
 
     /// <summary>One leaf picked up from the ground (no change of the player's leaves: it becomes pending).</summary>
-    public static void CountCollected() => Collected++;
+    public static void CountCollected() => GameContext.Current.LeavesCollected++;
 
     /// <summary>Pending leaves banked (no change: they move into the wallet).</summary>
-    public static void CountBanked(long amount) => Banked += amount;
+    public static void CountBanked(long amount) => GameContext.Current.LeavesBanked += amount;
 
     /// <summary>The flows declared since the last call, "name +n" each, and forgets them: what an invariant check names when it fails.</summary>
     public static string TakeRecentFlows()
     {
-        var text = string.Join(", ", SinceLook.Select(f => $"{f.Key} {f.Value:+#;-#;0}"));
-        SinceLook.Clear();
+        var sinceLook = GameContext.Current.LeavesSinceLook;
+        var text = string.Join(", ", sinceLook.Select(f => $"{f.Key} {f.Value:+#;-#;0}"));
+        sinceLook.Clear();
         return text.Length == 0 ? "none" : text;
     }
 
     /// <summary>One line of the totals: made, collected, banked, spent and left on the ground.</summary>
     public static string Summary() =>
         $"made {Made}, collected {Collected}, banked {Banked}, spent {Spent}, left on the ground {Left}";
-
-    /// <summary>Back to the process-start state.</summary>
-    public static void ResetStatics()
-    {
-        GroundLeaves = () => 0;
-        Declared = 0;
-        Made = 0;
-        Collected = 0;
-        Banked = 0;
-        ByFlow.Clear();
-        SinceLook.Clear();
-    }
 }

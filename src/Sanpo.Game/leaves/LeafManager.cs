@@ -35,9 +35,6 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     /// <summary>The layer above the header where collected leaves fly, so they pass over the bar to the counter.</summary>
     public const string FlightLayerName = "LeafFlightLayer";
 
-    // Leaf objects alive now (on the ground, falling or in flight), for the leaf ledger.
-    private static int liveCount;
-
     private bool counted;
     private bool credited;
 
@@ -123,9 +120,6 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
         }
     }
 
-    /// <summary>Back to the process-start state.</summary>
-    public static void ResetStatics() => liveCount = 0;
-
     // The collected leaf becomes one pending leaf, once.
     private void Credit()
     {
@@ -143,8 +137,9 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     protected override void Awake()
     {
         counted = true;
-        liveCount++;
-        LeafLedger.GroundLeaves = () => liveCount;
+        var game = GameContext.Current;
+        game.LiveLeaves++;
+        LeafLedger.GroundLeaves = () => game.LiveLeaves;
     }
 
     /// <inheritdoc/>
@@ -170,7 +165,7 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
         if (counted)
         {
             counted = false;
-            liveCount--;
+            GameContext.Current.LiveLeaves--;
         }
     }
 

@@ -1,44 +1,43 @@
 namespace Sanpo.Game.Platform;
 
 /// <summary>
-/// Where the game reaches the platform's services. The host installs its own at start-up;
-/// until then (and in tests) everything lives in memory.
+/// Where the game reaches the platform's services, the current game's (<see cref="GameContext"/>).
+/// The host installs its own at start-up; until then (and in tests) everything lives in memory.
 /// </summary>
 public static class GameServices
 {
     /// <summary>The key-value save store holding the record and "isNewGame".</summary>
-    public static ISaveStore SaveStore { get; set; } = new MemorySaveStore();
+    public static ref ISaveStore SaveStore => ref GameContext.Current.SaveStore;
 
     /// <summary>The store SDK's wallet holding the leaf balance.</summary>
-    public static IItemWallet ItemWallet { get; set; } = new MemoryItemWallet();
+    public static ref IItemWallet ItemWallet => ref GameContext.Current.ItemWallet;
 
     /// <summary>The design-event analytics service with the remote configuration.</summary>
-    public static IDesignAnalytics DesignAnalytics { get; set; } = null!;
+    public static ref IDesignAnalytics DesignAnalytics => ref GameContext.Current.DesignAnalytics;
 
     /// <summary>The user-profile analytics service.</summary>
-    public static IProfileAnalytics ProfileAnalytics { get; set; } = null!;
+    public static ref IProfileAnalytics ProfileAnalytics => ref GameContext.Current.ProfileAnalytics;
 
     /// <summary>The install-attribution service.</summary>
-    public static IAttributionService Attribution { get; set; } = null!;
+    public static ref IAttributionService Attribution => ref GameContext.Current.Attribution;
 
     /// <summary>The push messaging service.</summary>
-    public static IPushMessaging PushMessaging { get; set; } = null!;
+    public static ref IPushMessaging PushMessaging => ref GameContext.Current.PushMessaging;
 
     /// <summary>Whether the user allows the app's notifications.</summary>
-    public static INotificationPermission NotificationPermission { get; set; } = new MemoryNotificationPermission();
+    public static ref INotificationPermission NotificationPermission => ref GameContext.Current.NotificationPermission;
 
     /// <summary>The player's comfort settings: volumes, text size, motion.</summary>
-    public static IPlayerPreferences Preferences { get; set; } = new MemoryPlayerPreferences();
+    public static ref IPlayerPreferences Preferences => ref GameContext.Current.Preferences;
 
     /// <summary>The vibrator service; on a desktop a nudge of the picture.</summary>
-    public static IVibrator Vibrator { get; set; } = new PictureNudgeVibrator();
+    public static ref IVibrator Vibrator => ref GameContext.Current.Vibrator;
+
     /// <summary>The screen grab screenshots take their picture from.</summary>
-    public static IScreenCapture ScreenCapture { get; set; } = new NoScreenCapture();
+    public static ref IScreenCapture ScreenCapture => ref GameContext.Current.ScreenCapture;
 
     /// <summary>The share sheet a screenshot is handed to.</summary>
-    public static IShareSheet ShareSheet { get; set; } = new MemoryShareSheet();
-
-    static GameServices() => UseMemoryAnalytics(new MemoryAnalytics());
+    public static ref IShareSheet ShareSheet => ref GameContext.Current.ShareSheet;
 
     /// <summary>Puts one in-memory stand-in behind all four analytics-type services.</summary>
     public static void UseMemoryAnalytics(MemoryAnalytics analytics)
@@ -47,18 +46,5 @@ public static class GameServices
         ProfileAnalytics = analytics;
         Attribution = analytics;
         PushMessaging = analytics;
-    }
-
-    /// <summary>Back to fresh in-memory services, as at process start.</summary>
-    public static void ResetStatics()
-    {
-        SaveStore = new MemorySaveStore();
-        ItemWallet = new MemoryItemWallet();
-        NotificationPermission = new MemoryNotificationPermission();
-        Preferences = new MemoryPlayerPreferences();
-        Vibrator = new PictureNudgeVibrator();
-        ScreenCapture = new NoScreenCapture();
-        ShareSheet = new MemoryShareSheet();
-        UseMemoryAnalytics(new MemoryAnalytics());
     }
 }

@@ -167,13 +167,8 @@ public static class AnalyticsData
     /// <summary>User-profile word " Day" (it begins with a blank).</summary>
     public const string profile_StartDay = " Day";
 
-    private static ServiceKeys? keys;
-
-    private static ServiceKeys Keys => keys ??= ServiceKeys.Load(World.Current.Resources);
+    private static ServiceKeys Keys => GameContext.Current.AnalyticsKeys ??= ServiceKeys.Load(World.Current.Resources);
 
     /// <summary>Sends a design event made of these words joined by ":" (Shop:ViewPage).</summary>
     public static void SendDesignEvent(params string[] words) => Platform.GameServices.DesignAnalytics.NewDesignEvent(string.Join(":", words));
-
-    /// <summary>Forgets the keys read so far, as at process start.</summary>
-    public static void ResetStatics() => keys = null;
 }

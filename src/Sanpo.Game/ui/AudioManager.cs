@@ -15,43 +15,43 @@ namespace Sanpo.Game.UI;
 public sealed class AudioManager : Component
 {
     /// <summary>Folder loaded into <see cref="seDic"/> (searched first).</summary>
-    public static string sePath = "_Scenario/Sound/BGM";
+    public static ref string sePath => ref GameContext.Current.SePath;
 
     /// <summary>Folder loaded into <see cref="bgmDic"/>.</summary>
-    public static string bgmPath = "_Scenario/Sound/SE";
+    public static ref string bgmPath => ref GameContext.Current.BgmPath;
 
     /// <summary>Clips of <see cref="sePath"/> by name.</summary>
-    public static Dictionary<string, AudioClip> seDic = new();
+    public static ref Dictionary<string, AudioClip> seDic => ref GameContext.Current.SeDic;
 
     /// <summary>Clips of <see cref="bgmPath"/> by name.</summary>
-    public static Dictionary<string, AudioClip> bgmDic = new();
+    public static ref Dictionary<string, AudioClip> bgmDic => ref GameContext.Current.BgmDic;
 
-    /// <summary>The single player of the process.</summary>
-    public static AudioManager? instance;
+    /// <summary>The single player of the game.</summary>
+    public static ref AudioManager? instance => ref GameContext.Current.Audio;
 
     /// <summary>The music source: loops, routed to the music group.</summary>
-    public static IAudioSource? bgmSource;
+    public static ref IAudioSource? bgmSource => ref GameContext.Current.BgmSource;
 
     /// <summary>The effect source: one-shots, not routed to the music group.</summary>
-    public static IAudioSource? seSource;
+    public static ref IAudioSource? seSource => ref GameContext.Current.SeSource;
 
     /// <summary>Music a running cross-fade goes to; empty when none is pending.</summary>
-    public static string nextClipName = string.Empty;
+    public static ref string nextClipName => ref GameContext.Current.NextClipName;
 
     /// <summary>Seconds of each half of the cross-fade.</summary>
-    public static float nextfadeTime;
+    public static ref float nextfadeTime => ref GameContext.Current.NextFadeTime;
 
     /// <summary>Volume the new music fades in to.</summary>
-    public static float nextVolume;
+    public static ref float nextVolume => ref GameContext.Current.NextVolume;
 
     /// <summary>Music volume when the cross-fade began.</summary>
-    public static float currentVolume;
+    public static ref float currentVolume => ref GameContext.Current.CurrentVolume;
 
     /// <summary>Seconds left of the fade-out half.</summary>
-    public static float fadeOutTimer;
+    public static ref float fadeOutTimer => ref GameContext.Current.FadeOutTimer;
 
     /// <summary>Seconds left of the fade-in half.</summary>
-    public static float fadeInTimer;
+    public static ref float fadeInTimer => ref GameContext.Current.FadeInTimer;
 
     /// <summary>The music group of the mixer, configured with the scene.</summary>
     public AudioMixerGroup? bgmGroup;
@@ -62,7 +62,11 @@ public sealed class AudioManager : Component
     /// True while a full-screen ad is on screen. A phone's ad takes the whole app; ours is an
     /// overlay, so a scene that starts under it must not be heard until the ad closes.
     /// </summary>
-    public static bool IsHeldForFullScreenAd { get; private set; }
+    public static bool IsHeldForFullScreenAd
+    {
+        get => GameContext.Current.HeldForFullScreenAd;
+        private set => GameContext.Current.HeldForFullScreenAd = value;
+    }
 
     private static bool SeOn => !UserStatus.IsLoaded || UserStatus.userData.seON;
 
@@ -226,25 +230,6 @@ public sealed class AudioManager : Component
         {
             bgmDic.TryAdd(clip.Name, clip);
         }
-    }
-
-    /// <summary>Back to the process-start state: no player, no sources, empty catalogue.</summary>
-    public static void ResetStatics()
-    {
-        sePath = "_Scenario/Sound/BGM";
-        bgmPath = "_Scenario/Sound/SE";
-        seDic = new Dictionary<string, AudioClip>();
-        bgmDic = new Dictionary<string, AudioClip>();
-        instance = null;
-        bgmSource = null;
-        seSource = null;
-        nextClipName = string.Empty;
-        nextfadeTime = 0f;
-        nextVolume = 0f;
-        currentVolume = 0f;
-        fadeOutTimer = 0f;
-        fadeInTimer = 0f;
-        IsHeldForFullScreenAd = false;
     }
 
     // Set up on creation rather than on the first frame, so the first scene can play music

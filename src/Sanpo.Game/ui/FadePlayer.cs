@@ -15,19 +15,19 @@ public static class FadePlayer
     public const string OverlayName = "Fade";
 
     /// <summary>The colour the screen fades to.</summary>
-    public static Color fadeColor = Color.Black;
+    public static ref Color fadeColor => ref GameContext.Current.FadeColor;
 
     /// <summary>Seconds a fade without a time argument takes.</summary>
-    public static float fadeTime = 0.2f;
+    public static ref float fadeTime => ref GameContext.Current.FadeTime;
 
     /// <summary>The current scene's overlay, or null before its first fade.</summary>
-    public static GameObject? fadeObject;
+    public static ref GameObject? fadeObject => ref GameContext.Current.FadeObject;
 
     /// <summary>The overlay's image.</summary>
-    public static Image? fadeImage;
+    public static ref Image? fadeImage => ref GameContext.Current.FadeImage;
 
     /// <summary>The overlay's rectangle.</summary>
-    public static RectTransform? fadeRect;
+    public static ref RectTransform? fadeRect => ref GameContext.Current.FadeRect;
 
     /// <summary>Fades the screen to <see cref="fadeColor"/> over <see cref="fadeTime"/>; taps are blocked at once.</summary>
     public static void FadeOut() => FadeOut(fadeTime);
@@ -65,16 +65,6 @@ public static class FadePlayer
         image.Color = fadeColor;
         image.GameObject.SetAsLastSibling();
         image.ColorTo(fadeColor.WithAlpha(0f), time);
-    }
-
-    /// <summary>Puts every field back to its start value (a fresh process).</summary>
-    public static void ResetStatics()
-    {
-        fadeColor = Color.Black;
-        fadeTime = 0.2f;
-        fadeObject = null;
-        fadeImage = null;
-        fadeRect = null;
     }
 
     private static Image? Overlay()

@@ -15,10 +15,10 @@ namespace Sanpo.Game.UI;
 public sealed class LoadSceneManager : Component
 {
     /// <summary>The scene that was active when the last scene change started.</summary>
-    public static string previousSceneName = string.Empty;
+    public static ref string previousSceneName => ref GameContext.Current.PreviousSceneName;
 
     /// <summary>The scene the loading scene is to load.</summary>
-    public static string nextSceneName = string.Empty;
+    public static ref string nextSceneName => ref GameContext.Current.NextSceneName;
 
     /// <summary>The image that shows the talk picture.</summary>
     public Image? image;
@@ -52,13 +52,6 @@ public sealed class LoadSceneManager : Component
         }
 
         StartRoutine(Loading());
-    }
-
-    /// <summary>Puts the hand-over values back to their start values (a fresh process).</summary>
-    public static void ResetStatics()
-    {
-        previousSceneName = string.Empty;
-        nextSceneName = string.Empty;
     }
 
     private IEnumerator Loading()

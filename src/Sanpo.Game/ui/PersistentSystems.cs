@@ -6,7 +6,7 @@ using Sanpo.Game.Walk;
 namespace Sanpo.Game.UI;
 
 /// <summary>
-/// The objects that live for the whole process: the gate, the sound player, the two ad
+/// The objects that live for the whole game: the gate, the sound player, the two ad
 /// keepers, the vibration timer and the notice of a failed save. The first scene makes them while it is built; later scenes may make them too,
 /// the copies remove themselves.
 /// </summary>

@@ -26,12 +26,9 @@ public sealed class SaveTroubleNotice : Component
     public const string FailedHeadline = "ほぞんに しっぱいしました";
 
     /// <summary>The one live notice.</summary>
-    public static SaveTroubleNotice? instance;
+    public static ref SaveTroubleNotice? instance => ref GameContext.Current.SaveNotice;
 
     private GameObject? window;
-
-    /// <summary>Forgets the live notice (a fresh process).</summary>
-    public static void ResetStatics() => instance = null;
 
     /// <summary>The window for a failure; <paramref name="diskFull"/> says the disk had no room.</summary>
     public static GameObject CreateWindow(bool diskFull)
@@ -57,7 +54,6 @@ public sealed class SaveTroubleNotice : Component
         {
             return;
         }
-
     }
 
     /// <inheritdoc/>

@@ -21,7 +21,7 @@ public sealed class UIManager : Component
     public const float UiChangeTime = 0.6f;
 
     /// <summary>When set, the home enters room-layout mode as soon as it starts.</summary>
-    public static bool remakeFlag;
+    public static ref bool remakeFlag => ref GameContext.Current.RemakeFlag;
 
     /// <summary>The objects this state machine animates, configured with the scene.</summary>
     public UIItems uiItems;
@@ -91,9 +91,6 @@ public sealed class UIManager : Component
 
         FadePlayer.FadeIN();
     }
-
-    /// <summary>Clears <see cref="remakeFlag"/>, as at process start.</summary>
-    public static void ResetStatics() => remakeFlag = false;
 
     /// <summary>Changes the state: exit actions of the current one, then entry actions of the next. False when refused.</summary>
     public bool ChangeState(UIState nextState)

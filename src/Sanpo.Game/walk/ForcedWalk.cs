@@ -9,13 +9,13 @@ namespace Sanpo.Game.Walk;
 public static class ForcedWalk
 {
     /// <summary>The next walk's stage, or null to draw one.</summary>
-    public static SanpoStageData? stage;
+    public static ref SanpoStageData? stage => ref GameContext.Current.ForcedStage;
 
     /// <summary>The next walk's day phase, or null for the clock's.</summary>
-    public static TimeState? phase;
+    public static ref TimeState? phase => ref GameContext.Current.ForcedPhase;
 
     /// <summary>The next walk's friend and talk, or null to draw them from the talk table.</summary>
-    public static SanpoCharacterData? character;
+    public static ref SanpoCharacterData? character => ref GameContext.Current.ForcedCharacter;
 
     /// <summary>Forces the next walk.</summary>
     public static void Set(SanpoStageData stageData, TimeState time, SanpoCharacterData friend)
@@ -35,15 +35,9 @@ public static class ForcedWalk
     public static List<SanpoCharacterData> Characters(List<SanpoCharacterData> drawn)
     {
         var forced = character;
-        ResetStatics();
-        return forced is { } friend ? new List<SanpoCharacterData> { friend } : drawn;
-    }
-
-    /// <summary>No walk forced (a fresh process).</summary>
-    public static void ResetStatics()
-    {
         stage = null;
         phase = null;
         character = null;
+        return forced is { } friend ? new List<SanpoCharacterData> { friend } : drawn;
     }
 }

@@ -16,7 +16,7 @@ namespace Sanpo.Game.Walk;
 /// it for the time of day, places the walk's character, moves the dog's marker on the area map
 /// and lays the leaves that piled up while the player was away. It drifts the sky, and banks
 /// or lays leaves when the game is paused or loses and regains focus. It also holds the
-/// process-wide walk values: the area chosen on the map, the leaves per walk of a series and
+/// game-wide walk values: the area chosen on the map, the leaves per walk of a series and
 /// the pending leaves collected but not yet in the wallet.
 /// </summary>
 public sealed class SanpoManager : WalkLandscapeManager
@@ -34,13 +34,13 @@ public sealed class SanpoManager : WalkLandscapeManager
     public const int DebugLeaves = 100;
 
     /// <summary>The area chosen on the area map for the next walk; "" means any area.</summary>
-    public static string nextStage = string.Empty;
+    public static ref string nextStage => ref GameContext.Current.NextStage;
 
     /// <summary>Leaves collected in play and not yet in the wallet; never saved.</summary>
-    public static int playerLeafStack;
+    public static ref int playerLeafStack => ref GameContext.Current.PlayerLeafStack;
 
     /// <summary>Landed leaves per walk of the current walk series.</summary>
-    public static int spawnLeafNum;
+    public static ref int spawnLeafNum => ref GameContext.Current.SpawnLeafNum;
 
     /// <summary>A walk character.</summary>
     public Template? characterTemplate;
@@ -122,14 +122,6 @@ public sealed class SanpoManager : WalkLandscapeManager
         {
             SavePlayerLeafStack();
         }
-    }
-
-    /// <summary>Puts the walk values back to their start values (a fresh process).</summary>
-    public static void ResetStatics()
-    {
-        nextStage = string.Empty;
-        playerLeafStack = 0;
-        spawnLeafNum = 0;
     }
 
     /// <summary>Sets the character talked to last.</summary>

@@ -4,19 +4,16 @@ using Sanpo.Game.UI;
 namespace Sanpo.Game.Walk;
 
 /// <summary>
-/// The process-wide clock of the last vibration, so that however many callers ask, the device
+/// The game-wide clock of the last vibration, so that however many callers ask, the device
 /// vibrates at most once every 0.1 s. Made with the other persistent objects; a copy gives way.
 /// </summary>
 public sealed class ShakeTimeCounter : Component
 {
     /// <summary>The one live counter.</summary>
-    public static ShakeTimeCounter? instance;
+    public static ref ShakeTimeCounter? instance => ref GameContext.Current.Shake;
 
     /// <summary>Seconds since the last vibration.</summary>
     public float timer;
-
-    /// <summary>Forgets the live counter (a fresh process).</summary>
-    public static void ResetStatics() => instance = null;
 
     /// <summary>Starts the count again from 0.</summary>
     public void TimerReset() => timer = 0;
@@ -29,7 +26,6 @@ public sealed class ShakeTimeCounter : Component
         {
             return;
         }
-
     }
 
     /// <inheritdoc/>

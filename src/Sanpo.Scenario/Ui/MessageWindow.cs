@@ -48,14 +48,18 @@ public sealed class MessageWindow : Component, IMessageWindow
     /// <summary>The ▼ marker shown while the whole message waits for a tap.</summary>
     public GameObject Marker => marker ?? throw NotBuilt();
 
-    /// <summary>Whether the player asked for larger talk text; read at every message, so a change shows at the next one.</summary>
-    public static Func<bool> LargeText { get; set; } = static () => false;
+    /// <summary>Whether the player asked for larger talk text (the current world's); read at every message, so a change shows at the next one.</summary>
+    public static Func<bool> LargeText
+    {
+        get => World.Current.Get<MessageWindowSettings>().LargeText;
+        set => World.Current.Get<MessageWindowSettings>().LargeText = value;
+    }
 
     /// <inheritdoc/>
     public void Show(string speaker, string text)
     {
         // Larger letters, lines a little closer, so the box still holds what it held.
-        (BodyText.FontSize, BodyText.LineSpacing) = LargeText() ? (50, 1.3f) : (44, 1.45f);
+        (BodyText.FontSize, BodyText.LineSpacing) = World.Get<MessageWindowSettings>().LargeText() ? (50, 1.3f) : (44, 1.45f);
         NameText.Value = speaker;
         NamePlate.SetActive(speaker.Length > 0);
         BodyText.Value = text;

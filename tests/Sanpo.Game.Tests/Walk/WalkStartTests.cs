@@ -181,7 +181,6 @@ public sealed class WalkStartTests
     [InlineData("Home", true)]
     public void Only_a_walk_entered_from_another_scene_starts_the_walk_music(string previous, bool starts)
     {
-        AudioManager.nextClipName = string.Empty;
         _ = new WalkWorld(previousScene: previous);
 
         Assert.Equal(starts, AudioManager.nextClipName == SanpoManager.Music || AudioManager.bgmSource?.Clip?.Name == SanpoManager.Music);

@@ -14,7 +14,7 @@ public sealed class ExChangeButtonDrawer : Component
     public static readonly Vector3 offset = new(-152.6f, 0, 0);
 
     /// <summary>Rows drawn since the panel was last cleared (rows alternate their backgrounds).</summary>
-    public static int drawCnt;
+    public static ref int drawCnt => ref GameContext.Current.ExChangeDrawCnt;
 
     /// <summary>The friend who opens a quest trade.</summary>
     public Image? characterIcon;
@@ -51,9 +51,6 @@ public sealed class ExChangeButtonDrawer : Component
 
     /// <summary>The name of a row's buy button.</summary>
     public static string BuyButtonName(int itemID) => "Button_Buy" + itemID.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Forgets the row count, as at process start.</summary>
-    public static void ResetStatics() => drawCnt = 0;
 
     /// <summary>Draws a furniture trade; <paramref name="buyable"/> rows get the buy button, the others the bought mark.</summary>
     public void DrawNormal(ExChangeData trade, bool buyable)

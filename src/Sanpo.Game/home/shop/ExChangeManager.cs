@@ -12,7 +12,7 @@ namespace Sanpo.Game.Home;
 public sealed class ExChangeManager : Component
 {
     /// <summary>The last trade whose buy button was pressed (the announcement window shows its item).</summary>
-    public static ExChangeData? currentData;
+    public static ref ExChangeData? currentData => ref GameContext.Current.CurrentExChange;
 
     /// <summary>The item category each furniture tab lists; the quest tab has none.</summary>
     public readonly Dictionary<ExChangeType, Itemtype> itemSearchConnecter = new()
@@ -44,9 +44,6 @@ public sealed class ExChangeManager : Component
 
     /// <summary>Where the content rests: its top on the scroll view's top.</summary>
     public Vector3 rootPosition;
-
-    /// <summary>Forgets the last trade, as at process start.</summary>
-    public static void ResetStatics() => currentData = null;
 
     /// <summary>Switches to the tab named <paramref name="panelName"/> ("L", "M", "S", "Wall", "Floor", "Quest"); any other name keeps the tab.</summary>
     public void PanelChange(string panelName)

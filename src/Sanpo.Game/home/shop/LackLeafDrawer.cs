@@ -8,10 +8,7 @@ namespace Sanpo.Game.Home;
 public sealed class LackLeafDrawer : Component
 {
     /// <summary>The price the player could not pay.</summary>
-    public static int leafNum;
-
-    /// <summary>Forgets the price, as at process start.</summary>
-    public static void ResetStatics() => leafNum = 0;
+    public static ref int leafNum => ref GameContext.Current.LackLeafNum;
 
     /// <summary>Writes the price into the text on this object.</summary>
     protected override void Start()

@@ -6,7 +6,7 @@ using Sanpo.Game.UI;
 namespace Sanpo.Game.Services;
 
 /// <summary>
-/// What the two full-screen ad keepers share: one live keeper for the whole process that
+/// What the two full-screen ad keepers share: one live keeper for the whole game that
 /// outlives scene loads, an ad asked for at start and again every <see cref="ReloadSeconds"/>
 /// while none is loaded, and the opening of an ad reported and the sound stopped.
 /// </summary>
@@ -15,7 +15,7 @@ public abstract class AdKeeper : Component
     /// <summary>Seconds between two looks of the reload loop.</summary>
     public const float ReloadSeconds = 5f;
 
-    /// <summary>The keeper's own static slot for the one live keeper.</summary>
+    /// <summary>The keeper's own slot for the one live keeper (its static, kept by the game).</summary>
     protected abstract AdKeeper? Live { get; set; }
 
     /// <summary>An ad is held and has arrived.</summary>

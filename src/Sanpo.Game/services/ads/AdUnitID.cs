@@ -8,8 +8,6 @@ namespace Sanpo.Game.Services;
 /// </summary>
 public static class AdUnitID
 {
-    private static AdSettings? settings;
-
     /// <summary>The loading screen's medium rectangle.</summary>
     public static string MidiumRectangle => Settings.MidiumRectangle;
 
@@ -28,10 +26,7 @@ public static class AdUnitID
     /// <summary>All of them; read from the world's resources on first use.</summary>
     public static AdSettings Settings
     {
-        get => settings ??= AdSettings.Load(World.Current.Resources);
-        set => settings = value;
+        get => GameContext.Current.AdSettings ??= AdSettings.Load(World.Current.Resources);
+        set => GameContext.Current.AdSettings = value;
     }
-
-    /// <summary>Forgets the read settings, as at process start.</summary>
-    public static void ResetStatics() => settings = null;
 }

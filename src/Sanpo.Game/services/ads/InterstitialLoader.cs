@@ -5,7 +5,7 @@ using Sanpo.Game.UI;
 namespace Sanpo.Game.Services;
 
 /// <summary>
-/// Keeps one interstitial ready for the whole process: asks for it at start, asks again every
+/// Keeps one interstitial ready for the whole game: asks for it at start, asks again every
 /// few seconds while none is loaded, and after each showing. <see cref="Show"/> keeps at least
 /// a minute between two ads; <see cref="StoryShow"/> does not.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class InterstitialLoader : AdKeeper
     public const float MinSecondsBetweenAds = 60f;
 
     /// <summary>The one live keeper.</summary>
-    public static InterstitialLoader? instance;
+    public static ref InterstitialLoader? instance => ref GameContext.Current.Interstitial;
 
     /// <summary>The interstitial loading or loaded now.</summary>
     public IInterstitialAd? interstitial;
@@ -55,9 +55,6 @@ public sealed class InterstitialLoader : AdKeeper
         interstitial = ad;
         ad.Load(AdRequest.Default);
     }
-
-    /// <summary>Back to the process-start state: no keeper.</summary>
-    public static void ResetStatics() => instance = null;
 
     protected override AdKeeper? Live
     {

@@ -6,13 +6,13 @@ using Sanpo.Game.UI;
 namespace Sanpo.Game.Services;
 
 /// <summary>
-/// Keeps one rewarded video ready for the whole process. The registered reward runs only
+/// Keeps one rewarded video ready for the whole game. The registered reward runs only
 /// after the player has closed a video that was watched far enough to earn it.
 /// </summary>
 public sealed class RewardLoader : AdKeeper
 {
     /// <summary>The one live keeper.</summary>
-    public static RewardLoader? instance;
+    public static ref RewardLoader? instance => ref GameContext.Current.Reward;
 
     /// <summary>The video loading or loaded now.</summary>
     public IRewardedAd? rewardedAd;
@@ -47,9 +47,6 @@ public sealed class RewardLoader : AdKeeper
         rewardedAd = ad;
         ad.Load(AdRequest.Default);
     }
-
-    /// <summary>Back to the process-start state: no keeper.</summary>
-    public static void ResetStatics() => instance = null;
 
     protected override AdKeeper? Live
     {

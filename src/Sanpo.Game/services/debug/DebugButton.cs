@@ -7,7 +7,7 @@ using Sanpo.Game.UI;
 namespace Sanpo.Game.Services;
 
 /// <summary>
-/// The developer's debug panel. Its settings are process-wide and never saved; a process
+/// The developer's debug panel. Its settings are game-wide and never saved; a game
 /// that never shows the panel behaves as if none was pressed.
 /// </summary>
 public class DebugButton : Component
@@ -19,13 +19,13 @@ public class DebugButton : Component
     public const int LeafMaxAmount = 1000000;
 
     /// <summary>The forced day phase; <see cref="DebugTimeState.NUll"/> when none.</summary>
-    public static DebugTimeState state = DebugTimeState.NUll;
+    public static ref DebugTimeState state => ref GameContext.Current.DebugTime;
 
     /// <summary>Every walk entry drops a full load of leaves.</summary>
-    public static bool leafEveryMax;
+    public static ref bool leafEveryMax => ref GameContext.Current.LeafEveryMax;
 
     /// <summary>The scenario label the story scene starts at instead of its own, or null.</summary>
-    public static string? startScenario;
+    public static ref string? startScenario => ref GameContext.Current.StartScenario;
 
     /// <summary>The label of the day-phase button.</summary>
     public Text? button;
@@ -41,14 +41,6 @@ public class DebugButton : Component
         DebugTimeState.Night => "ゲーム時間:夜",
         _ => "ゲーム時間:通常",
     };
-
-    /// <summary>Back to the process-start values: no override, nothing forced.</summary>
-    public static void ResetStatics()
-    {
-        state = DebugTimeState.NUll;
-        leafEveryMax = false;
-        startScenario = null;
-    }
 
     /// <summary>Steps the forced phase: morning, evening, night, none, morning… It applies at the next reading.</summary>
     public void ChangeTime()
@@ -86,10 +78,10 @@ public class DebugButton : Component
         UserStatus.Save();
     }
 
-    /// <summary>Every walk entry of this process drops a full load of leaves.</summary>
+    /// <summary>Every walk entry of this game drops a full load of leaves.</summary>
     public void LeafUhaUha() => leafEveryMax = true;
 
-    /// <summary>Goes to the story scene, which starts at <paramref name="scenarioName"/> (and keeps doing so for this process).</summary>
+    /// <summary>Goes to the story scene, which starts at <paramref name="scenarioName"/> (and keeps doing so for this game).</summary>
     public void Story(string scenarioName)
     {
         startScenario = scenarioName;

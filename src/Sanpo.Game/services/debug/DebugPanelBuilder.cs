@@ -36,10 +36,7 @@ public static class DebugPanelBuilder
     private static readonly Color Danger = Color.FromHex("#E07A5F");
 
     /// <summary>True when the process was started for testing (the host's --debug).</summary>
-    public static bool Available { get; set; }
-
-    /// <summary>Back to a process not started for testing.</summary>
-    public static void ResetStatics() => Available = false;
+    public static ref bool Available => ref GameContext.Current.DebugAvailable;
 
     /// <summary>Opens the panel over the current scene (once); null when the process is not a testing one.</summary>
     public static GameObject? Open()

@@ -14,7 +14,7 @@ namespace Sanpo.Game.Story;
 public sealed class StoryPurchaseManager : Component
 {
     /// <summary>How many chapters the player may browse to; while it is 0 only the first shows and the arrows stay hidden.</summary>
-    public static int maxStory;
+    public static ref int maxStory => ref GameContext.Current.MaxStory;
 
     /// <summary>The price of each chapter in leaves.</summary>
     public List<int> storyNeedLeaf = new() { 5800, 100, 200 };
@@ -67,9 +67,6 @@ public sealed class StoryPurchaseManager : Component
 
     /// <summary>The index (from 0) of the chapter shown.</summary>
     public int currentStoryNum { get; private set; }
-
-    /// <summary>Back to the process-start value: no browsing.</summary>
-    public static void ResetStatics() => maxStory = 0;
 
     /// <summary>Redraws the panel for the chapter shown.</summary>
     public void Draw()

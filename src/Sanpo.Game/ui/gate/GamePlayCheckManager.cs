@@ -13,7 +13,7 @@ namespace Sanpo.Game.UI;
 /// The gate in front of play: the game needs the internet, a readable leaf wallet and an app
 /// that is not older than the published minimum. It checks every frame; when a check fails
 /// it lays its window over everything, runs the stop actions once, and reports the warning
-/// once per process. One gate lives for the whole process; a later copy removes itself.
+/// once per game. One gate lives for the whole game; a later copy removes itself.
 /// </summary>
 public sealed class GamePlayCheckManager : Component
 {
@@ -21,7 +21,7 @@ public sealed class GamePlayCheckManager : Component
     public const float QuitDelaySeconds = 3f;
 
     /// <summary>The single gate.</summary>
-    public static GamePlayCheckManager? instance;
+    public static ref GamePlayCheckManager? instance => ref GameContext.Current.Gate;
 
     /// <summary>The offline window (its button goes back to the title), configured with the scene.</summary>
     public Template? stopWindowTemplate;
@@ -35,16 +35,16 @@ public sealed class GamePlayCheckManager : Component
     /// <summary>A stop window has been shown in this scene; cleared on every scene load.</summary>
     public bool isWindowActivated;
 
-    /// <summary>The offline warning has been sent in this process.</summary>
+    /// <summary>The offline warning has been sent in this game.</summary>
     public bool internetErrorCalled;
 
-    /// <summary>The wallet warning has been sent in this process.</summary>
+    /// <summary>The wallet warning has been sent in this game.</summary>
     public bool itemstoreErrorCalled;
 
-    /// <summary>The update warning has been sent in this process.</summary>
+    /// <summary>The update warning has been sent in this game.</summary>
     public bool updateErrorCalled;
 
-    /// <summary>The update-button warning has been sent in this process.</summary>
+    /// <summary>The update-button warning has been sent in this game.</summary>
     public bool updateErrorButtonCalled;
 
     /// <summary>
@@ -208,9 +208,6 @@ public sealed class GamePlayCheckManager : Component
 
     /// <summary>Ends the app.</summary>
     public void Quit() => World.Platform.Quit();
-
-    /// <summary>Back to the process-start state: no gate.</summary>
-    public static void ResetStatics() => instance = null;
 
     protected override void Start()
     {

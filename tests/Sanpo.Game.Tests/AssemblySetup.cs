@@ -1,2 +1,0 @@
-// The game keeps process-wide statics: tests take turns, each starting a fresh "process".
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
