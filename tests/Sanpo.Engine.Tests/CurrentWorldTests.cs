@@ -53,11 +53,27 @@ public class CurrentWorldTests
         var first = new World();
         var second = new World();
 
-        var asked = new List<int>[64];
-        Parallel.For(0, asked.Length, i => asked[i] = first.Get<List<int>>());
+        // More kinds than the world has room for at first: it grows while others read.
+        var asked = new object[64, 6];
+        Parallel.For(0, asked.GetLength(0), i =>
+        {
+            asked[i, 0] = first.Get<List<int>>();
+            asked[i, 1] = first.Get<List<string>>();
+            asked[i, 2] = first.Get<List<long>>();
+            asked[i, 3] = first.Get<List<float>>();
+            asked[i, 4] = first.Get<List<double>>();
+            asked[i, 5] = first.Get<List<byte>>();
+        });
 
-        Assert.All(asked, list => Assert.Same(asked[0], list));
-        Assert.NotSame(asked[0], second.Get<List<int>>());
+        for (var kind = 0; kind < asked.GetLength(1); kind++)
+        {
+            for (var i = 1; i < asked.GetLength(0); i++)
+            {
+                Assert.Same(asked[0, kind], asked[i, kind]);
+            }
+        }
+
+        Assert.NotSame(first.Get<List<int>>(), second.Get<List<int>>());
         Assert.Same(second.Get<List<int>>(), second.Get<List<int>>());
     }
 }

@@ -2,7 +2,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.Platform;
 using Sanpo.Engine.Rendering;
 using Sanpo.Engine.UI;
-using Sanpo.Game;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Sanpo.Engine.Audio;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Logging;
@@ -29,7 +28,10 @@ public sealed class World
     private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     private readonly DrawPass drawPass;
-    private readonly ConcurrentDictionary<Type, object> attached = new();
+    private readonly object attachGate = new();
+
+    // By WorldSlot<T>.Index: read without a lock on every frame, grown (a new array) under one.
+    private object?[] attached = new object?[4];
 
     /// <summary>Makes a world on <paramref name="backends"/> (headless defaults for what is not given) and makes it current.</summary>
     public World(EngineBackends? backends = null)
@@ -212,8 +214,35 @@ public sealed class World
     /// where a layer above the engine keeps what one running game knows. Safe from any thread.
     /// </summary>
     public T Get<T>()
-        where T : class, new() => (T)attached.GetOrAdd(typeof(T), static _ => new T());
+        where T : class, new()
+    {
+        var slot = WorldSlot<T>.Index;
+        var items = Volatile.Read(ref attached);
+        return slot < items.Length && items[slot] is T made ? made : Attach<T>(slot);
+    }
 
     /// <summary>Number of live components, for benchmarks and checks.</summary>
     public int ComponentCount => Lifecycle.ComponentCount;
+
+    private T Attach<T>(int slot)
+        where T : class, new()
+    {
+        lock (attachGate)
+        {
+            var items = attached;
+            if (slot >= items.Length)
+            {
+                Array.Resize(ref items, Math.Max(slot + 1, items.Length * 2));
+            }
+
+            if (items[slot] is not T made)
+            {
+                made = new T();
+                Volatile.Write(ref items[slot], made);
+            }
+
+            Volatile.Write(ref attached, items);
+            return made;
+        }
+    }
 }

@@ -137,9 +137,8 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     protected override void Awake()
     {
         counted = true;
-        var game = GameContext.Current;
-        game.LiveLeaves++;
-        LeafLedger.GroundLeaves = () => game.LiveLeaves;
+        GameContext.Current.LiveLeaves++;
+        LeafLedger.GroundLeaves = static () => GameContext.Current.LiveLeaves;
     }
 
     /// <inheritdoc/>
