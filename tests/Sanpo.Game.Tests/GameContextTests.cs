@@ -128,7 +128,7 @@ public sealed class GameContextTests
         _ = AnalyticsData.profileToken;
         flow.Game.Step();
 
-        GameServices.SaveStore = new UnreadableStore();
+        GameServices.SaveStore = new Support.FailingReadStore();
         UserStatus.Load();
         Assert.False(UserStatus.Save());
         return flow.Game;
@@ -190,28 +190,5 @@ public sealed class GameContextTests
         }
 
         return false;
-    }
-
-    private sealed class UnreadableStore : ISaveStore
-    {
-        public string? LoadString(string key, string? defaultValue) => throw new SaveStoreException("disk error");
-
-        public void SaveString(string key, string value)
-        {
-        }
-
-        public bool LoadBool(string key, bool defaultValue) => throw new SaveStoreException("disk error");
-
-        public void SaveBool(string key, bool value)
-        {
-        }
-
-        public void SaveWithPendingBalance(string key, string value, string itemId, int count)
-        {
-        }
-
-        public void ClearPendingBalance(string itemId)
-        {
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Platform;
+using Sanpo.Game.Tests.Support;
 
 namespace Sanpo.Game.Tests;
 
@@ -401,22 +402,5 @@ public sealed class UserStatusTests
         }
 
         public void AddItemCount(string itemId, int amount) => count += amount;
-    }
-
-    private sealed class FailingReadStore : ISaveStore
-    {
-        public int Writes { get; private set; }
-
-        public string? LoadString(string key, string? defaultValue) => throw new SaveStoreException("disk error");
-
-        public void SaveString(string key, string value) => Writes++;
-
-        public bool LoadBool(string key, bool defaultValue) => throw new SaveStoreException("disk error");
-
-        public void SaveBool(string key, bool value) => Writes++;
-
-        public void SaveWithPendingBalance(string key, string value, string itemId, int count) => Writes++;
-
-        public void ClearPendingBalance(string itemId) => Writes++;
     }
 }
