@@ -31,11 +31,14 @@ public class ClipSynthesizerTests
             File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(root.FullName, "BGM")).FullName, "song.sng"), Song);
             File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(root.FullName, "SE")).FullName, "ping.sng"), Effect);
             using var mixer = new SoftwareMixer(root.FullName, new DeviceStandIn());
+
+            // Muted before any clip is queued: a source starts at full volume, and the synthesizer,
+            // woken by a clip, would take the song if it looked in between.
+            var music = mixer.CreateSource(routedToMusicGroup: true);
+            music.Volume = 0f;
             var song = mixer.LoadAllClips("BGM").Single();
             var ping = mixer.LoadAllClips("SE").Single();
-            var music = mixer.CreateSource(routedToMusicGroup: true);
             music.Loop = true;
-            music.Volume = 0f;
             music.Clip = song;
             music.Play();
 
