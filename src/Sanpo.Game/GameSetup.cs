@@ -2,7 +2,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Comfort;
 using Sanpo.Game.Home;
-using Sanpo.Game.Services;
 using Sanpo.Game.Story;
 using Sanpo.Game.Tutorial;
 using Sanpo.Game.UI;

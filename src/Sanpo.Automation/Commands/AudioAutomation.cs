@@ -1,13 +1,5 @@
-using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
-using Sanpo.Game;
-using Sanpo.Game.Boot;
-using Sanpo.Game.Home;
-using Sanpo.Game.Leaves;
-using Sanpo.Game.Services;
-using Sanpo.Game.Story;
 using Sanpo.Game.UI;
-using Sanpo.Game.Walk;
 
 namespace Sanpo.Automation.Commands;
 

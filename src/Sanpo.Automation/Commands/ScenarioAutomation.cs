@@ -1,14 +1,7 @@
-using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
-using Sanpo.Game;
-using Sanpo.Game.Boot;
-using Sanpo.Game.Home;
-using Sanpo.Game.Leaves;
 using Sanpo.Game.Services;
 using Sanpo.Game.Story;
-using Sanpo.Game.UI;
-using Sanpo.Game.Walk;
 using Sanpo.Scenario;
 
 namespace Sanpo.Automation.Commands;

@@ -1,17 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.UI;
-using Sanpo.Game;
 using Sanpo.Game.Boot;
-using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
-using Sanpo.Game.Services;
-using Sanpo.Game.Story;
-using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
 namespace Sanpo.Automation.Commands;

@@ -4,7 +4,6 @@ using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
-using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
@@ -9,7 +8,6 @@ using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
-using Sanpo.Game.Boot;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 

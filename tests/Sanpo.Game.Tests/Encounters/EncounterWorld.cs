@@ -2,7 +2,6 @@ using System.Numerics;
 using Sanpo.Automation.Commands;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
-using Sanpo.Game.Home;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.Walk;
 using Sanpo.Scenario;

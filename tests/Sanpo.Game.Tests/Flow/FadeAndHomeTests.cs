@@ -1,5 +1,4 @@
 using Sanpo.Automation.Commands;
-using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.Services;

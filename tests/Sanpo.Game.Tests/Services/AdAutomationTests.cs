@@ -1,6 +1,5 @@
 using Sanpo.Automation.Commands;
 using Sanpo.Game.Services;
-using Sanpo.Game.Tests.Support;
 
 namespace Sanpo.Game.Tests.Services;
 

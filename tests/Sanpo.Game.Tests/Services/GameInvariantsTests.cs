@@ -5,7 +5,6 @@ using Sanpo.Game.Boot;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Tests.Walk;
 using Sanpo.Game.Walk;
-using Sanpo.Testing;
 
 namespace Sanpo.Game.Tests.Services;
 

@@ -1,5 +1,4 @@
 using Sanpo.Automation.Commands;
-using Sanpo.Game.Tests.Support;
 using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Tests.Walk;
