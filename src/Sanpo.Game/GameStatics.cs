@@ -42,7 +42,6 @@ public static class GameStatics
         AdUnitID.ResetStatics();
         AdService.ResetStatics();
         TitleManager.ResetStatics();
-        Leaves.LeafLedger.ResetStatics();
         Leaves.LeafManager.ResetStatics();
     }
 }

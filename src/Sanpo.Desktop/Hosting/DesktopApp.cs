@@ -1,18 +1,13 @@
-using System.Globalization;
-using Sanpo.Desktop.Automation;
 using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
 using Sanpo.Desktop.Services;
 using Sanpo.Desktop.Sprites;
-using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
-using Sanpo.Game.Boot;
-using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 
@@ -109,20 +104,14 @@ public static class DesktopApp
         }
 
         // Every input is checked before the save changes: a bad script must not cost the save.
-        var commands = new AutomationCommands();
-        GameSetup.RegisterAutomation(commands);
-        AutomationScript? script = null;
-        if (options.ScriptFile != null)
+        AutomatedRun? prepared = null;
+        if ((options.ScriptFile != null || options.MonkeySeed != null) && (prepared = AutomatedRun.Prepare(options, out var scriptProblem)) == null)
         {
-            var result = ScriptParser.ParseFile(options.ScriptFile, commands);
-            if (result.Error != null)
-            {
-                error.WriteLine(result.Error);
-                return ExitScriptFailed;
-            }
-
-            script = result.Script;
+            error.WriteLine(scriptProblem);
+            return ExitScriptFailed;
         }
+
+        using var automated = prepared;
 
         // A backup is put back as an import is: checked whole first, nothing changed when it is not.
         var importFile = options.ImportSaveFile;
@@ -142,14 +131,13 @@ public static class DesktopApp
 
         // Every thread of the run logs here; the sink before is back before the file closes.
         var previousSink = Log.Sink;
-        var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
-        Log.Sink = (ILogSink?)monkeyLog ?? log;
+        Log.Sink = automated?.WatchLog(log) ?? log;
 
         // A worker's fault that nobody awaited would else pass unseen: the log gets it with its cause.
         TaskScheduler.UnobservedTaskException += LogUnobserved;
         try
         {
-            var exit = Play(options, resourcesDir, dataDir, script, commands, log, monkeyLog, error, out var windowRefused);
+            var exit = Play(options, resourcesDir, dataDir, automated, log, error, out var windowRefused);
             if (windowRefused)
             {
                 folderLock.Withdraw();
@@ -180,7 +168,7 @@ public static class DesktopApp
         }
     }
 
-    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, FileLogSink log, MonkeyLogWatch? monkeyLog, TextWriter error, out bool windowRefused)
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomatedRun? automated, FileLogSink log, TextWriter error, out bool windowRefused)
     {
         // From here a shutdown, a logout or Ctrl+C closes the game as the window's close would.
         using var signals = CloseSignals.Listen();
@@ -241,7 +229,7 @@ public static class DesktopApp
             }
         }
 
-        var input = new ScriptedInput(host.Input);
+        var input = automated?.WrapInput(host.Input) ?? host.Input;
 
         var seed = options.Seed ?? options.MonkeySeed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
         world = new World(new EngineBackends
@@ -264,11 +252,8 @@ public static class DesktopApp
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
-        var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
-        var monkey = options.MonkeySeed is { } monkeySeed
-            ? new MonkeyRunner(monkeySeed, options.MonkeyMinutes ?? MonkeyRunner.DefaultMinutes, world, input, host, platform, commands, monkeyLog!)
-            : null;
-        var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick, () => signals.Requested) { ScreenshotAtEnd = options.ScreenshotFile != null };
+        var driver = automated?.Start(world, host, platform);
+        var loop = new GameLoop(host, world, platform, options.Frames, driver, services.Tick, () => signals.Requested) { ScreenshotAtEnd = options.ScreenshotFile != null };
         if (host is WindowLoop && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
         {
             X11Display.OnConnectionLost(loop.GoAwayNow);
@@ -287,19 +272,15 @@ public static class DesktopApp
             Log.Info(FormattableString.Invariant($"ゲームが終了を求めました: {loop.FramesRun} フレーム, ゲーム時間 {world.Time.Time:F3} 秒"));
         }
 
-        if (monkey != null && end == LoopEnd.ScriptPassed)
+        if (end == LoopEnd.ScriptPassed && automated?.Summary(loop.FramesRun) is { } summary)
         {
-            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames, {monkey.ScenesVisited} scenes, the player's leaves {GameInvariants.PlayerLeaves() ?? 0} ({LeafLedger.Declared:+#;-#;0} by the game's flows: {LeafLedger.Summary()}): no error, every invariant held"));
+            error.WriteLine(summary);
         }
 
         var exit = end switch
         {
             LoopEnd.BadFile => BadFile(error, world.UnreadableFile!),
-            LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
-            LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
-            LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
-            LoopEnd.ScriptCutShort when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the game quit in the middle of the play, at {world.Time.Time:F1} s of game time"),
-            LoopEnd.ScriptCutShort => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the game quit before the script ended (end the script there, or put quit next)"),
+            LoopEnd.ScriptFailed or LoopEnd.ScriptUnfinished or LoopEnd.ScriptCutShort => Report(error, automated!.Problem(end, loop.FramesRun, world)),
             _ => ExitOk,
         };
 

@@ -35,7 +35,7 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     /// <summary>The layer above the header where collected leaves fly, so they pass over the bar to the counter.</summary>
     public const string FlightLayerName = "LeafFlightLayer";
 
-    // Leaf objects alive now (on the ground, falling or in flight), for the leaf ledger.
+    // Leaf objects alive now (on the ground, falling or in flight) and not yet a pending leaf.
     private static int liveCount;
 
     private bool counted;
@@ -80,7 +80,7 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     public void TapLeaf()
     {
         isTap = true;
-        LeafLedger.CountCollected();
+        LeafFlow.Raise(LeafFlow.Collected, 1);
         ShakePhone.Shake();
         if (image != null)
         {
@@ -123,6 +123,9 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
         }
     }
 
+    /// <summary>Leaves lying in the scene now (on the ground, falling, or collected and still in flight): the player's, not yet pending.</summary>
+    public static int OnTheGround => liveCount;
+
     /// <summary>Back to the process-start state.</summary>
     public static void ResetStatics() => liveCount = 0;
 
@@ -144,7 +147,6 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     {
         counted = true;
         liveCount++;
-        LeafLedger.GroundLeaves = () => liveCount;
     }
 
     /// <inheritdoc/>
@@ -159,7 +161,7 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
         }
         else if (counted)
         {
-            LeafLedger.Record(LeafLedger.LeftOnTheGround, -1);
+            LeafFlow.Raise(LeafFlow.LeftOnTheGround, -1);
         }
 
         Uncount();

@@ -72,7 +72,7 @@ public sealed class SanpoManager : WalkLandscapeManager
     /// <summary>Drops the pending leaves (sets them to 0; nothing is banked).</summary>
     public static void ReducePlayerLeafStack()
     {
-        LeafLedger.Record("pending leaves cleared", -playerLeafStack);
+        LeafFlow.Raise("pending leaves cleared", -playerLeafStack);
         playerLeafStack = 0;
     }
 
@@ -97,7 +97,7 @@ public sealed class SanpoManager : WalkLandscapeManager
             return;
         }
 
-        LeafLedger.CountBanked(playerLeafStack);
+        LeafFlow.Raise(LeafFlow.Banked, playerLeafStack);
         if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
         {
             GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
@@ -353,7 +353,7 @@ public sealed class SanpoManager : WalkLandscapeManager
     {
         if (DebugButton.leafEveryMax)
         {
-            Leaves.LeafLedger.Record("debug drop", DebugLeaves);
+            Leaves.LeafFlow.Raise("debug drop", DebugLeaves);
             DropLeaf(DebugLeaves);
             DropPoop();
             return;
