@@ -1,8 +1,10 @@
 """What every art generator writes the same way: the palette, the frame of an SVG
-file around a picture, and the file itself (standard library only).
+file around a picture, its plain shapes, and the file itself (standard library only).
 
-Each generator keeps its own shape helpers; the frame and the colours are shared so a
-picture from any of them opens the same way and names the same colours.
+The generators differ only in how finely they write numbers (the scenes to a tenth, the
+interface to a hundredth), so each makes its Shapes with its own number formats; the
+frame, the elements and the colours are shared, so a picture from any of them opens the
+same way and names the same colours.
 """
 
 import json
@@ -43,6 +45,45 @@ def attributes(kw, number):
             continue
         out.append(f'{k.rstrip("_").replace("_", "-")}="{number(v)}"')
     return (" " + " ".join(out)) if out else ""
+
+
+class Shapes:
+    """The plain elements, with geometry written by one number format and the other
+    attributes by another (strings pass through both untouched)."""
+
+    def __init__(self, geometry, attribute):
+        self.num = geometry
+        self.attribute = attribute
+
+    def attrs(self, kw):
+        return attributes(kw, self.attribute)
+
+    def _element(self, tag, geometry, kw):
+        placed = "".join(f' {k}="{self.num(v)}"' for k, v in geometry.items() if v is not None)
+        return f"<{tag}{placed}{self.attrs(kw)}/>"
+
+    def rect(self, x, y, w, h, rx=0, **kw):
+        return self._element("rect", dict(x=x, y=y, width=w, height=h, rx=rx or None), kw)
+
+    def circle(self, cx, cy, r, **kw):
+        return self._element("circle", dict(cx=cx, cy=cy, r=r), kw)
+
+    def ellipse(self, cx, cy, rx, ry, **kw):
+        return self._element("ellipse", dict(cx=cx, cy=cy, rx=rx, ry=ry), kw)
+
+    def points(self, points):
+        return " ".join(f"{self.num(x)},{self.num(y)}" for x, y in points)
+
+    def path(self, d, **kw):
+        return f'<path d="{d}"{self.attrs(kw)}/>'
+
+    def polygon(self, points, **kw):
+        return f'<polygon points="{self.points(points)}"{self.attrs(kw)}/>'
+
+    def group(self, children, **kw):
+        if isinstance(children, str):
+            children = [children]
+        return f"<g{self.attrs(kw)}>" + "".join(children) + "</g>"
 
 
 class Picture:

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sanpo.Automation.Crash;
 using Sanpo.Desktop.Services;
 using Sanpo.Game.Boot;
 
@@ -194,14 +195,14 @@ public sealed class CrashTrials : IBenchmark
         List<string> reports;
         lock (lines)
         {
-            reports = lines.Where(l => l.StartsWith(StoreWriteHook.ReportPrefix, StringComparison.Ordinal) || l.StartsWith(StoreWriteHook.BeginPrefix, StringComparison.Ordinal)).ToList();
+            reports = lines.Where(l => l.StartsWith(StoreWriteTrap.ReportPrefix, StringComparison.Ordinal) || l.StartsWith(StoreWriteTrap.BeginPrefix, StringComparison.Ordinal)).ToList();
         }
 
         var failing = env.ContainsKey("SANPO_FAIL_AT_WRITE");
         var result = Check(exe, folder, initial, reports, failing);
         result.Killed = killed;
         result.Duration = duration;
-        result.Writes = reports.Count(l => l.StartsWith(StoreWriteHook.ReportPrefix, StringComparison.Ordinal));
+        result.Writes = reports.Count(l => l.StartsWith(StoreWriteTrap.ReportPrefix, StringComparison.Ordinal));
         string all;
         lock (lines)
         {
@@ -233,8 +234,8 @@ public sealed class CrashTrials : IBenchmark
         StoreState? inFlight = null;
         foreach (var line in reports)
         {
-            var begin = line.StartsWith(StoreWriteHook.BeginPrefix, StringComparison.Ordinal);
-            var next = done.With(line[(begin ? StoreWriteHook.BeginPrefix : StoreWriteHook.ReportPrefix).Length..]);
+            var begin = line.StartsWith(StoreWriteTrap.BeginPrefix, StringComparison.Ordinal);
+            var next = done.With(line[(begin ? StoreWriteTrap.BeginPrefix : StoreWriteTrap.ReportPrefix).Length..]);
             if (begin)
             {
                 inFlight = next;

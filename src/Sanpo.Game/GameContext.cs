@@ -136,35 +136,11 @@ public sealed class GameContext
     /// <summary>Leaf objects alive now (on the ground, falling or in flight).</summary>
     public int LiveLeaves;
 
-    /// <summary>The next walk's forced stage, or null to draw one.</summary>
-    public SanpoStageData? ForcedStage;
+    /// <summary>What decides the next walk instead of the draw, or null to draw it.</summary>
+    public IWalkForcing? WalkForcing;
 
-    /// <summary>The next walk's forced day phase, or null for the clock's.</summary>
-    public TimeState? ForcedPhase;
-
-    /// <summary>The next walk's forced friend, or null to draw one.</summary>
-    public SanpoCharacterData? ForcedCharacter;
-
-    /// <summary>Counts the leaves lying in the current scene.</summary>
-    public Func<int> GroundLeaves = () => 0;
-
-    /// <summary>The sum of every declared change of the player's leaves.</summary>
-    public long LeavesDeclared;
-
-    /// <summary>Leaves made by the flows.</summary>
-    public long LeavesMade;
-
-    /// <summary>Leaves picked up from the ground.</summary>
-    public long LeavesCollected;
-
-    /// <summary>Pending leaves moved into the wallet.</summary>
-    public long LeavesBanked;
-
-    /// <summary>The declared changes by flow.</summary>
-    public Dictionary<string, long> LeavesByFlow = new(StringComparer.Ordinal);
-
-    /// <summary>The declared changes by flow since the last look.</summary>
-    public Dictionary<string, long> LeavesSinceLook = new(StringComparer.Ordinal);
+    /// <summary>Told each time a flow moves the player's leaves (<see cref="Leaves.LeafFlow"/>).</summary>
+    public Action<string, long>? LeafFlowChanged;
 
     /// <summary>When set, the home enters room-layout mode as soon as it starts.</summary>
     public bool RemakeFlag;

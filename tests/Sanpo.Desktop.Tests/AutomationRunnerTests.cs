@@ -1,7 +1,7 @@
 using System.Numerics;
-using Sanpo.Desktop.Automation;
+using Sanpo.Automation.Commands;
+using Sanpo.Automation.Scripts;
 using Sanpo.Desktop.Hosting;
-using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Input;
 using Sanpo.Engine.Platform;

@@ -1,6 +1,6 @@
-using Sanpo.Desktop.Automation;
+using Sanpo.Automation.Commands;
+using Sanpo.Automation.Scripts;
 using Sanpo.Desktop.Hosting;
-using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
@@ -17,8 +17,7 @@ internal sealed class HeadlessRun : IDisposable
 
     public HeadlessRun(string scriptText, Action<AutomationCommands>? addCommands = null)
     {
-        var commands = new AutomationCommands();
-        GameSetup.RegisterAutomation(commands);
+        var commands = GameCommands.Create();
         addCommands?.Invoke(commands);
         var parsed = ScriptParser.Parse("test.txt", scriptText, commands);
         Assert.Null(parsed.Error);
@@ -44,7 +43,7 @@ internal sealed class HeadlessRun : IDisposable
         AdService.Sdk = new HouseAdNetwork(World);
         GameSetup.Register(World);
         World.Scenes.LoadSceneNow(GameSetup.FirstScene);
-        Runner = new AutomationRunner(parsed.Script!, World, Input, Host, Platform);
+        Runner = new AutomationRunner(parsed.Script!, World, Input, new RunHost(Platform.SetOnline, null));
         Loop = new GameLoop(Host, World, Platform, maxFrames: 10_000, Runner);
     }
 

@@ -1,5 +1,5 @@
-using Sanpo.Desktop.Automation;
-using Sanpo.Engine.Automation;
+using Sanpo.Automation.Commands;
+using Sanpo.Automation.Scripts;
 
 namespace Sanpo.Desktop.Tests;
 

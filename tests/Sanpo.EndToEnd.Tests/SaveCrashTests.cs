@@ -35,6 +35,34 @@ public sealed class SaveCrashTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_crash_trials_kill_at_a_write_only_a_scripted_run_and_a_plain_run_never_reads_it(bool scripted)
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        string[] args = scripted
+            ? ["--headless", "--seed", "1", "--script", SanpoProcess.Script(folder, "play.txt", "set-online true", "wait 0.5")]
+            : ["--headless", "--seed", "1", "--frames", "120"];
+
+        var run = SanpoProcess.RunWithEnvironment(TimeSpan.FromMinutes(2), "two minutes", data, new Dictionary<string, string?> { ["SANPO_KILL_AT_WRITE"] = "1", ["SANPO_REPORT_WRITES"] = "1" }, args);
+
+        // SIGKILL at the first write for the script; the plain run saves as ever and reports nothing.
+        if (scripted)
+        {
+            Assert.True(run.Exit is 137 or -1, $"exit {run.Exit}: {run.Error}");
+            Assert.Contains("store-begin ", run.Error, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.True(run.Exit == 0, run.Error);
+            Assert.DoesNotContain("store-", run.Error, StringComparison.Ordinal);
+            using var store = new SqliteSaveStore(Path.Combine(data, SqliteSaveStore.FileName), readOnly: true);
+            Assert.NotNull(store.LoadString(UserStatus.dataKey, null));
+        }
+    }
+
     private static Process StartProbe(string dataFolder)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Sanpo.Automation.Ledger;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
@@ -42,7 +43,6 @@ public sealed class GameContextTests
         Assert.Empty(fresh.Analytics.Calls);
         Assert.Equal(0, GameServices.ItemWallet.GetItemCount(UserStatus.leafKey));
         Assert.Null(GameServices.SaveStore.LoadString(UserStatus.dataKey, null));
-        Assert.Equal(0, LeafLedger.Collected);
 
         // A store that could not be read blocked saving in the busy game only.
         UserStatus.Load();
@@ -135,12 +135,13 @@ public sealed class GameContextTests
     }
 
     // One walk of 60 frames on a world of its own: the area, the pending leaves, the leaves
-    // banked and the leaves counted as collected, all set by both walks at the same frames.
+    // banked and the leaves its ledger heard collected, all set by both walks at the same frames.
     private static (string Stage, int Pending, int Banked, long Collected, string Scene) Walk(int index, Barrier lockstep)
     {
         try
         {
             var game = new TestHost(seed: index + 1);
+            using var ledger = new LeafLedger();
             GameSetup.Register(game.World);
             TitleBoot.Load();
             UserStatus.userData.tutorialEnd = true;
@@ -157,7 +158,7 @@ public sealed class GameContextTests
                     SanpoManager.AddPlayerLeafStack(multiple);
                     for (var i = 0; i < multiple; i++)
                     {
-                        LeafLedger.CountCollected();
+                        LeafFlow.Raise(LeafFlow.Collected, 1);
                     }
                 }
 
@@ -168,7 +169,7 @@ public sealed class GameContextTests
             }
 
             lockstep.SignalAndWait();
-            return (SanpoManager.nextStage, SanpoManager.playerLeafStack, UserStatus.LeafNum - startLeaves, LeafLedger.Collected, game.World.Scenes.ActiveSceneName);
+            return (SanpoManager.nextStage, SanpoManager.playerLeafStack, UserStatus.LeafNum - startLeaves, ledger.Collected, game.World.Scenes.ActiveSceneName);
         }
         catch
         {

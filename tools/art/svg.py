@@ -29,7 +29,7 @@ def num3(v):
 
 
 def pts(points):
-    return " ".join(f"{fmt(x)},{fmt(y)}" for x, y in points)
+    return SHAPES.points(points)
 
 
 # ---------------------------------------------------------------- colours
@@ -57,31 +57,31 @@ def darken(c, t):
     return mix(c, "#000000", t)
 
 
-# ---------------------------------------------------------------- attributes
+# ---------------------------------------------------------------- elements
+# Geometry to a tenth, other numbers to a thousandth (scales and offsets); the fill is
+# always written, right after the geometry.
 
-def _attrs(kw):
-    return svgdoc.attributes(kw, lambda v: num3(v) if isinstance(v, float) else v)
+SHAPES = svgdoc.Shapes(fmt, lambda v: num3(v) if isinstance(v, float) else v)
 
 
 def rect(x, y, w, h, fill, rx=0, **kw):
-    r = f' rx="{fmt(rx)}"' if rx else ""
-    return f'<rect x="{fmt(x)}" y="{fmt(y)}" width="{fmt(w)}" height="{fmt(h)}"{r} fill="{fill}"{_attrs(kw)}/>'
+    return SHAPES.rect(x, y, w, h, rx, fill=fill, **kw)
 
 
 def circle(cx, cy, r, fill, **kw):
-    return f'<circle cx="{fmt(cx)}" cy="{fmt(cy)}" r="{fmt(r)}" fill="{fill}"{_attrs(kw)}/>'
+    return SHAPES.circle(cx, cy, r, fill=fill, **kw)
 
 
 def ellipse(cx, cy, rx, ry, fill, **kw):
-    return f'<ellipse cx="{fmt(cx)}" cy="{fmt(cy)}" rx="{fmt(rx)}" ry="{fmt(ry)}" fill="{fill}"{_attrs(kw)}/>'
+    return SHAPES.ellipse(cx, cy, rx, ry, fill=fill, **kw)
 
 
 def path(d, fill="none", **kw):
-    return f'<path d="{d}" fill="{fill}"{_attrs(kw)}/>'
+    return SHAPES.path(d, fill=fill, **kw)
 
 
 def polygon(points, fill, **kw):
-    return f'<polygon points="{pts(points)}" fill="{fill}"{_attrs(kw)}/>'
+    return SHAPES.polygon(points, fill=fill, **kw)
 
 
 def line(x1, y1, x2, y2, stroke, width, **kw):
@@ -91,7 +91,7 @@ def line(x1, y1, x2, y2, stroke, width, **kw):
 
 
 def group(children, **kw):
-    return f"<g{_attrs(kw)}>" + "".join(children) + "</g>"
+    return SHAPES.group(children, **kw)
 
 
 def translate(x, y, s=None):

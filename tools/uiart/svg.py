@@ -28,35 +28,18 @@ def n(v):
     return ("%.2f" % r).rstrip("0").rstrip(".")
 
 
-def attrs(kw):
-    return svgdoc.attributes(kw, lambda v: n(v) if isinstance(v, (int, float)) else v)
-
-
-def rect(x, y, w, h, rx=0, **kw):
-    return "<rect%s/>" % attrs(dict(x=x, y=y, width=w, height=h, rx=rx or None, **kw))
-
-
-def circle(cx, cy, r, **kw):
-    return "<circle%s/>" % attrs(dict(cx=cx, cy=cy, r=r, **kw))
-
-
-def ellipse(cx, cy, rx, ry, **kw):
-    return "<ellipse%s/>" % attrs(dict(cx=cx, cy=cy, rx=rx, ry=ry, **kw))
-
-
-def path(d, **kw):
-    return "<path%s/>" % attrs(dict(d=d, **kw))
-
-
-def polygon(points, **kw):
-    pts = " ".join("%s,%s" % (n(x), n(y)) for x, y in points)
-    return "<polygon%s/>" % attrs(dict(points=pts, **kw))
+# Every number to a hundredth.
+SHAPES = svgdoc.Shapes(n, lambda v: n(v) if isinstance(v, (int, float)) else v)
+attrs = SHAPES.attrs
+rect = SHAPES.rect
+circle = SHAPES.circle
+ellipse = SHAPES.ellipse
+path = SHAPES.path
+polygon = SHAPES.polygon
 
 
 def g(children, transform=None, **kw):
-    if isinstance(children, str):
-        children = [children]
-    return "<g%s>%s</g>" % (attrs(dict(transform=transform, **kw)), "".join(children))
+    return SHAPES.group(children, transform=transform, **kw)
 
 
 def tr(x=0, y=0, rot=0, s=1, sx=None, sy=None):

@@ -14,8 +14,11 @@ public sealed class BusyComponent : Component
     private Action? restart;
     private bool growing;
 
-    /// <summary>Routine wake-ups across every instance, printed so the work cannot be optimised away.</summary>
+    /// <summary>Routine wake-ups across every instance, printed so the work cannot be optimised away; each made a new wait.</summary>
     public static long Beats { get; private set; }
+
+    /// <summary>Tweens started across every instance.</summary>
+    public static long Pulses { get; private set; }
 
     /// <summary>Starts the routine and the first tween.</summary>
     protected override void Start()
@@ -42,6 +45,7 @@ public sealed class BusyComponent : Component
 
     private void Pulse()
     {
+        Pulses++;
         growing = !growing;
         Transform.ScaleTo(growing ? 1.2f : 1f, 0.8f).SetEase(Ease.InOutQuad).OnComplete(restart!);
     }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
+using Sanpo.Engine.Routines;
+using Sanpo.Engine.Tweens;
 
 namespace Sanpo.Bench.Engine;
 
@@ -41,6 +43,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
         }
 
         var ticks = new long[frames];
+        var (pulsesBefore, beatsBefore) = (BusyComponent.Pulses, BusyComponent.Beats);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var gen0Before = GC.CollectionCount(0);
         for (var i = 0; i < frames; i++)
@@ -52,6 +55,9 @@ public sealed class EngineFrameBenchmark : IBenchmark
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var gen0 = GC.CollectionCount(0) - gen0Before;
+        var tweensPerFrame = (BusyComponent.Pulses - pulsesBefore) / (double)frames;
+        var waitsPerFrame = (BusyComponent.Beats - beatsBefore) / (double)frames;
+        var (tweenBytes, waitBytes) = WorkloadCosts(groups[0]);
 
         Array.Sort(ticks);
         double Ms(long t) => t * 1000.0 / Stopwatch.Frequency;
@@ -65,6 +71,31 @@ public sealed class EngineFrameBenchmark : IBenchmark
         Console.WriteLine($"  per frame   median {median:F3} ms   p95 {p95:F3} ms   max {max:F3} ms");
         Console.WriteLine($"  per object  median {median * usPerObject:F3} us   p95 {p95 * usPerObject:F3} us");
         Console.WriteLine($"  allocated   {allocated / (double)frames:F0} bytes per frame ({gen0} gen-0 collections)");
+        Console.WriteLine($"  of which the components' own work: {tweensPerFrame:F2} tweens started a frame ({tweenBytes} bytes each) and {waitsPerFrame:F2} routine waits ({waitBytes} bytes each), {(tweensPerFrame * tweenBytes) + (waitsPerFrame * waitBytes):F0} bytes");
         Console.WriteLine($"  checksum    {BusyComponent.Beats}");
+    }
+
+    // What starting one tween and making one wait allocate, measured apart from the frames, so the
+    // frame's allocation can be told from the workload's.
+    private static (long Tween, long Wait) WorkloadCosts(GameObject scratch)
+    {
+        const int Samples = 100;
+        var waits = new object[Samples];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Samples; i++)
+        {
+            waits[i] = new WaitForSeconds(i);
+        }
+
+        var wait = (GC.GetAllocatedBytesForCurrentThread() - before) / Samples;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Samples; i++)
+        {
+            scratch.Transform.ScaleTo(1f, 0.8f).SetEase(Ease.InOutQuad).OnComplete(static () => { });
+        }
+
+        var tween = (GC.GetAllocatedBytesForCurrentThread() - before) / Samples;
+        GC.KeepAlive(waits);
+        return (tween, wait);
     }
 }

@@ -1,18 +1,13 @@
-using System.Globalization;
-using Sanpo.Desktop.Automation;
 using Sanpo.Desktop.Capture;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Desktop.Content;
 using Sanpo.Desktop.Services;
 using Sanpo.Desktop.Sprites;
-using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.Time;
 using Sanpo.Game;
-using Sanpo.Game.Boot;
-using Sanpo.Game.Leaves;
 using Sanpo.Game.Platform;
 using Sanpo.Game.Services;
 
@@ -109,20 +104,14 @@ public static class DesktopApp
         }
 
         // Every input is checked before the save changes: a bad script must not cost the save.
-        var commands = new AutomationCommands();
-        GameSetup.RegisterAutomation(commands);
-        AutomationScript? script = null;
-        if (options.ScriptFile != null)
+        AutomatedRun? prepared = null;
+        if ((options.ScriptFile != null || options.MonkeySeed != null) && (prepared = AutomatedRun.Prepare(options, out var scriptProblem)) == null)
         {
-            var result = ScriptParser.ParseFile(options.ScriptFile, commands);
-            if (result.Error != null)
-            {
-                error.WriteLine(result.Error);
-                return ExitScriptFailed;
-            }
-
-            script = result.Script;
+            error.WriteLine(scriptProblem);
+            return ExitScriptFailed;
         }
+
+        using var automated = prepared;
 
         // A backup is put back as an import is: checked whole first, nothing changed when it is not.
         var importFile = options.ImportSaveFile;
@@ -143,14 +132,14 @@ public static class DesktopApp
         // The run's world logs here, and so do the threads that no world started (the window's
         // and the stores' workers); the sink before is back before the file closes.
         var previousSink = Log.Sink;
-        var monkeyLog = options.MonkeySeed == null ? null : new MonkeyLogWatch(log);
-        Log.Sink = (ILogSink?)monkeyLog ?? log;
+        var runLog = automated?.WatchLog(log) ?? log;
+        Log.Sink = runLog;
 
         // A worker's fault that nobody awaited would else pass unseen: the log gets it with its cause.
         TaskScheduler.UnobservedTaskException += LogUnobserved;
         try
         {
-            var exit = Play(options, resourcesDir, dataDir, script, commands, log, monkeyLog, error, out var windowRefused);
+            var exit = Play(options, resourcesDir, dataDir, automated, log, runLog, error, out var windowRefused);
             if (windowRefused)
             {
                 folderLock.Withdraw();
@@ -181,7 +170,7 @@ public static class DesktopApp
         }
     }
 
-    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomationScript? script, AutomationCommands commands, FileLogSink log, MonkeyLogWatch? monkeyLog, TextWriter error, out bool windowRefused)
+    private static int Play(CommandLineOptions options, string resourcesDir, string dataDir, AutomatedRun? automated, FileLogSink log, ILogSink runLog, TextWriter error, out bool windowRefused)
     {
         // From here a shutdown, a logout or Ctrl+C closes the game as the window's close would.
         using var signals = CloseSignals.Listen();
@@ -227,13 +216,13 @@ public static class DesktopApp
         using var services = opening!.GetAwaiter().GetResult();
 
         var platform = new DesktopPlatform(dataDir, options.Offline, opensBrowser: !options.Headless);
-        var input = new ScriptedInput(host.Input);
+        var input = automated?.WrapInput(host.Input) ?? host.Input;
 
         // A new world is a new game: nothing of an earlier run in this process carries over.
         var seed = options.Seed ?? options.MonkeySeed ?? (int)(DateTime.UtcNow.Ticks % int.MaxValue);
         var world = new World(new EngineBackends
         {
-            Log = (ILogSink?)monkeyLog ?? log,
+            Log = runLog,
             Renderer = host.Renderer,
             Input = input,
             Audio = host.Audio,
@@ -247,6 +236,7 @@ public static class DesktopApp
             ScreenHeight = host.ScreenHeight,
         });
 
+        automated?.OpenBooks();
         DebugPanelBuilder.Available = options.Debug;
         GameServices.ShareSheet = new DesktopShareSheet(PicturesFolder.Resolve(options.PicturesDir), () => world.LocalClock.Now);
         if (host is WindowLoop window)
@@ -264,11 +254,8 @@ public static class DesktopApp
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
-        var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
-        var monkey = options.MonkeySeed is { } monkeySeed
-            ? new MonkeyRunner(monkeySeed, options.MonkeyMinutes ?? MonkeyRunner.DefaultMinutes, world, input, host, platform, commands, monkeyLog!)
-            : null;
-        var loop = new GameLoop(host, world, platform, options.Frames, (IRunDriver?)monkey ?? runner, services.Tick, () => signals.Requested) { ScreenshotAtEnd = options.ScreenshotFile != null };
+        var driver = automated?.Start(world, host, platform);
+        var loop = new GameLoop(host, world, platform, options.Frames, driver, services.Tick, () => signals.Requested) { ScreenshotAtEnd = options.ScreenshotFile != null };
         if (host is WindowLoop && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
         {
             X11Display.OnConnectionLost(loop.GoAwayNow);
@@ -287,19 +274,15 @@ public static class DesktopApp
             Log.Info(FormattableString.Invariant($"ゲームが終了を求めました: {loop.FramesRun} フレーム, ゲーム時間 {world.Time.Time:F3} 秒"));
         }
 
-        if (monkey != null && end == LoopEnd.ScriptPassed)
+        if (end == LoopEnd.ScriptPassed && automated?.Summary(loop.FramesRun) is { } summary)
         {
-            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"monkey {options.MonkeySeed}: {world.Time.Time / 60:F1} game minutes, {monkey.Bursts} bursts, {loop.FramesRun} frames, {monkey.ScenesVisited} scenes, the player's leaves {GameInvariants.PlayerLeaves() ?? 0} ({LeafLedger.Declared:+#;-#;0} by the game's flows: {LeafLedger.Summary()}): no error, every invariant held"));
+            error.WriteLine(summary);
         }
 
         var exit = end switch
         {
             LoopEnd.BadFile => BadFile(error, world.UnreadableFile!),
-            LoopEnd.ScriptFailed => Report(error, monkey?.Failure ?? runner!.Failure!),
-            LoopEnd.ScriptUnfinished when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the run stopped after {loop.FramesRun} frames (--frames) before its game time was played"),
-            LoopEnd.ScriptUnfinished => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the run stopped after {loop.FramesRun} frames (--frames) before the script ended"),
-            LoopEnd.ScriptCutShort when monkey != null => Report(error, $"monkey {options.MonkeySeed}: the game quit in the middle of the play, at {world.Time.Time:F1} s of game time"),
-            LoopEnd.ScriptCutShort => Report(error, $"{script!.FileName}:{runner!.CurrentStep?.Line}: the game quit before the script ended (end the script there, or put quit next)"),
+            LoopEnd.ScriptFailed or LoopEnd.ScriptUnfinished or LoopEnd.ScriptCutShort => Report(error, automated!.Problem(end, loop.FramesRun, world)),
             _ => ExitOk,
         };
 

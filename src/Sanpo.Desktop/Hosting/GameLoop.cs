@@ -1,4 +1,4 @@
-using Sanpo.Desktop.Automation;
+using Sanpo.Engine.Automation;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Platform;
 using Sanpo.Engine.Rendering;

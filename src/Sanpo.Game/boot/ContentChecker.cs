@@ -22,8 +22,7 @@ public static partial class ContentChecker
     {
         TitleManager.TitleMusic, HomeManager.HomeMusic, TutorialHomeManager.Music, SanpoManager.Music,
         TitleManager.StartSound, SceneChangeButton.AreaMoveSound, ExChangeButton.BuySound, ExChangeButton.CantBuySound,
-        FurnitureManager.DropSound, PoopController.TouchSound,
-        "screenshot", // the shutter, which ScreenShot names where it plays it
+        FurnitureManager.DropSound, PoopController.TouchSound, Services.ScreenShot.ShutterSound,
     }.Distinct().ToArray();
 
     /// <summary>The folders the clips live in, music first.</summary>

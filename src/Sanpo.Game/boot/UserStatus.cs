@@ -154,7 +154,7 @@ public static class UserStatus
             return PurchaseResult.NotSaved;
         }
 
-        LeafLedger.Record("spent", -cost);
+        LeafFlow.Raise("spent", -cost);
         GameContext.Current.BalanceOwed = left;
         SettleBalance();
         return PurchaseResult.Bought;
@@ -244,7 +244,7 @@ public static class UserStatus
         try
         {
             GameServices.ItemWallet.AddItemCount(leafKey, -num);
-            LeafLedger.Record("spent", -num);
+            LeafFlow.Raise("spent", -num);
             return true;
         }
         catch (ItemWalletException e)
@@ -261,7 +261,7 @@ public static class UserStatus
         var record = userData;
         var before = record.leafstack;
         record.leafstack = AccruedLeafStack(record, World.Current.LocalClock.Now);
-        LeafLedger.Record("accrual", record.leafstack - before);
+        LeafFlow.Raise("accrual", record.leafstack - before);
     }
 
     /// <summary>The stack <paramref name="record"/> would hold if the time away until <paramref name="now"/> were accrued; the record is left as it is.</summary>

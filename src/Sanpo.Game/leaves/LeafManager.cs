@@ -77,7 +77,7 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     public void TapLeaf()
     {
         isTap = true;
-        LeafLedger.CountCollected();
+        LeafFlow.Raise(LeafFlow.Collected, 1);
         ShakePhone.Shake();
         if (image != null)
         {
@@ -120,6 +120,9 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
         }
     }
 
+    /// <summary>Leaves lying in the scene now (on the ground, falling, or collected and still in flight): the player's, not yet pending.</summary>
+    public static int OnTheGround => GameContext.Current.LiveLeaves;
+
     // The collected leaf becomes one pending leaf, once.
     private void Credit()
     {
@@ -138,7 +141,6 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
     {
         counted = true;
         GameContext.Current.LiveLeaves++;
-        LeafLedger.GroundLeaves = static () => GameContext.Current.LiveLeaves;
     }
 
     /// <inheritdoc/>
@@ -153,7 +155,7 @@ public class LeafManager : Component, IPointerDownHandler, IPointerEnterHandler
         }
         else if (counted)
         {
-            LeafLedger.Record(LeafLedger.LeftOnTheGround, -1);
+            LeafFlow.Raise(LeafFlow.LeftOnTheGround, -1);
         }
 
         Uncount();

@@ -129,7 +129,7 @@ public class LeafSpawner : Component
             return;
         }
 
-        LeafLedger.Record("fever rain", 1);
+        LeafFlow.Raise("fever rain", 1);
         var leaf = leafTemplate.Instantiate(leafArea);
 
         // The rain lands where the ground leaves may, never behind the friend.

@@ -51,6 +51,9 @@ public sealed class ScreenShot : Component
     /// <summary>Name of the flash object made under "UICanvas".</summary>
     public const string FlashName = "Img_Flash";
 
+    /// <summary>The shutter's sound effect.</summary>
+    public const string ShutterSound = "screenshot";
+
     /// <summary>The current zoom; <see cref="ZoomState.ZoomIn"/> on the first frame.</summary>
     public ZoomState state = ZoomState.ZoomIn;
 
@@ -167,10 +170,10 @@ public sealed class ScreenShot : Component
         showShareResult?.Invoke(result);
     }
 
-    /// <summary>The flash: the "screenshot" sound, a vibration, and a white sheet that fades over <paramref name="t"/> seconds.</summary>
+    /// <summary>The flash: the shutter sound, a vibration, and a white sheet that fades over <paramref name="t"/> seconds.</summary>
     public IEnumerator Flash(float t)
     {
-        AudioManager.PlaySE("screenshot");
+        AudioManager.PlaySE(ShutterSound);
         ShakePhone.Shake();
         // With less motion asked for, a soft veil instead of a bright sheet.
         var flash = ScreenVeil.Fade(FlashName, Color.White.WithAlpha(ComfortSettings.ReduceMotion ? SoftFlashAlpha : 1f), t);

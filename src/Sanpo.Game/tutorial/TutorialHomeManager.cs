@@ -185,7 +185,7 @@ public sealed class TutorialHomeManager : Component
         var leaf = ComfortSettings.ReduceMotion ? null : FlyingLeaf(tutorialLeaf, diruroze, flightLayer, y);
         yield return new WaitForSeconds(ShowerFlightTime);
         GameObject.Destroy(leaf);
-        LeafLedger.Record("tutorial shower", ShowerStep);
+        LeafFlow.Raise("tutorial shower", ShowerStep);
         SanpoManager.AddPlayerLeafStack(ShowerStep);
     }
 

@@ -210,7 +210,7 @@ public sealed class TutorialSanpoManager : WalkLandscapeManager
         startLeaves = SanpoManager.playerLeafStack;
         AudioManager.PlayBGM(SanpoManager.Music);
         ChangeColor(GameTime.GetTime());
-        LeafLedger.Record("tutorial leaves", LandedLeaves);
+        LeafFlow.Raise("tutorial leaves", LandedLeaves);
         DropLeaf(LandedLeaves);
         StartRoutine(FirstEvent());
     }

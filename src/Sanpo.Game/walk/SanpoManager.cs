@@ -57,13 +57,6 @@ public sealed class SanpoManager : WalkLandscapeManager
     /// <summary>Set by the first talk's end in this walk; later talks open no window.</summary>
     public bool isEndEvent;
 
-    // Canvas units between Dov's and the friend's middles at the walk's start: his body and its
-    // picture do not meet.
-    private const float StartGap = 300f;
-
-    // Canvas units between the friend and the screen's edge at the walk's start.
-    private const float StartMargin = 40f;
-
     /// <summary>Characters placed per walk.</summary>
     public int characterCnt = 1;
 
@@ -79,7 +72,7 @@ public sealed class SanpoManager : WalkLandscapeManager
     /// <summary>Drops the pending leaves (sets them to 0; nothing is banked).</summary>
     public static void ReducePlayerLeafStack()
     {
-        LeafLedger.Record("pending leaves cleared", -playerLeafStack);
+        LeafFlow.Raise("pending leaves cleared", -playerLeafStack);
         playerLeafStack = 0;
     }
 
@@ -104,7 +97,7 @@ public sealed class SanpoManager : WalkLandscapeManager
             return;
         }
 
-        LeafLedger.CountBanked(playerLeafStack);
+        LeafFlow.Raise(LeafFlow.Banked, playerLeafStack);
         if (!SceneNames.IsTutorial(World.Current.Scenes.ActiveSceneName))
         {
             GameServices.DesignAnalytics.NewResourceEvent(ResourceFlowType.Source, AnalyticsData.leaf, playerLeafStack, AnalyticsData.gameplay, AnalyticsData.sanpo);
@@ -206,37 +199,9 @@ public sealed class SanpoManager : WalkLandscapeManager
             dov.GameObject.SetAsLastSibling();
             if (placed != null)
             {
-                FrameTheStart(content, placed, dov);
+                WalkStartFraming.Frame(content, placed, dov);
             }
         }
-    }
-
-    // The walk opens with the friend whole on the screen (the landscape slides to bring one
-    // standing near an end in) and Dov beside it, not in front of it: he keeps his place on
-    // the screen, and near the friend he steps aside, to the left while that keeps him on the
-    // screen, else to the right.
-    private static void FrameTheStart(GameObject content, GameObject friend, DovBrain dov)
-    {
-        var half = ScreenSize.DefaltTargetWidth / 2f;
-        var rect = friend.Transform.LocalRect;
-        var friendX = friend.Transform.LocalPosition.X;
-        var left = friendX + rect.X;
-        var right = friendX + rect.Right;
-        var shift = right > half - StartMargin ? half - StartMargin - right
-            : left < StartMargin - half ? StartMargin - half - left
-            : 0f;
-        shift = Math.Clamp(shift, -SanpoBackgroundController.Limit, SanpoBackgroundController.Limit);
-        var at = content.Transform.LocalPosition;
-        content.Transform.LocalPosition = at with { X = shift };
-
-        var x = dov.Transform.LocalPosition.X + at.X - shift;
-        if (Math.Abs(x - friendX) < StartGap)
-        {
-            var beside = friendX - StartGap;
-            x = beside + shift >= StartGap / 2 - half ? beside : friendX + StartGap;
-        }
-
-        dov.Transform.LocalPosition = dov.Transform.LocalPosition with { X = x };
     }
 
     /// <summary>Moves the dog's marker on the area map to the stage's area; an area the map does not know leaves it where it is.</summary>
@@ -380,7 +345,7 @@ public sealed class SanpoManager : WalkLandscapeManager
     {
         if (DebugButton.leafEveryMax)
         {
-            Leaves.LeafLedger.Record("debug drop", DebugLeaves);
+            Leaves.LeafFlow.Raise("debug drop", DebugLeaves);
             DropLeaf(DebugLeaves);
             DropPoop();
             return;

@@ -39,7 +39,7 @@ internal sealed class WalkEntry
 
         // The leaves laid declare themselves gone as they are destroyed; the stack's change is declared here.
         var record = UserStatus.userData;
-        LeafLedger.Record("walk entry not saved", leafstack - record.leafstack);
+        LeafFlow.Raise("walk entry not saved", leafstack - record.leafstack);
         record.leafstack = leafstack;
         record.previousTime = previousTime;
         record.sanpoCnt = sanpoCnt;

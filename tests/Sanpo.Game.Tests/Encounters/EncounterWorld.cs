@@ -1,7 +1,7 @@
 using System.Numerics;
+using Sanpo.Automation.Commands;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
-using Sanpo.Game.Home;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.Walk;
 using Sanpo.Scenario;
@@ -19,7 +19,7 @@ internal sealed class EncounterWorld
             UserStatus.userData.previousTime = World.Current.LocalClock.Now;
             var id = ResourceLoader.characterDatas.First(c => c.Value.name == character).Key;
             UserStatus.SetInimatyData(id, intimacy);
-            ForcedWalk.Set(ResourceLoader.sanpoStageDatas.First(s => s.stageName == stage), TimeState.Morning, new SanpoCharacterData(id, textID));
+            NextWalk.Force(ResourceLoader.sanpoStageDatas.First(s => s.stageName == stage), TimeState.Morning, new SanpoCharacterData(id, textID));
         });
     }
 

@@ -1,5 +1,4 @@
-using Sanpo.Engine.Automation;
-using Sanpo.Engine.Core;
+using Sanpo.Automation.Commands;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Home;
 using Sanpo.Game.Services;
@@ -130,8 +129,7 @@ public sealed class FadeAndHomeTests
     public void The_ui_state_command_names_the_state_it_found()
     {
         var flow = new FlowWorld("Home");
-        var commands = new AutomationCommands();
-        GameSetup.RegisterAutomation(commands);
+        var commands = GameCommands.Create();
         var expect = commands.Find("expect-ui-state")!;
 
         Assert.Null(expect.Validate(new[] { "ExChange" }));
@@ -148,8 +146,7 @@ public sealed class FadeAndHomeTests
     public void The_load_scene_command_opens_a_registered_scene_and_refuses_others()
     {
         var flow = new FlowWorld("Home");
-        var commands = new AutomationCommands();
-        GameSetup.RegisterAutomation(commands);
+        var commands = GameCommands.Create();
         var load = commands.Find("load-scene")!;
 
         Assert.Equal("no scene named \"Garden\"", load.Handler(flow.World, new[] { "Garden" }).Failure);

@@ -1,5 +1,5 @@
+using Sanpo.Automation.Commands;
 using Sanpo.Game.Services;
-using Sanpo.Game.Tests.Support;
 
 namespace Sanpo.Game.Tests.Services;
 
@@ -13,7 +13,7 @@ public sealed class AdAutomationTests
     [InlineData(new[] { "close", "now" }, false)]
     public void The_ad_command_takes_close_or_watch(string[] args, bool valid)
     {
-        var command = TestAutomation.Commands().Find("ad")!;
+        var command = GameCommands.Create().Find("ad")!;
 
         Assert.Equal(valid, command.Validate(args) == null);
     }
@@ -24,7 +24,7 @@ public sealed class AdAutomationTests
         var (game, granted) = ShowRewarded();
         game.StepSeconds(1);
 
-        var outcome = TestAutomation.Commands().Find("ad")!.Handler(game.World, new[] { "close" });
+        var outcome = GameCommands.Create().Find("ad")!.Handler(game.World, new[] { "close" });
         game.Step(2);
 
         Assert.Null(outcome.Failure);
@@ -37,7 +37,7 @@ public sealed class AdAutomationTests
     {
         var (game, granted) = ShowRewarded();
 
-        var outcome = TestAutomation.Commands().Find("ad")!.Handler(game.World, new[] { "watch" });
+        var outcome = GameCommands.Create().Find("ad")!.Handler(game.World, new[] { "watch" });
         Assert.NotNull(outcome.Condition);
         Assert.False(outcome.Condition!());
 
@@ -53,7 +53,7 @@ public sealed class AdAutomationTests
     {
         var game = TestHost.WithKeepers();
 
-        var outcome = TestAutomation.Commands().Find("ad")!.Handler(game.World, new[] { "close" });
+        var outcome = GameCommands.Create().Find("ad")!.Handler(game.World, new[] { "close" });
 
         Assert.Equal("no full-screen ad is open", outcome.Failure);
     }

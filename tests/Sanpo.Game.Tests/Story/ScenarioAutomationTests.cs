@@ -1,3 +1,4 @@
+using Sanpo.Automation.Commands;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Story;
 using Sanpo.Game.Tests.Support;
@@ -11,7 +12,7 @@ public sealed class ScenarioAutomationTests
     public void Playing_a_label_in_a_scene_without_a_player_makes_one_and_a_window_above_everything()
     {
         var flow = new FlowWorld("Home");
-        var commands = TestAutomation.Commands();
+        var commands = GameCommands.Create();
 
         Assert.Null(commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Demo_Start" }).Failure);
 
@@ -30,7 +31,7 @@ public sealed class ScenarioAutomationTests
     public void Taps_anywhere_move_the_talk_to_its_end()
     {
         var flow = new FlowWorld("Story");
-        var commands = TestAutomation.Commands();
+        var commands = GameCommands.Create();
         commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Demo_Start" });
         var engine = flow.World.FindObjectOfType<ScenarioPlayer>()!.Engine;
         flow.Game.Step();
@@ -61,7 +62,7 @@ public sealed class ScenarioAutomationTests
         var player = new GameObject("OwnPlayer").AddComponent(new ScenarioPlayer(library));
         var window = new GameObject("OwnWindow", flow.Object("UICanvas")).AddComponent<MessageWindow>();
         flow.Game.Step();
-        var commands = TestAutomation.Commands();
+        var commands = GameCommands.Create();
 
         Assert.Equal("no scenario label \"*Demo_Start\"", commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Demo_Start" }).Failure);
         Assert.Null(commands.Find("play-scenario")!.Handler(flow.World, new[] { "*Own_Talk" }).Failure);
@@ -77,7 +78,7 @@ public sealed class ScenarioAutomationTests
     public void Labels_are_checked_when_the_script_is_read_and_a_scene_without_a_player_has_no_talk_to_end()
     {
         var flow = new FlowWorld("Home");
-        var commands = TestAutomation.Commands();
+        var commands = GameCommands.Create();
         var play = commands.Find("play-scenario")!;
 
         Assert.Null(play.Validate(new[] { "*Demo_Start" }));

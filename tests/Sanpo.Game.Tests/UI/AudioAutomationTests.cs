@@ -1,3 +1,4 @@
+using Sanpo.Automation.Commands;
 using Sanpo.Game.Tests.Support;
 using Sanpo.Game.UI;
 
@@ -9,7 +10,7 @@ public sealed class AudioAutomationTests
     public void The_music_command_names_the_clip_it_found()
     {
         var flow = new FlowWorld("Home");
-        var expect = TestAutomation.Commands().Find("expect-music")!;
+        var expect = GameCommands.Create().Find("expect-music")!;
 
         Assert.Null(expect.Handler(flow.World, new[] { "Title_OyuginoZikan" }).Failure);
         Assert.Equal(
@@ -26,7 +27,7 @@ public sealed class AudioAutomationTests
     public void The_snapshot_command_follows_the_mixer()
     {
         var flow = new FlowWorld("Home");
-        var expect = TestAutomation.Commands().Find("expect-snapshot")!;
+        var expect = GameCommands.Create().Find("expect-snapshot")!;
 
         Assert.Null(expect.Handler(flow.World, new[] { "Morning" }).Failure);
         AudioManager.ChangeFeverAudioMixer();

@@ -1,3 +1,4 @@
+using Sanpo.Automation.Commands;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Services;
 using Sanpo.Game.Tests.Support;
@@ -13,7 +14,7 @@ public sealed class TintAutomationTests
     [InlineData(new[] { "Img_Stage" }, false)]
     public void The_tint_command_takes_a_name_and_a_day_phase(string[] args, bool valid)
     {
-        Assert.Equal(valid, TestAutomation.Commands().Find("expect-tint")!.Validate(args) == null);
+        Assert.Equal(valid, GameCommands.Create().Find("expect-tint")!.Validate(args) == null);
     }
 
     [Fact]
@@ -21,7 +22,7 @@ public sealed class TintAutomationTests
     {
         var flow = new FlowWorld("Sanpo", beforeLoad: () => DebugButton.state = DebugTimeState.Night);
         flow.Game.Step();
-        var command = TestAutomation.Commands().Find("expect-tint")!;
+        var command = GameCommands.Create().Find("expect-tint")!;
 
         Assert.Null(command.Handler(flow.World, new[] { "Img_Stage", "Night" }).Failure);
         Assert.Equal("expected Img_Stage tinted for Morning, found Night", command.Handler(flow.World, new[] { "Img_Stage", "Morning" }).Failure);

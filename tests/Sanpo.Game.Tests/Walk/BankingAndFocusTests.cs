@@ -1,3 +1,4 @@
+using Sanpo.Automation.Ledger;
 using Sanpo.Engine.Core;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Leaves;
@@ -39,6 +40,7 @@ public sealed class BankingAndFocusTests
     public void A_walk_whose_start_cannot_be_saved_lays_nothing_and_lays_the_leaves_once_when_it_can()
     {
         var walk = new WalkWorld(leafstack: 300, diskFull: true);
+        using var ledger = new LeafLedger();
         var store = walk.Flow.Game.SaveStore;
         var stamp = UserStatus.userData.previousTime;
         walk.Flow.Game.Clock.Now = walk.Flow.Game.Clock.Now.AddMinutes(10);
@@ -48,7 +50,7 @@ public sealed class BankingAndFocusTests
         Assert.Equal(0, walk.LeafCount);
         Assert.Null(walk.World.Find(SanpoManager.PoopName));
         Assert.Equal((300, 0, stamp, 0), (UserStatus.userData.leafstack, UserStatus.userData.sanpoCnt, UserStatus.userData.previousTime, SanpoManager.spawnLeafNum));
-        Assert.Equal(0, LeafLedger.Declared);
+        Assert.Equal(0, ledger.Declared);
 
         store.Full = false;
         walk.World.SendApplicationFocus(true);

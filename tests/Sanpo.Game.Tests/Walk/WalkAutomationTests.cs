@@ -1,5 +1,4 @@
-using Sanpo.Engine.Automation;
-using Sanpo.Game.Tests.Support;
+using Sanpo.Automation.Commands;
 using Sanpo.Game.Walk;
 
 namespace Sanpo.Game.Tests.Walk;
@@ -17,7 +16,7 @@ public sealed class WalkAutomationTests
     {
         var walk = new WalkWorld();
         var words = line.Split(' ');
-        var command = TestAutomation.Commands().Find(words[0])!;
+        var command = GameCommands.Create().Find(words[0])!;
 
         var outcome = command.Handler(walk.World, words[1..]);
 
@@ -30,7 +29,7 @@ public sealed class WalkAutomationTests
     public void A_malformed_line_is_refused_when_the_script_is_read(string line, string problem)
     {
         var words = line.Split(' ');
-        Assert.Equal(problem, TestAutomation.Commands().Find(words[0])!.Validate(words[1..]));
+        Assert.Equal(problem, GameCommands.Create().Find(words[0])!.Validate(words[1..]));
     }
 
     [Fact]
@@ -39,7 +38,7 @@ public sealed class WalkAutomationTests
         var walk = new WalkWorld();
         Assert.Contains(walk.Leaves, l => Math.Abs(WalkWorld.Centre(l.GameObject).X) > 540);
 
-        var outcome = TestAutomation.Commands().Find("sweep")!.Handler(walk.World, new[] { "Leaf" });
+        var outcome = GameCommands.Create().Find("sweep")!.Handler(walk.World, new[] { "Leaf" });
         var frames = 0;
         while (!outcome.Condition!() && frames++ < 60 * 60)
         {

@@ -73,7 +73,7 @@ public class DebugButton : Component
     /// <summary>Puts a million leaves into the wallet, then saves.</summary>
     public void LeafMax()
     {
-        LeafLedger.Record("debug leaves", LeafMaxAmount);
+        LeafFlow.Raise("debug leaves", LeafMaxAmount);
         UserStatus.AddLeaf(LeafMaxAmount);
         UserStatus.Save();
     }

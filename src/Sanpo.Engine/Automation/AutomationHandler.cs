@@ -1,6 +1,0 @@
-using Sanpo.Engine.Core;
-
-namespace Sanpo.Engine.Automation;
-
-/// <summary>Runs one line of a script against the world; the arguments are the line's words after the command.</summary>
-public delegate AutomationOutcome AutomationHandler(World world, IReadOnlyList<string> arguments);
