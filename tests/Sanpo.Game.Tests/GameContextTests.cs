@@ -74,13 +74,13 @@ public sealed class GameContextTests
     }
 
     [Fact]
-    public void No_type_of_the_game_the_scenarios_or_the_engine_keeps_a_writable_static_field()
+    public void No_type_of_the_game_its_automation_the_scenarios_or_the_engine_keeps_a_writable_static_field()
     {
         // A static field is shared by every world of the process: the state belongs in the
         // world (GameContext for the game). Process-wide by nature: the sink of the lines no world
         // takes, and the count of the slots handed out to the types a world keeps.
         string[] processWide = ["Sanpo.Engine.Logging.Log.sink", "Sanpo.Engine.Core.WorldSlots.taken"];
-        var writable = new[] { typeof(GameContext).Assembly, typeof(Scenario.ScenarioEngine).Assembly, typeof(Engine.Core.World).Assembly }
+        var writable = new[] { typeof(GameContext).Assembly, typeof(LeafLedger).Assembly, typeof(Scenario.ScenarioEngine).Assembly, typeof(Engine.Core.World).Assembly }
             .SelectMany(a => a.GetTypes())
             .Where(t => !IsCompilerMade(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
