@@ -25,7 +25,7 @@ public sealed class GameContext
     /// <summary>The saved record could not be read: saving stays off for this game.</summary>
     public bool SaveBlocked;
 
-    /// <summary>A balance saved for the wallet that the wallet has not taken yet.</summary>
+    /// <summary>A balance a purchase saved for the wallet that the wallet has not taken yet (it refused the write): given to it before any other change, and shown meanwhile.</summary>
     public int? BalanceOwed;
 
     /// <summary>A failed write waits to be shown to the player.</summary>
@@ -133,7 +133,7 @@ public sealed class GameContext
     /// <summary>Landed leaves per walk of the current walk series.</summary>
     public int SpawnLeafNum;
 
-    /// <summary>Leaf objects alive now (on the ground, falling or in flight).</summary>
+    /// <summary>Leaf objects alive now (on the ground, falling or in flight) and not yet a pending leaf.</summary>
     public int LiveLeaves;
 
     /// <summary>What decides the next walk instead of the draw, or null to draw it.</summary>
