@@ -10,6 +10,7 @@ namespace Sanpo.Game.Album;
 /// <param name="PresentReceived">Their present is Dov's.</param>
 /// <param name="Places">The areas they walk in, as the map names them.</param>
 /// <param name="Times">The times of day they walk, in words.</param>
+/// <param name="Introduced">Dov has met them outside the walks (the detective cat leads the first walk and the first home visit).</param>
 public sealed record AlbumEntry(
     int CharacterID,
     string Name,
@@ -19,8 +20,9 @@ public sealed record AlbumEntry(
     bool QuestOpen,
     bool PresentReceived,
     IReadOnlyList<string> Places,
-    IReadOnlyList<string> Times)
+    IReadOnlyList<string> Times,
+    bool Introduced = false)
 {
     /// <summary>Dov has talked with them at least once.</summary>
-    public bool Met => Intimacy > 0;
+    public bool Met => Intimacy > 0 || Introduced;
 }

@@ -35,6 +35,11 @@ public static class AlbumWindowTemplate
     /// <summary>The line of a friend not met yet.</summary>
     public const string UnknownLine = "さんぽで 会えるかな？";
 
+    // The card runs from under the header's scallops down to just above the footer bar, which
+    // stays over it: the count sits clear of the scallops, the list's last row clear of the bar.
+    private const float CardHeight = 1380f;
+    private const float CardY = 10f;
+
     private const float RowHeight = 300f;
     private const float RowGap = 16f;
 
@@ -48,7 +53,7 @@ public static class AlbumWindowTemplate
     {
         var root = UiKit.Node(WindowName, null, UiKit.CanvasSize);
         UiKit.Dimmer("Img_Dimmer", root);
-        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/PanelBackground", new Vector2(1040, 1560), new Vector2(0, -70), Palette.Panel, catchesTaps: true).GameObject;
+        var card = UiKit.Picture("Img_Window", root, "Sprites/UI/PanelBackground", new Vector2(1040, CardHeight), new Vector2(0, CardY), Palette.Panel, catchesTaps: true).GameObject;
         var header = UiKit.Picture("Img_Header", root, "Sprites/UI/PanelHeader", new Vector2(1080, 220), new Vector2(0, 770), Palette.PanelDeep, catchesTaps: true).GameObject;
         UiKit.Label("Text_AlbumTitle", header, "ともだちずかん", 48, new Vector2(540, 100), new Vector2(0, 18));
         var close = UiKit.Picture(CloseButtonName, header, "Sprites/UI/ButtonClose", new Vector2(110, 110), new Vector2(440, 0), Palette.PanelDeep, catchesTaps: true).GameObject;
@@ -56,10 +61,10 @@ public static class AlbumWindowTemplate
 
         var entries = FriendAlbum.Entries(World.Current.Resources);
         var met = entries.Count(e => e.Met);
-        UiKit.Label("Text_AlbumCount", card, $"あった ともだち {met} / {entries.Count}", 34, new Vector2(900, 60), new Vector2(0, 720), Palette.TextSoft);
+        UiKit.Label("Text_AlbumCount", card, $"あった ともだち {met} / {entries.Count}", 34, new Vector2(900, 60), new Vector2(0, 604), Palette.TextSoft);
 
-        var viewportSize = new Vector2(1000, 1400);
-        var scroll = UiKit.ScrollView(ListName, card, viewportSize, new Vector2(0, -40), Color.Clear, horizontal: false);
+        var viewportSize = new Vector2(1000, 1245);
+        var scroll = UiKit.ScrollView(ListName, card, viewportSize, new Vector2(0, -52.5f), Color.Clear, horizontal: false);
         var height = entries.Count * (RowHeight + RowGap);
         var content = UiKit.Node("Content", scroll.GameObject, new Vector2(viewportSize.X, height), new Vector2(0, (viewportSize.Y - height) / 2));
         scroll.Content = content.Transform;

@@ -62,7 +62,8 @@ public static class FriendAlbum
                 character.questID > 0 && UserStatus.GetQuestData(character.questID),
                 UserStatus.GetItem(character.giftItemID),
                 Places(own),
-                Times(own)));
+                Times(own),
+                character.name == Tutorial.TutorialDiruroze.CharacterName && UserStatus.userData.tutorialEnd));
         }
 
         return entries;

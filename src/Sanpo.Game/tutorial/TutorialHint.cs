@@ -112,8 +112,28 @@ public sealed class TutorialHint : Component
         }
     }
 
-    // The target's rectangle on the canvas (its two corners mapped; nothing the hints point at is turned).
+    // The target's rectangle on the canvas, with the words it wears (a footer button's caption
+    // hangs below its picture, an area's name is wider than its marker): a light that cut them
+    // in half would hide what it points at. Nothing the hints point at is turned, so two corners
+    // map each rectangle.
     private static RectangleF CanvasRect(GameObject obj)
+    {
+        var rect = CornersOnCanvas(obj);
+        foreach (var child in obj.Children)
+        {
+            if (child.ActiveSelf && child.GetComponent<Text>() != null)
+            {
+                var words = CornersOnCanvas(child);
+                var left = Math.Min(rect.X, words.X);
+                var bottom = Math.Min(rect.Y, words.Y);
+                rect = new RectangleF(left, bottom, Math.Max(rect.Right, words.Right) - left, Math.Max(rect.Top, words.Top) - bottom);
+            }
+        }
+
+        return rect;
+    }
+
+    private static RectangleF CornersOnCanvas(GameObject obj)
     {
         var local = obj.Transform.LocalRect;
         var a = obj.Transform.LocalToCanvas(new Vector2(local.X, local.Y));

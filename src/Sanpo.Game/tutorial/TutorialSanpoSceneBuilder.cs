@@ -61,7 +61,7 @@ public static class TutorialSanpoSceneBuilder
         tutorial.tutorialObject1 = TutorialHintBuilder.Swipe(frame.Canvas, "はっぱを なぞって あつめよう！", -300, 330);
         tutorial.tutorialObject2 = TutorialHintBuilder.Spotlight(frame.Canvas, map.GameObject, "ちずを ひらこう！");
         var area = frame.Items.SanpoPanel.FindChild("Button_" + HintArea)!;
-        tutorial.tutorialObject3 = TutorialHintBuilder.Spotlight(frame.Canvas, area, "すきな ばしょを えらぼう！");
+        tutorial.tutorialObject3 = TutorialHintBuilder.Spotlight(frame.Canvas, area, "しょうてんがいへ いこう！");
     }
 
     // Diruroze on the lawn: the detective cat's puppet over an invisible tap area, facing Dov.

@@ -57,6 +57,31 @@ public sealed class FriendAlbumTests
             FriendAlbum.Check(host.Resources, new HashSet<int> { 1 }));
     }
 
+    [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(false, 2, true)]
+    public void The_detective_cat_is_met_once_the_tutorials_he_leads_are_done(bool tutorialEnd, int intimacy, bool met)
+    {
+        using var host = new TestHost();
+        ResourceLoader.characterDatas = new()
+        {
+            [1] = new CharacterData("Kuroneko", "", 0, 201, ""),
+            [2] = new CharacterData("Usagi", "", 0, 203, ""),
+        };
+        UserStatus.Load();
+        UserStatus.userData.tutorialEnd = tutorialEnd;
+        UserStatus.userData.inimatyKeys[1] = intimacy;
+
+        var entries = FriendAlbum.Entries(host.Resources);
+
+        Assert.Equal(met, entries[0].Met);
+        Assert.Equal(intimacy, entries[0].Intimacy);
+
+        // Only he has led the player before any walk: the others still wait to be met.
+        Assert.False(entries[1].Met);
+    }
+
     [Fact]
     public void The_home_button_opens_the_album_with_a_row_for_every_friend_a_silhouette_before_meeting_and_the_hearts_of_the_meetings()
     {
