@@ -48,6 +48,7 @@ public sealed class StoryManager : Component
     private ScenarioEngine? engine;
     private MessageWindow? window;
     private int talkGeneration;
+    private bool leaving;
 
     /// <summary>True while a scripted event or a talk runs.</summary>
     public bool isEvent { get; private set; }
@@ -90,6 +91,23 @@ public sealed class StoryManager : Component
             // The scroll view's content is the stage: it spans the picture, so the drag reaches its ends.
             stage.Size = backGround.Transform.Size;
         }
+    }
+
+    /// <summary>
+    /// The player leaves the chapter before its end (the settings window's way home): the talk
+    /// stops where it is, so nothing more of the script runs, and the home comes in. The chapter
+    /// stays bought; it is read from its start the next time.
+    /// </summary>
+    public void LeaveChapter()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        leaving = true;
+        Engine?.Stop();
+        StartRoutine(SceneChangeButton.ChangeScene(SceneNames.Home));
     }
 
     /// <summary>A scripted event: the bars close in and the stage holds still.</summary>

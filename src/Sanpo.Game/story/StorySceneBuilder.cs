@@ -75,7 +75,9 @@ public static class StorySceneBuilder
         manager.footerLabel.SiblingIndex = frame.GameArea.SiblingIndex + 1;
 
         UiKit.Label("Text_StoryHint", frame.Footer, "きになるところを タップしてみよう", 40, new Vector2(980, 80), new Vector2(0, 10), Palette.TextSoft);
-        SceneFrameBuilder.Finish(frame);
+        // A chapter plays for minutes with no button of its own that leads out: the settings
+        // window carries the way home.
+        SceneFrameBuilder.Finish(frame, manager.LeaveChapter);
 
         var host = new GameObject("ScenarioPlayer", frame.GameArea);
         var player = host.AddComponent(new ScenarioPlayer(ScenarioScripts.Load(resources)));

@@ -49,6 +49,9 @@ public static class OptionWindowTemplate
     /// <summary>The close button.</summary>
     public const string CloseButtonName = "Button_CloseOption";
 
+    /// <summary>The way home from a scene that has no other (the story), when the scene gives one.</summary>
+    public const string LeaveButtonName = "Button_LeaveToHome";
+
     /// <summary>The button that opens the debug panel (runs started for testing only).</summary>
     public const string DebugButtonName = "Button_OpenDebug";
 
@@ -58,10 +61,13 @@ public static class OptionWindowTemplate
     /// <summary>Picture of a switch that is off.</summary>
     public const string ToggleOffSprite = "Sprites/UI/ToggleOff";
 
-    /// <summary>A template of the window; the contact button opens the web page of <paramref name="store"/>.</summary>
-    public static Template Create(StoreSettings store) => new("OptionWindow", () => Build(store));
+    /// <summary>
+    /// A template of the window; the contact button opens the web page of <paramref name="store"/>;
+    /// with <paramref name="leave"/>, a third button between contact and close takes the player home.
+    /// </summary>
+    public static Template Create(StoreSettings store, Action? leave = null) => new("OptionWindow", () => Build(store, leave));
 
-    private static GameObject Build(StoreSettings store)
+    private static GameObject Build(StoreSettings store, Action? leave)
     {
         var root = UiKit.Node(WindowName, null, UiKit.CanvasSize);
         UiKit.Dimmer("Img_Dimmer", root);
@@ -88,8 +94,10 @@ public static class OptionWindowTemplate
         var keys = UiKit.Label(KeysTextName, card, KeysText, 26, new Vector2(800, 80), new Vector2(0, -305), Palette.TextSoft, bold: false);
         keys.Wrap = false;
 
-        var contact = UiKit.MakeButton(ContactButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(370, 120), new Vector2(-195, -430), Palette.Orange);
-        UiKit.Label("Text_Contact", contact.GameObject, "おといあわせ", 40, new Vector2(330, 90), Vector2.Zero, Color.White);
+        // Two wide buttons, or three narrower ones when the scene gives a way home.
+        var (width, step) = leave == null ? (370f, 195f) : (250f, 270f);
+        var contact = UiKit.MakeButton(ContactButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(width, 120), new Vector2(-step, -430), Palette.Orange);
+        UiKit.Label("Text_Contact", contact.GameObject, "おといあわせ", leave == null ? 40 : 34, new Vector2(width - 30, 90), Vector2.Zero, Color.White);
         var link = contact.GameObject.AddComponent<URLButton>();
         var url = store.WebUrl;
         contact.OnClick.AddListener(() => link.OpenURL(url));
@@ -101,9 +109,15 @@ public static class OptionWindowTemplate
             UiKit.Label("Text", debug.GameObject, "デバッグ", 26, new Vector2(140, 50), Vector2.Zero, Palette.TextSoft);
         }
 
-        var close = UiKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(370, 120), new Vector2(195, -430), Palette.Leaf, catchesTaps: true).GameObject;
+        if (leave != null)
+        {
+            var home = UiKit.MakeButton(LeaveButtonName, card, "Sprites/UI/ButtonWideOrange", new Vector2(width, 120), new Vector2(0, -430), Palette.Orange, leave);
+            UiKit.Label("Text_Leave", home.GameObject, "おうちへ", 40, new Vector2(width - 30, 90), Vector2.Zero, Color.White);
+        }
+
+        var close = UiKit.Picture(CloseButtonName, card, "Sprites/UI/ButtonWideGreen", new Vector2(width, 120), new Vector2(step, -430), Palette.Leaf, catchesTaps: true).GameObject;
         close.AddComponent<InstantWindowCloseButton>();
-        UiKit.Label("Text_Close", close, "とじる", 40, new Vector2(330, 90), Vector2.Zero, Color.White);
+        UiKit.Label("Text_Close", close, "とじる", 40, new Vector2(width - 30, 90), Vector2.Zero, Color.White);
         (link.addressCard, link.addressText) = AddressCard(card);
         return root;
     }

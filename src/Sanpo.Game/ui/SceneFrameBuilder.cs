@@ -82,13 +82,16 @@ public static class SceneFrameBuilder
         return frame;
     }
 
-    /// <summary>Adds the state machine with the frame's items and gives the option button its window; call once every object is built.</summary>
-    public static UIManager Finish(SceneFrame frame)
+    /// <summary>
+    /// Adds the state machine with the frame's items and gives the option button its window (with
+    /// a way home when <paramref name="leave"/> is given); call once every object is built.
+    /// </summary>
+    public static UIManager Finish(SceneFrame frame, Action? leave = null)
     {
         var manager = frame.ManagerObject.AddComponent<UIManager>();
         manager.uiItems = frame.Items;
         frame.ManagerObject.AddComponent<KeyboardShortcuts>();
-        var optionWindow = OptionWindowTemplate.Create(frame.Store);
+        var optionWindow = OptionWindowTemplate.Create(frame.Store, leave);
         frame.Items.optionButton?.GetComponent<Button>()?.OnClick.AddListener(() => manager.CreateInstantWindow(optionWindow));
         if (frame.Items.pictureButton != null)
         {
