@@ -42,7 +42,7 @@ public class SoftwareMixerTests
 
         var output = MixerOutput.Render(mixer, 0.1);
 
-        Assert.Equal(expected, output[^1], 5);
+        Assert.Equal(expected, output[^1], 4); // held in 16 bits
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public class SoftwareMixerTests
         var effects = mixer.CreateSource(routedToMusicGroup: false);
         effects.PlayOneShot(Constant("a", 0.2f, 1));
         effects.PlayOneShot(Constant("b", 0.1f, 1), volumeScale: 2f);
-        Assert.Equal(0.4f, MixerOutput.Render(mixer, 0.05)[^1], 5);
+        Assert.Equal(0.4f, MixerOutput.Render(mixer, 0.05)[^1], 4);
 
         effects.Volume = 0.25f; // one-shots still sounding get quieter too
-        Assert.Equal(0.1f, MixerOutput.Render(mixer, 0.05)[^1], 5);
+        Assert.Equal(0.1f, MixerOutput.Render(mixer, 0.05)[^1], 4);
     }
 
     [Theory]
