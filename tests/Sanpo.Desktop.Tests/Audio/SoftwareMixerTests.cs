@@ -234,8 +234,10 @@ public class SoftwareMixerTests
         Assert.False(source.IsPlaying);
     }
 
-    [Fact]
-    public void Loads_clip_files_in_name_order_and_logs_bad_ones()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // read on the thread pool first, as the desktop host does
+    public void Loads_clip_files_in_name_order_and_logs_bad_ones(bool begunEarly)
     {
         var root = Directory.CreateTempSubdirectory("sanpo-audio-");
         try
@@ -247,6 +249,10 @@ public class SoftwareMixerTests
             File.WriteAllText(Path.Combine(folder.FullName, "notes.txt"), "not a clip");
             var logged = new List<string>();
             var mixer = new SoftwareMixer(root.FullName, log: logged.Add);
+            if (begunEarly)
+            {
+                mixer.BeginLoading("_Scenario/Sound/SE");
+            }
 
             var clips = mixer.LoadAllClips("_Scenario/Sound/SE");
 
