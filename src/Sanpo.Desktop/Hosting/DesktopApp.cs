@@ -264,6 +264,13 @@ public static class DesktopApp
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
+        // Drawn once before its first frame, so the window's workers start on the title's pictures
+        // while that frame runs the boot work; nothing of it is shown.
+        if (host is WindowLoop)
+        {
+            world.DrawAgain(host.Renderer);
+        }
+
         var runner = script == null ? null : new AutomationRunner(script, world, input, host, platform);
         var monkey = options.MonkeySeed is { } monkeySeed
             ? new MonkeyRunner(monkeySeed, options.MonkeyMinutes ?? MonkeyRunner.DefaultMinutes, world, input, host, platform, commands, monkeyLog!)
