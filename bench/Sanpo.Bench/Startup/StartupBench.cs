@@ -9,7 +9,8 @@ namespace Sanpo.Bench.Startup;
 /// window (<see cref="PlainWindow"/>) watched the same way, launched in turn in each round. The
 /// game's longest frame is read from its log. A launch that shows no whole or no settled frame
 /// stops the bench. "one-core" pins every launch to core 0; "slow-disk LIB"
-/// preloads the built slow-disk library (SlowDisk/slow-disk.c) into the game. Needs a display.
+/// preloads the built slow-disk library (SlowDisk/slow-disk.c) into the game; "bundle DIR" starts
+/// the executable of a release bundle (compiled ahead) instead of the built game. Needs a display.
 /// </summary>
 public sealed class StartupBench : IBenchmark
 {
@@ -18,17 +19,18 @@ public sealed class StartupBench : IBenchmark
 
     public string Name => "startup";
 
-    public string Description => "[runs] [one-core] [slow-disk LIB]: launch to the first, the whole and the settled frame on the screen, game (cold and warm sprite cache) vs. a plain raylib window (needs a display)";
+    public string Description => "[runs] [one-core] [slow-disk LIB] [bundle DIR]: launch to the first, the whole and the settled frame on the screen, game (cold and warm sprite cache) vs. a plain raylib window (needs a display)";
 
     public void Run(string[] args)
     {
         var runs = args.Length > 0 ? int.Parse(args[0]) : 7;
         var oneCore = args.Contains("one-core");
-        var slowDisk = Array.IndexOf(args, "slow-disk") is var at and >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
+        var slowDisk = Option(args, "slow-disk");
+        var bundle = Option(args, "bundle");
         var plainLaunch = new ProcessLaunch(oneCore, null);
         var gameLaunch = new ProcessLaunch(oneCore, slowDisk);
         var bench = Path.Combine(AppContext.BaseDirectory, "Sanpo.Bench.dll");
-        var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
+        var game = bundle != null ? Path.Combine(bundle, "Sanpo") : Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
         // One connection to the screen for the whole bench.
         using var screen = new X11Screen();
         var warmData = ProcessProbe.FreshFolder("startup-warm");
@@ -74,13 +76,17 @@ public sealed class StartupBench : IBenchmark
             return $"{Figure(side, "first frame", l => l.First)}; {Figure(side, "whole title", l => l.Whole)}; {Figure(side, "settled title", l => l.Settled)}; longest frame {BenchStats.Median(longest):0} ms (max {longest.Max():0})";
         }
 
-        var how = (oneCore ? ", one core" : string.Empty) + (slowDisk != null ? ", slow disk" : string.Empty);
+        var how = (oneCore ? ", one core" : string.Empty) + (slowDisk != null ? ", slow disk" : string.Empty) + (bundle != null ? ", release bundle" : string.Empty);
         var floor = plain.Select(l => l.First).ToArray();
         Console.WriteLine($"start-up on the screen{how}, median of {runs} rounds (range), each against the plain window's first frame of its round:");
         Console.WriteLine($"  empty sprite cache : {Side(cold)}");
         Console.WriteLine($"  filled             : {Side(warm)}");
         Console.WriteLine($"  plain raylib window: first frame {BenchStats.Median(floor):0} ms ({floor.Min():0}–{floor.Max():0})");
     }
+
+    // The full path that follows a word of the command line, or null.
+    private static string? Option(string[] args, string name) =>
+        Array.IndexOf(args, name) is var at and >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
 
     private static string[] GameArgs(string data) => new[] { "--frames", Frames.ToString(), "--seed", "1", "--data-dir", data };
 
