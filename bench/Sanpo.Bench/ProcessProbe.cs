@@ -61,7 +61,7 @@ public sealed class ProcessProbe
         return last.Seconds > first.Seconds ? (last.CpuSeconds - first.CpuSeconds) / (last.Seconds - first.Seconds) : 0;
     }
 
-    /// <summary>Runs `dotnet DLL ARGS…` to its end.</summary>
+    /// <summary>Runs `dotnet DLL ARGS…` (or an executable of its own) to its end.</summary>
     public static ProcessProbe Run(string dll, params string[] args) => Run(ProcessLaunch.Plain, dll, args);
 
     /// <summary>Runs `dotnet DLL ARGS…` to its end, on one core or over a slow disk as <paramref name="launch"/> says.</summary>
@@ -74,8 +74,9 @@ public sealed class ProcessProbe
     public static ProcessProbe Run(ProcessLaunch launch, Action<Process, Stopwatch>? watch, string dll, params string[] args)
     {
         // taskset pins the process from its first instruction; setting the affinity after the start would miss the runtime's own start-up.
-        var command = new[] { "dotnet", dll }.Concat(args);
-        var info = launch.OneCore ? new ProcessStartInfo("taskset", new[] { "-c", "0" }.Concat(command)) : new ProcessStartInfo("dotnet", command.Skip(1));
+        // Anything but a .dll is an executable of its own (a release bundle's).
+        var command = (dll.EndsWith(".dll", StringComparison.Ordinal) ? new[] { "dotnet", dll } : new[] { dll }).Concat(args).ToArray();
+        var info = launch.OneCore ? new ProcessStartInfo("taskset", new[] { "-c", "0" }.Concat(command)) : new ProcessStartInfo(command[0], command.Skip(1));
         info.RedirectStandardError = true;
         info.RedirectStandardOutput = true;
         if (launch.SlowDisk != null)

@@ -5,7 +5,9 @@ namespace Sanpo.Bench;
 /// (<see cref="PlainWindow"/>), all launched together in each round (memory hardly depends on a
 /// shared machine's load, and so every side meets the same): resident memory at minute one and
 /// at the end of the run (the mean over the last five seconds), so growth shows, and the peak.
-/// Needs a display.
+/// With "sound" the game plays into a virtual sound card (<see cref="Sound.VirtualSoundCard"/>),
+/// so its songs are synthesized and held as they are for a player; without, it finds no device
+/// and renders none. Needs a display.
 /// </summary>
 public sealed class WindowMemoryBench : IBenchmark
 {
@@ -22,12 +24,18 @@ public sealed class WindowMemoryBench : IBenchmark
 
     public string Name => "window-memory";
 
-    public string Description => "[runs 3] [seconds 150]: resident memory after minutes in the title, a walk, the home's shop and a story scene vs. a plain raylib window (needs a display)";
+    public string Description => "[runs 3] [seconds 150] [sound]: resident memory after minutes in the title, a walk, the home's shop and a story scene vs. a plain raylib window (needs a display)";
 
     public void Run(string[] args)
     {
         var runs = args.Length > 0 ? int.Parse(args[0]) : 3;
         var seconds = args.Length > 1 ? int.Parse(args[1]) : 150;
+        using var card = args.Contains("sound") ? Sound.VirtualSoundCard.Start() : null;
+        if (card != null)
+        {
+            Environment.SetEnvironmentVariable("PULSE_SERVER", card.Address);
+        }
+
         var bench = Path.Combine(AppContext.BaseDirectory, "Sanpo.Bench.dll");
         var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
         var plain = new List<ProcessProbe>();
@@ -80,7 +88,7 @@ public sealed class WindowMemoryBench : IBenchmark
                 + $"{BenchStats.Median(ratios):0.00}x the plain window ({ratios.Min():0.00}x–{ratios.Max():0.00}x), peak {BenchStats.Median(peak):0} MB";
         }
 
-        Console.WriteLine($"resident memory after {seconds} s, median of {runs} rounds (range):");
+        Console.WriteLine($"resident memory after {seconds} s{(card != null ? ", with a sound device" : string.Empty)}, median of {runs} rounds (range):");
         for (var s = 0; s < Scenes.Length; s++)
         {
             Console.WriteLine($"  {Scenes[s].Name,-16}: {Figure(ours[s])}");

@@ -188,10 +188,10 @@ public sealed class GameContext
     public bool DebugAvailable;
 
     /// <summary>The music folder's path (searched first).</summary>
-    public string SePath = "_Scenario/Sound/BGM";
+    public string SePath = AudioManager.ShippedSePath;
 
     /// <summary>The effect folder's path.</summary>
-    public string BgmPath = "_Scenario/Sound/SE";
+    public string BgmPath = AudioManager.ShippedBgmPath;
 
     /// <summary>Clips of <see cref="SePath"/> by name.</summary>
     public Dictionary<string, AudioClip> SeDic = new();

@@ -169,7 +169,7 @@ public sealed partial class AnalyticsServicesTests
     public void The_analytics_file_rolls_at_its_size_instead_of_growing_without_bound()
     {
         using var folder = new TempFolder();
-        var log = new AnalyticsLog(folder.File("analytics.jsonl"));
+        using var log = new AnalyticsLog(folder.File("analytics.jsonl"));
         var padding = new string('x', 1000);
         for (var i = 0; i < 2600; i++)
         {

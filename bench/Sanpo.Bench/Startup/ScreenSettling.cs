@@ -9,7 +9,10 @@ namespace Sanpo.Bench.Startup;
 /// the last seconds of the run changed too (a twinkle that blinks); a picture that pops in, a
 /// window that resizes change pixels no neighbour explains. A flash that fades changes every
 /// pixel a little, each step within its neighbours: that shows as the whole frame's brightness
-/// moving further in one step than the settled scene ever moves it.
+/// moving further in one step than the settled scene ever moves it. The whole frame comes before:
+/// the first after which nothing changed but the motion and a white flash fading over it. A white
+/// veil that thins scales every pixel's distance from white by one factor; a change that factor
+/// and the motion explain is the fade, a picture appearing under the veil is not.
 /// </summary>
 public sealed class ScreenSettling : IDisposable
 {
@@ -29,7 +32,8 @@ public sealed class ScreenSettling : IDisposable
     private const double Noise = 0.002;
 
     private readonly BlockingCollection<(double Ms, byte[] Pixels, int Width, int Height)> frames = new();
-    private readonly List<(double Ms, bool[]? Unexplained, double Brightening)> changes = new();
+    // Unexplained under the fade is null where the plain test already shows motion (or a first frame).
+    private readonly List<(double Ms, bool[]? Unexplained, double Brightening, bool[]? UnderFade)> changes = new();
     private readonly Thread worker;
     private double? firstShownMs;
     private int lastWidth;
@@ -58,12 +62,13 @@ public sealed class ScreenSettling : IDisposable
     }
 
     /// <summary>
-    /// Milliseconds from launch to the first frame that was not black, and to the settled frame:
-    /// null when the window showed nothing, or when it did not settle before the last
+    /// Milliseconds from launch to the first frame that was not black, to the whole frame (only the
+    /// motion and a fading white flash change after it) and to the settled frame: null when the
+    /// window showed nothing, or when it did not settle before the last
     /// <see cref="TailSeconds"/> of the watch (its closing moments left out), which ended <paramref name="endMs"/> after launch, or
     /// when <paramref name="moves"/> and nothing moved then (a window frozen on its flash is not settled).
     /// </summary>
-    public (double? FirstShown, double? Settled) Finish(double endMs, bool moves)
+    public (double? FirstShown, double? Whole, double? Settled) Finish(double endMs, bool moves)
     {
         frames.CompleteAdding();
         worker.Join();
@@ -71,17 +76,18 @@ public sealed class ScreenSettling : IDisposable
         changes.RemoveAll(c => c.Ms > endMs);
         if (changes.Count == 0)
         {
-            return (firstShownMs, null);
+            return (firstShownMs, null, null);
         }
 
         var tailStart = endMs - (TailSeconds * 1000);
         if (moves && changes[^1].Ms < tailStart)
         {
-            return (firstShownMs, null);
+            return (firstShownMs, null, null);
         }
+
         var size = changes[^1].Unexplained?.Length ?? 0;
         var motion = new bool[size];
-        foreach (var (ms, unexplained, _) in changes)
+        foreach (var (ms, unexplained, _, _) in changes)
         {
             if (ms >= tailStart && unexplained != null && unexplained.Length == size)
             {
@@ -105,17 +111,27 @@ public sealed class ScreenSettling : IDisposable
         var width = lastWidth;
         motion = Dilate(motion, width, size / Math.Max(1, width));
 
-        // Back from the end: the last change that is not motion shows the settled frame.
+        bool Moved(int c) =>
+            changes[c].Unexplained is { } unexplained && unexplained.Length == size && Beyond(unexplained, motion) <= Noise * size && Math.Abs(changes[c].Brightening) <= brightness;
+
+        bool Faded(int c) => Moved(c) || (changes[c].UnderFade is { } underFade && underFade.Length == size && Beyond(underFade, motion) <= Noise * size);
+
+        // Back from the end: the last change that is not motion shows the settled frame, the last that is not motion under a fading flash the whole one.
+        return (firstShownMs, LastBefore(tailStart, Faded), LastBefore(tailStart, Moved));
+    }
+
+    // The time of the last change that passes not, when it came before the tail.
+    private double? LastBefore(double tailStart, Func<int, bool> passes)
+    {
         for (var c = changes.Count - 1; c >= 0; c--)
         {
-            var (ms, unexplained, brightening) = changes[c];
-            if (unexplained == null || unexplained.Length != size || Beyond(unexplained, motion) > Noise * size || Math.Abs(brightening) > brightness)
+            if (!passes(c))
             {
-                return (firstShownMs, ms < tailStart ? ms : null);
+                return changes[c].Ms < tailStart ? changes[c].Ms : null;
             }
         }
 
-        return (firstShownMs, changes[0].Ms < tailStart ? changes[0].Ms : null);
+        return changes[0].Ms < tailStart ? changes[0].Ms : null;
     }
 
     public void Dispose() => frames.Dispose();
@@ -135,16 +151,84 @@ public sealed class ScreenSettling : IDisposable
             if (firstShownMs != null)
             {
                 // The first frame shown is a change from the black before it, as is any change of size.
-                var explained = before is { } b && b.Width == frame.Width && b.Height == frame.Height && firstShownMs < frame.Ms
-                    ? Unexplained(b.Pixels, frame.Pixels, frame.Width, frame.Height)
+                var comparable = before is { } b && b.Width == frame.Width && b.Height == frame.Height && firstShownMs < frame.Ms;
+                var explained = comparable ? Unexplained(before!.Value.Pixels, frame.Pixels, frame.Width, frame.Height) : null;
+
+                // Only where plain motion may not explain it: the second test costs as much as the first.
+                var underFade = explained != null && (Count(explained) > Noise * explained.Length || Math.Abs(brightness - beforeBrightness) > 0.2)
+                    ? Unexplained(WhiteFade(before!.Value.Pixels, frame.Pixels), frame.Pixels, frame.Width, frame.Height)
                     : null;
-                changes.Add((frame.Ms, explained, brightness - beforeBrightness));
+                changes.Add((frame.Ms, explained, brightness - beforeBrightness, underFade));
             }
 
             lastWidth = frame.Width;
             beforeBrightness = brightness;
             before = frame;
         }
+    }
+
+    // The old frame as a white veil thinned to the new one's would show it: each pixel's distance
+    // from white grows by one factor, the median of the pixels far enough from white to tell.
+    private static byte[] WhiteFade(byte[] old, byte[] now)
+    {
+        const int Bins = 800;
+        const double BinWidth = 0.01;
+        var histogram = new int[Bins];
+        var counted = 0;
+        double darkOld = 0, darkNow = 0;
+        for (var i = 0; i < old.Length; i++)
+        {
+            if ((i & 3) == 3)
+            {
+                continue;
+            }
+
+            var d1 = 255 - old[i];
+            var d2 = 255 - now[i];
+            darkOld += d1;
+            darkNow += d2;
+            if (d1 >= 16)
+            {
+                histogram[Math.Min(Bins - 1, (int)(d2 / (double)d1 / BinWidth))]++;
+                counted++;
+            }
+        }
+
+        var factor = darkOld > 0 ? darkNow / darkOld : 1;
+        if (counted >= 64)
+        {
+            var seen = 0;
+            for (var bin = 0; bin < Bins; bin++)
+            {
+                if ((seen += histogram[bin]) * 2 >= counted)
+                {
+                    factor = (bin + 0.5) * BinWidth;
+                    break;
+                }
+            }
+        }
+
+        var faded = new byte[old.Length];
+        for (var i = 0; i < old.Length; i++)
+        {
+            faded[i] = (i & 3) == 3 ? old[i] : (byte)Math.Clamp(Math.Round(255 - (factor * (255 - old[i]))), 0, 255);
+        }
+
+        return faded;
+    }
+
+    private static int Count(bool[] mask)
+    {
+        var count = 0;
+        foreach (var set in mask)
+        {
+            if (set)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     // The mean of every channel of every pixel, in 8-bit steps.

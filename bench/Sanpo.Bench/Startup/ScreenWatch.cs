@@ -2,12 +2,12 @@ namespace Sanpo.Bench.Startup;
 
 /// <summary>
 /// Launches a windowed program and copies its window off the X server every few milliseconds
-/// from the launch on, for <see cref="ScreenSettling"/> to find its first and its settled frame.
+/// from the launch on, for <see cref="ScreenSettling"/> to find its first, its whole and its settled frame.
 /// </summary>
 internal static class ScreenWatch
 {
     /// <summary>Runs `dotnet DLL ARGS…` to its end, watching its window; times are milliseconds from the launch. A window that <paramref name="moves"/> must still move at the end.</summary>
-    public static (ProcessProbe Run, double? FirstShown, double? Settled) Run(X11Screen screen, ProcessLaunch launch, bool moves, string dll, params string[] args)
+    public static (ProcessProbe Run, double? FirstShown, double? Whole, double? Settled) Run(X11Screen screen, ProcessLaunch launch, bool moves, string dll, params string[] args)
     {
         using var settling = new ScreenSettling();
         var end = 0.0;
@@ -27,7 +27,7 @@ internal static class ScreenWatch
 
             end = clock.Elapsed.TotalMilliseconds;
         }, dll, args);
-        var (first, settled) = settling.Finish(end, moves);
-        return (run, first, settled);
+        var (first, whole, settled) = settling.Finish(end, moves);
+        return (run, first, whole, settled);
     }
 }

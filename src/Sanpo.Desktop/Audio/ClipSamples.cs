@@ -4,7 +4,7 @@ namespace Sanpo.Desktop.Audio;
 
 /// <summary>
 /// The desktop payload of an <see cref="Sanpo.Engine.Audio.AudioClip"/>: interleaved stereo
-/// samples at 44.1 kHz, synthesized when first wanted. The mixer never waits for them: until a
+/// 16-bit samples at 44.1 kHz (<see cref="Pcm16"/>), synthesized when first wanted. The mixer never waits for them: until a
 /// clip is ready it plays silence (<see cref="TryGetSamples"/>), and the synthesizer renders it
 /// on its own thread.
 /// </summary>
@@ -13,7 +13,7 @@ public sealed class ClipSamples
     private readonly object gate = new();
     private readonly Song? song;
     private readonly ClipSynthesizer? synthesizer;
-    private volatile float[]? samples;
+    private volatile short[]? samples;
     private volatile bool failed;
     private volatile bool requested;
 
@@ -28,12 +28,12 @@ public sealed class ClipSamples
         BarFrames = song.Loop ? song.BeatsPerBar * 60.0 / song.Tempo * Song.SampleRate : 0;
     }
 
-    /// <summary>Wraps samples that already exist (two floats per frame); <paramref name="barFrames"/> is the length of a bar, 0 for none.</summary>
+    /// <summary>Wraps samples that already exist (two floats per frame, held in 16 bits); <paramref name="barFrames"/> is the length of a bar, 0 for none.</summary>
     public ClipSamples(float[] interleavedStereo, double barFrames = 0)
     {
         Name = "samples";
         FrameCount = interleavedStereo.Length / 2;
-        samples = interleavedStereo;
+        samples = Pcm16.Encode(interleavedStereo);
         IsMusic = barFrames > 0;
         BarFrames = barFrames;
     }
@@ -63,7 +63,7 @@ public sealed class ClipSamples
     /// The samples if they are ready, else null after asking the synthesizer for them (a clip that
     /// failed to render stays null). Never waits on the synthesizer.
     /// </summary>
-    public float[]? TryGetSamples()
+    public short[]? TryGetSamples()
     {
         var ready = samples;
         if (ready != null || failed)
@@ -86,7 +86,7 @@ public sealed class ClipSamples
     }
 
     /// <summary>Renders the samples on this thread (helped by the thread pool when <paramref name="parallel"/>) unless they are there already; waits for a render under way. <paramref name="cancel"/> gives up part way, leaving the clip unrendered.</summary>
-    public float[] RenderNow(bool parallel, CancellationToken cancel = default)
+    public short[] RenderNow(bool parallel, CancellationToken cancel = default)
     {
         if (samples is { } ready)
         {
@@ -95,7 +95,8 @@ public sealed class ClipSamples
 
         lock (gate)
         {
-            samples ??= SongRenderer.Render(song!, parallel, cancel);
+            // The float render is let go at once: only the 16-bit copy stays.
+            samples ??= Pcm16.Encode(SongRenderer.Render(song!, parallel, cancel));
             return samples;
         }
     }

@@ -119,6 +119,12 @@ public sealed class ClipSynthesizer : IDisposable
             try
             {
                 next.RenderNow(parallel: false, closing.Token);
+
+                // The render's float buffers, several times the 16-bit clip, are garbage on the
+                // large-object heap now, which only a full collection takes back; left to the
+                // runtime's own pace they kept the game some 300 MB larger for good. A background
+                // collection barely pauses the game's threads.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             }
             catch (OperationCanceledException)
             {

@@ -103,7 +103,8 @@ internal sealed class MixerVoice
         for (var i = 0; i < frames && !Finished; i++)
         {
             StepEnvelope(1);
-            var g = (gainFrom + step * i) * Scale * envelope;
+            // The step of the 16-bit samples is folded into the gain.
+            var g = (gainFrom + step * i) * Scale * envelope * Pcm16.Step;
             var index = (int)Position;
             var frac = (float)(Position - index);
             if (frac == 0f)
@@ -193,7 +194,7 @@ internal sealed class MixerVoice
         }
     }
 
-    private static float Read(float[] data, int frames, int index, int channel, bool loop)
+    private static float Read(short[] data, int frames, int index, int channel, bool loop)
     {
         if ((uint)index < (uint)frames)
         {

@@ -32,6 +32,7 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     private readonly Action<string> log;
     private readonly ClipSynthesizer? synthesizer;
     private readonly List<MixerSource> sources = [];
+    private readonly Dictionary<string, Task<IReadOnlyList<AudioClip>>> reading = new();
     private readonly Dictionary<string, MixerSnapshot> snapshots;
     private readonly float[] musicBus = new float[BlockFrames * 2];
     private readonly float[] effectBus = new float[BlockFrames * 2];
@@ -95,37 +96,31 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts reading the clip files of <paramref name="resourceFolders"/> on the thread pool, so
+    /// <see cref="LoadAllClips"/> finds them parsed instead of holding the first scene back.
+    /// </summary>
+    public void BeginLoading(params string[] resourceFolders)
+    {
+        lock (reading)
+        {
+            foreach (var folder in resourceFolders)
+            {
+                reading.TryAdd(folder, Task.Run(() => ReadClips(folder)));
+            }
+        }
+    }
+
     /// <summary>Every clip file (*.sng) in the resource folder, in file-name order; a file that does not parse is logged and left out. With a device, the clips are queued to render in the background.</summary>
     public IReadOnlyList<AudioClip> LoadAllClips(string resourceFolder)
     {
-        var folder = Path.Combine(resourceRoot, resourceFolder.Replace('/', Path.DirectorySeparatorChar));
-        if (!Directory.Exists(folder))
+        Task<IReadOnlyList<AudioClip>>? begun;
+        lock (reading)
         {
-            log($"audio: no sound folder {resourceFolder}");
-            return [];
+            reading.Remove(resourceFolder, out begun);
         }
 
-        var clips = new List<AudioClip>();
-        var files = Directory.GetFiles(folder, "*" + SongParser.Extension).OrderBy(Path.GetFileName, StringComparer.Ordinal);
-        foreach (var file in files)
-        {
-            Song song;
-            try
-            {
-                song = SongParser.ParseFile(file);
-            }
-            catch (ContentFormatException e)
-            {
-                log(e.Message);
-                continue;
-            }
-
-            var samples = new ClipSamples(song, synthesizer);
-            synthesizer?.Prefetch(samples);
-            clips.Add(new AudioClip(song.Name, (float)(samples.FrameCount / (double)SampleRate), samples));
-        }
-
-        return clips;
+        return begun?.GetAwaiter().GetResult() ?? ReadClips(resourceFolder);
     }
 
     /// <summary>Makes a new source; one routed to the music group follows the snapshots.</summary>
@@ -211,6 +206,38 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     {
         output.Dispose();
         synthesizer?.Dispose();
+    }
+
+    private IReadOnlyList<AudioClip> ReadClips(string resourceFolder)
+    {
+        var folder = Path.Combine(resourceRoot, resourceFolder.Replace('/', Path.DirectorySeparatorChar));
+        if (!Directory.Exists(folder))
+        {
+            log($"audio: no sound folder {resourceFolder}");
+            return [];
+        }
+
+        var clips = new List<AudioClip>();
+        var files = Directory.GetFiles(folder, "*" + SongParser.Extension).OrderBy(Path.GetFileName, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            Song song;
+            try
+            {
+                song = SongParser.ParseFile(file);
+            }
+            catch (ContentFormatException e)
+            {
+                log(e.Message);
+                continue;
+            }
+
+            var samples = new ClipSamples(song, synthesizer);
+            synthesizer?.Prefetch(samples);
+            clips.Add(new AudioClip(song.Name, (float)(samples.FrameCount / (double)SampleRate), samples));
+        }
+
+        return clips;
     }
 
     private void RenderBlock(Span<float> outSpan, int frames)

@@ -254,6 +254,15 @@ public static class DesktopApp
         GameSetup.Register(world);
         world.Scenes.LoadSceneNow(GameSetup.FirstScene);
 
+        // Drawn once before its first frame, so the window's workers start on the title's pictures
+        // while that frame runs the boot work; nothing of it is shown. Not on one core: there the
+        // workers would only slow that frame, and the scene's first stage, replaced by a random
+        // one in that frame, would be drawn for nothing.
+        if (host is WindowLoop && Environment.ProcessorCount > 1)
+        {
+            world.DrawAgain(host.Renderer);
+        }
+
         var driver = automated?.Start(world, host, platform);
         var loop = new GameLoop(host, world, platform, options.Frames, driver, services.Tick, () => signals.Requested) { ScreenshotAtEnd = options.ScreenshotFile != null };
         if (host is WindowLoop && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())

@@ -2,6 +2,7 @@ using Sanpo.Desktop.Audio;
 using Sanpo.Desktop.CommandLine;
 using Sanpo.Engine.Logging;
 using Sanpo.Engine.Resources;
+using Sanpo.Game.UI;
 
 namespace Sanpo.Desktop.Hosting;
 
@@ -24,7 +25,7 @@ public static class HostFactory
 
         try
         {
-            return new WindowLoop(resources, dataDir, () => new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning), Game.Boot.TitleManager.FlashColour, standing);
+            return new WindowLoop(resources, dataDir, () => OpenMixer(resources), Game.Boot.TitleManager.FlashColour, standing);
         }
         catch (WindowUnavailableException e)
         {
@@ -32,5 +33,14 @@ public static class HostFactory
             Log.Error(problem);
             return null;
         }
+    }
+
+    // The clip files are read while the stores open and the world is built: the first scene finds them parsed.
+    private static SoftwareMixer OpenMixer(ResourceStore resources)
+    {
+        var mixer = new SoftwareMixer(resources.Root, RaylibAudioOutput.OpenOrSilent(Log.Warning), Log.Warning);
+        // Before any world: the folders a new game loads its clips from.
+        mixer.BeginLoading(AudioManager.ShippedSePath, AudioManager.ShippedBgmPath);
+        return mixer;
     }
 }

@@ -81,6 +81,7 @@ public sealed class WindowLoop : IHostLoop
     private double frameSeconds;
     private double lastFrameEnd;
     private double lastFrameStart = -1;
+    private bool untimedFrame;
     private double lastDrawn;
     private bool redraw = true;
     private int framesRun;
@@ -228,12 +229,21 @@ public sealed class WindowLoop : IHostLoop
 
         // In double, so a clamped frame is exactly 0.1 s of whole ticks; the first frame takes no time.
         var now = Raylib.GetTime();
-        clock.Feed(lastFrameStart < 0 ? 0 : Math.Clamp(now - lastFrameStart, 0, MaxFrameSeconds));
+        untimedFrame = lastFrameStart < 0;
+        clock.Feed(untimedFrame ? 0 : Math.Clamp(now - lastFrameStart, 0, MaxFrameSeconds));
         lastFrameStart = now;
     }
 
     public void EndFrame()
     {
+        // Nor is its work given to the next frame: the title's boot work would take a fifth of its
+        // flash away in one step.
+        if (untimedFrame)
+        {
+            lastFrameStart = Raylib.GetTime();
+            untimedFrame = false;
+        }
+
         // A wanted picture is drawn once, into the texture, and that texture is what the window shows.
         var throughTexture = captureRequested || renderer.TargetHoldsFrame;
         captureRequested = false;

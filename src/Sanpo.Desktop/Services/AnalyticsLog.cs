@@ -11,10 +11,12 @@ namespace Sanpo.Desktop.Services;
 /// <summary>
 /// analytics.jsonl in the data folder: every call of the four stand-in services as one JSON
 /// object per line, with a time stamp from the game's local clock, appended and flushed at once.
-/// At <see cref="RollBytes"/> the file is renamed to analytics.1.jsonl (replacing the one
-/// before) and a new one begins, so a long run keeps at most twice that.
+/// The file is opened at the first line and held until <see cref="Dispose"/>: the title's boot
+/// alone writes more than a dozen lines. At <see cref="RollBytes"/> the file is renamed to
+/// analytics.1.jsonl (replacing the one before) and a new one begins, so a long run keeps at
+/// most twice that.
 /// </summary>
-public sealed class AnalyticsLog
+public sealed class AnalyticsLog : IDisposable
 {
     /// <summary>File name of the log in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
@@ -23,6 +25,9 @@ public sealed class AnalyticsLog
     public const long RollBytes = 1024 * 1024;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly object gate = new();
+    private FileStream? stream;
 
     /// <summary>Appends to the file at <paramref name="path"/>.</summary>
     public AnalyticsLog(string path)
@@ -53,35 +58,80 @@ public sealed class AnalyticsLog
         }
 
         buffer.WriteByte((byte)'\n');
-        try
+        lock (gate)
         {
-            RollWhenFull();
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            buffer.Position = 0;
-            buffer.CopyTo(stream);
-            stream.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game never waits for analytics nor looks at the outcome.
-            Log.Warning($"{FileName}: {e.Message}");
+            try
+            {
+                var file = Opened();
+                buffer.Position = 0;
+                buffer.CopyTo(file);
+                file.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The game never waits for analytics nor looks at the outcome; the next line opens the file anew.
+                Close();
+                Log.Warning($"{FileName}: {e.Message}");
+            }
         }
     }
 
-    /// <summary>Every line written so far, for tests and tools.</summary>
-    public IReadOnlyList<string> ReadLines() =>
-        File.Exists(FilePath) ? File.ReadAllLines(FilePath, Encoding.UTF8) : Array.Empty<string>();
+    /// <summary>Every line written so far, for tests and tools; the file may be open for writing meanwhile.</summary>
+    public IReadOnlyList<string> ReadLines()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return Array.Empty<string>();
+        }
+
+        using var reader = new StreamReader(new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete), Encoding.UTF8);
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
+    /// <summary>Closes the file; a later line opens it again.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            Close();
+        }
+    }
 
     /// <summary>The rolled file beside <see cref="FilePath"/>.</summary>
     public string PreviousPath => Path.ChangeExtension(FilePath, null) + ".1.jsonl";
 
-    private void RollWhenFull()
+    // The file to append to, rolled first when full.
+    private FileStream Opened()
     {
-        var info = new FileInfo(FilePath);
-        if (info.Exists && info.Length >= RollBytes)
+        if (stream != null && stream.Length >= RollBytes)
         {
-            File.Move(FilePath, PreviousPath, overwrite: true);
+            Close();
         }
+
+        if (stream == null)
+        {
+            var info = new FileInfo(FilePath);
+            if (info.Exists && info.Length >= RollBytes)
+            {
+                File.Move(FilePath, PreviousPath, overwrite: true);
+            }
+
+            stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        }
+
+        return stream;
+    }
+
+    private void Close()
+    {
+        stream?.Dispose();
+        stream = null;
     }
 
     private static DateTime Now() => World.CurrentOrNull?.LocalClock.Now ?? DateTime.Now;

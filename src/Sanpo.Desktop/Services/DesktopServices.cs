@@ -115,6 +115,7 @@ public sealed class DesktopServices : IDisposable
     {
         SaveStore.Dispose();
         Wallet.Dispose();
+        AnalyticsLog.Dispose();
     }
 
     // Stable per data folder, so a run's log can be compared with the next one's.

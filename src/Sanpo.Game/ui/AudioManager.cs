@@ -14,6 +14,12 @@ namespace Sanpo.Game.UI;
 /// </summary>
 public sealed class AudioManager : Component
 {
+    /// <summary>The folder <see cref="sePath"/> names in a new game (the names of the two folders are crossed, as the clips were always loaded).</summary>
+    public const string ShippedSePath = "_Scenario/Sound/BGM";
+
+    /// <summary>The folder <see cref="bgmPath"/> names in a new game.</summary>
+    public const string ShippedBgmPath = "_Scenario/Sound/SE";
+
     /// <summary>Folder loaded into <see cref="seDic"/> (searched first).</summary>
     public static ref string sePath => ref GameContext.Current.SePath;
 

@@ -42,7 +42,7 @@ public class SoftwareMixerTests
 
         var output = MixerOutput.Render(mixer, 0.1);
 
-        Assert.Equal(expected, output[^1], 5);
+        Assert.Equal(expected, output[^1], 4); // held in 16 bits
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public class SoftwareMixerTests
         var effects = mixer.CreateSource(routedToMusicGroup: false);
         effects.PlayOneShot(Constant("a", 0.2f, 1));
         effects.PlayOneShot(Constant("b", 0.1f, 1), volumeScale: 2f);
-        Assert.Equal(0.4f, MixerOutput.Render(mixer, 0.05)[^1], 5);
+        Assert.Equal(0.4f, MixerOutput.Render(mixer, 0.05)[^1], 4);
 
         effects.Volume = 0.25f; // one-shots still sounding get quieter too
-        Assert.Equal(0.1f, MixerOutput.Render(mixer, 0.05)[^1], 5);
+        Assert.Equal(0.1f, MixerOutput.Render(mixer, 0.05)[^1], 4);
     }
 
     [Theory]
@@ -234,8 +234,10 @@ public class SoftwareMixerTests
         Assert.False(source.IsPlaying);
     }
 
-    [Fact]
-    public void Loads_clip_files_in_name_order_and_logs_bad_ones()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // read on the thread pool first, as the desktop host does
+    public void Loads_clip_files_in_name_order_and_logs_bad_ones(bool begunEarly)
     {
         var root = Directory.CreateTempSubdirectory("sanpo-audio-");
         try
@@ -247,6 +249,10 @@ public class SoftwareMixerTests
             File.WriteAllText(Path.Combine(folder.FullName, "notes.txt"), "not a clip");
             var logged = new List<string>();
             var mixer = new SoftwareMixer(root.FullName, log: logged.Add);
+            if (begunEarly)
+            {
+                mixer.BeginLoading("_Scenario/Sound/SE");
+            }
 
             var clips = mixer.LoadAllClips("_Scenario/Sound/SE");
 

@@ -3,8 +3,9 @@ using Sanpo.Bench.Startup;
 namespace Sanpo.Desktop.Tests.Bench;
 
 /// <summary>
-/// The start-up bench's judge of a settled screen, on made-up recordings: a flash that fades
-/// over a scene whose square glides, a picture that pops in late, a window frozen on its flash.
+/// The start-up bench's judge of a whole and a settled screen, on made-up recordings: a flash
+/// that fades over a scene whose square glides, a picture that pops in under the fading flash or
+/// after it, a window frozen on its flash.
 /// </summary>
 public sealed class ScreenSettlingTests
 {
@@ -18,13 +19,20 @@ public sealed class ScreenSettlingTests
     private const double FadeStartMs = 304;
     private const double FadeEndMs = FadeStartMs + (30 * FrameMs);
 
+    // The first step of the fade, the first frame that shows the scene under the flash.
+    private const double UnderFlashMs = FadeStartMs + FrameMs;
+
+    // A picture that appears while the flash is still more than half there.
+    private const double PopUnderFlashMs = FadeStartMs + (10 * FrameMs);
+
     [Theory]
-    [InlineData("fades then glides", true, ShownMs, FadeEndMs)]
-    [InlineData("a picture pops in after the fade", true, ShownMs, 1200.0)]
-    [InlineData("frozen on the flash", true, ShownMs, null)]
-    [InlineData("still after it shows, as the plain window", false, ShownMs, ShownMs)]
-    [InlineData("never shows", true, null, null)]
-    public void Finds_the_first_frame_after_which_only_the_scene_moves(string recording, bool moves, double? firstShown, double? settled)
+    [InlineData("fades then glides", true, ShownMs, UnderFlashMs, FadeEndMs)]
+    [InlineData("a picture pops in under the flash", true, ShownMs, PopUnderFlashMs, FadeEndMs)]
+    [InlineData("a picture pops in after the fade", true, ShownMs, 1200.0, 1200.0)]
+    [InlineData("frozen on the flash", true, ShownMs, null, null)]
+    [InlineData("still after it shows, as the plain window", false, ShownMs, ShownMs, ShownMs)]
+    [InlineData("never shows", true, null, null, null)]
+    public void Finds_the_first_frame_after_which_only_the_scene_moves(string recording, bool moves, double? firstShown, double? whole, double? settled)
     {
         using var settling = new ScreenSettling();
         for (var ms = 0.0; ms < EndMs; ms += FrameMs)
@@ -32,10 +40,11 @@ public sealed class ScreenSettlingTests
             settling.Add(ms, Frame(recording, ms), Side, Side);
         }
 
-        var (first, found) = settling.Finish(EndMs, moves);
+        var (first, wholeFound, settledFound) = settling.Finish(EndMs, moves);
 
         Assert.Equal(firstShown, first);
-        Assert.Equal(settled, found);
+        Assert.Equal(whole, wholeFound);
+        Assert.Equal(settled, settledFound);
     }
 
     private static byte[] Frame(string recording, double ms)
@@ -56,7 +65,7 @@ public sealed class ScreenSettlingTests
         var frame = (int)(ms / FrameMs);
         Fill(pixels, 0, 0, Side, (100, 150, 200));
         Fill(pixels, 10 + (frame % 40), 20, 6, (30, 30, 30));
-        if (recording == "a picture pops in after the fade" && ms >= 1200)
+        if ((recording == "a picture pops in after the fade" && ms >= 1200) || (recording == "a picture pops in under the flash" && ms >= PopUnderFlashMs))
         {
             Fill(pixels, 40, 40, 12, (220, 60, 60));
         }
