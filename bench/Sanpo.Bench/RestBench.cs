@@ -15,7 +15,7 @@ public sealed class RestBench : IBenchmark
 {
     private const double CpuSeconds = 4;
 
-    private static readonly Regex Overdraw = new(Regex.Escape(WindowLoop.OverdrawLog) + @" ([\d.]+) 倍 \((\d+)/(\d+) 枚を描画, 省かなければ ([\d.]+) 倍");
+    private static readonly Regex Overdraw = new(Regex.Escape(WindowLoop.OverdrawLog) + @" ([\d.]+) 倍 \((\d+)/(\d+) 枚を描画, 全体を描けば ([\d.]+) 倍, 省かなければ ([\d.]+) 倍");
 
     // Scene, then the script lines that reach its rest (a panel or map opened, or the loading screen).
     private static readonly (string Name, string[] Steps, bool Cpu)[] Scenes =
@@ -81,7 +81,8 @@ public sealed class RestBench : IBenchmark
                 Environment.Exit(1);
             }
 
-            var overdraw = $"{double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture):0.00}x ({m.Groups[2].Value} of {m.Groups[3].Value} calls drawn; {double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture):0.00}x with nothing left out)";
+            double Figure(int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+            var overdraw = $"{Figure(1):0.00}x ({m.Groups[2].Value} of {m.Groups[3].Value} calls drawn; {Figure(4):0.00}x drawing the whole frame, {Figure(5):0.00}x with nothing left out)";
             return (overdraw, run.Cores(CpuSeconds));
         }
         finally

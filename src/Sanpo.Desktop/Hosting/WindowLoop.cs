@@ -21,10 +21,10 @@ namespace Sanpo.Desktop.Hosting;
 /// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
 /// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen; the window's place, size
 /// and full screen are kept for the next start (<see cref="WindowPlacement"/>). The canvas is letterboxed onto the
-/// window over a soft margin colour. Frames are drawn straight to the window; a frame whose
-/// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
-/// through a transparent render texture instead, so pictures keep see-through margins. A frame
-/// that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
+/// window over a soft margin colour. Frames are drawn into a render texture kept between frames,
+/// only where they changed, and the window shows that texture; a frame whose picture is wanted
+/// (<see cref="RequestCapture"/>, or a capture of one already shown) is read from it, with
+/// see-through margins. A frame that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
 /// again: software GL pays for every pixel, and a scene at rest changes nothing. Nor, for up to
 /// <see cref="PictureHoldSeconds"/>, is a frame that shows a picture still being drawn, so a
 /// scene appears whole while the loop runs on instead of waiting for the workers. Minimised, it
@@ -234,7 +234,7 @@ public sealed class WindowLoop : IHostLoop
 
     public void EndFrame()
     {
-        // A wanted picture is drawn once, into the texture, and that texture is what the window shows.
+        // A wanted picture is drawn once, into the texture, and the window shows that frame.
         var throughTexture = captureRequested || renderer.TargetHoldsFrame;
         captureRequested = false;
         framesRun++;
@@ -246,11 +246,7 @@ public sealed class WindowLoop : IHostLoop
             return;
         }
 
-        if (throughTexture)
-        {
-            renderer.DrawToTarget();
-        }
-
+        renderer.DrawToTarget();
         Raylib.BeginDrawing();
         renderer.UsePixelSpace();
         Raylib.ClearBackground(MarginColour);
@@ -263,24 +259,7 @@ public sealed class WindowLoop : IHostLoop
             Raylib.DrawRectangleRounded(new Rectangle(canvas.X - 3, top - 3, canvas.Width + 6, canvas.Height + 6), 0.02f, 6, new Color(0, 0, 0, 18));
         }
 
-        if (throughTexture)
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            var texture = renderer.DrawToTarget().Texture;
-            Raylib.DrawTexturePro(
-                texture,
-                new Rectangle(0, 0, texture.Width, -texture.Height),
-                new Rectangle(0, 0, renderer.Width, renderer.Height),
-                Vector2.Zero,
-                0,
-                Color.White);
-            Raylib.EndBlendMode();
-        }
-        else
-        {
-            renderer.Play();
-        }
-
+        renderer.Present();
         Raylib.EndDrawing();
         renderer.MarkShown();
         framesDrawn++;
@@ -416,9 +395,9 @@ public sealed class WindowLoop : IHostLoop
 
     public void Dispose()
     {
-        var stats = renderer.Recorder.Stats;
+        var stats = renderer.PresentedStats;
         Log.Info(FormattableString.Invariant($"{LongestFrameLog} {longestFrame * 1000:0} ms ({longestFrameAt} フレーム目)"));
-        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
+        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 全体を描けば {renderer.Recorder.Stats.Overdraw:0.00} 倍, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
         // Read once, at the close: asking the window where it is costs a round trip to the display.
         if (!fullscreen && !minimised)
         {

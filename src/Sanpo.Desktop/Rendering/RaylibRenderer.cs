@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Desktop.Sprites;
@@ -9,18 +10,25 @@ namespace Sanpo.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's frames with raylib. A <see cref="FrameRecorder"/> takes the engine's
-/// calls and keeps what can be seen; <see cref="EndFrame"/> makes every texture those need,
-/// and the window then plays the frame straight onto its back buffer (<see cref="Play"/>).
-/// Only a frame whose picture is wanted goes into a render texture the size of the window,
-/// cleared transparent, so captures keep the letterbox margins see-through
-/// (<see cref="DrawToTarget"/>); the recorded calls stay until the next frame, so the last
-/// frame can be drawn there again after it was shown. Everything is premultiplied alpha on the GPU.
+/// calls and keeps what can be seen; <see cref="EndFrame"/> makes every texture those need.
+/// The frame is then drawn into a render texture the size of the window, kept from frame to
+/// frame and transparent where nothing is drawn, so captures keep the letterbox margins
+/// see-through (<see cref="DrawToTarget"/>): only the rectangles where its calls differ from the
+/// frame the texture holds are drawn again (<see cref="ChangedArea"/>), each call that reaches
+/// into one drawn there in order, so a scene at rest costs a few small patches. The window shows
+/// the texture (<see cref="Present"/>). Everything is premultiplied alpha on the GPU.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly CommandPlayer player;
     private readonly ShownFrame shown = new();
+    private readonly ChangedArea changed = new();
+    private readonly RedrawCheck? check = RedrawCheck.FromEnvironment();
     private int shownUploads;
+    private int heldUploads;
+    private int played;
+    private double filled;
+    private int framesDrawn;
     private readonly TintShader shader;
     private ScreenMapping screen;
     private RenderTexture2D target;
@@ -81,6 +89,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>True when the frame just recorded would look as the one the window shows, so it need not be drawn.</summary>
     public bool LooksAsShown => shownUploads == Sprites.Uploads && shown.LooksLike(Recorder.Visible, screen);
 
+    /// <summary>
+    /// What the frame presented last cost: the calls drawn into the texture for it and the pixels
+    /// they filled (in the rectangles drawn again) with the present's, against the window's.
+    /// </summary>
+    public FrameStats PresentedStats { get; private set; }
+
     /// <summary>True when the frame played last had a texture for every picture it drew.</summary>
     public bool LastFrameWhole { get; private set; }
 
@@ -110,6 +124,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         targetHoldsFrame = false;
         shown.Forget();
+        changed.Forget();
     }
 
     public void BeginFrame(ScreenMapping mapping)
@@ -145,18 +160,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         preparing = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    /// <summary>
-    /// Plays the recorded frame into the framebuffer bound now (the back buffer, between
-    /// raylib's BeginDrawing and EndDrawing), over what is there, clipped to the canvas.
-    /// </summary>
-    public void Play()
-    {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        UsePixelSpace();
-        PlayCommands();
-        LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    }
-
     /// <summary>Call when the window shows the frame just played: a later frame that looks as it need not be drawn.</summary>
     public void MarkShown()
     {
@@ -173,31 +176,80 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws the recorded frame into the capture texture, cleared transparent, unless it
-    /// holds that frame already, and returns it: premultiplied colour, transparent where
-    /// nothing was drawn, rows bottom-up as GL keeps them.
+    /// Brings the texture up to the recorded frame, unless it holds that frame already, and
+    /// returns it: premultiplied colour, transparent where nothing was drawn, rows bottom-up as GL
+    /// keeps them. It is drawn whole when it is new (the first frame, after a resize), after a
+    /// picture's texture came or one was missing, and when much changed; else only where the
+    /// calls changed.
     /// </summary>
     public RenderTexture2D DrawToTarget()
     {
         if (target.Id == 0)
         {
             target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targetHoldsFrame = false;
+            changed.Forget();
         }
 
         if (!targetHoldsFrame)
         {
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
+
+            // A texture uploaded since may be what an unchanged call now draws with (a sharper one).
+            if (heldUploads != Sprites.Uploads)
+            {
+                changed.Forget();
+            }
+
+            var partial = changed.Compare(Recorder.SettledVisible, Recorder.SettledReaches, screen);
             Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            PlayCommands();
+            if (partial)
+            {
+                DrawChanged();
+            }
+            else
+            {
+                DrawWhole();
+            }
+
             Raylib.EndTextureMode();
+            framesDrawn++;
+            heldUploads = Sprites.Uploads;
+
+            // A picture left out may come any frame: what the texture holds is not the frame then.
+            if (LastFrameWhole)
+            {
+                changed.Hold();
+            }
+            else
+            {
+                changed.Forget();
+            }
+
+            if (partial)
+            {
+                check?.Compare(target, changed.Rectangles, () => player.Play(Recorder.Visible, Recorder.VisibleReaches, screen), framesDrawn);
+            }
+
             targetHoldsFrame = true;
             LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
 
         return target;
+    }
+
+    /// <summary>
+    /// Shows the recorded frame on the framebuffer bound now (the back buffer, between raylib's
+    /// BeginDrawing and EndDrawing, in pixel space): the texture, brought up to date, laid over
+    /// what is there, one texel to a pixel.
+    /// </summary>
+    public void Present()
+    {
+        var texture = DrawToTarget().Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
+        PresentedStats = new FrameStats(Recorder.Stats.Recorded, played, filled + (double)width * height, Recorder.Stats.UnculledPixels, width * height);
     }
 
     /// <summary>
@@ -217,6 +269,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        check?.Dispose();
         Sprites.Dispose();
         Fonts.Dispose();
         shader.Dispose();
@@ -227,7 +280,33 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void PlayCommands() => LastFrameWhole = player.Play(Recorder.Visible, screen);
+    private void DrawWhole()
+    {
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        LastFrameWhole = player.Play(Recorder.Visible, Recorder.VisibleReaches, screen);
+        played = player.Played;
+        filled = player.Filled;
+    }
+
+    // Each rectangle cleared and drawn again with the calls that reach into it; nothing outside it is touched.
+    private void DrawChanged()
+    {
+        var whole = true;
+        played = 0;
+        filled = 0;
+        foreach (var r in changed.Rectangles)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            whole &= player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, r);
+            played += player.Played;
+            filled += player.Filled;
+        }
+
+        LastFrameWhole = whole;
+    }
 
     /// <summary>Uploads the pictures the workers finished, then asks for every texture and glyph this frame shows; it never waits for one.</summary>
     private void PrepareTextures()

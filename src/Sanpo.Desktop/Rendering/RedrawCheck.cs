@@ -1,0 +1,98 @@
+using Raylib_cs;
+using Sanpo.Desktop.Capture;
+using Sanpo.Engine.Logging;
+
+namespace Sanpo.Desktop.Rendering;
+
+/// <summary>
+/// Proves the partial redraws for testers and the tests: after each frame drawn only where it
+/// changed, the same frame is drawn whole into a texture of its own and the two are compared
+/// pixel for pixel. A difference is logged with the frame, the first pixel that differs and the
+/// rectangles drawn; the run's tally is logged at its end. Slow (two read-backs a frame): on
+/// only when <see cref="EnvironmentVariable"/> is 1.
+/// </summary>
+public sealed class RedrawCheck : IDisposable
+{
+    /// <summary>Set to 1 to check every partial redraw.</summary>
+    public const string EnvironmentVariable = "SANPO_CHECK_REDRAW";
+
+    /// <summary>Start of the log line of a frame whose partial redraw differs from the whole one.</summary>
+    public const string DifferenceLog = "部分の描き直しが全体の描画と違います";
+
+    /// <summary>Start of the log line, at the end of a run, with the tally (frames compared, frames that differed).</summary>
+    public const string TallyLog = "部分の描き直しの照合";
+
+    // Enough to find the fault; a broken redraw would otherwise fill the log every frame.
+    private const int MaxLogged = 5;
+
+    private RenderTexture2D whole;
+    private int compared;
+    private int differing;
+    private int firstDiffering = -1;
+
+    /// <summary>A check when the environment asks for one, else null.</summary>
+    internal static RedrawCheck? FromEnvironment() =>
+        Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new RedrawCheck() : null;
+
+    /// <summary>
+    /// Compares <paramref name="partial"/>, just drawn at <paramref name="drawn"/> only, with the
+    /// frame drawn whole by <paramref name="drawWhole"/> (into a cleared target, in pixel space).
+    /// <paramref name="frame"/> numbers the frame for the log.
+    /// </summary>
+    internal void Compare(RenderTexture2D partial, IReadOnlyList<PixelRect> drawn, Action drawWhole, int frame)
+    {
+        var width = partial.Texture.Width;
+        var height = partial.Texture.Height;
+        if (whole.Id == 0 || whole.Texture.Width != width || whole.Texture.Height != height)
+        {
+            Release();
+            whole = Raylib.LoadRenderTexture(width, height);
+        }
+
+        Raylib.BeginTextureMode(whole);
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        drawWhole();
+        Raylib.EndTextureMode();
+
+        compared++;
+        var (a, _, _) = FrameCapture.Premultiplied(partial);
+        var (b, _, _) = FrameCapture.Premultiplied(whole);
+        var at = a.AsSpan().CommonPrefixLength(b) / 4;
+        if (at * 4 >= a.Length)
+        {
+            return;
+        }
+
+        differing++;
+        if (firstDiffering < 0)
+        {
+            firstDiffering = frame;
+        }
+
+        if (differing <= MaxLogged)
+        {
+            // Rows come bottom-up; the log speaks of the window, y down from its top.
+            var (x, y) = (at % width, height - 1 - at / width);
+            var rectangles = string.Join(", ", drawn.Select(r => $"({r.X}, {height - r.Top}) {r.Width}x{r.Height}"));
+            Log.Error($"{DifferenceLog}: フレーム {frame}, 画素 ({x}, {y}) 部分 {Rgba(a, at)} / 全体 {Rgba(b, at)}; 描き直した矩形 {rectangles}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.Info($"{TallyLog}: {compared} フレーム, 違い {differing}" + (firstDiffering >= 0 ? $" (最初はフレーム {firstDiffering})" : string.Empty));
+        Release();
+    }
+
+    private static string Rgba(byte[] pixels, int at) => $"{pixels[at * 4]},{pixels[at * 4 + 1]},{pixels[at * 4 + 2]},{pixels[at * 4 + 3]}";
+
+    private void Release()
+    {
+        if (whole.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(whole);
+            whole = default;
+        }
+    }
+}
