@@ -22,7 +22,8 @@ namespace Sanpo.Desktop.Hosting;
 /// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen; the window's place, size
 /// and full screen are kept for the next start (<see cref="WindowPlacement"/>). The canvas is letterboxed onto the
 /// window over a soft margin colour. Frames are drawn into a render texture kept between frames,
-/// only where they changed, and the window shows that texture; a frame whose picture is wanted
+/// only where they changed, and the window shows that texture, where it can only the parts
+/// changed, without swapping its buffers (<see cref="RaylibRenderer.ShowsInPlace"/>); a frame whose picture is wanted
 /// (<see cref="RequestCapture"/>, or a capture of one already shown) is read from it, with
 /// see-through margins. A frame that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
 /// again: software GL pays for every pixel, and a scene at rest changes nothing. Nor, for up to
@@ -72,6 +73,7 @@ public sealed class WindowLoop : IHostLoop
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
     private readonly RaylibRenderer renderer;
+    private readonly Action drawMargins;
     private readonly WindowInput input;
     private readonly DesktopSettings settings;
     private WindowPlacement? windowed;
@@ -114,6 +116,7 @@ public sealed class WindowLoop : IHostLoop
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        drawMargins = DrawMargins;
 
         // The frames are paced here, not by raylib, as a frame left undrawn never reaches its limiter.
         frameRate = new FrameRateFollower(fps => frameSeconds = fps > 0 ? 1.0 / fps : 0);
@@ -247,20 +250,20 @@ public sealed class WindowLoop : IHostLoop
         }
 
         renderer.DrawToTarget();
-        Raylib.BeginDrawing();
-        renderer.UsePixelSpace();
-        Raylib.ClearBackground(MarginColour);
-        var canvas = new ScreenMapping(renderer.Width, renderer.Height).CanvasArea;
-
-        // Soft edge on the margin side of the canvas, then the frame itself (premultiplied).
-        if (canvas.X >= 1 || canvas.Y >= 1)
+        if (renderer.ShowsInPlace)
         {
-            var top = renderer.Height - canvas.Top;
-            Raylib.DrawRectangleRounded(new Rectangle(canvas.X - 3, top - 3, canvas.Width + 6, canvas.Height + 6), 0.02f, 6, new Color(0, 0, 0, 18));
+            // Shown without a swap, so the back buffer keeps the frame; input comes in as on a frame left undrawn.
+            renderer.UsePixelSpace();
+            renderer.Present(drawMargins);
+            Raylib.PollInputEvents();
         }
-
-        renderer.Present();
-        Raylib.EndDrawing();
+        else
+        {
+            Raylib.BeginDrawing();
+            renderer.UsePixelSpace();
+            renderer.Present(drawMargins);
+            Raylib.EndDrawing();
+        }
         renderer.MarkShown();
         framesDrawn++;
         redraw = false;
@@ -279,6 +282,18 @@ public sealed class WindowLoop : IHostLoop
         }
 
         Pace();
+    }
+
+    // The margin colour, and a soft edge on the margin side of the canvas, under the frame (premultiplied).
+    private void DrawMargins()
+    {
+        Raylib.ClearBackground(MarginColour);
+        var canvas = new ScreenMapping(renderer.Width, renderer.Height).CanvasArea;
+        if (canvas.X >= 1 || canvas.Y >= 1)
+        {
+            var top = renderer.Height - canvas.Top;
+            Raylib.DrawRectangleRounded(new Rectangle(canvas.X - 3, top - 3, canvas.Width + 6, canvas.Height + 6), 0.02f, 6, new Color(0, 0, 0, 18));
+        }
     }
 
     // Focus and minimise, told to the game as they change; a minimised game makes no sound.

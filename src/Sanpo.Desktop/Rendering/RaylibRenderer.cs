@@ -16,10 +16,15 @@ namespace Sanpo.Desktop.Rendering;
 /// see-through (<see cref="DrawToTarget"/>): only the rectangles where its calls differ from the
 /// frame the texture holds are drawn again (<see cref="ChangedArea"/>), each call that reaches
 /// into one drawn there in order, so a scene at rest costs a few small patches. The window shows
-/// the texture (<see cref="Present"/>). Everything is premultiplied alpha on the GPU.
+/// the texture (<see cref="Present"/>); where the window can show part of its back buffer without
+/// a swap (<see cref="ShowsInPlace"/>), the back buffer keeps the frame and only the parts
+/// changed are laid on it and shown. Everything is premultiplied alpha on the GPU.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    // Every so many frames the window is drawn whole even so, mending what the desktop drew over it.
+    private const int MendEvery = 60;
+
     private readonly CommandPlayer player;
     private readonly ShownFrame shown = new();
     private readonly ChangedArea changed = new();
@@ -29,6 +34,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private int played;
     private double filled;
     private int framesDrawn;
+    private readonly List<PixelRect> changedSincePresent = new();
+    private bool wholeSincePresent = true;
+    private int presentsSinceWhole;
     private readonly TintShader shader;
     private ScreenMapping screen;
     private RenderTexture2D target;
@@ -125,6 +133,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         targetHoldsFrame = false;
         shown.Forget();
         changed.Forget();
+        wholeSincePresent = true;
     }
 
     public void BeginFrame(ScreenMapping mapping)
@@ -214,6 +223,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
             Raylib.EndTextureMode();
             framesDrawn++;
+            if (partial)
+            {
+                changedSincePresent.AddRange(changed.Rectangles);
+            }
+            else
+            {
+                wholeSincePresent = true;
+            }
+
             heldUploads = Sprites.Uploads;
 
             // A picture left out may come any frame: what the texture holds is not the frame then.
@@ -239,17 +257,67 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Shows the recorded frame on the framebuffer bound now (the back buffer, between raylib's
-    /// BeginDrawing and EndDrawing, in pixel space): the texture, brought up to date, laid over
-    /// what is there, one texel to a pixel.
+    /// True when the window shows a frame by copying the parts of its back buffer that changed
+    /// (<see cref="FrontBufferCopy"/>): it is then never swapped, so the back buffer keeps the
+    /// frame shown. Call with the window's GL context current.
     /// </summary>
-    public void Present()
+    public bool ShowsInPlace => FrontBufferCopy.Available;
+
+    /// <summary>
+    /// Shows the recorded frame through the window's back buffer (in pixel space):
+    /// <paramref name="drawUnder"/> (the margins) and then the texture, brought up to date, laid
+    /// over it one texel to a pixel. Swapped (between raylib's BeginDrawing and EndDrawing), all
+    /// of it is drawn; shown in place (<see cref="ShowsInPlace"/>, no BeginDrawing nor
+    /// EndDrawing), only the rectangles changed since the last frame shown, each clipped and then
+    /// copied to the screen, and all of it on the first frame, after a resize and every
+    /// <see cref="MendEvery"/> frames.
+    /// </summary>
+    public void Present(Action drawUnder)
     {
         var texture = DrawToTarget().Texture;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
-        Raylib.EndBlendMode();
-        PresentedStats = new FrameStats(Recorder.Stats.Recorded, played, filled + (double)width * height, Recorder.Stats.UnculledPixels, width * height);
+        var inPlace = ShowsInPlace;
+
+        // A frame that changed nothing is shown because the window asks for it again (after a
+        // minimise, a focus change, a while at rest): all of it.
+        var whole = !inPlace || wholeSincePresent || changedSincePresent.Count == 0 || ++presentsSinceWhole >= MendEvery;
+        var area = (double)width * height;
+        if (whole)
+        {
+            Lay(texture, drawUnder);
+            presentsSinceWhole = 0;
+        }
+        else
+        {
+            area = 0;
+            foreach (var r in changedSincePresent)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+                Lay(texture, drawUnder);
+                Rlgl.DrawRenderBatchActive();
+                area += (double)r.Width * r.Height;
+            }
+
+            Rlgl.DisableScissorTest();
+            check?.CompareWindow(changedSincePresent, () => Lay(texture, drawUnder), framesDrawn);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (inPlace && whole)
+        {
+            FrontBufferCopy.Copy(new PixelRect(0, 0, width, height));
+        }
+        else if (inPlace)
+        {
+            foreach (var r in changedSincePresent)
+            {
+                FrontBufferCopy.Copy(r);
+            }
+        }
+
+        changedSincePresent.Clear();
+        wholeSincePresent = false;
+        PresentedStats = new FrameStats(Recorder.Stats.Recorded, played, filled + area, Recorder.Stats.UnculledPixels, width * height);
     }
 
     /// <summary>
@@ -278,6 +346,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.UnloadRenderTexture(target);
             target = default;
         }
+    }
+
+    // The margins, then the texture over them.
+    private void Lay(Texture2D texture, Action drawUnder)
+    {
+        drawUnder();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
     }
 
     private void DrawWhole()

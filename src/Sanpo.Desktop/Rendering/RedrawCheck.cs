@@ -7,9 +7,10 @@ namespace Sanpo.Desktop.Rendering;
 /// <summary>
 /// Proves the partial redraws for testers and the tests: after each frame drawn only where it
 /// changed, the same frame is drawn whole into a texture of its own and the two are compared
-/// pixel for pixel. A difference is logged with the frame, the first pixel that differs and the
-/// rectangles drawn; the run's tally is logged at its end. Slow (two read-backs a frame): on
-/// only when <see cref="EnvironmentVariable"/> is 1.
+/// pixel for pixel; and after each frame shown by drawing only part of the window, the window
+/// is read, drawn whole and read again. A difference is logged with the frame, the first pixel
+/// that differs and the rectangles drawn; the run's tally is logged at its end. Slow (read-backs
+/// every frame): on only when <see cref="EnvironmentVariable"/> is 1.
 /// </summary>
 public sealed class RedrawCheck : IDisposable
 {
@@ -19,7 +20,10 @@ public sealed class RedrawCheck : IDisposable
     /// <summary>Start of the log line of a frame whose partial redraw differs from the whole one.</summary>
     public const string DifferenceLog = "部分の描き直しが全体の描画と違います";
 
-    /// <summary>Start of the log line, at the end of a run, with the tally (frames compared, frames that differed).</summary>
+    /// <summary>Start of the log line of a frame whose window, drawn in part, differs from the window drawn whole.</summary>
+    public const string WindowDifferenceLog = "部分的に描いた画面が全体を描いた画面と違います";
+
+    /// <summary>Start of the log line, at the end of a run, with the tally (frames and windows compared, how many differed).</summary>
     public const string TallyLog = "部分の描き直しの照合";
 
     // Enough to find the fault; a broken redraw would otherwise fill the log every frame.
@@ -27,6 +31,7 @@ public sealed class RedrawCheck : IDisposable
 
     private RenderTexture2D whole;
     private int compared;
+    private int windowsCompared;
     private int differing;
     private int firstDiffering = -1;
 
@@ -58,6 +63,54 @@ public sealed class RedrawCheck : IDisposable
         compared++;
         var (a, _, _) = FrameCapture.Premultiplied(partial);
         var (b, _, _) = FrameCapture.Premultiplied(whole);
+
+        // Rows come bottom-up.
+        Differ(DifferenceLog, a, b, width, height, bottomUp: true, drawn, frame);
+    }
+
+    /// <summary>
+    /// Compares the window's back buffer, just drawn only at <paramref name="drawn"/> over what it
+    /// held, with the same window drawn whole by <paramref name="drawWhole"/>, which then stays.
+    /// </summary>
+    internal void CompareWindow(IReadOnlyList<PixelRect> drawn, Action drawWhole, int frame)
+    {
+        var (a, width, height) = ReadWindow();
+        drawWhole();
+        var (b, _, _) = ReadWindow();
+        if (a.Length != b.Length)
+        {
+            return;
+        }
+
+        windowsCompared++;
+        Differ(WindowDifferenceLog, a, b, width, height, bottomUp: false, drawn, frame);
+    }
+
+    public void Dispose()
+    {
+        Log.Info($"{TallyLog}: {compared} フレーム, 画面 {windowsCompared}, 違い {differing}" + (firstDiffering >= 0 ? $" (最初はフレーム {firstDiffering})" : string.Empty));
+        Release();
+    }
+
+    private static unsafe (byte[] Rgba, int Width, int Height) ReadWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return (bytes, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // The log speaks of the window, y down from its top, as do the rectangles given.
+    private void Differ(string what, byte[] a, byte[] b, int width, int height, bool bottomUp, IReadOnlyList<PixelRect> drawn, int frame)
+    {
         var at = a.AsSpan().CommonPrefixLength(b) / 4;
         if (at * 4 >= a.Length)
         {
@@ -72,17 +125,10 @@ public sealed class RedrawCheck : IDisposable
 
         if (differing <= MaxLogged)
         {
-            // Rows come bottom-up; the log speaks of the window, y down from its top.
-            var (x, y) = (at % width, height - 1 - at / width);
+            var (x, y) = (at % width, bottomUp ? height - 1 - at / width : at / width);
             var rectangles = string.Join(", ", drawn.Select(r => $"({r.X}, {height - r.Top}) {r.Width}x{r.Height}"));
-            Log.Error($"{DifferenceLog}: フレーム {frame}, 画素 ({x}, {y}) 部分 {Rgba(a, at)} / 全体 {Rgba(b, at)}; 描き直した矩形 {rectangles}");
+            Log.Error($"{what}: フレーム {frame}, 画素 ({x}, {y}) 部分 {Rgba(a, at)} / 全体 {Rgba(b, at)}; 描いた矩形 {rectangles}");
         }
-    }
-
-    public void Dispose()
-    {
-        Log.Info($"{TallyLog}: {compared} フレーム, 違い {differing}" + (firstDiffering >= 0 ? $" (最初はフレーム {firstDiffering})" : string.Empty));
-        Release();
     }
 
     private static string Rgba(byte[] pixels, int at) => $"{pixels[at * 4]},{pixels[at * 4 + 1]},{pixels[at * 4 + 2]},{pixels[at * 4 + 3]}";
