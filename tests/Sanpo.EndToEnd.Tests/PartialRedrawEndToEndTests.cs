@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Sanpo.Desktop.Rendering;
 
 namespace Sanpo.EndToEnd.Tests;
@@ -31,11 +30,12 @@ public class PartialRedrawEndToEndTests
 
         Assert.True(exit == 0, error);
         Assert.DoesNotContain(RedrawCheck.DifferenceLog, error, StringComparison.Ordinal);
-        var tally = Regex.Match(error, Regex.Escape(RedrawCheck.TallyLog) + @": (\d+) フレーム, 違い (\d+)");
+        Assert.DoesNotContain(RedrawCheck.WindowDifferenceLog, error, StringComparison.Ordinal);
+        var tally = RedrawCheck.Tally.Match(error);
         Assert.True(tally.Success, $"{scene}: no tally\n{error}");
 
-        // At rest most frames change only in places: those are the ones compared.
-        Assert.True(int.Parse(tally.Groups[1].Value) > 10, $"{scene}: {tally.Value}");
-        Assert.Equal("0", tally.Groups[2].Value);
+        // At rest most frames change only in places: those are the ones compared, in the texture or in the window.
+        Assert.True(int.Parse(tally.Groups[1].Value) + int.Parse(tally.Groups[2].Value) > 10, $"{scene}: {tally.Value}");
+        Assert.Equal("0", tally.Groups[3].Value);
     }
 }

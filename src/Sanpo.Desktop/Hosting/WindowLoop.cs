@@ -21,11 +21,11 @@ namespace Sanpo.Desktop.Hosting;
 /// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
 /// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen; the window's place, size
 /// and full screen are kept for the next start (<see cref="WindowPlacement"/>). The canvas is letterboxed onto the
-/// window over a soft margin colour. Frames are drawn into a render texture kept between frames,
-/// only where they changed, and the window shows that texture, where it can only the parts
-/// changed, without swapping its buffers (<see cref="RaylibRenderer.ShowsInPlace"/>); a frame whose picture is wanted
-/// (<see cref="RequestCapture"/>, or a capture of one already shown) is read from it, with
-/// see-through margins. A frame that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
+/// window over a soft margin colour. Each frame is drawn again only where it changed, into a
+/// picture kept between frames: the window's back buffer itself where the window can show part
+/// of it without a swap (<see cref="RaylibRenderer.ShowsInPlace"/>), else a render texture the
+/// window then shows. A frame whose picture is wanted (<see cref="RequestCapture"/>, or a
+/// capture of one already shown) is drawn into that texture, with see-through margins. A frame that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
 /// again: software GL pays for every pixel, and a scene at rest changes nothing. Nor, for up to
 /// <see cref="PictureHoldSeconds"/>, is a frame that shows a picture still being drawn, so a
 /// scene appears whole while the loop runs on instead of waiting for the workers. Minimised, it
@@ -249,19 +249,20 @@ public sealed class WindowLoop : IHostLoop
             return;
         }
 
-        renderer.DrawToTarget();
         if (renderer.ShowsInPlace)
         {
-            // Shown without a swap, so the back buffer keeps the frame; input comes in as on a frame left undrawn.
+            // Shown without a swap, so the back buffer keeps the frame (all of it after a minimise or a
+            // focus change, when the screen may have lost it); input comes in as on a frame left undrawn.
             renderer.UsePixelSpace();
-            renderer.Present(drawMargins);
+            renderer.Present(drawMargins, mend: redraw);
             Raylib.PollInputEvents();
         }
         else
         {
+            renderer.DrawToTarget();
             Raylib.BeginDrawing();
             renderer.UsePixelSpace();
-            renderer.Present(drawMargins);
+            renderer.Present(drawMargins, mend: redraw);
             Raylib.EndDrawing();
         }
         renderer.MarkShown();
@@ -412,7 +413,7 @@ public sealed class WindowLoop : IHostLoop
     {
         var stats = renderer.PresentedStats;
         Log.Info(FormattableString.Invariant($"{LongestFrameLog} {longestFrame * 1000:0} ms ({longestFrameAt} フレーム目)"));
-        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 全体を描けば {renderer.Recorder.Stats.Overdraw:0.00} 倍, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
+        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 全体を描けば {renderer.Recorder.Stats.Overdraw:0.00} 倍, 省かなければ {stats.UnculledOverdraw:0.00} 倍, 直近 {RaylibRenderer.RecentFrames} フレームの平均 {renderer.RecentOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
         // Read once, at the close: asking the window where it is costs a round trip to the display.
         if (!fullscreen && !minimised)
         {

@@ -25,6 +25,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // Every so many frames the window is drawn whole even so, mending what the desktop drew over it.
     private const int MendEvery = 60;
 
+    /// <summary>How many of the last frames shown <see cref="RecentOverdraw"/> is the mean of.</summary>
+    public const int RecentFrames = 120;
+
     private readonly CommandPlayer player;
     private readonly ShownFrame shown = new();
     private readonly ChangedArea changed = new();
@@ -34,9 +37,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private int played;
     private double filled;
     private int framesDrawn;
-    private readonly List<PixelRect> changedSincePresent = new();
-    private bool wholeSincePresent = true;
-    private int presentsSinceWhole;
+    private readonly Action clearTransparent = () => Raylib.ClearBackground(new Color(0, 0, 0, 0));
+    private int framesSinceWhole;
+    private readonly double[] recentFills = new double[RecentFrames];
+    private int framesShown;
     private readonly TintShader shader;
     private ScreenMapping screen;
     private RenderTexture2D target;
@@ -98,10 +102,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public bool LooksAsShown => shownUploads == Sprites.Uploads && shown.LooksLike(Recorder.Visible, screen);
 
     /// <summary>
-    /// What the frame presented last cost: the calls drawn into the texture for it and the pixels
-    /// they filled (in the rectangles drawn again) with the present's, against the window's.
+    /// What the frame shown last cost: the calls drawn for it and the pixels they filled (in the
+    /// rectangles drawn again), with the texture's laid over the window when it swaps, against the window's.
     /// </summary>
     public FrameStats PresentedStats { get; private set; }
+
+    /// <summary>The pixels the last <see cref="RecentFrames"/> frames shown filled, on average, against the window's.</summary>
+    public double RecentOverdraw => framesShown == 0 ? 0 : recentFills.Take(Math.Min(framesShown, RecentFrames)).Average() / ((double)width * height);
 
     /// <summary>True when the frame played last had a texture for every picture it drew.</summary>
     public bool LastFrameWhole { get; private set; }
@@ -133,7 +140,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         targetHoldsFrame = false;
         shown.Forget();
         changed.Forget();
-        wholeSincePresent = true;
     }
 
     public void BeginFrame(ScreenMapping mapping)
@@ -187,61 +193,36 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Brings the texture up to the recorded frame, unless it holds that frame already, and
     /// returns it: premultiplied colour, transparent where nothing was drawn, rows bottom-up as GL
-    /// keeps them. It is drawn whole when it is new (the first frame, after a resize), after a
-    /// picture's texture came or one was missing, and when much changed; else only where the
-    /// calls changed.
+    /// keeps them. While the window swaps its buffers it is what the window shows, kept from frame
+    /// to frame: drawn whole when it is new (the first frame, after a resize), after a picture's
+    /// texture came or one was missing, and when much changed, else only where the calls changed.
+    /// While the window keeps its frame itself (<see cref="ShowsInPlace"/>) it is only for
+    /// pictures, and drawn whole.
     /// </summary>
     public RenderTexture2D DrawToTarget()
     {
         if (target.Id == 0)
         {
             target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targetHoldsFrame = false;
-            changed.Forget();
+            if (!ShowsInPlace)
+            {
+                changed.Forget();
+            }
         }
 
         if (!targetHoldsFrame)
         {
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
-
-            // A texture uploaded since may be what an unchanged call now draws with (a sharper one).
-            if (heldUploads != Sprites.Uploads)
-            {
-                changed.Forget();
-            }
-
-            var partial = changed.Compare(Recorder.SettledVisible, Recorder.SettledReaches, screen);
+            var kept = !ShowsInPlace;
+            var partial = kept && CompareHeld(forget: false);
             Raylib.BeginTextureMode(target);
-            if (partial)
-            {
-                DrawChanged();
-            }
-            else
-            {
-                DrawWhole();
-            }
-
+            Draw(clearTransparent, partial);
             Raylib.EndTextureMode();
-            framesDrawn++;
-            if (partial)
+            if (kept)
             {
-                changedSincePresent.AddRange(changed.Rectangles);
-            }
-            else
-            {
-                wholeSincePresent = true;
-            }
-
-            heldUploads = Sprites.Uploads;
-
-            // A picture left out may come any frame: what the texture holds is not the frame then.
-            if (LastFrameWhole)
-            {
-                changed.Hold();
-            }
-            else
-            {
-                changed.Forget();
+                KeepHeld();
             }
 
             if (partial)
@@ -258,66 +239,59 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// True when the window shows a frame by copying the parts of its back buffer that changed
-    /// (<see cref="FrontBufferCopy"/>): it is then never swapped, so the back buffer keeps the
-    /// frame shown. Call with the window's GL context current.
+    /// to the screen (<see cref="FrontBufferCopy"/>): it is then never swapped, so the back buffer
+    /// keeps the frame shown and is drawn again only where the calls changed. Call with the
+    /// window's GL context current.
     /// </summary>
     public bool ShowsInPlace => FrontBufferCopy.Available;
 
     /// <summary>
-    /// Shows the recorded frame through the window's back buffer (in pixel space):
-    /// <paramref name="drawUnder"/> (the margins) and then the texture, brought up to date, laid
-    /// over it one texel to a pixel. Swapped (between raylib's BeginDrawing and EndDrawing), all
-    /// of it is drawn; shown in place (<see cref="ShowsInPlace"/>, no BeginDrawing nor
-    /// EndDrawing), only the rectangles changed since the last frame shown, each clipped and then
-    /// copied to the screen, and all of it on the first frame, after a resize and every
+    /// Shows the recorded frame through the window's back buffer (in pixel space), over
+    /// <paramref name="drawUnder"/> (the margins). Swapped (between raylib's BeginDrawing and
+    /// EndDrawing), the texture, brought up to date, is laid over the margins one texel to a
+    /// pixel. Shown in place (<see cref="ShowsInPlace"/>, no BeginDrawing nor EndDrawing), the
+    /// frame is drawn straight into the back buffer where it changed, each rectangle clipped,
+    /// over the margins, and those rectangles are copied to the screen; all of it on the first
+    /// frame, after a resize, when <paramref name="mend"/> asks (the screen may have lost the
+    /// window's picture), when nothing changed (the window asks for the frame again) and every
     /// <see cref="MendEvery"/> frames.
     /// </summary>
-    public void Present(Action drawUnder)
+    public void Present(Action drawUnder, bool mend)
     {
-        var texture = DrawToTarget().Texture;
-        var inPlace = ShowsInPlace;
-
-        // A frame that changed nothing is shown because the window asks for it again (after a
-        // minimise, a focus change, a while at rest): all of it.
-        var whole = !inPlace || wholeSincePresent || changedSincePresent.Count == 0 || ++presentsSinceWhole >= MendEvery;
-        var area = (double)width * height;
-        if (whole)
+        if (!ShowsInPlace)
         {
-            Lay(texture, drawUnder);
-            presentsSinceWhole = 0;
-        }
-        else
-        {
-            area = 0;
-            foreach (var r in changedSincePresent)
-            {
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
-                Lay(texture, drawUnder);
-                Rlgl.DrawRenderBatchActive();
-                area += (double)r.Width * r.Height;
-            }
-
-            Rlgl.DisableScissorTest();
-            check?.CompareWindow(changedSincePresent, () => Lay(texture, drawUnder), framesDrawn);
+            var texture = DrawToTarget().Texture;
+            drawUnder();
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+            Raylib.EndBlendMode();
+            Shown(new FrameStats(Recorder.Stats.Recorded, played, filled + (double)width * height, Recorder.Stats.UnculledPixels, width * height));
+            return;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var partial = CompareHeld(forget: mend || ++framesSinceWhole >= MendEvery) && changed.Rectangles.Count > 0;
+        Draw(drawUnder, partial);
+        KeepHeld();
         Rlgl.DrawRenderBatchActive();
-        if (inPlace && whole)
+
+        // What is drawn is what is shown: the copy to the screen, like a swap, fills nothing.
+        Shown(new FrameStats(Recorder.Stats.Recorded, played, filled, Recorder.Stats.UnculledPixels, width * height));
+        if (partial)
         {
-            FrontBufferCopy.Copy(new PixelRect(0, 0, width, height));
-        }
-        else if (inPlace)
-        {
-            foreach (var r in changedSincePresent)
+            check?.CompareWindow(changed.Rectangles, () => DrawWhole(drawUnder), framesDrawn);
+            foreach (var r in changed.Rectangles)
             {
                 FrontBufferCopy.Copy(r);
             }
         }
+        else
+        {
+            FrontBufferCopy.Copy(new PixelRect(0, 0, width, height));
+            framesSinceWhole = 0;
+        }
 
-        changedSincePresent.Clear();
-        wholeSincePresent = false;
-        PresentedStats = new FrameStats(Recorder.Stats.Recorded, played, filled + area, Recorder.Stats.UnculledPixels, width * height);
+        LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>
@@ -348,26 +322,62 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    // The margins, then the texture over them.
-    private void Lay(Texture2D texture, Action drawUnder)
+    private void Shown(FrameStats stats)
     {
-        drawUnder();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
-        Raylib.EndBlendMode();
+        PresentedStats = stats;
+        recentFills[framesShown++ % RecentFrames] = stats.FilledPixels;
     }
 
-    private void DrawWhole()
+    // Compares the frame with the one held (a texture uploaded since may be what an unchanged
+    // call now draws with, a sharper one: then, or when told to forget, all of it is new).
+    private bool CompareHeld(bool forget)
+    {
+        if (forget || heldUploads != Sprites.Uploads)
+        {
+            changed.Forget();
+        }
+
+        return changed.Compare(Recorder.SettledVisible, Recorder.SettledReaches, screen);
+    }
+
+    // A picture left out may come any frame: what was drawn is not the frame then.
+    private void KeepHeld()
+    {
+        heldUploads = Sprites.Uploads;
+        framesDrawn++;
+        if (LastFrameWhole)
+        {
+            changed.Hold();
+        }
+        else
+        {
+            changed.Forget();
+        }
+    }
+
+    private void Draw(Action clear, bool partial)
+    {
+        if (partial)
+        {
+            DrawChanged(clear);
+        }
+        else
+        {
+            DrawWhole(clear);
+        }
+    }
+
+    private void DrawWhole(Action clear)
     {
         Rlgl.DisableScissorTest();
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        clear();
         LastFrameWhole = player.Play(Recorder.Visible, Recorder.VisibleReaches, screen);
         played = player.Played;
         filled = player.Filled;
     }
 
     // Each rectangle cleared and drawn again with the calls that reach into it; nothing outside it is touched.
-    private void DrawChanged()
+    private void DrawChanged(Action clear)
     {
         var whole = true;
         played = 0;
@@ -376,12 +386,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            clear();
             whole &= player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, r);
             played += player.Played;
             filled += player.Filled;
         }
 
+        Rlgl.DisableScissorTest();
         LastFrameWhole = whole;
     }
 

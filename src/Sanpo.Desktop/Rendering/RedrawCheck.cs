@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Raylib_cs;
 using Sanpo.Desktop.Capture;
 using Sanpo.Engine.Logging;
@@ -25,6 +26,9 @@ public sealed class RedrawCheck : IDisposable
 
     /// <summary>Start of the log line, at the end of a run, with the tally (frames and windows compared, how many differed).</summary>
     public const string TallyLog = "部分の描き直しの照合";
+
+    /// <summary>Reads the tally line: textures compared, windows compared, how many differed.</summary>
+    public static readonly Regex Tally = new(Regex.Escape(TallyLog) + @": (\d+) フレーム, 画面 (\d+), 違い (\d+)");
 
     // Enough to find the fault; a broken redraw would otherwise fill the log every frame.
     private const int MaxLogged = 5;
