@@ -22,7 +22,7 @@ namespace Sanpo.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    // Every so many frames the window is drawn whole even so, mending what the desktop drew over it.
+    // Every so many frames all of the window is copied to the screen even so, mending what the desktop drew over it.
     private const int MendEvery = 60;
 
     /// <summary>How many of the last frames shown <see cref="RecentOverdraw"/> is the mean of.</summary>
@@ -251,10 +251,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// EndDrawing), the texture, brought up to date, is laid over the margins one texel to a
     /// pixel. Shown in place (<see cref="ShowsInPlace"/>, no BeginDrawing nor EndDrawing), the
     /// frame is drawn straight into the back buffer where it changed, each rectangle clipped,
-    /// over the margins, and those rectangles are copied to the screen; all of it on the first
-    /// frame, after a resize, when <paramref name="mend"/> asks (the screen may have lost the
-    /// window's picture), when nothing changed (the window asks for the frame again) and every
-    /// <see cref="MendEvery"/> frames.
+    /// over the margins, and those rectangles are copied to the screen. It is drawn whole on the
+    /// first frame, after a resize and when <paramref name="mend"/> asks (the screen may have lost
+    /// the window's picture); all of it is copied then, when nothing changed (the window asks for
+    /// the frame again) and every <see cref="MendEvery"/> frames.
     /// </summary>
     public void Present(Action drawUnder, bool mend)
     {
@@ -270,7 +270,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var partial = CompareHeld(forget: mend || ++framesSinceWhole >= MendEvery) && changed.Rectangles.Count > 0;
+        var partial = CompareHeld(forget: mend);
         Draw(drawUnder, partial);
         KeepHeld();
         Rlgl.DrawRenderBatchActive();
@@ -280,15 +280,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (partial)
         {
             check?.CompareWindow(changed.Rectangles, () => DrawWhole(drawUnder), framesDrawn);
+        }
+
+        // A frame that changed nothing is shown because the window asks for it again (a while at
+        // rest): the back buffer holds it, and copying all of it mends the screen.
+        if (!partial || changed.Rectangles.Count == 0 || ++framesSinceWhole >= MendEvery)
+        {
+            FrontBufferCopy.Copy(new PixelRect(0, 0, width, height));
+            framesSinceWhole = 0;
+        }
+        else
+        {
             foreach (var r in changed.Rectangles)
             {
                 FrontBufferCopy.Copy(r);
             }
-        }
-        else
-        {
-            FrontBufferCopy.Copy(new PixelRect(0, 0, width, height));
-            framesSinceWhole = 0;
         }
 
         LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
