@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Rendering;
 
@@ -24,6 +25,9 @@ internal sealed class ChangedArea
 
     private const int MaxRectangles = 8;
 
+    // A frame with more changed boxes than this (a rain of leaves) is drawn whole: merging them costs more than it spares.
+    private const int MaxChangedBoxes = 128;
+
     // Past this share of the target, drawing it whole costs about as much and spares the passes.
     private const float WholeShare = 0.8f;
 
@@ -34,8 +38,8 @@ internal sealed class ChangedArea
     private readonly List<PixelRect> rectangles = new();
     private bool known;
 
-    /// <summary>The rectangles found by the last <see cref="Compare"/> that returned true.</summary>
-    public IReadOnlyList<PixelRect> Rectangles => rectangles;
+    /// <summary>The rectangles found by the last <see cref="Compare"/> that returned true (valid until the next).</summary>
+    public ReadOnlySpan<PixelRect> Rectangles => CollectionsMarshal.AsSpan(rectangles);
 
     /// <summary>
     /// Compares <paramref name="frame"/> with the frame held, on <paramref name="screen"/>, settling
@@ -69,7 +73,7 @@ internal sealed class ChangedArea
         }
 
         var pairwise = oldEnd == newEnd;
-        for (var i = start; i < Math.Max(oldEnd, newEnd); i++)
+        for (var i = start; i < Math.Max(oldEnd, newEnd) && rectangles.Count <= MaxChangedBoxes; i++)
         {
             if (!pairwise || !Settle(i, i, frame, reaches, screen))
             {
@@ -83,6 +87,11 @@ internal sealed class ChangedArea
                     Add(next[i].Reach.Bounds, screen);
                 }
             }
+        }
+
+        if (rectangles.Count > MaxChangedBoxes)
+        {
+            return false;
         }
 
         Merge();
@@ -145,6 +154,14 @@ internal sealed class ChangedArea
         next.Clear();
         places.Clear();
         clips.Clear();
+
+        // Room for twice as many at once, in both lists (they take turns): a scene filling up
+        // (pictures arriving) grows them once, early, not frame after frame.
+        if (next.Capacity < frame.Length)
+        {
+            next.Capacity = held.Capacity = places.Capacity = frame.Length * 2;
+        }
+
         for (var i = 0; i < frame.Length; i++)
         {
             var command = frame[i];
@@ -168,7 +185,7 @@ internal sealed class ChangedArea
     private void Add(RectangleF bounds, ScreenMapping screen)
     {
         var r = Reach(bounds, screen.ScreenWidth, screen.ScreenHeight);
-        if (r.Width > 0 && r.Height > 0)
+        if (r.Width > 0 && r.Height > 0 && rectangles.Count <= MaxChangedBoxes)
         {
             rectangles.Add(r);
         }

@@ -38,6 +38,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private double filled;
     private int framesDrawn;
     private readonly Action clearTransparent = () => Raylib.ClearBackground(new Color(0, 0, 0, 0));
+    private readonly Action<Action> drawWhole;
     private int framesSinceWhole;
     private readonly double[] recentFills = new double[RecentFrames];
     private int framesShown;
@@ -70,6 +71,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         player = new CommandPlayer(Sprites, Fonts, shader);
+        drawWhole = DrawWhole;
 
         Resize(width, height);
     }
@@ -279,12 +281,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Shown(new FrameStats(Recorder.Stats.Recorded, played, filled, Recorder.Stats.UnculledPixels, width * height));
         if (partial)
         {
-            check?.CompareWindow(changed.Rectangles, () => DrawWhole(drawUnder), framesDrawn);
+            check?.CompareWindow(changed.Rectangles, drawWhole, drawUnder, framesDrawn);
         }
 
         // A frame that changed nothing is shown because the window asks for it again (a while at
         // rest): the back buffer holds it, and copying all of it mends the screen.
-        if (!partial || changed.Rectangles.Count == 0 || ++framesSinceWhole >= MendEvery)
+        if (!partial || changed.Rectangles.IsEmpty || ++framesSinceWhole >= MendEvery)
         {
             FrontBufferCopy.Copy(new PixelRect(0, 0, width, height));
             framesSinceWhole = 0;

@@ -48,7 +48,7 @@ public sealed class RedrawCheck : IDisposable
     /// frame drawn whole by <paramref name="drawWhole"/> (into a cleared target, in pixel space).
     /// <paramref name="frame"/> numbers the frame for the log.
     /// </summary>
-    internal void Compare(RenderTexture2D partial, IReadOnlyList<PixelRect> drawn, Action drawWhole, int frame)
+    internal void Compare(RenderTexture2D partial, ReadOnlySpan<PixelRect> drawn, Action drawWhole, int frame)
     {
         var width = partial.Texture.Width;
         var height = partial.Texture.Height;
@@ -74,12 +74,13 @@ public sealed class RedrawCheck : IDisposable
 
     /// <summary>
     /// Compares the window's back buffer, just drawn only at <paramref name="drawn"/> over what it
-    /// held, with the same window drawn whole by <paramref name="drawWhole"/>, which then stays.
+    /// held, with the same window drawn whole by <paramref name="drawWhole"/> over
+    /// <paramref name="under"/>, which then stays.
     /// </summary>
-    internal void CompareWindow(IReadOnlyList<PixelRect> drawn, Action drawWhole, int frame)
+    internal void CompareWindow(ReadOnlySpan<PixelRect> drawn, Action<Action> drawWhole, Action under, int frame)
     {
         var (a, width, height) = ReadWindow();
-        drawWhole();
+        drawWhole(under);
         var (b, _, _) = ReadWindow();
         if (a.Length != b.Length)
         {
@@ -113,7 +114,7 @@ public sealed class RedrawCheck : IDisposable
     }
 
     // The log speaks of the window, y down from its top, as do the rectangles given.
-    private void Differ(string what, byte[] a, byte[] b, int width, int height, bool bottomUp, IReadOnlyList<PixelRect> drawn, int frame)
+    private void Differ(string what, byte[] a, byte[] b, int width, int height, bool bottomUp, ReadOnlySpan<PixelRect> drawn, int frame)
     {
         var at = a.AsSpan().CommonPrefixLength(b) / 4;
         if (at * 4 >= a.Length)
@@ -130,8 +131,13 @@ public sealed class RedrawCheck : IDisposable
         if (differing <= MaxLogged)
         {
             var (x, y) = (at % width, bottomUp ? height - 1 - at / width : at / width);
-            var rectangles = string.Join(", ", drawn.Select(r => $"({r.X}, {height - r.Top}) {r.Width}x{r.Height}"));
-            Log.Error($"{what}: フレーム {frame}, 画素 ({x}, {y}) 部分 {Rgba(a, at)} / 全体 {Rgba(b, at)}; 描いた矩形 {rectangles}");
+            var rectangles = new List<string>();
+            foreach (var r in drawn)
+            {
+                rectangles.Add($"({r.X}, {height - r.Top}) {r.Width}x{r.Height}");
+            }
+
+            Log.Error($"{what}: フレーム {frame}, 画素 ({x}, {y}) 部分 {Rgba(a, at)} / 全体 {Rgba(b, at)}; 描いた矩形 {string.Join(", ", rectangles)}");
         }
     }
 

@@ -73,7 +73,7 @@ public class ChangedAreaTests
         Assert.True(partial == (expected != null), name);
         if (expected != null)
         {
-            Assert.Equal(expected.OrderBy(r => r.X).ToArray(), area.Rectangles.OrderBy(r => r.X).ToArray());
+            Assert.Equal(expected.OrderBy(r => r.X).ToArray(), area.Rectangles.ToArray().OrderBy(r => r.X).ToArray());
         }
     }
 
@@ -87,7 +87,7 @@ public class ChangedAreaTests
             var frame = Record(Background(), Picture(Small, x: x), Picture(Far));
             Assert.True(Compare(area, frame));
             area.Hold();
-            Assert.Equal(moved, area.Rectangles.Count > 0);
+            Assert.Equal(moved, area.Rectangles.Length > 0);
 
             // Drawn where it is held, not where it is recorded, until it is drawn anew.
             Assert.Equal(!moved, frame.Visible[1] == held);
@@ -127,19 +127,19 @@ public class ChangedAreaTests
         area.Hold();
         Assert.True(Compare(area, Frame(120)));
         area.Hold();
-        Assert.Empty(area.Rectangles);
+        Assert.Empty(area.Rectangles.ToArray());
 
         Assert.True(Compare(area, Frame(100)));
         area.Hold();
-        Assert.Equal(new[] { SmallReach }, area.Rectangles);
+        Assert.Equal(new[] { SmallReach }, area.Rectangles.ToArray());
 
         photo.Pixels!.Version++;
         Assert.True(Compare(area, Frame(100)));
-        Assert.Equal(new[] { FarReach }, area.Rectangles);
+        Assert.Equal(new[] { FarReach }, area.Rectangles.ToArray());
     }
 
     [Fact]
-    public void Near_rectangles_become_one_and_far_ones_at_most_eight()
+    public void Near_rectangles_become_one_far_ones_at_most_eight_and_a_rain_of_them_the_whole_target()
     {
         ImageDraw[] Row(float y, float gap, int count, float x = 0) =>
             Enumerable.Range(0, count).Select(i => Picture(new RectangleF(-500 + i * (40 + gap), -900, 40, 40), x: x, y: y)).ToArray();
@@ -147,17 +147,22 @@ public class ChangedAreaTests
         // Pictures ten pixels apart, all moved: one rectangle over the row.
         var near = Holding(Row(0, 10, 10).Prepend(Background()).ToArray());
         Assert.True(Compare(near, Record(Row(0, 10, 10, x: 1).Prepend(Background()).ToArray())));
-        Assert.Single(near.Rectangles);
+        Assert.Single(near.Rectangles.ToArray());
 
         // Twelve pictures far apart: no more than eight, still covering every one.
         var farApart = Holding(Row(0, 50, 12).Prepend(Background()).ToArray());
         Assert.True(Compare(farApart, Record(Row(0, 50, 12, x: 1).Prepend(Background()).ToArray())));
-        Assert.InRange(farApart.Rectangles.Count, 2, 8);
+        Assert.InRange(farApart.Rectangles.Length, 2, 8);
         for (var i = 0; i < 12; i++)
         {
             var r = ChangedArea.Reach(new RectangleF(40 + i * 90, 1820, 41, 40), 1080, 1920);
-            Assert.Contains(farApart.Rectangles, c => c.X <= r.X && c.Right >= r.Right && c.Y <= r.Y && c.Top >= r.Top);
+            Assert.Contains(farApart.Rectangles.ToArray(), c => c.X <= r.X && c.Right >= r.Right && c.Y <= r.Y && c.Top >= r.Top);
         }
+
+        // A rain of small pictures, all moved (140 in 14 rows): drawn whole, not merged box by box.
+        ImageDraw[] Rain(float x) => Enumerable.Range(0, 14).SelectMany(row => Row(row * 100, 50, 10, x)).Prepend(Background()).ToArray();
+        var rain = Holding(Rain(0));
+        Assert.False(Compare(rain, Record(Rain(1))));
     }
 
     public static TheoryData<string, RectangleF, PixelRect> Reaches => new()
