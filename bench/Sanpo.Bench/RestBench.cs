@@ -77,10 +77,10 @@ public sealed class RestBench : IBenchmark
     private static void Check(int seconds)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
-        Environment.SetEnvironmentVariable(RedrawCheck.EnvironmentVariable, "1");
         var differing = false;
-        foreach (var (name, steps, _) in Scenes.Where(s => s.Cpu))
+        foreach (var ((name, steps, _), check) in Scenes.Where(s => s.Cpu).SelectMany(s => new[] { (s, "1"), (s, RedrawCheck.Swapped) }))
         {
+            Environment.SetEnvironmentVariable(RedrawCheck.EnvironmentVariable, check);
             var data = ProcessProbe.FreshFolder("rest-check");
             try
             {
@@ -91,7 +91,7 @@ public sealed class RestBench : IBenchmark
                 var first = run.Stderr.Split('\n').FirstOrDefault(line => line.Contains(RedrawCheck.DifferenceLog, StringComparison.Ordinal) || line.Contains(RedrawCheck.WindowDifferenceLog, StringComparison.Ordinal));
                 differing |= run.ExitCode != 0 || !m.Success || m.Groups[3].Value != "0";
                 Console.WriteLine(m.Success
-                    ? $"  {name}: {m.Groups[1].Value} textures and {m.Groups[2].Value} windows drawn in part compared with whole ones, {m.Groups[3].Value} differing{(first != null ? $"; first: {first}" : string.Empty)}"
+                    ? $"  {name}, {(check == RedrawCheck.Swapped ? "swapped" : "in place")}: {m.Groups[1].Value} textures and {m.Groups[2].Value} windows drawn in part compared with whole ones, {m.Groups[3].Value} differing{(first != null ? $"; first: {first}" : string.Empty)}"
                     : $"  {name}: exit {run.ExitCode}, no tally:\n{run.Stderr}");
             }
             finally

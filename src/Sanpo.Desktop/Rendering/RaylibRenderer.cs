@@ -245,7 +245,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// keeps the frame shown and is drawn again only where the calls changed. Call with the
     /// window's GL context current.
     /// </summary>
-    public bool ShowsInPlace => FrontBufferCopy.Available;
+    public bool ShowsInPlace => check is not { Swaps: true } && FrontBufferCopy.Available;
 
     /// <summary>
     /// Shows the recorded frame through the window's back buffer (in pixel space), over

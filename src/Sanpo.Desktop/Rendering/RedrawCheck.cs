@@ -11,12 +11,17 @@ namespace Sanpo.Desktop.Rendering;
 /// pixel for pixel; and after each frame shown by drawing only part of the window, the window
 /// is read, drawn whole and read again. A difference is logged with the frame, the first pixel
 /// that differs and the rectangles drawn; the run's tally is logged at its end. Slow (read-backs
-/// every frame): on only when <see cref="EnvironmentVariable"/> is 1.
+/// every frame): on only when <see cref="EnvironmentVariable"/> is 1, or <see cref="Swapped"/> to
+/// check the window that swaps its buffers (and keeps the frame in a texture) where it could
+/// show it in place.
 /// </summary>
 public sealed class RedrawCheck : IDisposable
 {
     /// <summary>Set to 1 to check every partial redraw.</summary>
     public const string EnvironmentVariable = "SANPO_CHECK_REDRAW";
+
+    /// <summary>The value of <see cref="EnvironmentVariable"/> that checks the swapping window.</summary>
+    public const string Swapped = "swap";
 
     /// <summary>Start of the log line of a frame whose partial redraw differs from the whole one.</summary>
     public const string DifferenceLog = "部分の描き直しが全体の描画と違います";
@@ -40,8 +45,15 @@ public sealed class RedrawCheck : IDisposable
     private int firstDiffering = -1;
 
     /// <summary>A check when the environment asks for one, else null.</summary>
-    internal static RedrawCheck? FromEnvironment() =>
-        Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new RedrawCheck() : null;
+    internal static RedrawCheck? FromEnvironment() => Environment.GetEnvironmentVariable(EnvironmentVariable) switch
+    {
+        "1" => new RedrawCheck(),
+        Swapped => new RedrawCheck { Swaps = true },
+        _ => null,
+    };
+
+    /// <summary>True when the window is to swap its buffers even where it could show a frame in place.</summary>
+    internal bool Swaps { get; private init; }
 
     /// <summary>
     /// Compares <paramref name="partial"/>, just drawn at <paramref name="drawn"/> only, with the
