@@ -19,7 +19,7 @@ namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
-/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen; the window's place, size
+/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks), with vsync when it swaps. F11 toggles full screen; the window's place, size
 /// and full screen are kept for the next start (<see cref="WindowPlacement"/>). The canvas is letterboxed onto the
 /// window over a soft margin colour. Each frame is drawn again only where it changed, into a
 /// picture kept between frames: the window's back buffer itself where the window can show part
