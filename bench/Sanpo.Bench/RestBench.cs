@@ -1,21 +1,25 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Sanpo.Desktop.Hosting;
+using Sanpo.Desktop.Rendering;
 
 namespace Sanpo.Bench;
 
 /// <summary>
 /// Drawing at rest: each scene is opened in the windowed game and left alone; the bench reads
-/// the pixels the last frame filled as a multiple of the window's (the game logs it when it
-/// ends) and the cores the process kept busy over its last four seconds, against the plain
-/// raylib window (<see cref="PlainWindow"/>) at the same frame rate, run for as long once in
-/// every round, each scene's ratio taken against its own round's. Needs a display.
+/// the pixels the frames drawn filled as a multiple of the window's (the mean over the last
+/// ones and the last, which the game logs when it ends) and the cores the process kept busy
+/// over its last four seconds, against the plain raylib window (<see cref="PlainWindow"/>) at
+/// the same frame rate, run for as long once in every round, each scene's ratio taken against
+/// its own round's. With "check", it instead runs a scripted while in each of five scenes with
+/// the game's redraw check on (<see cref="RedrawCheck"/>): every frame drawn only where it
+/// changed is compared with the same frame drawn whole, pixel for pixel. Needs a display.
 /// </summary>
 public sealed class RestBench : IBenchmark
 {
     private const double CpuSeconds = 4;
 
-    private static readonly Regex Overdraw = new(Regex.Escape(WindowLoop.OverdrawLog) + @" ([\d.]+) 倍 \((\d+)/(\d+) 枚を描画, 省かなければ ([\d.]+) 倍");
+    private static readonly Regex Overdraw = new(Regex.Escape(WindowLoop.OverdrawLog) + @" ([\d.]+) 倍 \((\d+)/(\d+) 枚を描画, 全体を描けば ([\d.]+) 倍, 省かなければ ([\d.]+) 倍, 直近 \d+ フレームの平均 ([\d.]+) 倍");
 
     // Scene, then the script lines that reach its rest (a panel or map opened, or the loading screen).
     private static readonly (string Name, string[] Steps, bool Cpu)[] Scenes =
@@ -33,10 +37,16 @@ public sealed class RestBench : IBenchmark
 
     public string Name => "rest";
 
-    public string Description => "[rounds 3]: overdraw per scene at rest and idle CPU of title, home and walk vs. a plain raylib window (needs a display)";
+    public string Description => "[rounds 3 | check [seconds 60]]: overdraw per scene at rest and idle CPU of title, home and walk vs. a plain raylib window; or the partial redraws compared with whole ones (needs a display)";
 
     public void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "check")
+        {
+            Check(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60);
+            return;
+        }
+
         var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         var bench = Path.Combine(AppContext.BaseDirectory, "Sanpo.Bench.dll");
         var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
@@ -63,6 +73,36 @@ public sealed class RestBench : IBenchmark
         }
     }
 
+    // Title, home, home with the shop, walk and story, each with its way in (fades, loading) and a while in it.
+    private static void Check(int seconds)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
+        var differing = false;
+        foreach (var ((name, steps, _), check) in Scenes.Where(s => s.Cpu).SelectMany(s => new[] { (s, "1"), (s, RedrawCheck.Swapped) }))
+        {
+            Environment.SetEnvironmentVariable(RedrawCheck.EnvironmentVariable, check);
+            var data = ProcessProbe.FreshFolder("rest-check");
+            try
+            {
+                var script = Path.Combine(data, "check.txt");
+                File.WriteAllLines(script, new[] { "set-online true" }.Concat(steps).Append($"wait {seconds}"));
+                var run = ProcessProbe.Run(game, "--seed", "1", "--now", "2024-04-01T10:00:00", "--data-dir", Path.Combine(data, "d"), "--script", script);
+                var m = RedrawCheck.Tally.Match(run.Stderr);
+                var first = run.Stderr.Split('\n').FirstOrDefault(line => line.Contains(RedrawCheck.DifferenceLog, StringComparison.Ordinal) || line.Contains(RedrawCheck.WindowDifferenceLog, StringComparison.Ordinal));
+                differing |= run.ExitCode != 0 || !m.Success || m.Groups[3].Value != "0";
+                Console.WriteLine(m.Success
+                    ? $"  {name}, {(check == RedrawCheck.Swapped ? "swapped" : "in place")}: {m.Groups[1].Value} textures and {m.Groups[2].Value} windows drawn in part compared with whole ones, {m.Groups[3].Value} differing{(first != null ? $"; first: {first}" : string.Empty)}"
+                    : $"  {name}: exit {run.ExitCode}, no tally:\n{run.Stderr}");
+            }
+            finally
+            {
+                Directory.Delete(data, true);
+            }
+        }
+
+        Environment.Exit(differing ? 1 : 0);
+    }
+
     private static (string Overdraw, double Cores) Measure(string game, string name, string[] steps)
     {
         var data = ProcessProbe.FreshFolder("rest");
@@ -81,7 +121,8 @@ public sealed class RestBench : IBenchmark
                 Environment.Exit(1);
             }
 
-            var overdraw = $"{double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture):0.00}x ({m.Groups[2].Value} of {m.Groups[3].Value} calls drawn; {double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture):0.00}x with nothing left out)";
+            double Figure(int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+            var overdraw = $"{Figure(6):0.00}x a frame over the last {RaylibRenderer.RecentFrames} drawn, {Figure(1):0.00}x the last ({m.Groups[2].Value} of {m.Groups[3].Value} calls drawn; {Figure(4):0.00}x drawing the whole frame, {Figure(5):0.00}x with nothing left out)";
             return (overdraw, run.Cores(CpuSeconds));
         }
         finally

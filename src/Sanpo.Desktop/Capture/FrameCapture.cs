@@ -12,7 +12,18 @@ namespace Sanpo.Desktop.Capture;
 public static class FrameCapture
 {
     /// <summary>The frame as straight-alpha RGBA, rows from the top.</summary>
-    public static unsafe PixelImage ToPixels(RenderTexture2D target)
+    public static PixelImage ToPixels(RenderTexture2D target)
+    {
+        var (bytes, width, height) = Premultiplied(target);
+
+        // GL keeps rows bottom-up, and the frame is premultiplied: PNGs are neither.
+        PremultipliedAlpha.FlipRows(bytes, width, height);
+        PremultipliedAlpha.Unpremultiply(bytes);
+        return new PixelImage(width, height, bytes);
+    }
+
+    /// <summary>The frame's pixels as the texture holds them: premultiplied RGBA, rows bottom-up.</summary>
+    public static unsafe (byte[] Rgba, int Width, int Height) Premultiplied(RenderTexture2D target)
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
@@ -24,11 +35,7 @@ public static class FrameCapture
 
             var bytes = new byte[image.Width * image.Height * 4];
             new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-
-            // GL keeps rows bottom-up, and the frame is premultiplied: PNGs are neither.
-            PremultipliedAlpha.FlipRows(bytes, image.Width, image.Height);
-            PremultipliedAlpha.Unpremultiply(bytes);
-            return new PixelImage(image.Width, image.Height, bytes);
+            return (bytes, image.Width, image.Height);
         }
         finally
         {

@@ -19,12 +19,13 @@ namespace Sanpo.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: a resizable portrait window titled "Sanpo", crisp on high-DPI screens,
-/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks) with vsync. F11 toggles full screen; the window's place, size
+/// at the frame rate the game asks for (<see cref="TargetFrameRate"/>, 60 until it asks), with vsync when it swaps. F11 toggles full screen; the window's place, size
 /// and full screen are kept for the next start (<see cref="WindowPlacement"/>). The canvas is letterboxed onto the
-/// window over a soft margin colour. Frames are drawn straight to the window; a frame whose
-/// picture is wanted (<see cref="RequestCapture"/>, or a capture of one already shown) goes
-/// through a transparent render texture instead, so pictures keep see-through margins. A frame
-/// that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
+/// window over a soft margin colour. Each frame is drawn again only where it changed, into a
+/// picture kept between frames: the window's back buffer itself where the window can show part
+/// of it without a swap (<see cref="RaylibRenderer.ShowsInPlace"/>), else a render texture the
+/// window then shows. A frame whose picture is wanted (<see cref="RequestCapture"/>, or a
+/// capture of one already shown) is drawn into that texture, with see-through margins. A frame that would look as the one shown (<see cref="RaylibRenderer.LooksAsShown"/>) is not drawn
 /// again: software GL pays for every pixel, and a scene at rest changes nothing. Nor, for up to
 /// <see cref="PictureHoldSeconds"/>, is a frame that shows a picture still being drawn, so a
 /// scene appears whole while the loop runs on instead of waiting for the workers. Minimised, it
@@ -72,6 +73,7 @@ public sealed class WindowLoop : IHostLoop
     private static readonly Color MarginColour = new(236, 222, 196, 255);
 
     private readonly RaylibRenderer renderer;
+    private readonly Action drawMargins;
     private readonly WindowInput input;
     private readonly DesktopSettings settings;
     private WindowPlacement? windowed;
@@ -115,6 +117,7 @@ public sealed class WindowLoop : IHostLoop
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        drawMargins = DrawMargins;
 
         // The frames are paced here, not by raylib, as a frame left undrawn never reaches its limiter.
         frameRate = new FrameRateFollower(fps => frameSeconds = fps > 0 ? 1.0 / fps : 0);
@@ -244,7 +247,7 @@ public sealed class WindowLoop : IHostLoop
             untimedFrame = false;
         }
 
-        // A wanted picture is drawn once, into the texture, and that texture is what the window shows.
+        // A wanted picture is drawn once, into the texture, and the window shows that frame.
         var throughTexture = captureRequested || renderer.TargetHoldsFrame;
         captureRequested = false;
         framesRun++;
@@ -256,42 +259,22 @@ public sealed class WindowLoop : IHostLoop
             return;
         }
 
-        if (throughTexture)
+        if (renderer.ShowsInPlace)
         {
-            renderer.DrawToTarget();
-        }
-
-        Raylib.BeginDrawing();
-        renderer.UsePixelSpace();
-        Raylib.ClearBackground(MarginColour);
-        var canvas = new ScreenMapping(renderer.Width, renderer.Height).CanvasArea;
-
-        // Soft edge on the margin side of the canvas, then the frame itself (premultiplied).
-        if (canvas.X >= 1 || canvas.Y >= 1)
-        {
-            var top = renderer.Height - canvas.Top;
-            Raylib.DrawRectangleRounded(new Rectangle(canvas.X - 3, top - 3, canvas.Width + 6, canvas.Height + 6), 0.02f, 6, new Color(0, 0, 0, 18));
-        }
-
-        if (throughTexture)
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            var texture = renderer.DrawToTarget().Texture;
-            Raylib.DrawTexturePro(
-                texture,
-                new Rectangle(0, 0, texture.Width, -texture.Height),
-                new Rectangle(0, 0, renderer.Width, renderer.Height),
-                Vector2.Zero,
-                0,
-                Color.White);
-            Raylib.EndBlendMode();
+            // Shown without a swap, so the back buffer keeps the frame (all of it after a minimise or a
+            // focus change, when the screen may have lost it); input comes in as on a frame left undrawn.
+            renderer.UsePixelSpace();
+            renderer.Present(drawMargins, mend: redraw);
+            Raylib.PollInputEvents();
         }
         else
         {
-            renderer.Play();
+            renderer.DrawToTarget();
+            Raylib.BeginDrawing();
+            renderer.UsePixelSpace();
+            renderer.Present(drawMargins, mend: redraw);
+            Raylib.EndDrawing();
         }
-
-        Raylib.EndDrawing();
         renderer.MarkShown();
         framesDrawn++;
         redraw = false;
@@ -310,6 +293,18 @@ public sealed class WindowLoop : IHostLoop
         }
 
         Pace();
+    }
+
+    // The margin colour, and a soft edge on the margin side of the canvas, under the frame (premultiplied).
+    private void DrawMargins()
+    {
+        Raylib.ClearBackground(MarginColour);
+        var canvas = new ScreenMapping(renderer.Width, renderer.Height).CanvasArea;
+        if (canvas.X >= 1 || canvas.Y >= 1)
+        {
+            var top = renderer.Height - canvas.Top;
+            Raylib.DrawRectangleRounded(new Rectangle(canvas.X - 3, top - 3, canvas.Width + 6, canvas.Height + 6), 0.02f, 6, new Color(0, 0, 0, 18));
+        }
     }
 
     // Focus and minimise, told to the game as they change; a minimised game makes no sound.
@@ -426,9 +421,9 @@ public sealed class WindowLoop : IHostLoop
 
     public void Dispose()
     {
-        var stats = renderer.Recorder.Stats;
+        var stats = renderer.PresentedStats;
         Log.Info(FormattableString.Invariant($"{LongestFrameLog} {longestFrame * 1000:0} ms ({longestFrameAt} フレーム目)"));
-        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 省かなければ {stats.UnculledOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
+        Log.Info($"{OverdrawLog} {stats.Overdraw:0.00} 倍 ({stats.Drawn}/{stats.Recorded} 枚を描画, 全体を描けば {renderer.Recorder.Stats.Overdraw:0.00} 倍, 省かなければ {stats.UnculledOverdraw:0.00} 倍, 直近 {RaylibRenderer.RecentFrames} フレームの平均 {renderer.RecentOverdraw:0.00} 倍), 文字のテクスチャ {renderer.Fonts.TextureBytes / 1024} KB, 描いたフレーム {framesDrawn}/{framesRun}");
         // Read once, at the close: asking the window where it is costs a round trip to the display.
         if (!fullscreen && !minimised)
         {

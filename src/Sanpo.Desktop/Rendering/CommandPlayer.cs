@@ -12,6 +12,8 @@ namespace Sanpo.Desktop.Rendering;
 /// Turns a recorded frame's calls into GL quads: pictures with their textures, texts glyph by
 /// glyph, clips as scissors, colours premultiplied and tinted for the time of day. It makes no
 /// texture; a picture whose texture is not there yet is left out and the frame said not whole.
+/// It can play a frame into one rectangle of the target only, as a scissor over every clip,
+/// leaving out the calls that land wholly outside it.
 /// </summary>
 internal sealed class CommandPlayer
 {
@@ -22,6 +24,7 @@ internal sealed class CommandPlayer
     private readonly TintShader shader;
     private readonly ClipStack clips = new();
     private ScreenMapping screen;
+    private PixelRect? region;
     private bool whole;
 
     /// <summary>A player drawing with these textures, glyphs and tint.</summary>
@@ -32,14 +35,24 @@ internal sealed class CommandPlayer
         this.shader = shader;
     }
 
+    /// <summary>Calls the last <see cref="Play"/> drew.</summary>
+    public int Played { get; private set; }
+
+    /// <summary>Pixels the last <see cref="Play"/> filled, as the recorder counts them, within its rectangle.</summary>
+    public double Filled { get; private set; }
+
     /// <summary>
-    /// Plays <paramref name="visible"/> into the framebuffer bound now, in pixel space, clipped to
-    /// the canvas. False when a picture had no texture yet and was left out.
+    /// Plays <paramref name="visible"/> (landing where <paramref name="reaches"/> say) into the
+    /// framebuffer bound now, in pixel space, clipped to the canvas and to <paramref name="within"/>
+    /// when given. False when a picture had no texture yet and was left out.
     /// </summary>
-    public bool Play(ReadOnlySpan<DrawCommand> visible, ScreenMapping target)
+    public bool Play(ReadOnlySpan<DrawCommand> visible, ReadOnlySpan<DrawReach> reaches, ScreenMapping target, PixelRect? within = null)
     {
         screen = target;
+        region = within;
         whole = true;
+        Played = 0;
+        Filled = 0;
         Rlgl.DrawRenderBatchActive();
         if (shader.IsValid)
         {
@@ -53,14 +66,15 @@ internal sealed class CommandPlayer
         // Nothing spills into the letterbox margins: those stay transparent in captures.
         clips.Clear();
         ApplyScissor(clips.Push(CanvasRect, screen));
-        foreach (ref readonly var command in visible)
+        for (var i = 0; i < visible.Length; i++)
         {
+            ref readonly var command = ref visible[i];
             switch (command.Kind)
             {
-                case DrawCommandKind.Image:
+                case DrawCommandKind.Image when Lands(reaches[i]):
                     DrawImageNow(command);
                     break;
-                case DrawCommandKind.Text:
+                case DrawCommandKind.Text when Lands(reaches[i]):
                     DrawTextNow(command);
                     break;
                 case DrawCommandKind.PushClip:
@@ -84,6 +98,30 @@ internal sealed class CommandPlayer
 
         Rlgl.EnableBackfaceCulling();
         return whole;
+    }
+
+    // Whether a call reaches into the rectangle played (always, without one); counts what it fills there.
+    private bool Lands(in DrawReach reach)
+    {
+        if (region is not { } r)
+        {
+            Played++;
+            Filled += reach.Area;
+            return true;
+        }
+
+        var reaches = ChangedArea.Reach(reach.Bounds, screen.ScreenWidth, screen.ScreenHeight).Intersect(r);
+        if (reaches.Width <= 0 || reaches.Height <= 0)
+        {
+            return false;
+        }
+
+        // The rectangle in the recorder's frame (y down from the top), to take its share of the call's pixels.
+        var part = reach.Bounds.Intersect(new RectangleF(r.X, screen.ScreenHeight - r.Top, r.Width, r.Height));
+        var box = reach.Bounds.Width * reach.Bounds.Height;
+        Played++;
+        Filled += box > 0 ? reach.Area * Math.Max(0, part.Width) * Math.Max(0, part.Height) / box : 0;
+        return true;
     }
 
     private void DrawImageNow(in DrawCommand command)
@@ -179,8 +217,13 @@ internal sealed class CommandPlayer
         Rlgl.SetTexture(0);
     }
 
-    private static void ApplyScissor(PixelRect? clip)
+    private void ApplyScissor(PixelRect? clip)
     {
+        if (region is { } played)
+        {
+            clip = clip is { } c ? c.Intersect(played) : played;
+        }
+
         if (clip is not { } r)
         {
             Rlgl.DisableScissorTest();

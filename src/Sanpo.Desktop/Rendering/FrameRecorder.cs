@@ -30,6 +30,7 @@ public sealed class FrameRecorder
     private readonly List<DrawCommand> recorded = new();
     private readonly List<DrawReach> reaches = new();
     private readonly List<DrawCommand> visible = new();
+    private readonly List<DrawReach> visibleReaches = new();
     private readonly List<DrawCommand> hidden = new();
     private readonly Stack<RectangleF> clips = new();
     private readonly TextLayoutCache layouts;
@@ -42,7 +43,7 @@ public sealed class FrameRecorder
     {
         layouts = new TextLayoutCache(layoutOf);
         this.coverage = coverage;
-        pass = new OcclusionPass(recorded, reaches, visible, hidden);
+        pass = new OcclusionPass(recorded, reaches, visible, visibleReaches, hidden);
     }
 
     /// <summary>The target the frame is recorded for.</summary>
@@ -50,6 +51,15 @@ public sealed class FrameRecorder
 
     /// <summary>The calls to play, in order (valid until the next <see cref="Begin"/>).</summary>
     public ReadOnlySpan<DrawCommand> Visible => CollectionsMarshal.AsSpan(visible);
+
+    /// <summary>Where each call of <see cref="Visible"/> lands (clips land nowhere), in the same order.</summary>
+    internal ReadOnlySpan<DrawReach> VisibleReaches => CollectionsMarshal.AsSpan(visibleReaches);
+
+    /// <summary>The same calls, for the renderer to settle those that stay where the frame held in its texture shows them.</summary>
+    internal Span<DrawCommand> SettledVisible => CollectionsMarshal.AsSpan(visible);
+
+    /// <summary>Where each of <see cref="SettledVisible"/> lands, for the same.</summary>
+    internal Span<DrawReach> SettledReaches => CollectionsMarshal.AsSpan(visibleReaches);
 
     /// <summary>Images left out only because something opaque lies over them (their textures may be made meanwhile).</summary>
     public ReadOnlySpan<DrawCommand> Hidden => CollectionsMarshal.AsSpan(hidden);
@@ -64,6 +74,7 @@ public sealed class FrameRecorder
         recorded.Clear();
         reaches.Clear();
         visible.Clear();
+        visibleReaches.Clear();
         hidden.Clear();
         clips.Clear();
         clips.Push(ToPixels(CanvasRect));

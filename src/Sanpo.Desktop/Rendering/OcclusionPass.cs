@@ -19,19 +19,24 @@ internal sealed class OcclusionPass
     private readonly List<DrawCommand> recorded;
     private readonly List<DrawReach> reaches;
     private readonly List<DrawCommand> visible;
+    private readonly List<DrawReach> visibleReaches;
     private readonly List<DrawCommand> hidden;
     private readonly List<RectangleF> occluders = new();
-    private readonly List<(int Index, DrawCommand Piece)> pieces = new();
+    private readonly List<(int Index, DrawCommand Piece, RectangleF Strip, float Area)> pieces = new();
     private bool[] keep = Array.Empty<bool>();
     private bool[] split = Array.Empty<bool>();
     private float[] shade = Array.Empty<float>();
 
-    /// <summary>A pass over the recorder's lists: it reads the calls and their reaches, and fills what is seen and what is hidden.</summary>
-    public OcclusionPass(List<DrawCommand> recorded, List<DrawReach> reaches, List<DrawCommand> visible, List<DrawCommand> hidden)
+    /// <summary>
+    /// A pass over the recorder's lists: it reads the calls and their reaches, and fills what is
+    /// seen (each call with where it lands, a piece with its own strip) and what is hidden.
+    /// </summary>
+    public OcclusionPass(List<DrawCommand> recorded, List<DrawReach> reaches, List<DrawCommand> visible, List<DrawReach> visibleReaches, List<DrawCommand> hidden)
     {
         this.recorded = recorded;
         this.reaches = reaches;
         this.visible = visible;
+        this.visibleReaches = visibleReaches;
         this.hidden = hidden;
     }
 
@@ -105,17 +110,19 @@ internal sealed class OcclusionPass
             if (split[i])
             {
                 // Pieces were found from the last back; their order does not matter, they do not overlap.
-                foreach (var (index, piece) in pieces)
+                foreach (var (index, piece, strip, area) in pieces)
                 {
                     if (index == i)
                     {
                         visible.Add(shade[i] < 1 ? Darker(piece, shade[i]) : piece);
+                        visibleReaches.Add(reaches[i] with { Bounds = strip, Area = area });
                     }
                 }
             }
             else if (keep[i])
             {
                 visible.Add(shade[i] < 1 ? Darker(recorded[i], shade[i]) : recorded[i]);
+                visibleReaches.Add(reaches[i]);
             }
         }
 
@@ -163,8 +170,9 @@ internal sealed class OcclusionPass
         {
             if (strip.Width >= 0.5f && strip.Height >= 0.5f && !IsHidden(strip))
             {
-                pieces.Add((index, recorded[index] with { Quad = Piece(quad, strip) }));
-                area += strip.Width * strip.Height * fill;
+                var pieceArea = strip.Width * strip.Height * fill;
+                pieces.Add((index, recorded[index] with { Quad = Piece(quad, strip) }, strip, pieceArea));
+                area += pieceArea;
             }
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Sanpo.Desktop.Fonts;
 using Sanpo.Desktop.Sprites;
@@ -9,18 +10,38 @@ namespace Sanpo.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's frames with raylib. A <see cref="FrameRecorder"/> takes the engine's
-/// calls and keeps what can be seen; <see cref="EndFrame"/> makes every texture those need,
-/// and the window then plays the frame straight onto its back buffer (<see cref="Play"/>).
-/// Only a frame whose picture is wanted goes into a render texture the size of the window,
-/// cleared transparent, so captures keep the letterbox margins see-through
-/// (<see cref="DrawToTarget"/>); the recorded calls stay until the next frame, so the last
-/// frame can be drawn there again after it was shown. Everything is premultiplied alpha on the GPU.
+/// calls and keeps what can be seen; <see cref="EndFrame"/> makes every texture those need.
+/// The frame is then drawn into a render texture the size of the window, kept from frame to
+/// frame and transparent where nothing is drawn, so captures keep the letterbox margins
+/// see-through (<see cref="DrawToTarget"/>): only the rectangles where its calls differ from the
+/// frame the texture holds are drawn again (<see cref="ChangedArea"/>), each call that reaches
+/// into one drawn there in order, so a scene at rest costs a few small patches. The window shows
+/// the texture (<see cref="Present"/>); where the window can show part of its back buffer without
+/// a swap (<see cref="ShowsInPlace"/>), the back buffer keeps the frame and only the parts
+/// changed are laid on it and shown. Everything is premultiplied alpha on the GPU.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    // Every so many frames all of the window is copied to the screen even so, mending what the desktop drew over it.
+    private const int MendEvery = 60;
+
+    /// <summary>How many of the last frames shown <see cref="RecentOverdraw"/> is the mean of.</summary>
+    public const int RecentFrames = 120;
+
     private readonly CommandPlayer player;
     private readonly ShownFrame shown = new();
+    private readonly ChangedArea changed = new();
+    private readonly RedrawCheck? check = RedrawCheck.FromEnvironment();
     private int shownUploads;
+    private int heldUploads;
+    private int played;
+    private double filled;
+    private int framesDrawn;
+    private readonly Action clearTransparent = () => Raylib.ClearBackground(new Color(0, 0, 0, 0));
+    private readonly Action<Action> drawWhole;
+    private int framesSinceWhole;
+    private readonly double[] recentFills = new double[RecentFrames];
+    private int framesShown;
     private readonly TintShader shader;
     private ScreenMapping screen;
     private RenderTexture2D target;
@@ -50,6 +71,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         player = new CommandPlayer(Sprites, Fonts, shader);
+        drawWhole = DrawWhole;
 
         Resize(width, height);
     }
@@ -81,6 +103,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>True when the frame just recorded would look as the one the window shows, so it need not be drawn.</summary>
     public bool LooksAsShown => shownUploads == Sprites.Uploads && shown.LooksLike(Recorder.Visible, screen);
 
+    /// <summary>
+    /// What the frame shown last cost: the calls drawn for it and the pixels they filled (in the
+    /// rectangles drawn again), with the texture's laid over the window when it swaps, against the window's.
+    /// </summary>
+    public FrameStats PresentedStats { get; private set; }
+
+    /// <summary>The pixels the last <see cref="RecentFrames"/> frames shown filled, on average, against the window's.</summary>
+    public double RecentOverdraw => framesShown == 0 ? 0 : recentFills.Take(Math.Min(framesShown, RecentFrames)).Average() / ((double)width * height);
+
     /// <summary>True when the frame played last had a texture for every picture it drew.</summary>
     public bool LastFrameWhole { get; private set; }
 
@@ -110,6 +141,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         targetHoldsFrame = false;
         shown.Forget();
+        changed.Forget();
     }
 
     public void BeginFrame(ScreenMapping mapping)
@@ -145,18 +177,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         preparing = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    /// <summary>
-    /// Plays the recorded frame into the framebuffer bound now (the back buffer, between
-    /// raylib's BeginDrawing and EndDrawing), over what is there, clipped to the canvas.
-    /// </summary>
-    public void Play()
-    {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        UsePixelSpace();
-        PlayCommands();
-        LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    }
-
     /// <summary>Call when the window shows the frame just played: a later frame that looks as it need not be drawn.</summary>
     public void MarkShown()
     {
@@ -173,9 +193,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws the recorded frame into the capture texture, cleared transparent, unless it
-    /// holds that frame already, and returns it: premultiplied colour, transparent where
-    /// nothing was drawn, rows bottom-up as GL keeps them.
+    /// Brings the texture up to the recorded frame, unless it holds that frame already, and
+    /// returns it: premultiplied colour, transparent where nothing was drawn, rows bottom-up as GL
+    /// keeps them. While the window swaps its buffers it is what the window shows, kept from frame
+    /// to frame: drawn whole when it is new (the first frame, after a resize), after a picture's
+    /// texture came or one was missing, and when much changed, else only where the calls changed.
+    /// While the window keeps its frame itself (<see cref="ShowsInPlace"/>) it is only for
+    /// pictures, and drawn whole.
     /// </summary>
     public RenderTexture2D DrawToTarget()
     {
@@ -184,20 +208,98 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targetHoldsFrame = false;
+            if (!ShowsInPlace)
+            {
+                changed.Forget();
+            }
         }
 
         if (!targetHoldsFrame)
         {
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var kept = !ShowsInPlace;
+            var partial = kept && CompareHeld(forget: false);
             Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            PlayCommands();
+            Draw(clearTransparent, partial);
             Raylib.EndTextureMode();
+            if (kept)
+            {
+                KeepHeld();
+            }
+
+            if (partial)
+            {
+                check?.Compare(target, changed.Rectangles, () => player.Play(Recorder.Visible, Recorder.VisibleReaches, screen), framesDrawn);
+            }
+
             targetHoldsFrame = true;
             LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
 
         return target;
+    }
+
+    /// <summary>
+    /// True when the window shows a frame by copying the parts of its back buffer that changed
+    /// to the screen (<see cref="FrontBufferCopy"/>): it is then never swapped, so the back buffer
+    /// keeps the frame shown and is drawn again only where the calls changed. Call with the
+    /// window's GL context current.
+    /// </summary>
+    public bool ShowsInPlace => check is not { Swaps: true } && FrontBufferCopy.Available;
+
+    /// <summary>
+    /// Shows the recorded frame through the window's back buffer (in pixel space), over
+    /// <paramref name="drawUnder"/> (the margins). Swapped (between raylib's BeginDrawing and
+    /// EndDrawing), the texture, brought up to date, is laid over the margins one texel to a
+    /// pixel. Shown in place (<see cref="ShowsInPlace"/>, no BeginDrawing nor EndDrawing), the
+    /// frame is drawn straight into the back buffer where it changed, each rectangle clipped,
+    /// over the margins, and those rectangles are copied to the screen. It is drawn whole on the
+    /// first frame, after a resize and when <paramref name="mend"/> asks (the screen may have lost
+    /// the window's picture); all of it is copied then, when nothing changed (the window asks for
+    /// the frame again) and every <see cref="MendEvery"/> frames.
+    /// </summary>
+    public void Present(Action drawUnder, bool mend)
+    {
+        if (!ShowsInPlace)
+        {
+            var texture = DrawToTarget().Texture;
+            drawUnder();
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+            Raylib.EndBlendMode();
+            Shown(new FrameStats(Recorder.Stats.Recorded, played, filled + (double)width * height, Recorder.Stats.UnculledPixels, width * height));
+            return;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var partial = CompareHeld(forget: mend);
+        Draw(drawUnder, partial);
+        KeepHeld();
+        Rlgl.DrawRenderBatchActive();
+
+        // What is drawn is what is shown: the copy to the screen, like a swap, fills nothing.
+        Shown(new FrameStats(Recorder.Stats.Recorded, played, filled, Recorder.Stats.UnculledPixels, width * height));
+        if (partial)
+        {
+            check?.CompareWindow(changed.Rectangles, drawWhole, drawUnder, framesDrawn);
+        }
+
+        // A frame that changed nothing is shown because the window asks for it again (a while at
+        // rest): the back buffer holds it, and copying all of it mends the screen.
+        if (!partial || changed.Rectangles.IsEmpty || ++framesSinceWhole >= MendEvery)
+        {
+            FrontBufferCopy.Copy(new PixelRect(0, 0, width, height));
+            framesSinceWhole = 0;
+        }
+        else
+        {
+            foreach (var r in changed.Rectangles)
+            {
+                FrontBufferCopy.Copy(r);
+            }
+        }
+
+        LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>
@@ -217,6 +319,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        check?.Dispose();
         Sprites.Dispose();
         Fonts.Dispose();
         shader.Dispose();
@@ -227,7 +330,79 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void PlayCommands() => LastFrameWhole = player.Play(Recorder.Visible, screen);
+    private void Shown(FrameStats stats)
+    {
+        PresentedStats = stats;
+        recentFills[framesShown++ % RecentFrames] = stats.FilledPixels;
+    }
+
+    // Compares the frame with the one held (a texture uploaded since may be what an unchanged
+    // call now draws with, a sharper one: then, or when told to forget, all of it is new).
+    private bool CompareHeld(bool forget)
+    {
+        if (forget || heldUploads != Sprites.Uploads)
+        {
+            changed.Forget();
+        }
+
+        return changed.Compare(Recorder.SettledVisible, Recorder.SettledReaches, screen);
+    }
+
+    // A picture left out may come any frame: what was drawn is not the frame then.
+    private void KeepHeld()
+    {
+        heldUploads = Sprites.Uploads;
+        framesDrawn++;
+        if (LastFrameWhole)
+        {
+            changed.Hold();
+        }
+        else
+        {
+            changed.Forget();
+        }
+    }
+
+    private void Draw(Action clear, bool partial)
+    {
+        if (partial)
+        {
+            DrawChanged(clear);
+        }
+        else
+        {
+            DrawWhole(clear);
+        }
+    }
+
+    private void DrawWhole(Action clear)
+    {
+        Rlgl.DisableScissorTest();
+        clear();
+        LastFrameWhole = player.Play(Recorder.Visible, Recorder.VisibleReaches, screen);
+        played = player.Played;
+        filled = player.Filled;
+    }
+
+    // Each rectangle cleared and drawn again with the calls that reach into it; nothing outside it is touched.
+    private void DrawChanged(Action clear)
+    {
+        var whole = true;
+        played = 0;
+        filled = 0;
+        foreach (var r in changed.Rectangles)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+            clear();
+            whole &= player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, r);
+            played += player.Played;
+            filled += player.Filled;
+        }
+
+        Rlgl.DisableScissorTest();
+        LastFrameWhole = whole;
+    }
 
     /// <summary>Uploads the pictures the workers finished, then asks for every texture and glyph this frame shows; it never waits for one.</summary>
     private void PrepareTextures()

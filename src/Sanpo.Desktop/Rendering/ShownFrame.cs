@@ -56,7 +56,8 @@ public sealed class ShownFrame
         return true;
     }
 
-    private static bool Alike(in DrawCommand a, in DrawCommand b, ScreenMapping screen) => a.Kind == b.Kind && a.Kind switch
+    /// <summary>True when call <paramref name="a"/> would look as call <paramref name="b"/>, shown on <paramref name="screen"/>.</summary>
+    internal static bool Alike(in DrawCommand a, in DrawCommand b, ScreenMapping screen) => a.Kind == b.Kind && a.Kind switch
     {
         // A picture made from pixels may change them under the same sprite; it always counts as new.
         DrawCommandKind.Image => a.Image.Sprite == b.Image.Sprite && a.Image.Sprite?.Pixels == null

@@ -185,4 +185,30 @@ public class FrameRecorderTests
         Assert.Equal(1, top.Uv1.X, 3);
         Assert.Equal(360f / 1920, top.Uv1.Y, 3);
     }
+
+    [Fact]
+    public void Every_call_kept_says_where_it_lands_a_strip_its_own_box_a_clip_nowhere()
+    {
+        // What a redraw only where the frame changed relies on: a box per call, in step with the calls.
+        var recorder = NewRecorder();
+        recorder.Begin(Full);
+        recorder.Image(Picture(WholeCanvas, sprite: SeeThroughSprite));
+        recorder.Image(Picture(new RectangleF(-400, -600, 800, 1200)));
+        recorder.PushClip(new RectangleF(-100, -100, 200, 200));
+        recorder.Image(Picture(new RectangleF(50, 50, 100, 100)));
+        recorder.PopClip();
+        recorder.Finish();
+
+        var calls = recorder.Visible.ToArray();
+        var reaches = recorder.VisibleReaches.ToArray();
+        Assert.Equal(calls.Length, reaches.Length);
+        for (var i = 0; i < calls.Length; i++)
+        {
+            var q = calls[i].Quad;
+            var expected = calls[i].Kind != DrawCommandKind.Image ? default
+                : calls[i].Image.LocalRect.X == 50 ? new RectangleF(590, 860, 50, 50) // cut by its clip
+                : new RectangleF(Math.Min(q.P0.X, q.P2.X), Math.Min(q.P0.Y, q.P2.Y), Math.Abs(q.P2.X - q.P0.X), Math.Abs(q.P0.Y - q.P2.Y));
+            Assert.Equal(expected, reaches[i].Bounds);
+        }
+    }
 }

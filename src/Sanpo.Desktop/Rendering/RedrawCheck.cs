@@ -1,0 +1,166 @@
+using System.Text.RegularExpressions;
+using Raylib_cs;
+using Sanpo.Desktop.Capture;
+using Sanpo.Engine.Logging;
+
+namespace Sanpo.Desktop.Rendering;
+
+/// <summary>
+/// Proves the partial redraws for testers and the tests: after each frame drawn only where it
+/// changed, the same frame is drawn whole into a texture of its own and the two are compared
+/// pixel for pixel; and after each frame shown by drawing only part of the window, the window
+/// is read, drawn whole and read again. A difference is logged with the frame, the first pixel
+/// that differs and the rectangles drawn; the run's tally is logged at its end. Slow (read-backs
+/// every frame): on only when <see cref="EnvironmentVariable"/> is 1, or <see cref="Swapped"/> to
+/// check the window that swaps its buffers (and keeps the frame in a texture) where it could
+/// show it in place.
+/// </summary>
+public sealed class RedrawCheck : IDisposable
+{
+    /// <summary>Set to 1 to check every partial redraw.</summary>
+    public const string EnvironmentVariable = "SANPO_CHECK_REDRAW";
+
+    /// <summary>The value of <see cref="EnvironmentVariable"/> that checks the swapping window.</summary>
+    public const string Swapped = "swap";
+
+    /// <summary>Start of the log line of a frame whose partial redraw differs from the whole one.</summary>
+    public const string DifferenceLog = "部分の描き直しが全体の描画と違います";
+
+    /// <summary>Start of the log line of a frame whose window, drawn in part, differs from the window drawn whole.</summary>
+    public const string WindowDifferenceLog = "部分的に描いた画面が全体を描いた画面と違います";
+
+    /// <summary>Start of the log line, at the end of a run, with the tally (frames and windows compared, how many differed).</summary>
+    public const string TallyLog = "部分の描き直しの照合";
+
+    /// <summary>Reads the tally line: textures compared, windows compared, how many differed.</summary>
+    public static readonly Regex Tally = new(Regex.Escape(TallyLog) + @": (\d+) フレーム, 画面 (\d+), 違い (\d+)");
+
+    // Enough to find the fault; a broken redraw would otherwise fill the log every frame.
+    private const int MaxLogged = 5;
+
+    private RenderTexture2D whole;
+    private int compared;
+    private int windowsCompared;
+    private int differing;
+    private int firstDiffering = -1;
+
+    /// <summary>A check when the environment asks for one, else null.</summary>
+    internal static RedrawCheck? FromEnvironment() => Environment.GetEnvironmentVariable(EnvironmentVariable) switch
+    {
+        "1" => new RedrawCheck(),
+        Swapped => new RedrawCheck { Swaps = true },
+        _ => null,
+    };
+
+    /// <summary>True when the window is to swap its buffers even where it could show a frame in place.</summary>
+    internal bool Swaps { get; private init; }
+
+    /// <summary>
+    /// Compares <paramref name="partial"/>, just drawn at <paramref name="drawn"/> only, with the
+    /// frame drawn whole by <paramref name="drawWhole"/> (into a cleared target, in pixel space).
+    /// <paramref name="frame"/> numbers the frame for the log.
+    /// </summary>
+    internal void Compare(RenderTexture2D partial, ReadOnlySpan<PixelRect> drawn, Action drawWhole, int frame)
+    {
+        var width = partial.Texture.Width;
+        var height = partial.Texture.Height;
+        if (whole.Id == 0 || whole.Texture.Width != width || whole.Texture.Height != height)
+        {
+            Release();
+            whole = Raylib.LoadRenderTexture(width, height);
+        }
+
+        Raylib.BeginTextureMode(whole);
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        drawWhole();
+        Raylib.EndTextureMode();
+
+        compared++;
+        var (a, _, _) = FrameCapture.Premultiplied(partial);
+        var (b, _, _) = FrameCapture.Premultiplied(whole);
+
+        // Rows come bottom-up.
+        Differ(DifferenceLog, a, b, width, height, bottomUp: true, drawn, frame);
+    }
+
+    /// <summary>
+    /// Compares the window's back buffer, just drawn only at <paramref name="drawn"/> over what it
+    /// held, with the same window drawn whole by <paramref name="drawWhole"/> over
+    /// <paramref name="under"/>, which then stays.
+    /// </summary>
+    internal void CompareWindow(ReadOnlySpan<PixelRect> drawn, Action<Action> drawWhole, Action under, int frame)
+    {
+        var (a, width, height) = ReadWindow();
+        drawWhole(under);
+        var (b, _, _) = ReadWindow();
+        if (a.Length != b.Length)
+        {
+            return;
+        }
+
+        windowsCompared++;
+        Differ(WindowDifferenceLog, a, b, width, height, bottomUp: false, drawn, frame);
+    }
+
+    public void Dispose()
+    {
+        Log.Info($"{TallyLog}: {compared} フレーム, 画面 {windowsCompared}, 違い {differing}" + (firstDiffering >= 0 ? $" (最初はフレーム {firstDiffering})" : string.Empty));
+        Release();
+    }
+
+    private static unsafe (byte[] Rgba, int Width, int Height) ReadWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return (bytes, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // The log speaks of the window, y down from its top, as do the rectangles given.
+    private void Differ(string what, byte[] a, byte[] b, int width, int height, bool bottomUp, ReadOnlySpan<PixelRect> drawn, int frame)
+    {
+        var at = a.AsSpan().CommonPrefixLength(b) / 4;
+        if (at * 4 >= a.Length)
+        {
+            return;
+        }
+
+        differing++;
+        if (firstDiffering < 0)
+        {
+            firstDiffering = frame;
+        }
+
+        if (differing <= MaxLogged)
+        {
+            var (x, y) = (at % width, bottomUp ? height - 1 - at / width : at / width);
+            var rectangles = new List<string>();
+            foreach (var r in drawn)
+            {
+                rectangles.Add($"({r.X}, {height - r.Top}) {r.Width}x{r.Height}");
+            }
+
+            Log.Error($"{what}: フレーム {frame}, 画素 ({x}, {y}) 部分 {Rgba(a, at)} / 全体 {Rgba(b, at)}; 描いた矩形 {string.Join(", ", rectangles)}");
+        }
+    }
+
+    private static string Rgba(byte[] pixels, int at) => $"{pixels[at * 4]},{pixels[at * 4 + 1]},{pixels[at * 4 + 2]},{pixels[at * 4 + 3]}";
+
+    private void Release()
+    {
+        if (whole.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(whole);
+            whole = default;
+        }
+    }
+}
