@@ -25,6 +25,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // Every so many frames all of the window is copied to the screen even so, mending what the desktop drew over it.
     private const int MendEvery = 60;
 
+    // Frames swapped after the window takes a size before it is shown in place: the driver sizes
+    // the back buffer to the window at a swap, and a window shown only by copies would keep the
+    // buffer of its first size (a window opened at one height and placed at another showed its
+    // picture shifted by the difference).
+    private const int SwapsBeforeInPlace = 30;
+
     /// <summary>How many of the last frames shown <see cref="RecentOverdraw"/> is the mean of.</summary>
     public const int RecentFrames = 120;
 
@@ -40,6 +46,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Action clearTransparent = () => Raylib.ClearBackground(new Color(0, 0, 0, 0));
     private readonly Action<Action> drawWhole;
     private int framesSinceWhole;
+    private int framesAtThisSize;
+    private bool shownInPlace;
     private readonly double[] recentFills = new double[RecentFrames];
     private int framesShown;
     private readonly TintShader shader;
@@ -140,6 +148,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         targetHoldsFrame = false;
+        framesAtThisSize = 0;
         shown.Forget();
         changed.Forget();
     }
@@ -180,6 +189,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Call when the window shows the frame just played: a later frame that looks as it need not be drawn.</summary>
     public void MarkShown()
     {
+        framesAtThisSize++;
         // A picture still missing may come any frame, so such a frame is never kept.
         if (LastFrameWhole)
         {
@@ -245,7 +255,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// keeps the frame shown and is drawn again only where the calls changed. Call with the
     /// window's GL context current.
     /// </summary>
-    public bool ShowsInPlace => check is not { Swaps: true } && FrontBufferCopy.Available;
+    public bool ShowsInPlace => check is not { Swaps: true } && framesAtThisSize >= SwapsBeforeInPlace && FrontBufferCopy.Available;
 
     /// <summary>
     /// Shows the recorded frame through the window's back buffer (in pixel space), over
@@ -262,6 +272,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!ShowsInPlace)
         {
+            shownInPlace = false;
             var texture = DrawToTarget().Texture;
             drawUnder();
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -272,7 +283,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var partial = CompareHeld(forget: mend);
+
+        // After swapped frames the back buffer holds no frame of ours: the first one in place is whole.
+        var partial = CompareHeld(forget: mend || !shownInPlace);
+        shownInPlace = true;
         Draw(drawUnder, partial);
         KeepHeld();
         Rlgl.DrawRenderBatchActive();
