@@ -88,10 +88,10 @@ public sealed class RestBench : IBenchmark
                 File.WriteAllLines(script, new[] { "set-online true" }.Concat(steps).Append($"wait {seconds}"));
                 var run = ProcessProbe.Run(game, "--seed", "1", "--now", "2024-04-01T10:00:00", "--data-dir", Path.Combine(data, "d"), "--script", script);
                 var m = RedrawCheck.Tally.Match(run.Stderr);
-                var first = run.Stderr.Split('\n').FirstOrDefault(line => line.Contains(RedrawCheck.DifferenceLog, StringComparison.Ordinal) || line.Contains(RedrawCheck.WindowDifferenceLog, StringComparison.Ordinal));
+                var first = run.Stderr.Split('\n').FirstOrDefault(line => line.Contains(RedrawCheck.DifferenceLog, StringComparison.Ordinal) || line.Contains(RedrawCheck.WindowDifferenceLog, StringComparison.Ordinal) || line.Contains(RedrawCheck.ScreenDifferenceLog, StringComparison.Ordinal));
                 differing |= run.ExitCode != 0 || !m.Success || m.Groups[3].Value != "0";
                 Console.WriteLine(m.Success
-                    ? $"  {name}, {(check == RedrawCheck.Swapped ? "swapped" : "in place")}: {m.Groups[1].Value} textures and {m.Groups[2].Value} windows drawn in part compared with whole ones, {m.Groups[3].Value} differing{(first != null ? $"; first: {first}" : string.Empty)}"
+                    ? $"  {name}, {(check == RedrawCheck.Swapped ? "swapped" : "in place")}: {m.Groups[1].Value} textures and {m.Groups[2].Value} windows drawn in part compared with whole ones, {m.Groups[4].Value} screens read back against the window, {m.Groups[3].Value} differing{(first != null ? $"; first: {first}" : string.Empty)}"
                     : $"  {name}: exit {run.ExitCode}, no tally:\n{run.Stderr}");
             }
             finally

@@ -44,11 +44,15 @@ public class PartialRedrawEndToEndTests
         Assert.True(exit == 0, error);
         Assert.DoesNotContain(RedrawCheck.DifferenceLog, error, StringComparison.Ordinal);
         Assert.DoesNotContain(RedrawCheck.WindowDifferenceLog, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(RedrawCheck.ScreenDifferenceLog, error, StringComparison.Ordinal);
         var tally = RedrawCheck.Tally.Match(error);
         Assert.True(tally.Success, $"{scene}: no tally\n{error}");
 
         // At rest most frames change only in places: those are the ones compared, in the texture or in the window.
         Assert.True(int.Parse(tally.Groups[1].Value) + int.Parse(tally.Groups[2].Value) > 10, $"{scene}: {tally.Value}");
         Assert.Equal("0", tally.Groups[3].Value);
+
+        // Kept in place, the screen itself is read back after each copy and must show the back buffer.
+        Assert.True(check == RedrawCheck.Swapped || int.Parse(tally.Groups[4].Value) > 10, $"{scene}: {tally.Value}");
     }
 }

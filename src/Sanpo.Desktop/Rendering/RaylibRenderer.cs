@@ -313,6 +313,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
+        check?.CompareScreen(framesDrawn);
+
         LastPlaybackMilliseconds = preparing + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 

@@ -32,8 +32,11 @@ public sealed class RedrawCheck : IDisposable
     /// <summary>Start of the log line, at the end of a run, with the tally (frames and windows compared, how many differed).</summary>
     public const string TallyLog = "部分の描き直しの照合";
 
-    /// <summary>Reads the tally line: textures compared, windows compared, how many differed.</summary>
-    public static readonly Regex Tally = new(Regex.Escape(TallyLog) + @": (\d+) フレーム, 画面 (\d+), 違い (\d+)");
+    /// <summary>The log line of a screen that does not show what the window's back buffer holds.</summary>
+    public const string ScreenDifferenceLog = "画面に写った絵が描いた絵と違います";
+
+    /// <summary>Reads the tally line: textures compared, windows compared, how many differed, screens compared.</summary>
+    public static readonly Regex Tally = new(Regex.Escape(TallyLog) + @": (\d+) フレーム, 画面 (\d+), 違い (\d+), 写り (\d+)");
 
     // Enough to find the fault; a broken redraw would otherwise fill the log every frame.
     private const int MaxLogged = 5;
@@ -41,6 +44,7 @@ public sealed class RedrawCheck : IDisposable
     private RenderTexture2D whole;
     private int compared;
     private int windowsCompared;
+    private int screensCompared;
     private int differing;
     private int firstDiffering = -1;
 
@@ -103,9 +107,49 @@ public sealed class RedrawCheck : IDisposable
         Differ(WindowDifferenceLog, a, b, width, height, bottomUp: false, drawn, frame);
     }
 
+    /// <summary>
+    /// Compares what the screen shows of the window, once the frame's rectangles are copied to it,
+    /// with the back buffer: shown in place, the two must be the same everywhere (a back buffer
+    /// of another size than the window, or a copy to the wrong place, shows here).
+    /// </summary>
+    internal void CompareScreen(int frame)
+    {
+        var (back, width, height) = ReadWindow();
+        if (FrontBufferCopy.ReadShown(width, height) is not { } shown)
+        {
+            return;
+        }
+
+        screensCompared++;
+        var rgb = new byte[width * height * 3];
+        for (var i = 0; i < width * height; i++)
+        {
+            rgb[i * 3] = back[i * 4];
+            rgb[(i * 3) + 1] = back[(i * 4) + 1];
+            rgb[(i * 3) + 2] = back[(i * 4) + 2];
+        }
+
+        var at = rgb.AsSpan().CommonPrefixLength(shown) / 3;
+        if (at * 3 >= rgb.Length)
+        {
+            return;
+        }
+
+        differing++;
+        if (firstDiffering < 0)
+        {
+            firstDiffering = frame;
+        }
+
+        if (differing <= MaxLogged)
+        {
+            Log.Error($"{ScreenDifferenceLog}: フレーム {frame}, 画素 ({at % width}, {at / width}) 描いた絵 {rgb[at * 3]},{rgb[(at * 3) + 1]},{rgb[(at * 3) + 2]} / 画面 {shown[at * 3]},{shown[(at * 3) + 1]},{shown[(at * 3) + 2]}");
+        }
+    }
+
     public void Dispose()
     {
-        Log.Info($"{TallyLog}: {compared} フレーム, 画面 {windowsCompared}, 違い {differing}" + (firstDiffering >= 0 ? $" (最初はフレーム {firstDiffering})" : string.Empty));
+        Log.Info($"{TallyLog}: {compared} フレーム, 画面 {windowsCompared}, 違い {differing}, 写り {screensCompared}" + (firstDiffering >= 0 ? $" (最初はフレーム {firstDiffering})" : string.Empty));
         Release();
     }
 
