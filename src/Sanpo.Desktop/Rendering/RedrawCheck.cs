@@ -135,13 +135,7 @@ public sealed class RedrawCheck : IDisposable
             return;
         }
 
-        differing++;
-        if (firstDiffering < 0)
-        {
-            firstDiffering = frame;
-        }
-
-        if (differing <= MaxLogged)
+        if (Counted(frame))
         {
             Log.Error($"{ScreenDifferenceLog}: フレーム {frame}, 画素 ({at % width}, {at / width}) 描いた絵 {rgb[at * 3]},{rgb[(at * 3) + 1]},{rgb[(at * 3) + 2]} / 画面 {shown[at * 3]},{shown[(at * 3) + 1]},{shown[(at * 3) + 2]}");
         }
@@ -178,13 +172,7 @@ public sealed class RedrawCheck : IDisposable
             return;
         }
 
-        differing++;
-        if (firstDiffering < 0)
-        {
-            firstDiffering = frame;
-        }
-
-        if (differing <= MaxLogged)
+        if (Counted(frame))
         {
             var (x, y) = (at % width, bottomUp ? height - 1 - at / width : at / width);
             var rectangles = new List<string>();
@@ -195,6 +183,18 @@ public sealed class RedrawCheck : IDisposable
 
             Log.Error($"{what}: フレーム {frame}, 画素 ({x}, {y}) 部分 {Rgba(a, at)} / 全体 {Rgba(b, at)}; 描いた矩形 {string.Join(", ", rectangles)}");
         }
+    }
+
+    // Counts a differing frame; true while few enough have been logged to log this one too.
+    private bool Counted(int frame)
+    {
+        differing++;
+        if (firstDiffering < 0)
+        {
+            firstDiffering = frame;
+        }
+
+        return differing <= MaxLogged;
     }
 
     private static string Rgba(byte[] pixels, int at) => $"{pixels[at * 4]},{pixels[at * 4 + 1]},{pixels[at * 4 + 2]},{pixels[at * 4 + 3]}";
