@@ -3,6 +3,7 @@ using Sanpo.Engine.Core;
 using Sanpo.Engine.UI;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
+using Sanpo.Scenario;
 
 namespace Sanpo.Game.Services;
 
@@ -60,6 +61,14 @@ public static class CaptureControlsBuilder
         var panel = frame.Items.capturePanel;
         frame.Items.pictureButton!.GetComponent<Button>()?.OnClick.AddListener(() =>
         {
+            // A picture waits for the talk on screen to end: its window stands over the camera's
+            // controls, and the way out of the camera would be out of reach (the first walk's
+            // talks leave the state machine free).
+            if (World.Current.FindObjectsOfType<ScenarioPlayer>().Any(p => p.Engine.IsMessageShown))
+            {
+                return;
+            }
+
             if (manager.ChangeState(UIState.Capture))
             {
                 panel?.SetActive(true);

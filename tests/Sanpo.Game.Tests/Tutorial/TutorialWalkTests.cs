@@ -110,6 +110,25 @@ public sealed class TutorialWalkTests
     }
 
     [Fact]
+    public void The_camera_waits_for_the_greeting_to_end_whose_window_would_cover_its_way_out()
+    {
+        var flow = new FlowWorld("TutorialSanpo");
+        var dov = flow.World.FindObjectOfType<DovBrain>()!;
+        flow.Game.StepSeconds(2);
+        Assert.True(dov.talking);
+
+        flow.Click("Button_Camera");
+        flow.Game.StepSeconds(0.7);
+        Assert.Equal(UIState.Null, flow.Manager.state);
+
+        ReadTalkToItsEnd(flow, dov);
+        flow.Click("Button_Camera");
+        flow.Game.StepSeconds(0.7);
+        Assert.Equal(UIState.Capture, flow.Manager.state);
+        Assert.Null(flow.World.EventSystem.TapProblem(flow.Object("Button_EndCapture")));
+    }
+
+    [Fact]
     public void The_footer_stays_below_the_screen_through_the_camera_until_the_third_step_brings_it_up()
     {
         var flow = new FlowWorld("TutorialSanpo");
