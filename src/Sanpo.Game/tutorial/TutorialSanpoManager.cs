@@ -2,9 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Routines;
+using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Home;
 using Sanpo.Game.Leaves;
+using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
 
@@ -252,6 +254,14 @@ public sealed class TutorialSanpoManager : WalkLandscapeManager
         if (diruroze == null)
         {
             yield break;
+        }
+
+        // The talks begin by themselves, so the camera may be open: it closes first, as its close
+        // button would, or its controls would stay out of reach under the talk.
+        if (uiManager is { state: UIState.Capture } && World.FindIncludingInactive(CaptureControlsBuilder.EndCaptureName)?.GetComponent<Button>() is { } close)
+        {
+            close.OnClick.Invoke();
+            yield return new WaitForSeconds(UIManager.UiChangeTime);
         }
 
         diruroze.label = label;

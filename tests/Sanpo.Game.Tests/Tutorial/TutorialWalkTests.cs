@@ -129,6 +129,23 @@ public sealed class TutorialWalkTests
     }
 
     [Fact]
+    public void A_camera_opened_before_the_greeting_closes_as_the_greeting_begins_and_the_walk_goes_on()
+    {
+        var flow = new FlowWorld("TutorialSanpo");
+        var dov = flow.World.FindObjectOfType<DovBrain>()!;
+        flow.Click("Button_Camera");
+        Assert.Equal(UIState.Capture, flow.Manager.state);
+
+        flow.Game.StepSeconds(2.5);
+        Assert.True(dov.talking);
+        Assert.Equal(UIState.Null, flow.Manager.state);
+
+        ReadTalkToItsEnd(flow, dov);
+        Assert.True(flow.World.FindObjectOfType<TutorialSanpoManager>()!.tutorialObject1!.ActiveSelf);
+        Assert.Null(flow.World.EventSystem.TapProblem(flow.Object("Button_Camera")));
+    }
+
+    [Fact]
     public void The_footer_stays_below_the_screen_through_the_camera_until_the_third_step_brings_it_up()
     {
         var flow = new FlowWorld("TutorialSanpo");
