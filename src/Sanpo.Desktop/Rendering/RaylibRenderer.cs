@@ -189,7 +189,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Call when the window shows the frame just played: a later frame that looks as it need not be drawn.</summary>
     public void MarkShown()
     {
-        framesAtThisSize++;
+        framesAtThisSize = Math.Min(framesAtThisSize + 1, SwapsBeforeInPlace);
         // A picture still missing may come any frame, so such a frame is never kept.
         if (LastFrameWhole)
         {

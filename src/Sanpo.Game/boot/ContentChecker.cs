@@ -26,7 +26,7 @@ public static partial class ContentChecker
     }.Distinct().ToArray();
 
     /// <summary>The folders the clips live in, music first.</summary>
-    public static readonly string[] ClipFolders = { "_Scenario/Sound/BGM", "_Scenario/Sound/SE" };
+    public static readonly string[] ClipFolders = { AudioManager.ShippedSePath, AudioManager.ShippedBgmPath };
 
     /// <summary>The extension of our clip files (note data for the synthesizer).</summary>
     public const string ClipExtension = ".sng";

@@ -117,12 +117,14 @@ public sealed class TutorialWalkTests
         flow.Game.StepSeconds(2);
         Assert.True(dov.talking);
 
-        flow.Click("Button_Camera");
+        // The player's tap reaches the camera; the camera does not open.
+        Assert.Null(flow.World.EventSystem.TapProblem(flow.Object("Button_Camera")));
+        flow.Tap("Button_Camera");
         flow.Game.StepSeconds(0.7);
         Assert.Equal(UIState.Null, flow.Manager.state);
 
         ReadTalkToItsEnd(flow, dov);
-        flow.Click("Button_Camera");
+        flow.Tap("Button_Camera");
         flow.Game.StepSeconds(0.7);
         Assert.Equal(UIState.Capture, flow.Manager.state);
         Assert.Null(flow.World.EventSystem.TapProblem(flow.Object("Button_EndCapture")));
@@ -133,7 +135,7 @@ public sealed class TutorialWalkTests
     {
         var flow = new FlowWorld("TutorialSanpo");
         var dov = flow.World.FindObjectOfType<DovBrain>()!;
-        flow.Click("Button_Camera");
+        flow.Tap("Button_Camera");
         Assert.Equal(UIState.Capture, flow.Manager.state);
 
         flow.Game.StepSeconds(2.5);
