@@ -1,5 +1,7 @@
+using System.Numerics;
 using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Resources;
+using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Content;
 
@@ -35,15 +37,26 @@ public static class PicturePackCheck
         var resources = new ResourceStore(root);
         foreach (var entry in pack.Entries)
         {
-            var svg = resources.LoadSprite(entry.Picture) is { } sprite ? resources.SpriteFile(sprite) : null;
-            if (svg == null)
+            var svg = resources.SpriteFile(new Sprite(entry.Picture, Vector2.Zero));
+            if (svg == null || !File.Exists(svg))
             {
                 faults.Add($"{PicturePack.FileName}:1: holds {entry.Picture}, which is no picture of the resources");
                 continue;
             }
 
             var shown = Path.GetRelativePath(root, svg).Replace('\\', '/');
-            if (SpriteDiskCache.Key(SafeFile.ReadAllBytes(svg, PictureContentCheck.MaxPictureBytes), entry.Width, entry.Height) != entry.Key)
+            byte[] bytes;
+            try
+            {
+                bytes = SafeFile.ReadAllBytes(svg, PictureContentCheck.MaxPictureBytes);
+            }
+            catch (IOException)
+            {
+                // The pictures' own check tells what is wrong with the file.
+                continue;
+            }
+
+            if (SpriteDiskCache.Key(bytes, entry.Width, entry.Height) != entry.Key)
             {
                 faults.Add($"{shown}:1: changed since {PicturePack.FileName} was made: its {entry.Width} x {entry.Height} copy there is stale (make the pack again with --make-picture-pack)");
                 continue;

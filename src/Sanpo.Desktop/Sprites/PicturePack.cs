@@ -99,8 +99,9 @@ public sealed class PicturePack : IDisposable
             handle = null;
             return pack;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
         {
+            // FormatException: a name's length garbled in the index.
             warn(Unusable(path, e.Message));
             return null;
         }

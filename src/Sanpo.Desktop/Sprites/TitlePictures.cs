@@ -23,9 +23,10 @@ public static class TitlePictures
 {
     /// <summary>
     /// The window sizes the title's pictures are packed for: the default window, and the same
-    /// shrunk to a 1280 × 1024 monitor (<see cref="WindowSizing.Fit"/>).
+    /// shrunk to fit a 1280 × 1024 monitor (<see cref="WindowSizing.Fit"/>). Most pictures are
+    /// drawn at one size in both; a larger or high-DPI window draws its own.
     /// </summary>
-    public static readonly (int Width, int Height)[] PackedWindows = { WindowSizing.Fit(0, 0), WindowSizing.Fit(1280, 1024) };
+    public static readonly (int Width, int Height)[] PackedWindows = { (WindowSizing.DefaultWidth, WindowSizing.DefaultHeight), WindowSizing.Fit(1280, 1024) };
 
     // An hour of each day phase: morning, evening, night.
     private static readonly int[] PhaseHours = { GameTime.Morning + 2, GameTime.Evening + 1, GameTime.Night + 1 };

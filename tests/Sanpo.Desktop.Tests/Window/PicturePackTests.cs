@@ -52,6 +52,8 @@ public sealed class PicturePackTests
     [InlineData("no file", false)]
     [InlineData("not a pack", true)]
     [InlineData("cut short", true)]
+    [InlineData("index cut short", true)]
+    [InlineData("index garbled", true)]
     [InlineData("pixels damaged", true)]
     public void A_missing_or_broken_pack_loads_nothing_and_a_broken_one_says_so_once(string trouble, bool told)
     {
@@ -69,6 +71,14 @@ public sealed class PicturePackTests
                 break;
             case "cut short":
                 File.WriteAllBytes(file, bytes[..^10]);
+                break;
+            case "index cut short":
+                File.WriteAllBytes(file, bytes[..12]);
+                break;
+            case "index garbled":
+                // The first name's length, read seven bits a byte, never ends.
+                bytes.AsSpan(8, 8).Fill(0xFF);
+                File.WriteAllBytes(file, bytes);
                 break;
             case "pixels damaged":
                 // The last picture's checksum, the file's last bytes.
