@@ -22,6 +22,12 @@ icons="$PWD/artifacts/icons"
 echo "== icons from tools/icon/sanpo-icon.svg"
 dotnet run -c Release --project tools/Sanpo.Icons -- tools/icon/sanpo-icon.svg "$icons"
 
+# The title's pictures drawn ahead by the game built for this machine: the same pixels for every
+# bundle, found under each SVG's hash and size, so even a first start shows the whole title at once.
+pack="$PWD/artifacts/title-pictures.pack"
+echo "== the title's pictures, packed"
+dotnet run -c Release --project "$project" -- --make-picture-pack "$pack"
+
 for rid in "${rids[@]}"; do
     bundle="artifacts/release/$rid"
     echo "== $rid -> $bundle"
@@ -41,6 +47,7 @@ for rid in "${rids[@]}"; do
     # Debug symbols and API docs are for developers, not players.
     find "$app" -maxdepth 1 \( -name '*.pdb' -o -name '*.xml' -o -name createdump -o -name createdump.exe \) -delete
     cp THIRD_PARTY_NOTICES.md "$bundle/"
+    cp "$pack" "$app/resources/"
 
     case "$rid" in
         linux-*)

@@ -25,6 +25,7 @@ public class CommandLineParserTests
             new CommandLineOptions { DumpSave = true, ImportSaveFile = "old.json", CheckContent = true }
         },
         { ["--pictures-dir", "shots", "--debug"], new CommandLineOptions { PicturesDir = "shots", Debug = true } },
+        { ["--make-picture-pack", "title.pack"], new CommandLineOptions { MakePicturePackFile = "title.pack" } },
     };
 
     [Theory]

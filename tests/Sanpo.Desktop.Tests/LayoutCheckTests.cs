@@ -35,7 +35,7 @@ public sealed class LayoutCheckTests
         Assert.Empty(LayoutCheck.Faults(TestResources.Shipped));
 
         using var copy = new TempFolder();
-        CopyFolder(TestResources.Shipped, copy.Path);
+        TestResources.CopyShipped(copy.Path);
         var items = Path.Combine(copy.Path, "GameData", "data_item.csv");
         var lines = File.ReadAllLines(items);
         var gift = Array.FindIndex(lines, l => l.StartsWith("201,", StringComparison.Ordinal));
@@ -50,15 +50,5 @@ public sealed class LayoutCheckTests
         Assert.All(faults, f => Assert.Matches(@"^\w+/[^:]+: "".+"" (needs \d+ lines, has \d+|overflows its box by \d+ units|breaks before .)$", f));
         var output = new StringWriter();
         Assert.Equal(1, LayoutCheck.Run(copy.Path, output));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

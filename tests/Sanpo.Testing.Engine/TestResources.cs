@@ -20,4 +20,15 @@ public static class TestResources
 
         throw new InvalidOperationException($"{relativePath} was not found above the test's output folder.");
     }
+
+    /// <summary>Copies the shipped resources into <paramref name="folder"/>, for a test that changes them.</summary>
+    public static void CopyShipped(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(Shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 }

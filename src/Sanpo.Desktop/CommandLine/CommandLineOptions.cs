@@ -51,6 +51,9 @@ public sealed record CommandLineOptions
     /// <summary>Lay out every screen's texts, report what does not fit, and exit.</summary>
     public bool CheckLayout { get; init; }
 
+    /// <summary>Where to write the pack of the title's pictures before exiting, or null.</summary>
+    public string? MakePicturePackFile { get; init; }
+
     /// <summary>--monkey: the seed of an unattended random play, or null.</summary>
     public int? MonkeySeed { get; init; }
 

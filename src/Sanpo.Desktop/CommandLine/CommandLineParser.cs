@@ -24,6 +24,7 @@ public static class CommandLineParser
         ["--restore-backup"] = true,
         ["--check-content"] = false,
         ["--check-layout"] = false,
+        ["--make-picture-pack"] = true,
         ["--monkey"] = true,
         ["--minutes"] = true,
         ["--pictures-dir"] = true,
@@ -57,6 +58,9 @@ public static class CommandLineParser
           --check-content       check every table, script and resource path, then exit
           --check-layout        lay out every text of every screen with every table entry it
                                 can show; report what does not fit, then exit
+          --make-picture-pack FILE
+                                draw every picture of the title at the default window's sizes
+                                into FILE, the pack the build ships, then exit
           --monkey SEED         play by itself from SEED: random taps, swipes, focus losses,
                                 scene changes; fails (exit 1) on a logged error or a broken invariant
           --minutes N           how much game time --monkey plays (default 5)
@@ -252,6 +256,9 @@ public static class CommandLineParser
                 break;
             case "--check-layout":
                 options = options with { CheckLayout = true };
+                break;
+            case "--make-picture-pack":
+                options = options with { MakePicturePackFile = value };
                 break;
             case "--pictures-dir":
                 options = options with { PicturesDir = value };

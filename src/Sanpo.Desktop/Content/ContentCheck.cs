@@ -40,6 +40,7 @@ public static class ContentCheck
         var faults = ContentChecker.Check(root);
         faults.AddRange(ClipFaults(root));
         faults.AddRange(PictureContentCheck.Faults(root));
+        faults.AddRange(PicturePackCheck.Faults(root));
         faults.AddRange(FontFaults(root, gameAssembly));
         return faults;
     }

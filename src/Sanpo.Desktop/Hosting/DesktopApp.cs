@@ -62,6 +62,11 @@ public static class DesktopApp
             return LayoutCheck.Run(resourcesDir, output);
         }
 
+        if (resourcesDir != null && options.MakePicturePackFile != null)
+        {
+            return PicturePackMaker.Run(resourcesDir, options.MakePicturePackFile, output, error) ? ExitOk : ExitUsage;
+        }
+
         if (resourcesDir != null && options.DumpSave)
         {
             // A dump reads: it makes no folder and no file, so it works on a folder it may not write.

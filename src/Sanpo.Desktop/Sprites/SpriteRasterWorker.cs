@@ -5,20 +5,25 @@ namespace Sanpo.Desktop.Sprites;
 
 /// <summary>
 /// The sprite cache's worker side: rasterizes SVGs on pool threads (or reads them from the disk
-/// cache), hands each raster back through a queue the main thread empties, and keeps the workers'
+/// cache, or else from the picture pack shipped with the game), hands each raster back through a queue the main thread empties, and keeps the workers'
 /// warnings until the main thread can log them.
 /// </summary>
 internal sealed class SpriteRasterWorker
 {
     private readonly SpriteDiskCache? diskCache;
+    private readonly Lazy<PicturePack?> pack;
     private readonly ConcurrentQueue<(SvgEntry Entry, int Step, Raster? Raster)> finished = new();
     private readonly ConcurrentQueue<string> warnings = new();
     private readonly CancellationTokenSource closing = new();
 
     /// <param name="diskCacheFolder">Where rasterized sprites are kept between runs; null keeps none.</param>
-    public SpriteRasterWorker(string? diskCacheFolder)
+    /// <param name="packFile">The picture pack to look in before drawing; a missing file is no pack.</param>
+    public SpriteRasterWorker(string? diskCacheFolder, string? packFile)
     {
         diskCache = diskCacheFolder == null ? null : new SpriteDiskCache(diskCacheFolder, warnings.Enqueue);
+
+        // Opened by the first worker that needs it, not on the main thread before the first frame.
+        pack = new Lazy<PicturePack?>(() => packFile == null ? null : PicturePack.Open(packFile, warnings.Enqueue), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>Draws the sprite at <paramref name="width"/> × <paramref name="height"/> on a worker thread; the raster comes back through <see cref="TryTake"/>.</summary>
@@ -54,6 +59,11 @@ internal sealed class SpriteRasterWorker
         }
 
         diskCache?.Dispose();
+        if (pack.IsValueCreated)
+        {
+            pack.Value?.Dispose();
+        }
+
         while (finished.TryDequeue(out var unused))
         {
             unused.Raster?.Dispose();
@@ -72,8 +82,9 @@ internal sealed class SpriteRasterWorker
         }
     }
 
-    // Runs on a worker: disk cache first, else parse (once per file) and draw; a fresh raster
-    // gives the cache key it is to be kept under. Nothing is begun once the cache closes.
+    // Runs on a worker: disk cache first, then the pack, else parse (once per file) and draw; a
+    // fresh raster gives the cache key it is to be kept under (one from the pack is there for
+    // every run already). Nothing is begun once the cache closes.
     private Raster? Produce(SvgEntry entry, int width, int height, out string? saveAs)
     {
         saveAs = null;
@@ -89,6 +100,11 @@ internal sealed class SpriteRasterWorker
             if (diskCache?.TryLoad(key, width, height) is { } cached)
             {
                 return cached;
+            }
+
+            if (pack.Value?.TryLoad(key, width, height) is { } packed)
+            {
+                return packed;
             }
 
             var doc = entry.Document;

@@ -26,12 +26,12 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly List<SvgEntry> idleSvgs = new();
     private int frame;
 
-    /// <param name="resources">Where sprite files are found.</param>
+    /// <param name="resources">Where sprite files are found, and the picture pack (<see cref="PicturePack.FileName"/>) if the build made one.</param>
     /// <param name="diskCacheFolder">Where rasterized sprites are kept between runs; null keeps none.</param>
     public SpriteTextureCache(ResourceStore resources, string? diskCacheFolder)
     {
         this.resources = resources;
-        worker = new SpriteRasterWorker(diskCacheFolder);
+        worker = new SpriteRasterWorker(diskCacheFolder, Path.Combine(resources.Root, PicturePack.FileName));
     }
 
     /// <summary>Largest texture side the GPU takes.</summary>
