@@ -200,6 +200,8 @@ public static class LayoutCheck
 
         private void Visit(string scene)
         {
+            // The tutorials are shown as a new player meets them: a finished one is sent on to the home.
+            UserStatus.userData.tutorialEnd = !SceneNames.IsTutorial(scene);
             world.Scenes.LoadSceneNow(scene);
             Step(SettleFrames);
             CheckScreen(scene);
