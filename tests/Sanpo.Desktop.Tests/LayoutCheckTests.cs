@@ -51,4 +51,24 @@ public sealed class LayoutCheckTests
         var output = new StringWriter();
         Assert.Equal(1, LayoutCheck.Run(copy.Path, output));
     }
+
+    [Fact]
+    public void A_talk_that_fits_the_usual_text_but_not_the_larger_is_reported_with_its_script_line()
+    {
+        using var copy = new TempFolder();
+        TestResources.CopyShipped(copy.Path);
+        var script = Path.Combine(copy.Path, "_Scenario", "Talk", "Risu.scn");
+        var lines = File.ReadAllLines(script).ToList();
+        // Three lines of 18: whole lines at the usual size, two each with larger letters.
+        lines.AddRange(new[] { string.Empty, "*Risu_Long", "リス「あいうえおかきくけこさしすせそたちつ", "てとなにぬねのはひふへほまみむめもやゆ", "よらりるれろわをんあいうえおかきくけこ」", "!TalkEndEvent" });
+        File.WriteAllLines(script, lines);
+
+        var faults = LayoutCheck.Faults(copy.Path);
+
+        var line = lines.IndexOf("*Risu_Long") + 2;
+        var fault = Assert.Single(faults);
+        Assert.StartsWith($"_Scenario/Talk/Risu.scn:{line} (large text)/MessageWindow/Panel/Body: \"あいうえお", fault);
+        Assert.EndsWith("needs 6 lines, has 5", fault);
+    }
+
 }

@@ -2,6 +2,7 @@ using Sanpo.Desktop.Hosting;
 using Sanpo.Desktop.Services;
 using Sanpo.Engine.Core;
 using Sanpo.Engine.Logging;
+using Sanpo.Game.Platform;
 using Sanpo.Game.UI;
 
 namespace Sanpo.Desktop.Tests;
@@ -44,8 +45,24 @@ public sealed class ShareSheetTests
         var result = new DesktopShareSheet(folder, () => new DateTime(2024, 4, 1)).Share(string.Empty, string.Empty, picture);
 
         Assert.False(result.Succeeded);
-        Assert.Equal(folder + " に書けませんでした", result.Error);
+        Assert.Equal("blocked/Sanpo に書けませんでした", result.Error);
         Assert.True(File.Exists(picture));
+    }
+
+    public static TheoryData<string, int, string> Places => new()
+    {
+        { "/home/dov/Pictures/Sanpo/Sanpo_2024-04-01_17-05-09.png", 3, "Pictures/Sanpo/Sanpo_2024-04-01_17-05-09.png" },
+        { "/home/dov/Pictures/Sanpo/", 2, "Pictures/Sanpo" },
+        { "/Sanpo/image.png", 3, "Sanpo/image.png" },
+        { "/image.png", 3, "image.png" },
+        { "shots/image.png", 3, "shots/image.png" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_place_shown_to_the_player_is_the_last_names_of_the_path(string path, int names, string expected)
+    {
+        Assert.Equal(expected, ShareResult.ShortPlace(path, names));
     }
 
     public static TheoryData<string[], string?> UserDirs => new()

@@ -9,7 +9,7 @@ front in a gentle perspective with the far edge at the top.
 import os
 import random
 
-from svg import (Doc, rect, circle, ellipse, path, polygon, group, translate, d_circle, d_rrect,
+from svg import (Doc, rect, circle, ellipse, path, polygon, group, translate, d_circle, d_ellipse, d_rrect,
                  d_sparkle, d_poly, mix, lighten, darken, fmt)
 
 WW, WH = 1080, 1200
@@ -373,19 +373,70 @@ def sprinkle_dots(d, rng, n, colours, size=(2, 4), opacity=0.35):
         d.add(path("".join(dots), c, opacity=opacity))
 
 
+def rug_outline(x0, z0, x1, z1, r, rz, steps=7):
+    """The outline of a rounded rectangle on the floor, as points in the picture."""
+    import math
+    pts_ = []
+    corners = [(x1 - r, z0 + rz, -90, 0), (x1 - r, z1 - rz, 0, 90), (x0 + r, z1 - rz, 90, 180),
+               (x0 + r, z0 + rz, 180, 270)]
+    for (cx, cz, a0, a1) in corners:
+        for k in range(steps):
+            a = math.radians(a0 + (a1 - a0) * k / (steps - 1))
+            pts_.append((cx + r * math.cos(a), cz + rz * math.sin(a)))
+    return pts_
+
+
+def fluffy_edge(outline, spacing=46, radius=30):
+    """Round tufts along an outline on the floor (floor points), so a shaggy rug has a soft rim."""
+    import math
+    dots = []
+    for (Xa, za), (Xb, zb) in zip(outline, outline[1:] + outline[:1]):
+        a, b = proj(Xa, za), proj(Xb, zb)
+        n = max(1, int(math.dist(a, b) / spacing))
+        for k in range(n):
+            t = k / n
+            X, z = Xa + (Xb - Xa) * t, za + (zb - za) * t
+            x, y = proj(X, z)
+            dots.append(d_circle(x, y, radius / z))
+    return "".join(dots)
+
+
 def floor04():
+    """A big shaggy rug, cream with a caramel band, on honey boards: it reads as a rug even as a small icon."""
     d = Doc(FW, FH)
-    d.add(rect(0, 0, FW, FH, d.lin("carpet", [(0, "#DCC7A8"), (1, "#EEDDC2")])))
-    rng = random.Random(4)
-    sprinkle_dots(d, rng, 320, ["#CDB48F", "#F7EAD4"], opacity=0.5)
-    # soft tufted rows
-    rows = []
-    z = 1.0
-    while z < Z_FAR:
-        a, b = proj(X_MIN, z), proj(X_MAX, z)
-        rows.append(f"M{fmt(a[0])},{fmt(a[1])}L{fmt(b[0])},{fmt(b[1])}")
-        z += 0.025
-    d.add(path("".join(rows), "none", stroke="#D2BB97", stroke_width=2, opacity=0.35))
+    boards(d, random.Random(4), ["#DDB07A", "#D5A66F", "#E2B984", "#CF9F68"], "#A97A4A", "#B98A58")
+    x0, x1, z0, z1 = 70, 1010, 1.05, 1.46
+    outline = rug_outline(x0, z0, x1, z1, 150, 0.07)
+    shadow = [(X + 10, z + 0.012) for X, z in outline]
+    d.add(path(d_poly([proj(X, z) for X, z in shadow]) + fluffy_edge(shadow), "#5A3A20", opacity=0.16))
+    fill = d.lin("carpet", [(0, "#E6D2B0"), (1, "#F6E9D2")])
+    d.add(path(d_poly([proj(X, z) for X, z in outline]) + fluffy_edge(outline), fill))
+    # the caramel band and a cream ring inside it (text-soft and path of the palette, softened)
+    band = rug_outline(x0 + 70, z0 + 0.035, x1 - 70, z1 - 0.035, 100, 0.05)
+    d.add(path(d_poly([proj(X, z) for X, z in band]), "none", stroke="#C98A5E", stroke_width=30, stroke_linejoin="round"))
+    ring = rug_outline(x0 + 130, z0 + 0.065, x1 - 130, z1 - 0.065, 70, 0.035)
+    d.add(path(d_poly([proj(X, z) for X, z in ring]), "none", stroke="#FFF6E5", stroke_width=10, stroke_linejoin="round"))
+    # a flower of hearts in the middle, the pile's little tufts around it
+    zm, xm = (z0 + z1) / 2, CX
+    petals = []
+    import math
+    for k in range(6):
+        a = math.radians(k * 60)
+        X, z = xm + 70 * math.cos(a), zm + 0.022 * math.sin(a)
+        x, y = proj(X, z)
+        petals.append(d_ellipse(x, y, 38 / z, 22 / z))
+    d.add(path("".join(petals), "#E8A7A0"))
+    x, y = proj(xm, zm)
+    d.add(path(d_circle(x, y, 26 / zm), "#FFD96A"))
+    rng = random.Random(40)
+    tufts = []
+    for _ in range(260):
+        X = rng.uniform(x0 + 40, x1 - 40)
+        z = rng.uniform(z0 + 0.02, z1 - 0.02)
+        x, y = proj(X, z)
+        h = 10 / z
+        tufts.append(f"M{fmt(x)},{fmt(y)}q{fmt(3 / z)},{fmt(-h)} {fmt(7 / z)},{fmt(-h * 0.4)}")
+    d.add(path("".join(tufts), "none", stroke="#D8C19C", stroke_width=3, stroke_linecap="round", opacity=0.6))
     floor_finish(d, 0.14)
     return d
 
@@ -432,15 +483,7 @@ def floor06():
 
 def projected_rrect(x0, z0, x1, z1, r, rz):
     """A rounded rectangle on the floor, sampled so the corners stay round in perspective."""
-    import math
-    pts_ = []
-    corners = [(x1 - r, z0 + rz, -90, 0), (x1 - r, z1 - rz, 0, 90), (x0 + r, z1 - rz, 90, 180),
-               (x0 + r, z0 + rz, 180, 270)]
-    for (cx, cz, a0, a1) in corners:
-        for k in range(7):
-            a = math.radians(a0 + (a1 - a0) * k / 6)
-            pts_.append(proj(cx + r * math.cos(a), cz + rz * math.sin(a)))
-    return d_poly(pts_)
+    return d_poly([proj(X, z) for X, z in rug_outline(x0, z0, x1, z1, r, rz)])
 
 
 def floor07():

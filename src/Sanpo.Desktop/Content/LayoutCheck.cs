@@ -14,6 +14,7 @@ using Sanpo.Game.Home;
 using Sanpo.Game.Services;
 using Sanpo.Game.UI;
 using Sanpo.Game.Walk;
+using Sanpo.Scenario;
 
 namespace Sanpo.Desktop.Content;
 
@@ -22,8 +23,9 @@ namespace Sanpo.Desktop.Content;
 /// its panels (and every tab on them) and every window its components hold a template of, and
 /// lays out every text on screen with the real font as the window would draw it. A text that shows
 /// a table's words (an item's or a friend's name, a gift's text) is laid out with every entry of
-/// that table. Prints "SCENE/OBJECT: "text" needs N lines, has M", "… overflows its box by K units"
-/// or "… breaks before 」" per fault.
+/// that table. Every line of every talk is laid out in the talk window, at the usual size and with
+/// larger text. Prints "SCENE/OBJECT: "text" needs N lines, has M", "… overflows its box by K units"
+/// or "… breaks before 」" per fault (a talk's place is its script's file and line).
 /// </summary>
 public static class LayoutCheck
 {
@@ -61,7 +63,7 @@ public static class LayoutCheck
         var dataFolder = Directory.CreateTempSubdirectory("sanpo-layout-");
         try
         {
-            var screens = new Screens(faces, new ResourceStore(root), dataFolder.FullName);
+            var screens = new Screens(faces, new ResourceStore(root), root, dataFolder.FullName);
             return screens.Faults();
         }
         finally
@@ -107,6 +109,7 @@ public static class LayoutCheck
     {
         private readonly TextLayout[] faces;
         private readonly ResourceStore resources;
+        private readonly string resourcesRoot;
         private readonly string dataFolder;
         private readonly List<string> faults = new();
         private readonly HashSet<(string Box, string Value)> told = new();
@@ -114,10 +117,11 @@ public static class LayoutCheck
         private HeadlessLoop host = null!;
         private Dictionary<string, string[]> tableWords = new();
 
-        public Screens(TextLayout[] faces, ResourceStore resources, string dataFolder)
+        public Screens(TextLayout[] faces, ResourceStore resources, string resourcesRoot, string dataFolder)
         {
             this.faces = faces;
             this.resources = resources;
+            this.resourcesRoot = resourcesRoot;
             this.dataFolder = dataFolder;
         }
 
@@ -153,13 +157,51 @@ public static class LayoutCheck
                 {
                     Visit(scene);
                 }
+
+                CheckTalks();
             }
 
             return faults;
         }
 
+        // Every line of every talk in the talk window, as it shows with the usual text and with larger text.
+        private void CheckTalks()
+        {
+            var library = ScenarioLibrary.LoadFolder(Path.Combine(resourcesRoot, ContentChecker.ScenarioFolder), resourcesRoot);
+            var holder = new GameObject(WalkTalk.WindowName);
+            var window = holder.AddComponent<MessageWindow>();
+            var settings = world.Get<MessageWindowSettings>();
+            var asked = settings.LargeText;
+            try
+            {
+                foreach (var large in new[] { false, true })
+                {
+                    settings.LargeText = () => large;
+                    var size = large ? "large text" : "text";
+                    foreach (var message in library.Scripts.SelectMany(s => s.Labels).SelectMany(l => l.Instructions).OfType<MessageInstruction>())
+                    {
+                        window.Show(message.Speaker, message.Text);
+                        foreach (var text in new[] { window.BodyText, window.NameText }.Where(t => t.Value.Length > 0))
+                        {
+                            if (Problem(faces[text.Bold ? 1 : 0], text, text.Value) is { } problem && told.Add((size + text.GameObject.Name, text.Value)))
+                            {
+                                faults.Add($"{message.File}:{message.Line} ({size})/{PathOf(text.GameObject)}: \"{text.Value.Replace("\n", "\\n", StringComparison.Ordinal)}\" {problem}");
+                            }
+                        }
+                    }
+                }
+            }
+            finally
+            {
+                settings.LargeText = asked;
+                GameObject.DestroyImmediate(holder);
+            }
+        }
+
         private void Visit(string scene)
         {
+            // The tutorials are shown as a new player meets them: a finished one is sent on to the home.
+            UserStatus.userData.tutorialEnd = !SceneNames.IsTutorial(scene);
             world.Scenes.LoadSceneNow(scene);
             Step(SettleFrames);
             CheckScreen(scene);

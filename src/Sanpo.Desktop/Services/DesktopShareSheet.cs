@@ -44,7 +44,7 @@ public sealed class DesktopShareSheet : IShareSheet
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Warning($"しゃしんを {folder} に保存できませんでした: {e.Message}");
-            return ShareResult.Failed($"{folder} に書けませんでした");
+            return ShareResult.Failed($"{ShareResult.ShortPlace(folder, 2)} に書けませんでした");
         }
     }
 

@@ -14,4 +14,21 @@ public sealed record ShareResult(string? SavedPath, string? Folder, string? Erro
 
     /// <summary>True when the copy was kept.</summary>
     public bool Succeeded => SavedPath != null;
+
+    /// <summary>
+    /// The last <paramref name="names"/> names of <paramref name="path"/> joined by "/" ("Pictures/Sanpo/Sanpo_….png"
+    /// for a picture and its two folders): enough for the player to find it, never the machine's whole path.
+    /// </summary>
+    public static string ShortPlace(string path, int names)
+    {
+        var kept = new List<string>();
+        var rest = Path.TrimEndingDirectorySeparator(path);
+        while (kept.Count < names && Path.GetFileName(rest) is { Length: > 0 } name)
+        {
+            kept.Insert(0, name);
+            rest = Path.GetDirectoryName(rest) ?? string.Empty;
+        }
+
+        return string.Join('/', kept);
+    }
 }

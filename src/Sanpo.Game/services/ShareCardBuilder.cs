@@ -69,6 +69,7 @@ public static class ShareCardBuilder
         }
     }
 
+    // The picture's name with its two folders: the whole path says nothing more to a player.
     private static string Message(ShareResult result) =>
-        result.Succeeded ? "しゃしんは ここに あります\n" + result.SavedPath : result.Error ?? string.Empty;
+        result.Succeeded ? "しゃしんは ここに あります\n" + ShareResult.ShortPlace(result.SavedPath!, 3) : result.Error ?? string.Empty;
 }

@@ -58,7 +58,7 @@ public sealed class TutorialHomeManager : Component
     private UIManager? uiManager;
     private int step;
 
-    /// <summary>The step the player is at, 1 to 5, then 6 once the ending has begun.</summary>
+    /// <summary>The step the player is at, 1 to 5, then 6 once the ending has begun; 0 for a finished player, on the way to the real home.</summary>
     public int Step => step;
 
     /// <summary>Step 1, the footer's shop button: the shop opens on its M tab.</summary>
@@ -209,8 +209,19 @@ public sealed class TutorialHomeManager : Component
     protected override void Start()
     {
         uiManager = FindObjectOfType<UIManager>();
-        AudioManager.PlayBGM(Music);
         diruroze?.SetActive(false);
+
+        // A player who finished the tutorial has nothing left to learn here (only a direct load
+        // brings them): the real home takes over, with the leaves they carried in banked.
+        if (UserStatus.userData.tutorialEnd)
+        {
+            Show(-1);
+            SanpoManager.BankPendingLeaves();
+            StartRoutine(SceneChangeButton.ChangeScene(SceneNames.Home));
+            return;
+        }
+
+        AudioManager.PlayBGM(Music);
         step = 1;
         Show(0);
     }
@@ -240,7 +251,7 @@ public sealed class TutorialHomeManager : Component
         return true;
     }
 
-    // Shows the hint of step index + 1 (none past the fifth), hiding the others.
+    // Shows the hint of step index + 1 (none past the fifth, nor for −1), hiding the others.
     private void Show(int index)
     {
         for (var i = 0; i < tutorialObjects.Length; i++)

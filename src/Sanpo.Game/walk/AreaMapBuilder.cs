@@ -29,18 +29,10 @@ public static class AreaMapBuilder
     };
 
     /// <summary>The map's place on an area, or null for a name that is not one of the five.</summary>
-    public static Vector2? AreaPosition(string area)
-    {
-        foreach (var a in Areas)
-        {
-            if (a.Area == area)
-            {
-                return a.Position;
-            }
-        }
+    public static Vector2? AreaPosition(string area) => Find(area)?.Position;
 
-        return null;
-    }
+    /// <summary>The name players read for an area ("AreaD" is 公園), or null for a name that is not one of the five.</summary>
+    public static string? Caption(string area) => Find(area)?.Caption;
 
     /// <summary>
     /// Builds the map under <paramref name="parent"/>. <paramref name="wireArea"/> binds each
@@ -71,5 +63,18 @@ public static class AreaMapBuilder
         pulse.size = 1.12f;
         pulse.time = 1.2f;
         return map;
+    }
+
+    private static (string Area, string Caption, Vector2 Position)? Find(string area)
+    {
+        foreach (var a in Areas)
+        {
+            if (a.Area == area)
+            {
+                return a;
+            }
+        }
+
+        return null;
     }
 }

@@ -48,6 +48,9 @@ public sealed class SanpoManager : WalkLandscapeManager
     /// <summary>The dog's marker on the area map.</summary>
     public GameObject? dovIcon;
 
+    /// <summary>The header's line naming the area walked in; filled as the walk starts.</summary>
+    public Text? areaNameText;
+
     /// <summary>The window after a talk that gave the present.</summary>
     public Template? presentWindow;
 
@@ -281,6 +284,11 @@ public sealed class SanpoManager : WalkLandscapeManager
         CreateGround(walkPhase, stageData);
         SelectCharacter(walkPhase, stageData);
         MoveDovIcon(stageData);
+        if (areaNameText != null)
+        {
+            areaNameText.Value = AreaMapBuilder.Caption(stageData.areaName) ?? string.Empty;
+        }
+
         var before = new WalkEntry(this);
         WalkEntryDrop();
 

@@ -52,6 +52,7 @@ public static class SanpoSceneBuilder
         UIManager? manager = null;
         var frame = SceneFrameBuilder.Begin("さんぽ", leafInHeader: true);
         var walk = BuildLandscape(frame.GameArea);
+        walk.areaNameText = AreaNameLine(frame.Header);
 
         var flightLayer = UiKit.Node(LeafManager.FlightLayerName, frame.Canvas, UiKit.CanvasSize);
         flightLayer.SiblingIndex = frame.Header.SiblingIndex + 1;
@@ -74,6 +75,18 @@ public static class SanpoSceneBuilder
         frame.Items.sanpoButton = map.GameObject;
         manager = SceneFrameBuilder.Finish(frame);
         WalkTalk.Build(walk.GameObject, frame.Canvas);
+    }
+
+    // The header names the area walked in, with さんぽ stepping up above it, small.
+    private static Text AreaNameLine(GameObject header)
+    {
+        var title = header.FindChild("Text_SceneTitle")!;
+        var text = title.GetComponent<Text>()!;
+        text.FontSize = 30;
+        text.Color = Palette.TextSoft;
+        title.Transform.Size = new Vector2(340, 44);
+        title.Transform.LocalPosition += new Vector3(0, 30, 0);
+        return UiKit.Label("Text_AreaName", header, string.Empty, 44, new Vector2(340, 64), new Vector2(title.Transform.LocalPosition.X, -20));
     }
 
     // The landscape with the walk's controller, its templates and windows, and the rain.

@@ -124,7 +124,11 @@ public sealed class ScreenShotTests
 
         var card = flow.Object(ShareCardBuilder.CardName);
         Assert.Equal(ShareCardBuilder.SavedTitle, card.FindChild("Text_ShareTitle")!.GetComponent<Text>()!.Value);
-        Assert.EndsWith(path, card.FindChild(ShareCardBuilder.MessageName)!.GetComponent<Text>()!.Value);
+        // The card names the picture with the two folders above it, not the machine's whole path.
+        var message = card.FindChild(ShareCardBuilder.MessageName)!.GetComponent<Text>()!.Value;
+        Assert.DoesNotContain(flow.Game.Platform.PersistentDataPath, message, StringComparison.Ordinal);
+        var folders = path.Split('/', StringSplitOptions.RemoveEmptyEntries)[^3..^1];
+        Assert.Equal($"しゃしんは ここに あります\n{folders[0]}/{folders[1]}/image.png", message);
         flow.Click(ShareCardBuilder.OpenFolderName);
         Assert.Equal(new Uri(flow.Game.Platform.PersistentDataPath).AbsoluteUri, Assert.Single(flow.Game.Platform.OpenedUrls));
         flow.Click(ShareCardBuilder.CloseName);
@@ -168,14 +172,14 @@ public sealed class ScreenShotTests
     public void A_copy_that_cannot_be_kept_shows_the_error_line_and_image_png_is_still_written()
     {
         var (flow, _, share) = InCapture("Story");
-        share.Answer = _ => ShareResult.Failed("/nowhere に書けませんでした");
+        share.Answer = _ => ShareResult.Failed("Pictures/Sanpo に書けませんでした");
 
         flow.Click(CaptureControlsBuilder.ShutterName);
         flow.Game.StepSeconds(2.4);
 
         var card = flow.Object(ShareCardBuilder.CardName);
         Assert.Equal(ShareCardBuilder.FailedTitle, card.FindChild("Text_ShareTitle")!.GetComponent<Text>()!.Value);
-        Assert.Equal("/nowhere に書けませんでした", card.FindChild(ShareCardBuilder.MessageName)!.GetComponent<Text>()!.Value);
+        Assert.Equal("Pictures/Sanpo に書けませんでした", card.FindChild(ShareCardBuilder.MessageName)!.GetComponent<Text>()!.Value);
         Assert.Null(card.FindChild(ShareCardBuilder.OpenFolderName));
         Assert.True(File.Exists(flow.Game.Platform.PersistentDataPath + "/image.png"));
         Assert.True(flow.Object("UI_Capture").ActiveSelf);

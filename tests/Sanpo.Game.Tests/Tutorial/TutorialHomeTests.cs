@@ -117,6 +117,35 @@ public sealed class TutorialHomeTests
 
     // Taps the step's button as a finger would, after checking that the hint lets it through and
     // keeps <paramref name="blocked"/> out of reach.
+    [Fact]
+    public void A_player_who_finished_the_tutorial_is_sent_on_to_the_real_home_with_the_leaves_carried_banked()
+    {
+        // A room as full as a finished player's may be: a ninth medium piece would not go in.
+        var flow = new FlowWorld("TutorialHome", beforeLoad: () =>
+        {
+            UserStatus.userData.tutorialEnd = true;
+            UserStatus.SetItem(TutorialHomeManager.ItemID, true);
+            for (var i = 0; i < FurnitureDropManager.LimitM; i++)
+            {
+                UserStatus.GetFurnitureData().mItemDatas.Add(new DropItemData(TutorialHomeManager.ItemID, new System.Numerics.Vector2(0, -450), false));
+            }
+
+            SanpoManager.playerLeafStack = 120;
+        });
+        var tutorial = flow.World.FindObjectOfType<TutorialHomeManager>()!;
+        flow.Game.Step();
+        Assert.Equal(0, tutorial.Step);
+        Assert.All(tutorial.tutorialObjects, hint => Assert.False(hint!.ActiveSelf));
+
+        flow.StepUntilScene("Home");
+
+        Assert.Equal(120, UserStatus.LeafNum);
+        Assert.Equal(0, SanpoManager.playerLeafStack);
+        Assert.Equal(FurnitureDropManager.LimitM, UserStatus.GetFurnitureData().mItemDatas.Count);
+        Assert.False(HomeManager.isDrawReview);
+        Assert.DoesNotContain(flow.Game.Analytics.Calls, c => c.Contains("FinishTutorial", StringComparison.Ordinal));
+    }
+
     private static void TapStep(FlowWorld flow, string name, string? blocked)
     {
         var target = flow.World.Find(name)!;

@@ -77,12 +77,42 @@ public sealed class ComfortTests
         Assert.True(ComfortSettings.LargeText);
         Assert.Equal(OptionWindowTemplate.ToggleOnSprite, flow.Object(OptionWindowTemplate.LargeTextButtonName).GetComponent<Image>()!.Sprite!.Path);
 
+        // The box grows upwards for the larger letters: its foot stays above the footer, and the
+        // lines and the ▼ stay inside it, the ▼ below the lines.
         var window = new GameObject("Window").AddComponent<MessageWindow>();
         window.Show("クマ", "こんにちは");
-        Assert.Equal(50, window.BodyText.FontSize);
+        Assert.Equal(54, window.BodyText.FontSize);
+        var large = Layout(window);
         ComfortSettings.LargeText = false;
         window.Show("クマ", "またね");
         Assert.Equal(44, window.BodyText.FontSize);
+        var usual = Layout(window);
+
+        Assert.Equal(usual.Foot, large.Foot, 3);
+        Assert.True(large.Top > usual.Top);
+        foreach (var (top, foot, bodyTop, bodyFoot, markerTop, markerFoot) in new[] { large, usual })
+        {
+            Assert.InRange(bodyTop, foot, top);
+            Assert.InRange(bodyFoot, foot, top);
+            Assert.InRange(markerFoot, foot, top);
+        }
+
+        Assert.True(large.MarkerTop <= large.BodyFoot + 10, "the ▼ stands below the larger lines");
+    }
+
+    // Canvas heights of the talk box's top and foot, its lines' box and its ▼.
+    private static (float Top, float Foot, float BodyTop, float BodyFoot, float MarkerTop, float MarkerFoot) Layout(MessageWindow window)
+    {
+        static (float Top, float Foot) Span(GameObject obj)
+        {
+            var t = obj.Transform;
+            return (t.LocalToCanvas(new Vector2(0, t.LocalRect.Y + t.Size.Y)).Y, t.LocalToCanvas(new Vector2(0, t.LocalRect.Y)).Y);
+        }
+
+        var (top, foot) = Span(window.Panel);
+        var (bodyTop, bodyFoot) = Span(window.BodyText.GameObject);
+        var (markerTop, markerFoot) = Span(window.Marker);
+        return (top, foot, bodyTop, bodyFoot, markerTop, markerFoot);
     }
 
     [Fact]

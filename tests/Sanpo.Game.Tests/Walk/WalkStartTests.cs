@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sanpo.Engine.Core;
+using Sanpo.Engine.UI;
 using Sanpo.Game.Boot;
 using Sanpo.Game.Leaves;
 using Sanpo.Game.Services;
@@ -58,6 +59,18 @@ public sealed class WalkStartTests
         Assert.Equal(new Vector3(-28, 28, 0), marker.Transform.LocalPosition);
         Assert.Equal(string.Empty, SanpoManager.nextStage);
         Assert.Equal(walk.Manager.stageData.backgroundImagePath, walk.Manager.background!.Sprite?.Path);
+    }
+
+    [Theory]
+    [InlineData("AreaA", "川べり")]
+    [InlineData("AreaC", "しょうてんがい")]
+    [InlineData("AreaE", "海べ")]
+    public void The_header_names_the_area_walked_in_under_the_walks_title(string area, string name)
+    {
+        var walk = new WalkWorld(nextStage: area);
+
+        Assert.Equal(name, walk.Flow.Object("Text_AreaName").GetComponent<Text>()!.Value);
+        Assert.Equal("さんぽ", walk.Flow.Object("Text_SceneTitle").GetComponent<Text>()!.Value);
     }
 
     [Fact]
