@@ -108,14 +108,11 @@ public static class SceneFrameBuilder
         UiKit.Picture("Img_Stage", gameArea, "Sprites/Stages/" + stage, new Vector2(2160, 1920), Vector2.Zero, Palette.Grass);
     }
 
-    /// <summary>The wall line: where the room's floor picture begins, in the game area's units (the wall reaches 80 below it, under the floor, for the skirting).</summary>
-    public const float FloorTop = -160f;
-
     /// <summary>The plain room: wall above, floor below, overlapping by the skirting's 80 units; returns the two pictures.</summary>
     public static (Image Wall, Image Floor) RoomBackground(GameObject gameArea)
     {
         var wall = UiKit.Picture("Img_Wall", gameArea, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360), Palette.Panel);
-        var floor = UiKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, FloorTop - 500f), Palette.PanelDeep);
+        var floor = UiKit.Picture("Img_Floor", gameArea, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660), Palette.PanelDeep);
         return (wall, floor);
     }
 

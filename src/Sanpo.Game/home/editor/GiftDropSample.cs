@@ -23,12 +23,6 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
     /// <summary>The lowest a floor piece may stand.</summary>
     public static readonly float minY = -580f;
 
-    /// <summary>
-    /// The highest a floor piece's foot (its picture's lower edge) may reach: a little below the
-    /// wall line, so the foot drawn inside the picture's margin is seen on the floor, not on the skirting.
-    /// </summary>
-    public static readonly float floorFootY = (SceneFrameBuilder.FloorTop / RemakePanelBuilder.PieceAreaScale) - 40f;
-
     /// <summary>The name a piece carries while it is held, so the room's names count only pieces at rest.</summary>
     public const string HeldName = "Piece_Held";
 
@@ -219,10 +213,7 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
     /// <summary>Keeps a piece of <paramref name="size"/> at <paramref name="p"/> inside the room: across the width, and in its category's band.</summary>
     public Vector2 Clamp(Vector2 p, Vector2 size) => Clamp(itemType, p, size);
 
-    /// <summary>
-    /// Keeps a piece of <paramref name="type"/> and <paramref name="size"/> at <paramref name="p"/> inside the room, as a drag does:
-    /// large pieces below the room's middle, medium ones and gifts standing on the floor, small ones on the wall.
-    /// </summary>
+    /// <summary>Keeps a piece of <paramref name="type"/> and <paramref name="size"/> at <paramref name="p"/> inside the room, as a drag does.</summary>
     public static Vector2 Clamp(Itemtype type, Vector2 p, Vector2 size)
     {
         var (w, h) = (size.X, size.Y);
@@ -230,8 +221,9 @@ public sealed class GiftDropSample : Component, IPointerDownHandler, IPointerUpH
         var y = type switch
         {
             Itemtype.L => ClampSafe(p.Y, minY, -h / 2f),
-            Itemtype.M or Itemtype.Gift => ClampSafe(p.Y, minY, floorFootY + (h / 2f)),
+            Itemtype.M => ClampSafe(p.Y, minY, -40f),
             Itemtype.S => ClampSafe(p.Y, 0f, maxY - h),
+            Itemtype.Gift => ClampSafe(p.Y, minY, maxY - h),
             _ => p.Y,
         };
         return new Vector2(x, y);

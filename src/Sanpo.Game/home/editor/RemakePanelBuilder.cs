@@ -108,7 +108,7 @@ public static class RemakePanelBuilder
         clip.AddComponent<Mask>();
         var centre = visibleBottom + (height / 2f);
         var wall = UiKit.Picture("Img_SampleWall", clip, "Sprites/Room/Wall01", new Vector2(1080, 1200), new Vector2(0, 360 - centre), Palette.Panel);
-        var floor = UiKit.Picture("Img_SampleFloor", clip, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, SceneFrameBuilder.FloorTop - 500f - centre), Palette.PanelDeep);
+        var floor = UiKit.Picture("Img_SampleFloor", clip, "Sprites/Room/Floor01", new Vector2(1080, 1000), new Vector2(0, -660 - centre), Palette.PanelDeep);
         var drawer = preview.AddComponent<RemakeFurnitureDrawer>();
         drawer.wallRenderer = wall;
         drawer.floorRenderer = floor;
