@@ -70,5 +70,4 @@ public sealed class LayoutCheckTests
         Assert.StartsWith($"_Scenario/Talk/Risu.scn:{line} (large text)/MessageWindow/Panel/Body: \"あいうえお", fault);
         Assert.EndsWith("needs 6 lines, has 5", fault);
     }
-
 }
