@@ -129,6 +129,15 @@ public sealed class AudioManager : Component
         fadeInTimer = nextfadeTime;
     }
 
+    /// <summary>The music <paramref name="clipName"/> is to play soon (the next scene's): the mixer gets it ready meanwhile.</summary>
+    public static void PrepareBGM(string clipName)
+    {
+        if (Mixer is { } mixer && SelectResource(clipName) is { } clip)
+        {
+            mixer.Prepare(clip);
+        }
+    }
+
     /// <summary>Plays an effect once at full volume (silent when effects are off).</summary>
     public static void PlaySE(string clipName) => PlaySE(clipName, 1f);
 
