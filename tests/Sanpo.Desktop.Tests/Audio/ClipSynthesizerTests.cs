@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sanpo.Desktop.Audio;
 using Sanpo.Desktop.Audio.Synthesis;
 using Sanpo.Engine.Audio;
@@ -43,7 +42,7 @@ public class ClipSynthesizerTests
             music.Play();
 
             // Muted: the effect is rendered ahead, the song is not, however long the music plays.
-            WaitUntil(() => Samples(ping).IsReady);
+            SynthesizerWait.Until(() => Samples(ping).IsReady);
             for (var i = 0; i < 10; i++)
             {
                 MixerOutput.Render(mixer, 0.05);
@@ -54,7 +53,7 @@ public class ClipSynthesizerTests
 
             music.Volume = 1f;
             Assert.All(MixerOutput.Render(mixer, 0.05), v => Assert.Equal(0f, v));
-            WaitUntil(() => Samples(song).IsReady);
+            SynthesizerWait.Until(() => Samples(song).IsReady);
             Assert.True(MixerOutput.Render(mixer, 1).Max(MathF.Abs) > 0.05f);
             Assert.True(music.IsPlaying);
         }
@@ -75,7 +74,7 @@ public class ClipSynthesizerTests
         synthesizer.Prefetch(wanted);
 
         Assert.Null(wanted.TryGetSamples());
-        WaitUntil(() => wanted.IsReady);
+        SynthesizerWait.Until(() => wanted.IsReady);
 
         // At most the clip under way when it was asked for (and one that may have finished just before).
         Assert.InRange(queued.Count(c => c.IsReady), 0, 2);
@@ -100,29 +99,4 @@ public class ClipSynthesizerTests
     }
 
     private static ClipSamples Samples(AudioClip clip) => (ClipSamples)clip.Data!;
-
-    private static void WaitUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the synthesizer never finished");
-            Thread.Sleep(5);
-        }
-    }
-
-
-    // A device that wants samples but is fed by the test.
-    private sealed class DeviceStandIn : IAudioOutput
-    {
-        public bool RendersSamples => true;
-
-        public void Pump(SoftwareMixer mixer, float deltaTime)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sanpo.Desktop.Audio;
 using Sanpo.Desktop.Audio.Synthesis;
 using Sanpo.Engine.Audio;
@@ -62,13 +61,13 @@ public class SongHoldingTests
             var ping = Samples(mixer.LoadAllClips("SE").Single());
 
             // Nothing plays yet: the effect is made ahead, no song is.
-            WaitUntil(() => ping.IsReady);
+            SynthesizerWait.Until(() => ping.IsReady);
             Thread.Sleep(300);
             Assert.DoesNotContain(new[] { a, b, c }, s => s.IsReady || s.Requested);
 
             // Prepared, a song is made before it is played and sounds within its fade from the first block.
             mixer.Prepare(clips["b"]);
-            WaitUntil(() => b.IsReady);
+            SynthesizerWait.Until(() => b.IsReady);
             Play(source, clips["b"]);
             Assert.True(MixerOutput.Render(mixer, 0.05).Max(MathF.Abs) > 0.001f, "the prepared song was silent in its first block");
 
@@ -76,7 +75,7 @@ public class SongHoldingTests
             Play(source, clips["c"]);
             Assert.False(c.Requested);
             MixerOutput.Render(mixer, 0.05);
-            WaitUntil(() => c.IsReady);
+            SynthesizerWait.Until(() => c.IsReady);
             MixerOutput.Render(mixer, MixerSource.MusicFadeOutSeconds + 0.1);
             Thread.Sleep(300);
             Assert.True(b.IsReady && c.IsReady);
@@ -84,7 +83,7 @@ public class SongHoldingTests
 
             // Another song prepared: the last one is let go once no source has it; the one playing stays.
             mixer.Prepare(clips["a"]);
-            WaitUntil(() => a.IsReady && !b.IsReady);
+            SynthesizerWait.Until(() => a.IsReady && !b.IsReady);
             Assert.True(c.IsReady);
 
             // Replaced by the prepared one, the song playing is let go when it has faded out, not before.
@@ -93,7 +92,7 @@ public class SongHoldingTests
             Thread.Sleep(300);
             Assert.True(c.IsReady);
             MixerOutput.Render(mixer, MixerSource.MusicFadeOutSeconds);
-            WaitUntil(() => !c.IsReady);
+            SynthesizerWait.Until(() => !c.IsReady);
             Assert.True(a.IsReady && ping.IsReady);
         }
         finally
@@ -109,28 +108,4 @@ public class SongHoldingTests
     }
 
     private static ClipSamples Samples(AudioClip clip) => (ClipSamples)clip.Data!;
-
-    private static void WaitUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the synthesizer never got there");
-            Thread.Sleep(5);
-        }
-    }
-
-    // A device that wants samples but is fed by the test.
-    private sealed class DeviceStandIn : IAudioOutput
-    {
-        public bool RendersSamples => true;
-
-        public void Pump(SoftwareMixer mixer, float deltaTime)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-    }
 }

@@ -45,36 +45,27 @@ public static class SongRenderer
         var frames = song.FrameCount;
         var extra = song.Loop ? (int)(song.TailSeconds * Song.SampleRate) : 0;
         var length = frames + extra;
-        using var leftBuffer = new NativeBuffer<float>(length);
-        using var rightBuffer = new NativeBuffer<float>(length);
-        using (var sendBuffer = new NativeBuffer<float>(length))
+        NativeBuffer<float> output;
+        using (var leftBuffer = new NativeBuffer<float>(length))
+        using (var rightBuffer = new NativeBuffer<float>(length))
         {
-            MixNotes(song, length, leftBuffer, rightBuffer, sendBuffer, parallel, cancel);
-            if (song.Reverb > 0)
+            using (var sendBuffer = new NativeBuffer<float>(length))
             {
-                var room = new Reverb();
-                var wet = (float)song.Reverb;
-                var left = leftBuffer.Span;
-                var right = rightBuffer.Span;
-                var send = sendBuffer.Span;
-                for (var i = 0; i < length; i++)
+                MixNotes(song, length, leftBuffer, rightBuffer, sendBuffer, parallel, cancel);
+                if (song.Reverb > 0)
                 {
-                    if ((i & 0xFFFF) == 0)
-                    {
-                        cancel.ThrowIfCancellationRequested();
-                    }
-
-                    room.Process(send[i], out var wl, out var wr);
-                    left[i] += wl * wet;
-                    right[i] += wr * wet;
+                    AddReverb(song, leftBuffer.Span, rightBuffer.Span, sendBuffer.Span, cancel);
                 }
             }
+
+            // The send is gone before the mix is made, and the two tracks before it is levelled: at
+            // most three clip-long buffers are held at once.
+            output = new NativeBuffer<float>(frames * 2);
+            Interleave(leftBuffer.Span, rightBuffer.Span, frames, output.Span);
         }
 
-        var output = new NativeBuffer<float>(frames * 2);
         try
         {
-            Interleave(leftBuffer.Span, rightBuffer.Span, frames, output.Span);
             if (!song.Loop)
             {
                 FadeTail(output.Span, Math.Min(frames, (int)(0.3 * Song.SampleRate)));
@@ -89,6 +80,23 @@ public static class SongRenderer
         {
             output.Dispose();
             throw;
+        }
+    }
+
+    private static void AddReverb(Song song, Span<float> left, Span<float> right, Span<float> send, CancellationToken cancel)
+    {
+        var room = new Reverb();
+        var wet = (float)song.Reverb;
+        for (var i = 0; i < left.Length; i++)
+        {
+            if ((i & 0xFFFF) == 0)
+            {
+                cancel.ThrowIfCancellationRequested();
+            }
+
+            room.Process(send[i], out var wl, out var wr);
+            left[i] += wl * wet;
+            right[i] += wr * wet;
         }
     }
 
