@@ -40,7 +40,8 @@ public sealed class ClipSynthesizer : IDisposable
     {
         lock (gate)
         {
-            if (disposed || clip.IsReady)
+            // A clip a play waits for is at the front already.
+            if (disposed || clip.IsReady || clip.Requested)
             {
                 return;
             }

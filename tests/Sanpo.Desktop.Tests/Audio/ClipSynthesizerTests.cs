@@ -63,8 +63,10 @@ public class ClipSynthesizerTests
         }
     }
 
-    [Fact]
-    public void A_clip_asked_for_jumps_the_queue()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clip_asked_for_or_named_ahead_jumps_the_queue(bool askedFor)
     {
         var logged = new List<string>();
         using var synthesizer = new ClipSynthesizer(() => true, logged.Add);
@@ -73,12 +75,39 @@ public class ClipSynthesizerTests
         var wanted = new ClipSamples(SongParser.Parse(Song, "wanted.sng"), synthesizer);
         synthesizer.Prefetch(wanted);
 
-        Assert.Null(wanted.TryGetSamples());
+        if (askedFor)
+        {
+            Assert.Null(wanted.TryGetSamples());
+        }
+        else
+        {
+            synthesizer.Prepare(wanted);
+        }
+
         SynthesizerWait.Until(() => wanted.IsReady);
 
         // At most the clip under way when it was asked for (and one that may have finished just before).
         Assert.InRange(queued.Count(c => c.IsReady), 0, 2);
         Assert.Empty(logged);
+    }
+
+    [Fact]
+    public void A_clip_named_ahead_waits_behind_the_one_a_play_waits_for()
+    {
+        using var synthesizer = new ClipSynthesizer(() => true, _ => { });
+        // Two hundred bars, so the first clip is still under way when the other two are queued.
+        var busy = new ClipSamples(SongParser.Parse(Song.Replace(":|x16", ":|x200", StringComparison.Ordinal), "busy.sng"), synthesizer);
+        Assert.Null(busy.TryGetSamples());
+        var named = new ClipSamples(SongParser.Parse(Song, "named.sng"), synthesizer);
+        var wanted = new ClipSamples(SongParser.Parse(Song, "wanted.sng"), synthesizer);
+
+        Assert.Null(wanted.TryGetSamples());
+        synthesizer.Prepare(named);
+        synthesizer.Prepare(wanted); // already asked for: it keeps its place
+
+        SynthesizerWait.Until(() => wanted.IsReady);
+        Assert.False(named.IsReady);
+        SynthesizerWait.Until(() => named.IsReady);
     }
 
     [Fact]
