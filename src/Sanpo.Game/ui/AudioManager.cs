@@ -178,6 +178,15 @@ public sealed class AudioManager : Component
         seSource?.Stop();
     }
 
+    /// <summary>The music source lets go of its clip: stopped music stays stopped, whatever starts the sound again, until the next PlayBGM, and the mixer need not keep the song meanwhile.</summary>
+    public static void ForgetBGM()
+    {
+        if (bgmSource != null)
+        {
+            bgmSource.Clip = null;
+        }
+    }
+
     /// <summary>Plays both sources again: the music from the start of its clip; the effect source has nothing of its own to play.</summary>
     public static void StartSound()
     {

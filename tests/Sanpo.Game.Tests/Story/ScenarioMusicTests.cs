@@ -55,7 +55,9 @@ public sealed class ScenarioMusicTests
             if (preparedAt == null && story.Game.Audio.Prepared.Contains(Next))
             {
                 preparedAt = i;
-                Assert.False(AudioManager.bgmSource!.IsPlaying); // made in the quiet between two songs
+                // Made in the quiet between two songs, the one stopped let go.
+                Assert.False(AudioManager.bgmSource!.IsPlaying);
+                Assert.Null(AudioManager.bgmSource.Clip);
             }
 
             if (AudioManager.bgmSource?.Clip?.Name == Next)
