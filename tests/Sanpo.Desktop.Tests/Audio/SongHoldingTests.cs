@@ -41,6 +41,21 @@ public class SongHoldingTests
     }
 
     [Fact]
+    public async Task A_clip_wanted_on_several_threads_at_once_is_rendered_once()
+    {
+        var clip = new ClipSamples(SongParser.Parse(Song, "clip.sng"));
+        using var start = new Barrier(4);
+
+        var renders = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
+        {
+            start.SignalAndWait();
+            return clip.RenderNow(parallel: false);
+        })));
+
+        Assert.All(renders, r => Assert.Same(renders[0], r));
+    }
+
+    [Fact]
     public void Only_the_songs_a_source_has_or_the_one_prepared_are_held_and_a_prepared_song_plays_from_its_first_frame()
     {
         var root = Directory.CreateTempSubdirectory("sanpo-holding-");
