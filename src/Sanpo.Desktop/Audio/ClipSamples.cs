@@ -6,7 +6,8 @@ namespace Sanpo.Desktop.Audio;
 /// The desktop payload of an <see cref="Sanpo.Engine.Audio.AudioClip"/>: interleaved stereo
 /// 16-bit samples at 44.1 kHz (<see cref="Pcm16"/>), synthesized when first wanted. The mixer never waits for them: until a
 /// clip is ready it plays silence (<see cref="TryGetSamples"/>), and the synthesizer renders it
-/// on its own thread.
+/// on its own thread. A song no one is about to play is let go (<see cref="Release"/>) and
+/// rendered again, to the same samples, when it is next wanted.
 /// </summary>
 public sealed class ClipSamples
 {
@@ -95,10 +96,25 @@ public sealed class ClipSamples
 
         lock (gate)
         {
-            // The float render is let go at once: only the 16-bit copy stays.
-            samples ??= Pcm16.Encode(SongRenderer.Render(song!, parallel, cancel));
+            samples ??= SongRenderer.RenderPcm16(song!, parallel, cancel);
             return samples;
         }
+    }
+
+    /// <summary>
+    /// Lets the samples go; the next <see cref="TryGetSamples"/> asks for them again. Never waits
+    /// for a render under way (the mixer calls it holding its own lock): a render that finishes
+    /// afterwards leaves the clip held, to be let go at the next look.
+    /// </summary>
+    public void Release()
+    {
+        if (song == null)
+        {
+            return;
+        }
+
+        samples = null;
+        requested = false;
     }
 
     /// <summary>The render failed: the clip plays as silence from now on.</summary>

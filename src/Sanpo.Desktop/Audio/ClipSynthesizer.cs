@@ -3,23 +3,30 @@ namespace Sanpo.Desktop.Audio;
 /// <summary>
 /// Renders clips one at a time on a thread of its own, in the order they are needed: a clip
 /// asked for by a play jumps the queue, the rest are rendered ahead in the background. Songs
-/// are only rendered ahead while the music can be heard, so muted music costs nothing.
+/// are only rendered ahead while the music can be heard, so muted music costs nothing. Between
+/// clips it lets go of the songs no one is about to play.
 /// </summary>
 public sealed class ClipSynthesizer : IDisposable
 {
     private readonly object gate = new();
     private readonly LinkedList<ClipSamples> queue = new();
     private readonly Func<bool> musicAudible;
+    private readonly Func<int> releaseIdle;
     private readonly Action<string> log;
     private readonly CancellationTokenSource closing = new();
     private Thread? worker;
     private bool disposed;
 
-    /// <summary>A synthesizer that renders songs ahead only while <paramref name="musicAudible"/> says so; failures go to <paramref name="log"/>.</summary>
-    public ClipSynthesizer(Func<bool> musicAudible, Action<string> log)
+    /// <summary>
+    /// A synthesizer that renders songs ahead only while <paramref name="musicAudible"/> says so and
+    /// calls <paramref name="releaseIdle"/> (which says how many clips it let go) after each clip and
+    /// whenever it wakes idle; failures go to <paramref name="log"/>.
+    /// </summary>
+    public ClipSynthesizer(Func<bool> musicAudible, Action<string> log, Func<int>? releaseIdle = null)
     {
         this.musicAudible = musicAudible;
         this.log = log;
+        this.releaseIdle = releaseIdle ?? (() => 0);
     }
 
     /// <summary>Puts <paramref name="clip"/> at the front of the queue: a play is waiting for it.</summary>
@@ -27,6 +34,37 @@ public sealed class ClipSynthesizer : IDisposable
 
     /// <summary>Puts <paramref name="clip"/> at the back of the queue, to be ready before anyone asks.</summary>
     public void Prefetch(ClipSamples clip) => Enqueue(clip, front: false);
+
+    /// <summary>Puts <paramref name="clip"/> ahead of the clips rendered in the background, behind any a play waits for: it is to be played soon.</summary>
+    public void Prepare(ClipSamples clip)
+    {
+        lock (gate)
+        {
+            // A clip a play waits for is at the front already.
+            if (disposed || clip.IsReady || clip.Requested)
+            {
+                return;
+            }
+
+            queue.Remove(clip);
+            var before = queue.First;
+            while (before is { Value.Requested: true })
+            {
+                before = before.Next;
+            }
+
+            if (before == null)
+            {
+                queue.AddLast(clip);
+            }
+            else
+            {
+                queue.AddBefore(before, clip);
+            }
+
+            StartOrWake();
+        }
+    }
 
     /// <summary>Stops the worker, giving up the clip it is rendering, and waits for it; queued clips are left unrendered.</summary>
     public void Dispose()
@@ -79,14 +117,19 @@ public sealed class ClipSynthesizer : IDisposable
                 queue.AddLast(clip);
             }
 
-            if (worker == null)
-            {
-                worker = new Thread(Work) { IsBackground = true, Name = "sanpo-synth" };
-                worker.Start();
-            }
-
-            Monitor.PulseAll(gate);
+            StartOrWake();
         }
+    }
+
+    private void StartOrWake()
+    {
+        if (worker == null)
+        {
+            worker = new Thread(Work) { IsBackground = true, Name = "sanpo-synth" };
+            worker.Start();
+        }
+
+        Monitor.PulseAll(gate);
     }
 
     private void Work()
@@ -97,6 +140,13 @@ public sealed class ClipSynthesizer : IDisposable
         {
             // Asked outside our lock: the mixer asks for clips while it holds its own.
             var audible = musicAudible();
+            if (releaseIdle() > 0)
+            {
+                // A song let go is garbage on the large-object heap, which only a full collection
+                // takes back; a background one barely pauses the game's threads.
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }
+
             ClipSamples? next;
             lock (gate)
             {
@@ -108,7 +158,7 @@ public sealed class ClipSynthesizer : IDisposable
                 next = Next(audible);
                 if (next == null)
                 {
-                    // Woken by a new clip, or now and then to see whether the music became audible.
+                    // Woken by a new clip, or now and then to see whether the music became audible and which songs are idle.
                     Monitor.Wait(gate, 250);
                     continue;
                 }
@@ -119,12 +169,6 @@ public sealed class ClipSynthesizer : IDisposable
             try
             {
                 next.RenderNow(parallel: false, closing.Token);
-
-                // The render's float buffers, several times the 16-bit clip, are garbage on the
-                // large-object heap now, which only a full collection takes back; left to the
-                // runtime's own pace they kept the game some 300 MB larger for good. A background
-                // collection barely pauses the game's threads.
-                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             }
             catch (OperationCanceledException)
             {

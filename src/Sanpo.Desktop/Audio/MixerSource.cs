@@ -84,6 +84,11 @@ public sealed class MixerSource : IAudioSource
     /// <summary>The main voice, for the mixer's bar lines; null when none plays.</summary>
     internal MixerVoice? Main => main;
 
+    /// <summary>Whether <paramref name="samples"/> are this source's clip or sound on it (fading out included); the caller holds the mixer's lock.</summary>
+    internal bool Wants(ClipSamples samples) =>
+        clip?.Data == samples || main?.Clip.Data == samples
+        || oneShots.Exists(v => v.Clip.Data == samples) || leaving.Exists(v => v.Clip.Data == samples);
+
     private int FadeInFrames => RoutedToMusicGroup ? Frames(MusicFadeInSeconds) : 0;
 
     private int FadeOutFrames => Frames(RoutedToMusicGroup ? MusicFadeOutSeconds : DeclickSeconds);

@@ -11,7 +11,9 @@ namespace Sanpo.Desktop.Audio;
 /// software, and a music group shaped by named snapshots. An <see cref="IAudioOutput"/> pulls
 /// the result (a device from a thread of its own); with the silent output nothing is rendered
 /// and time still passes. Snapshots glide: the filters move in small steps, never in one jump,
-/// and a change of playback rate (the fever's) waits for the music's next bar line.
+/// and a change of playback rate (the fever's) waits for the music's next bar line. Effects are
+/// rendered ahead and kept; a song is held only while a source has it or it is the one
+/// <see cref="Prepare"/> named last, and rendered again when it is next wanted.
 /// </summary>
 public sealed class SoftwareMixer : IAudioBackend, IDisposable
 {
@@ -32,6 +34,7 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     private readonly Action<string> log;
     private readonly ClipSynthesizer? synthesizer;
     private readonly List<MixerSource> sources = [];
+    private readonly List<ClipSamples> songs = [];
     private readonly Dictionary<string, Task<IReadOnlyList<AudioClip>>> reading = new();
     private readonly Dictionary<string, MixerSnapshot> snapshots;
     private readonly float[] musicBus = new float[BlockFrames * 2];
@@ -45,6 +48,7 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     private long transitionFrames;
     private long transitionElapsed;
     private float appliedGain = MixerSnapshot.Morning.Gain;
+    private ClipSamples? prepared;
 
     /// <summary>
     /// Makes the mixer. Resource folders are found under <paramref name="resourceRoot"/>; sound goes to
@@ -58,7 +62,7 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
         snapshots = new[] { MixerSnapshot.Morning, MixerSnapshot.Night, MixerSnapshot.Fever }.ToDictionary(s => s.Name);
         if (this.output.RendersSamples)
         {
-            synthesizer = new ClipSynthesizer(MusicAudible, this.log);
+            synthesizer = new ClipSynthesizer(MusicAudible, this.log, ReleaseIdleSongs);
         }
 
         SetFilters(MixerSnapshot.Morning);
@@ -132,6 +136,26 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
             sources.Add(source);
             return source;
         }
+    }
+
+    /// <summary>
+    /// The song <paramref name="clip"/> is to play soon (the next scene's, named while the loading
+    /// screen is up): it is rendered ahead, while music is heard, and held until another song is
+    /// named. An effect (always held), or a clip that is not ours, is left alone.
+    /// </summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (clip.Data is not ClipSamples { IsMusic: true } song)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            prepared = song;
+        }
+
+        synthesizer?.Prepare(song);
     }
 
     /// <summary>
@@ -233,7 +257,18 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
             }
 
             var samples = new ClipSamples(song, synthesizer);
-            synthesizer?.Prefetch(samples);
+            if (samples.IsMusic)
+            {
+                lock (gate)
+                {
+                    songs.Add(samples);
+                }
+            }
+            else
+            {
+                synthesizer?.Prefetch(samples);
+            }
+
             clips.Add(new AudioClip(song.Name, (float)(samples.FrameCount / (double)SampleRate), samples));
         }
 
@@ -325,6 +360,25 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
         lock (gate)
         {
             return sources.Any(s => s.RoutedToMusicGroup && s.Volume > 0f);
+        }
+    }
+
+    // Lets go of every held song that no source has and that is not the one prepared; says how many.
+    private int ReleaseIdleSongs()
+    {
+        lock (gate)
+        {
+            var released = 0;
+            foreach (var song in songs)
+            {
+                if (song.IsReady && song != prepared && !sources.Exists(s => s.Wants(song)))
+                {
+                    song.Release();
+                    released++;
+                }
+            }
+
+            return released;
         }
     }
 

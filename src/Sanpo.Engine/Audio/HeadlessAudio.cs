@@ -31,6 +31,9 @@ public sealed class HeadlessAudio : IAudioBackend
     /// <inheritdoc/>
     public string CurrentSnapshot { get; private set; }
 
+    /// <summary>The clips named to <see cref="Prepare"/>, in order.</summary>
+    public List<string> Prepared { get; } = new();
+
     /// <summary>Every snapshot change, in order.</summary>
     public List<(string Snapshot, float Seconds)> Transitions { get; } = new();
 
@@ -54,6 +57,9 @@ public sealed class HeadlessAudio : IAudioBackend
         sources.Add(source);
         return source;
     }
+
+    /// <summary>Only remembers the clip's name: nothing is made ahead here.</summary>
+    public void Prepare(AudioClip clip) => Prepared.Add(clip.Name);
 
     /// <inheritdoc/>
     public void TransitionTo(string snapshot, float seconds)

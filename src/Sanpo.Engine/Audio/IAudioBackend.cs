@@ -16,6 +16,12 @@ public interface IAudioBackend
     /// </summary>
     IAudioSource CreateSource(bool routedToMusicGroup);
 
+    /// <summary>
+    /// <paramref name="clip"/> is to be played soon (the next scene's music): a host that makes its
+    /// sound ahead of time gets it ready, so it starts on time without holding every clip at once.
+    /// </summary>
+    void Prepare(AudioClip clip);
+
     /// <summary>Snapshot names the mixer knows ("Morning", "Night", "Fever").</summary>
     IReadOnlyCollection<string> Snapshots { get; }
 

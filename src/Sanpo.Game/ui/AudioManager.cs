@@ -129,6 +129,15 @@ public sealed class AudioManager : Component
         fadeInTimer = nextfadeTime;
     }
 
+    /// <summary>The music <paramref name="clipName"/> is to play soon (the next scene's): the mixer gets it ready meanwhile.</summary>
+    public static void PrepareBGM(string clipName)
+    {
+        if (Mixer is { } mixer && SelectResource(clipName) is { } clip)
+        {
+            mixer.Prepare(clip);
+        }
+    }
+
     /// <summary>Plays an effect once at full volume (silent when effects are off).</summary>
     public static void PlaySE(string clipName) => PlaySE(clipName, 1f);
 
@@ -167,6 +176,15 @@ public sealed class AudioManager : Component
     {
         bgmSource?.Stop();
         seSource?.Stop();
+    }
+
+    /// <summary>The music source lets go of its clip: stopped music stays stopped, whatever starts the sound again, until the next PlayBGM, and the mixer need not keep the song meanwhile.</summary>
+    public static void ForgetBGM()
+    {
+        if (bgmSource != null)
+        {
+            bgmSource.Clip = null;
+        }
     }
 
     /// <summary>Plays both sources again: the music from the start of its clip; the effect source has nothing of its own to play.</summary>

@@ -72,6 +72,12 @@ public sealed class LoadSceneManager : Component
         gate?.StopGamePlayAction.Add(destroyBanner);
         gate?.StopGamePlayAction.Add(stopLoading);
 
+        // The screen stays up long enough for the next scene's song to be made, so it starts on time.
+        if (SceneMusic.Of(nextSceneName) is { } music)
+        {
+            AudioManager.PrepareBGM(music);
+        }
+
         holdStart = World.Time.Ticks;
         Operation = World.Scenes.LoadSceneAsync(nextSceneName, SceneLoadMode.Single);
         Operation.AllowSceneActivation = false;

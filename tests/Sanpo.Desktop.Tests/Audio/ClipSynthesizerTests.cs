@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sanpo.Desktop.Audio;
 using Sanpo.Desktop.Audio.Synthesis;
 using Sanpo.Engine.Audio;
@@ -43,7 +42,7 @@ public class ClipSynthesizerTests
             music.Play();
 
             // Muted: the effect is rendered ahead, the song is not, however long the music plays.
-            WaitUntil(() => Samples(ping).IsReady);
+            SynthesizerWait.Until(() => Samples(ping).IsReady);
             for (var i = 0; i < 10; i++)
             {
                 MixerOutput.Render(mixer, 0.05);
@@ -54,7 +53,7 @@ public class ClipSynthesizerTests
 
             music.Volume = 1f;
             Assert.All(MixerOutput.Render(mixer, 0.05), v => Assert.Equal(0f, v));
-            WaitUntil(() => Samples(song).IsReady);
+            SynthesizerWait.Until(() => Samples(song).IsReady);
             Assert.True(MixerOutput.Render(mixer, 1).Max(MathF.Abs) > 0.05f);
             Assert.True(music.IsPlaying);
         }
@@ -64,8 +63,10 @@ public class ClipSynthesizerTests
         }
     }
 
-    [Fact]
-    public void A_clip_asked_for_jumps_the_queue()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clip_asked_for_or_named_ahead_jumps_the_queue(bool askedFor)
     {
         var logged = new List<string>();
         using var synthesizer = new ClipSynthesizer(() => true, logged.Add);
@@ -74,12 +75,39 @@ public class ClipSynthesizerTests
         var wanted = new ClipSamples(SongParser.Parse(Song, "wanted.sng"), synthesizer);
         synthesizer.Prefetch(wanted);
 
-        Assert.Null(wanted.TryGetSamples());
-        WaitUntil(() => wanted.IsReady);
+        if (askedFor)
+        {
+            Assert.Null(wanted.TryGetSamples());
+        }
+        else
+        {
+            synthesizer.Prepare(wanted);
+        }
+
+        SynthesizerWait.Until(() => wanted.IsReady);
 
         // At most the clip under way when it was asked for (and one that may have finished just before).
         Assert.InRange(queued.Count(c => c.IsReady), 0, 2);
         Assert.Empty(logged);
+    }
+
+    [Fact]
+    public void A_clip_named_ahead_waits_behind_the_one_a_play_waits_for()
+    {
+        using var synthesizer = new ClipSynthesizer(() => true, _ => { });
+        // Two hundred bars, so the first clip is still under way when the other two are queued.
+        var busy = new ClipSamples(SongParser.Parse(Song.Replace(":|x16", ":|x200", StringComparison.Ordinal), "busy.sng"), synthesizer);
+        Assert.Null(busy.TryGetSamples());
+        var named = new ClipSamples(SongParser.Parse(Song, "named.sng"), synthesizer);
+        var wanted = new ClipSamples(SongParser.Parse(Song, "wanted.sng"), synthesizer);
+
+        Assert.Null(wanted.TryGetSamples());
+        synthesizer.Prepare(named);
+        synthesizer.Prepare(wanted); // already asked for: it keeps its place
+
+        SynthesizerWait.Until(() => wanted.IsReady);
+        Assert.False(named.IsReady);
+        SynthesizerWait.Until(() => named.IsReady);
     }
 
     [Fact]
@@ -100,29 +128,4 @@ public class ClipSynthesizerTests
     }
 
     private static ClipSamples Samples(AudioClip clip) => (ClipSamples)clip.Data!;
-
-    private static void WaitUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the synthesizer never finished");
-            Thread.Sleep(5);
-        }
-    }
-
-
-    // A device that wants samples but is fed by the test.
-    private sealed class DeviceStandIn : IAudioOutput
-    {
-        public bool RendersSamples => true;
-
-        public void Pump(SoftwareMixer mixer, float deltaTime)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-    }
 }

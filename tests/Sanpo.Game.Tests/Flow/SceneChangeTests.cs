@@ -71,6 +71,30 @@ public sealed class SceneChangeTests
     }
 
     [Theory]
+    [InlineData("Home", "Button_Sanpo", "Sanpo")]
+    [InlineData("Sanpo", "Button_Home", "Home")]
+    [InlineData("TutorialSanpo", "Button_AreaB", "TutorialHome")]
+    public void The_loading_scene_has_the_song_the_next_scene_starts_with_made_ahead(string from, string button, string to)
+    {
+        var flow = new FlowWorld(from);
+
+        flow.Click(button);
+        while (flow.LoadedCount("LoadScene") == 0)
+        {
+            flow.Game.Step();
+        }
+
+        flow.Game.Step();
+        Assert.NotEqual(to, flow.ActiveScene);
+        var prepared = Assert.Single(flow.Game.Audio.Prepared);
+
+        // The song made ahead is the one the scene then plays (to the home an interstitial may hold it back a while).
+        flow.StepUntilScene(to);
+        flow.Game.StepSeconds(0.5);
+        Assert.Equal(prepared, flow.Game.Audio.Sources.Single(s => s.RoutedToMusicGroup).Clip?.Name);
+    }
+
+    [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 1)]
     [InlineData(3, 0)]

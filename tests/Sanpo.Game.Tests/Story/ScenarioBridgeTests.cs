@@ -78,6 +78,8 @@ public sealed class ScenarioBridgeTests
         Assert.Equal("Story_Nazotoki", AudioManager.bgmSource?.Clip?.Name);
         story.Send("BGM", "");
         Assert.False(AudioManager.bgmSource?.IsPlaying ?? false);
+        AudioManager.ReleaseAfterFullScreenAd(); // the sound starting again after an ad: the story's stopped music stays stopped
+        Assert.False(AudioManager.bgmSource?.IsPlaying ?? false);
 
         var ui = story.Flow.Manager;
         story.SendFrame(("UI", new[] { "true" }));

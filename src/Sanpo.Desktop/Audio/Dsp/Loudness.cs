@@ -24,7 +24,8 @@ public static class Loudness
         }
 
         // Per frame, the K-weighted energy of both channels together.
-        var energy = new double[frames];
+        using var energyBuffer = new NativeBuffer<double>(frames);
+        var energy = energyBuffer.Span;
         var weighting = new[] { KWeighting(sampleRate), KWeighting(sampleRate) };
         for (var i = 0; i < frames; i++)
         {

@@ -11,10 +11,11 @@ public static class PeakLimiter
     private const double ReleaseSeconds = 0.06;
 
     /// <summary>Limits interleaved stereo <paramref name="samples"/> in place so no sample passes <paramref name="ceiling"/>.</summary>
-    public static void Apply(float[] samples, int sampleRate, float ceiling)
+    public static void Apply(Span<float> samples, int sampleRate, float ceiling)
     {
         var frames = samples.Length / 2;
-        var gain = new float[frames];
+        using var gainBuffer = new NativeBuffer<float>(frames);
+        var gain = gainBuffer.Span;
         for (var i = 0; i < frames; i++)
         {
             var peak = Math.Max(MathF.Abs(samples[2 * i]), MathF.Abs(samples[2 * i + 1]));

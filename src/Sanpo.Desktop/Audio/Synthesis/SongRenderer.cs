@@ -24,17 +24,86 @@ public static class SongRenderer
     /// cores unless <paramref name="parallel"/> is false (the game's synthesizer keeps to its one thread,
     /// leaving the thread pool to the pictures). <paramref name="cancel"/> stops it part way (the game closing).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(Song song, bool parallel = true, CancellationToken cancel = default)
+    {
+        using var output = RenderPass(song, parallel, cancel);
+        return output.Span.ToArray();
+    }
+
+    /// <summary>The same pass as <see cref="Render"/>, held in 16 bits (<see cref="Pcm16"/>): the only clip-long array it leaves on the managed heap is the result.</summary>
+    public static short[] RenderPcm16(Song song, bool parallel = true, CancellationToken cancel = default)
+    {
+        using var output = RenderPass(song, parallel, cancel);
+        return Pcm16.Encode(output.Span);
+    }
+
+    // Every clip-long buffer of the render lives outside the managed heap and is freed as soon as
+    // it is done with, so a render leaves nothing behind for the collector to hold on to.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static NativeBuffer<float> RenderPass(Song song, bool parallel, CancellationToken cancel)
     {
         var frames = song.FrameCount;
         var extra = song.Loop ? (int)(song.TailSeconds * Song.SampleRate) : 0;
         var length = frames + extra;
-        var left = new float[length];
-        var right = new float[length];
-        var send = new float[length];
+        NativeBuffer<float> output;
+        using (var leftBuffer = new NativeBuffer<float>(length))
+        using (var rightBuffer = new NativeBuffer<float>(length))
+        {
+            using (var sendBuffer = new NativeBuffer<float>(length))
+            {
+                MixNotes(song, length, leftBuffer, rightBuffer, sendBuffer, parallel, cancel);
+                if (song.Reverb > 0)
+                {
+                    AddReverb(song, leftBuffer.Span, rightBuffer.Span, sendBuffer.Span, cancel);
+                }
+            }
+
+            // The send is gone before the mix is made, and the two tracks before it is levelled: at
+            // most three clip-long buffers are held at once.
+            output = new NativeBuffer<float>(frames * 2);
+            Interleave(leftBuffer.Span, rightBuffer.Span, frames, output.Span);
+        }
+
+        try
+        {
+            if (!song.Loop)
+            {
+                FadeTail(output.Span, Math.Min(frames, (int)(0.3 * Song.SampleRate)));
+            }
+
+            cancel.ThrowIfCancellationRequested();
+            Normalize(output.Span, song);
+            SoftClip.Apply(output.Span);
+            return output;
+        }
+        catch
+        {
+            output.Dispose();
+            throw;
+        }
+    }
+
+    private static void AddReverb(Song song, Span<float> left, Span<float> right, Span<float> send, CancellationToken cancel)
+    {
+        var room = new Reverb();
+        var wet = (float)song.Reverb;
+        for (var i = 0; i < left.Length; i++)
+        {
+            if ((i & 0xFFFF) == 0)
+            {
+                cancel.ThrowIfCancellationRequested();
+            }
+
+            room.Process(send[i], out var wl, out var wr);
+            left[i] += wl * wet;
+            right[i] += wr * wet;
+        }
+    }
+
+    private static void MixNotes(Song song, int length, NativeBuffer<float> left, NativeBuffer<float> right, NativeBuffer<float> send, bool parallel, CancellationToken cancel)
+    {
         // Notes are synthesized in parallel batches but always summed in the same order, so the
-        // float result is identical on every run.
+        // float result is identical on every run, on one thread or many.
         var jobs = new List<NoteJob>();
         for (var t = 0; t < song.Tracks.Count; t++)
         {
@@ -53,72 +122,59 @@ public static class SongRenderer
             }
         }
 
-        const int Batch = 256;
-        var buffers = new float[Batch][];
-        for (var b = 0; b < jobs.Count; b += Batch)
+        // On one thread a batch is one note, so a single note's buffer is all the scratch there is.
+        var batch = parallel ? 256 : 1;
+        var buffers = new NativeBuffer<float>?[batch];
+        try
         {
-            var size = Math.Min(Batch, jobs.Count - b);
-            Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = parallel ? -1 : 1, CancellationToken = cancel }, k =>
+            for (var b = 0; b < jobs.Count; b += batch)
             {
-                var job = jobs[b + k];
-                if (buffers[k] is null || buffers[k].Length < job.Count)
+                var size = Math.Min(batch, jobs.Count - b);
+                Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = parallel ? -1 : 1, CancellationToken = cancel }, k =>
                 {
-                    buffers[k] = new float[job.Count];
+                    var job = jobs[b + k];
+                    if (buffers[k] is not { } buffer || buffer.Length < job.Count)
+                    {
+                        buffers[k]?.Dispose();
+                        buffers[k] = new NativeBuffer<float>(job.Count);
+                    }
+
+                    VoiceRenderer.Render(job.Track.Instrument, job.Note, job.Gate, buffers[k]!.Span[..job.Count], job.Seed);
+                });
+
+                for (var k = 0; k < size; k++)
+                {
+                    Mix(jobs[b + k], buffers[k]!.Span, left.Span, right.Span, send.Span);
                 }
-
-                VoiceRenderer.Render(job.Track.Instrument, job.Note, job.Gate, buffers[k].AsSpan(0, job.Count), job.Seed);
-            });
-
-            for (var k = 0; k < size; k++)
-            {
-                Mix(jobs[b + k], buffers[k], left, right, send);
             }
         }
-
-        if (song.Reverb > 0)
+        finally
         {
-            var room = new Reverb();
-            var wet = (float)song.Reverb;
-            for (var i = 0; i < length; i++)
+            foreach (var buffer in buffers)
             {
-                if ((i & 0xFFFF) == 0)
-                {
-                    cancel.ThrowIfCancellationRequested();
-                }
-
-                room.Process(send[i], out var wl, out var wr);
-                left[i] += wl * wet;
-                right[i] += wr * wet;
+                buffer?.Dispose();
             }
         }
+    }
 
-        // Everything so far is linear, so folding the overhang onto the start gives exactly what
-        // the second pass of an endless loop would hear.
-        for (var i = frames; i < length; i++)
+    // Everything up to here is linear, so folding the overhang onto the start gives exactly what
+    // the second pass of an endless loop would hear.
+    private static void Interleave(Span<float> left, Span<float> right, int frames, Span<float> output)
+    {
+        for (var i = frames; i < left.Length; i++)
         {
             left[i % frames] += left[i];
             right[i % frames] += right[i];
         }
 
-        var output = new float[frames * 2];
         for (var i = 0; i < frames; i++)
         {
             output[2 * i] = left[i];
             output[2 * i + 1] = right[i];
         }
-
-        if (!song.Loop)
-        {
-            FadeTail(output, Math.Min(frames, (int)(0.3 * Song.SampleRate)));
-        }
-
-        cancel.ThrowIfCancellationRequested();
-        Normalize(output, song);
-        SoftClip.Apply(output);
-        return output;
     }
 
-    private static void Mix(NoteJob job, float[] voice, float[] left, float[] right, float[] send)
+    private static void Mix(NoteJob job, Span<float> voice, Span<float> left, Span<float> right, Span<float> send)
     {
         var track = job.Track;
         // Constant-power pan: a centred track is as loud as a panned one.
@@ -141,7 +197,7 @@ public static class SongRenderer
     // nowhere near each other to the ear. An effect's sharpest transients are limited to keep its
     // headroom, and it is brought up again to make up what the limiter took. The song's own gain is a
     // trim on top.
-    private static void Normalize(float[] samples, Song song)
+    private static void Normalize(Span<float> samples, Song song)
     {
         var target = song.Loop ? MusicLufs : EffectLufs;
         // Each pass the limiter takes a little less; a few passes meet the target within a tenth of a unit.
@@ -163,7 +219,7 @@ public static class SongRenderer
         Scale(samples, (float)song.Gain);
     }
 
-    private static void Scale(float[] samples, float scale)
+    private static void Scale(Span<float> samples, float scale)
     {
         for (var i = 0; i < samples.Length; i++)
         {
@@ -171,7 +227,7 @@ public static class SongRenderer
         }
     }
 
-    private static void FadeTail(float[] samples, int frames)
+    private static void FadeTail(Span<float> samples, int frames)
     {
         var total = samples.Length / 2;
         for (var i = 0; i < frames; i++)

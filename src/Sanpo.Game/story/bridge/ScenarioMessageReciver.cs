@@ -121,6 +121,13 @@ public sealed class ScenarioMessageReciver : Component, IScenarioCommandReceiver
                 if (args[0].Length == 0)
                 {
                     AudioManager.StopSound();
+                    AudioManager.ForgetBGM();
+
+                    // With the music stopped there is room to hold the next song: it is made while the talk goes on.
+                    if (World.FindObjectOfType<ScenarioPlayer>() is { } player && ScenarioMusic.NextAfter(player.Engine.Library, command.Location) is { } next)
+                    {
+                        AudioManager.PrepareBGM(next);
+                    }
                 }
                 else
                 {
