@@ -34,6 +34,9 @@ public static partial class ContentChecker
     /// <summary>The scripts folder.</summary>
     public const string ScenarioFolder = "_Scenario";
 
+    // The story chapters' scripts, as the library names their files.
+    private const string StoryFolder = ScenarioFolder + "/Story/";
+
     private static readonly string[] TimeFilters = { "All", "Morning", "Evening", "Night" };
 
     /// <summary>Checks the resources folder; the faults in file and line order of discovery, empty when all is well.</summary>
@@ -64,8 +67,9 @@ public static partial class ContentChecker
 
     /// <summary>
     /// What is worth a second look but does not stop the game: words the glossary spells another
-    /// way in the tables and walk talks, and kanji beyond the second school year in walk talks and
-    /// gift texts. Each reads "file:line: warning: problem".
+    /// way in the tables, walk talks and story chapters, and kanji beyond the second school year in
+    /// walk talks, gift texts, story chapters and the story panel's summaries. Each reads
+    /// "file:line: warning: problem" (a summary, which lives in the code, names its chapter instead).
     /// </summary>
     public static List<string> Warnings(string resourcesFolder)
     {
@@ -74,12 +78,12 @@ public static partial class ContentChecker
         var warnings = new List<string>();
         foreach (var item in tables.Items)
         {
-            WarnWords(File(TablePaths.Item), item.Line, item.Value.name, kanji: false, warnings);
+            WarnWords($"{File(TablePaths.Item)}:{item.Line}", item.Value.name, kanji: false, warnings);
         }
 
         foreach (var gift in tables.Gifts)
         {
-            WarnWords(File(TablePaths.Gift), gift.Line, gift.Value.text, kanji: true, warnings);
+            WarnWords($"{File(TablePaths.Gift)}:{gift.Line}", gift.Value.text, kanji: true, warnings);
         }
 
         var library = ScenarioLibrary.LoadFolder(Path.Combine(resources.Root, ScenarioFolder), resources.Root);
@@ -87,15 +91,16 @@ public static partial class ContentChecker
         var labels = tables.Talks.Where(t => names.ContainsKey(t.Id)).Select(t => $"*{names[t.Id]}_{t.Value.Text(5)}")
             .Concat(names.Values.SelectMany(n => new[] { $"*{n}_quest", $"*{n}_present" }))
             .Distinct();
-        foreach (var name in labels)
+        var talks = labels.Select(name => library.TryGetLabel(name, out var label) ? label : null).OfType<ScenarioLabel>();
+        var chapters = library.Scripts.Where(s => s.File.StartsWith(StoryFolder, StringComparison.Ordinal)).SelectMany(s => s.Labels);
+        foreach (var message in talks.Concat(chapters).Distinct().SelectMany(l => l.Instructions).OfType<MessageInstruction>())
         {
-            if (library.TryGetLabel(name, out var label))
-            {
-                foreach (var message in label.Instructions.OfType<MessageInstruction>())
-                {
-                    WarnWords(message.File, message.Line, message.Text, kanji: true, warnings);
-                }
-            }
+            WarnWords(message.Location, WithoutTitles(message.Speaker + "「" + message.Text), kanji: true, warnings);
+        }
+
+        for (var i = 0; i < Story.StoryPurchaseManager.Summaries.Count; i++)
+        {
+            WarnWords($"the story panel's summary of chapter {i + 1}", Story.StoryPurchaseManager.Summaries[i], kanji: true, warnings);
         }
 
         return warnings;
@@ -108,19 +113,23 @@ public static partial class ContentChecker
     public static TalkVariety Variety(string resourcesFolder) =>
         new(ReadTables(new ResourceStore(resourcesFolder), new List<string>()));
 
-    private static void WarnWords(string file, int line, string text, bool kanji, List<string> warnings)
+    private static void WarnWords(string where, string text, bool kanji, List<string> warnings)
     {
         foreach (var (variant, use) in Glossary.VariantsIn(text))
         {
-            warnings.Add($"{file}:{line}: warning: \"{variant}\" is written {use} (docs/glossary.md)");
+            warnings.Add($"{where}: warning: \"{variant}\" is written {use} (docs/glossary.md)");
         }
 
         var hard = kanji ? KanjiLevel.Beyond(text) : new List<char>();
         if (hard.Count > 0)
         {
-            warnings.Add($"{file}:{line}: warning: {string.Join(' ', hard)} beyond the second school year's kanji; write in kana");
+            warnings.Add($"{where}: warning: {string.Join(' ', hard)} beyond the second school year's kanji; write in kana");
         }
     }
+
+    // A chapter's title keeps its own spelling wherever a line names it in 『』 (the chapter's last line does).
+    private static string WithoutTitles(string text) =>
+        Story.StoryPurchaseManager.Titles.Aggregate(text, (t, title) => t.Replace($"『{title}』", "『』", StringComparison.Ordinal));
 
     /// <summary>The clip files under the two sound folders, as full paths.</summary>
     public static IEnumerable<string> ClipFiles(string resourcesFolder)

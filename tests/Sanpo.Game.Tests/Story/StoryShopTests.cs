@@ -24,7 +24,7 @@ public sealed class StoryShopTests
         Assert.Equal("消えたケーキの謎", Text("Text_ChapterTitle"));
         Assert.Equal("5800", Text("Text_StoryLeafNum"));
         var lines = Text("Text_StorySummary").Split('\n');
-        Assert.Equal(new[] { 54, 28, 53 }, lines.Select(l => l.Length));
+        Assert.Equal(new[] { 70, 31, 66 }, lines.Select(l => l.Length));
         Assert.True(flow.Object("Button_BuyStory").ActiveSelf);
         Assert.False(flow.Object("Button_ReadStory").ActiveSelf);
         Assert.False(flow.Object("Button_StoryPrev").ActiveSelf);

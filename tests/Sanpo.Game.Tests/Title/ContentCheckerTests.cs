@@ -99,10 +99,11 @@ public sealed class ContentCheckerTests
     [Fact]
     public void Words_the_glossary_spells_otherwise_and_hard_kanji_are_warnings_on_their_lines_and_never_faults()
     {
+        // A chapter's lines are read as talks are, but its title in 『』 keeps its spelling.
         using var folder = Fixture(
             ("GameData/data_gift.csv", "201,お部屋にかざる、まるいボール\n"),
             ("_Scenario/Talk/Kaeru.scn", "*Kaeru_Hello01\nカエル「交換所で葉っぱをつかおう」\nカエル「おへやで歌おう」\n!TalkEndEvent\n\n*Kaeru_quest\nカエル「探しものだよ」\n!TalkEndEvent\n\n*Kaeru_present\nカエル「どうぞ」\n!TalkEndEvent\n"),
-            ("_Scenario/Story/Chapter1.scn", "*Chapter1_Note\nネコ「交換所の謎なのだ」\n"));
+            ("_Scenario/Story/Chapter1.scn", "*Chapter1_Note\nネコ「いまの ひめいは……\nあの 赤い 屋根の 家なのだ」\n「1わ『消えたケーキの謎』おしまい」\n\n*Chapter1_Clue\nネコ「事件なのだ」\n"));
 
         var warnings = ContentChecker.Warnings(folder.Root);
 
@@ -112,7 +113,9 @@ public sealed class ContentCheckerTests
         Assert.Contains("_Scenario/Talk/Kaeru.scn:2: warning: \"葉っぱ\" is written はっぱ (docs/glossary.md)", warnings);
         Assert.Contains("_Scenario/Talk/Kaeru.scn:2: warning: 換 所 葉 beyond the second school year's kanji; write in kana", warnings);
         Assert.Contains("_Scenario/Talk/Kaeru.scn:7: warning: 探 beyond the second school year's kanji; write in kana", warnings);
-        Assert.DoesNotContain(warnings, w => w.Contains("Kaeru.scn:3", StringComparison.Ordinal) || w.Contains("Story", StringComparison.Ordinal));
+        Assert.Contains("_Scenario/Story/Chapter1.scn:2: warning: 屋 根 beyond the second school year's kanji; write in kana", warnings);
+        Assert.Contains("_Scenario/Story/Chapter1.scn:7: warning: \"事件\" is written じけん (docs/glossary.md)", warnings);
+        Assert.DoesNotContain(warnings, w => w.Contains("Kaeru.scn:3", StringComparison.Ordinal) || w.Contains("Chapter1.scn:4", StringComparison.Ordinal));
         Assert.Empty(ContentChecker.Check(folder.Root));
     }
 

@@ -19,15 +19,15 @@ public sealed class StoryPurchaseManager : Component
     /// <summary>The price of each chapter in leaves.</summary>
     public List<int> storyNeedLeaf = new() { 5800, 100, 200 };
 
-    /// <summary>The title of each chapter.</summary>
-    public List<string> storyTitle = new() { "消えたケーキの謎", "Title2", "Title3" };
+    /// <summary>The title of each chapter: the panel, the purchase window and the chapter's own last line show it.</summary>
+    public static readonly IReadOnlyList<string> Titles = new[] { "消えたケーキの謎", "Title2", "Title3" };
 
-    /// <summary>The summary of each chapter: a teaser in three lines.</summary>
-    public List<string> storySummaryText = new()
+    /// <summary>The summary of each chapter: a teaser in three lines, at the talks' reading level.</summary>
+    public static readonly IReadOnlyList<string> Summaries = new[]
     {
-        "名探偵をめざす黒ネコのディルローゼは、ドヴとお散歩中に悲鳴を耳にする。かけつけた先は町のヒーロー、ミケの家。\n"
-        + "リビングから、とっておきのチョコレートケーキが消えていた\n"
-        + "お皿に残されていたのは、怪盗ファントムのサイン入りのカード。さあ、ドヴといっしょに事件の謎をといてみよう！",
+        "めいたんていを めざす 黒ネコの ディルローゼは、ドヴと おさんぽ中に ひめいを 耳に する。かけつけた 先は 町の ヒーロー、ミケの 家。\n"
+        + "リビングから、とっておきの チョコレートケーキが きえていた。\n"
+        + "おさらに のこされていたのは、かいとうファントムの サイン入りの カード。さあ、ドヴと いっしょに じけんの なぞを といてみよう！",
         "aaaaaaaaaaaa",
         "aaaa",
     };
@@ -73,9 +73,9 @@ public sealed class StoryPurchaseManager : Component
     {
         var c = currentStoryNum;
         SetText(leafText, storyNeedLeaf[c].ToString(CultureInfo.InvariantCulture));
-        SetText(titleText, storyTitle[c]);
-        SetText(storySummary, storySummaryText[c]);
-        SetText(chapterText, storyTitle[c]);
+        SetText(titleText, Titles[c]);
+        SetText(storySummary, Summaries[c]);
+        SetText(chapterText, Titles[c]);
         DrawArrows();
         var unlocked = c < UserStatus.userData.storyProgress;
         freeButton?.SetActive(!unlocked);
