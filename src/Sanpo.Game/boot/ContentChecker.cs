@@ -91,16 +91,19 @@ public static partial class ContentChecker
         var labels = tables.Talks.Where(t => names.ContainsKey(t.Id)).Select(t => $"*{names[t.Id]}_{t.Value.Text(5)}")
             .Concat(names.Values.SelectMany(n => new[] { $"*{n}_quest", $"*{n}_present" }))
             .Distinct();
+        // The story panel's titles and summaries live in its component: one made aside reads them.
+        var shop = new Story.StoryPurchaseManager();
         var talks = labels.Select(name => library.TryGetLabel(name, out var label) ? label : null).OfType<ScenarioLabel>();
         var chapters = library.Scripts.Where(s => s.File.StartsWith(StoryFolder, StringComparison.Ordinal)).SelectMany(s => s.Labels);
         foreach (var message in talks.Concat(chapters).Distinct().SelectMany(l => l.Instructions).OfType<MessageInstruction>())
         {
-            WarnWords(message.Location, WithoutTitles(message.Speaker + "「" + message.Text), kanji: true, warnings);
+            WarnWords(message.Location, WithoutTitles(message.Speaker + "「" + message.Text, shop.storyTitle), kanji: true, warnings);
         }
 
-        for (var i = 0; i < Story.StoryPurchaseManager.Summaries.Count; i++)
+        var summaries = shop.storySummaryText;
+        for (var i = 0; i < summaries.Count; i++)
         {
-            WarnWords($"the story panel's summary of chapter {i + 1}", Story.StoryPurchaseManager.Summaries[i], kanji: true, warnings);
+            WarnWords($"the story panel's summary of chapter {i + 1}", summaries[i], kanji: true, warnings);
         }
 
         return warnings;
@@ -128,8 +131,8 @@ public static partial class ContentChecker
     }
 
     // A chapter's title keeps its own spelling wherever a line names it in 『』 (the chapter's last line does).
-    private static string WithoutTitles(string text) =>
-        Story.StoryPurchaseManager.Titles.Aggregate(text, (t, title) => t.Replace($"『{title}』", "『』", StringComparison.Ordinal));
+    private static string WithoutTitles(string text, IEnumerable<string> titles) =>
+        titles.Aggregate(text, (t, title) => t.Replace($"『{title}』", "『』", StringComparison.Ordinal));
 
     /// <summary>The clip files under the two sound folders, as full paths.</summary>
     public static IEnumerable<string> ClipFiles(string resourcesFolder)

@@ -68,7 +68,7 @@ public static class StoryPanelBuilder
     private static Template PurchaseWindow(Template lackLeaf) => new("PurchaseStoryWindow", () =>
     {
         var shop = World.Current.FindObjectOfType<StoryPurchaseManager>();
-        var title = shop == null ? string.Empty : StoryPurchaseManager.Titles[shop.currentStoryNum];
+        var title = shop == null ? string.Empty : shop.storyTitle[shop.currentStoryNum];
         var price = shop?.GetStoryPrice() ?? 0;
         var (root, card) = WindowCard.Small("Window_PurchaseStory", "おはなしを かう？");
         UiKit.Label("Text_PurchaseStoryTitle", card, "「" + title + "」", 44, new Vector2(760, 70), new Vector2(0, 130));

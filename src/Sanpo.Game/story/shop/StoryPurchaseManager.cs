@@ -20,10 +20,10 @@ public sealed class StoryPurchaseManager : Component
     public List<int> storyNeedLeaf = new() { 5800, 100, 200 };
 
     /// <summary>The title of each chapter: the panel, the purchase window and the chapter's own last line show it.</summary>
-    public static readonly IReadOnlyList<string> Titles = new[] { "消えたケーキの謎", "Title2", "Title3" };
+    public List<string> storyTitle = new() { "消えたケーキの謎", "Title2", "Title3" };
 
     /// <summary>The summary of each chapter: a teaser in three lines, at the talks' reading level.</summary>
-    public static readonly IReadOnlyList<string> Summaries = new[]
+    public List<string> storySummaryText = new()
     {
         "めいたんていを めざす 黒ネコの ディルローゼは、ドヴと おさんぽ中に ひめいを 耳に する。かけつけた 先は 町の ヒーロー、ミケの 家。\n"
         + "リビングから、とっておきの チョコレートケーキが きえていた。\n"
@@ -73,9 +73,9 @@ public sealed class StoryPurchaseManager : Component
     {
         var c = currentStoryNum;
         SetText(leafText, storyNeedLeaf[c].ToString(CultureInfo.InvariantCulture));
-        SetText(titleText, Titles[c]);
-        SetText(storySummary, Summaries[c]);
-        SetText(chapterText, Titles[c]);
+        SetText(titleText, storyTitle[c]);
+        SetText(storySummary, storySummaryText[c]);
+        SetText(chapterText, storyTitle[c]);
         DrawArrows();
         var unlocked = c < UserStatus.userData.storyProgress;
         freeButton?.SetActive(!unlocked);
