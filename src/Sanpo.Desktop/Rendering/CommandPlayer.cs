@@ -44,9 +44,10 @@ internal sealed class CommandPlayer
     /// <summary>
     /// Plays <paramref name="visible"/> (landing where <paramref name="reaches"/> say) into the
     /// framebuffer bound now, in pixel space, clipped to the canvas and to <paramref name="within"/>
-    /// when given. False when a picture had no texture yet and was left out.
+    /// when given, from the call at <paramref name="start"/> on (clips before it still count).
+    /// False when a picture had no texture yet and was left out.
     /// </summary>
-    public bool Play(ReadOnlySpan<DrawCommand> visible, ReadOnlySpan<DrawReach> reaches, ScreenMapping target, PixelRect? within = null)
+    public bool Play(ReadOnlySpan<DrawCommand> visible, ReadOnlySpan<DrawReach> reaches, ScreenMapping target, PixelRect? within = null, int start = 0)
     {
         screen = target;
         region = within;
@@ -71,10 +72,10 @@ internal sealed class CommandPlayer
             ref readonly var command = ref visible[i];
             switch (command.Kind)
             {
-                case DrawCommandKind.Image when Lands(reaches[i]):
+                case DrawCommandKind.Image when i >= start && Lands(reaches[i]):
                     DrawImageNow(command);
                     break;
-                case DrawCommandKind.Text when Lands(reaches[i]):
+                case DrawCommandKind.Text when i >= start && Lands(reaches[i]):
                     DrawTextNow(command);
                     break;
                 case DrawCommandKind.PushClip:
@@ -98,6 +99,27 @@ internal sealed class CommandPlayer
 
         Rlgl.EnableBackfaceCulling();
         return whole;
+    }
+
+    /// <summary>
+    /// The last call that is opaque over all of <paramref name="r"/> (GL's frame), or -1: what is
+    /// drawn before it there does not show, nor what the rectangle held.
+    /// </summary>
+    public static int Covering(ReadOnlySpan<DrawReach> reaches, PixelRect r, ScreenMapping target)
+    {
+        // The rectangle in the recorder's frame (y down from the top).
+        var box = new RectangleF(r.X, target.ScreenHeight - r.Top, r.Width, r.Height);
+        for (var i = reaches.Length - 1; i >= 0; i--)
+        {
+            // A piece of a picture cut to strips keeps the whole picture's solid part: only its own strip counts.
+            if (reaches[i].Hides is { } hides && hides.Intersect(reaches[i].Bounds) is var solid
+                && solid.X <= box.X && solid.Right >= box.Right && solid.Y <= box.Y && solid.Top >= box.Top)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     // Whether a call reaches into the rectangle played (always, without one); counts what it fills there.

@@ -71,7 +71,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             MaxTextureSide = Math.Min(SpriteScale.MaxSide, maxTexture),
         };
         Fonts = new FontLibrary(resources.Root) { MaxTextureSide = maxTexture };
-        Recorder = new FrameRecorder(Fonts.Layout, Sprites.Coverage);
+        Recorder = new FrameRecorder(Fonts.Layout, Sprites.Coverage, new DrawnPart(Sprites).Of);
         shader = new TintShader();
         if (!shader.IsValid)
         {
@@ -400,7 +400,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         filled = player.Filled;
     }
 
-    // Each rectangle cleared and drawn again with the calls that reach into it; nothing outside it is touched.
+    // Each rectangle drawn again with the calls that reach into it, from the last that covers it
+    // opaque (cleared first when none does); nothing outside it is touched.
     private void DrawChanged(Action clear)
     {
         var whole = true;
@@ -410,8 +411,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
-            clear();
-            whole &= player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, r);
+            var start = CommandPlayer.Covering(Recorder.VisibleReaches, r, screen);
+            if (start < 0)
+            {
+                clear();
+            }
+
+            whole &= player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, r, Math.Max(0, start));
             played += player.Played;
             filled += player.Filled;
         }
