@@ -101,27 +101,6 @@ internal sealed class CommandPlayer
         return whole;
     }
 
-    /// <summary>
-    /// The last call that is opaque over all of <paramref name="r"/> (GL's frame), or -1: what is
-    /// drawn before it there does not show, nor what the rectangle held.
-    /// </summary>
-    public static int Covering(ReadOnlySpan<DrawReach> reaches, PixelRect r, ScreenMapping target)
-    {
-        // The rectangle in the recorder's frame (y down from the top).
-        var box = new RectangleF(r.X, target.ScreenHeight - r.Top, r.Width, r.Height);
-        for (var i = reaches.Length - 1; i >= 0; i--)
-        {
-            // A piece of a picture cut to strips keeps the whole picture's solid part: only its own strip counts.
-            if (reaches[i].Hides is { } hides && hides.Intersect(reaches[i].Bounds) is var solid
-                && solid.X <= box.X && solid.Right >= box.Right && solid.Y <= box.Y && solid.Top >= box.Top)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
     // Whether a call reaches into the rectangle played (always, without one); counts what it fills there.
     private bool Lands(in DrawReach reach)
     {
@@ -138,8 +117,8 @@ internal sealed class CommandPlayer
             return false;
         }
 
-        // The rectangle in the recorder's frame (y down from the top), to take its share of the call's pixels.
-        var part = reach.Bounds.Intersect(new RectangleF(r.X, screen.ScreenHeight - r.Top, r.Width, r.Height));
+        // The rectangle's share of the call's pixels.
+        var part = reach.Bounds.Intersect(r.FromTop(screen.ScreenHeight));
         var box = reach.Bounds.Width * reach.Bounds.Height;
         Played++;
         Filled += box > 0 ? reach.Area * Math.Max(0, part.Width) * Math.Max(0, part.Height) / box : 0;

@@ -37,6 +37,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly CommandPlayer player;
     private readonly ShownFrame shown = new();
     private readonly ChangedArea changed = new();
+    private readonly OpaqueCover cover = new();
     private readonly RedrawCheck? check = RedrawCheck.FromEnvironment();
     private int shownUploads;
     private int heldUploads;
@@ -79,7 +80,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         player = new CommandPlayer(Sprites, Fonts, shader);
-        drawWhole = DrawWhole;
+        // The check's whole frame is all of it, over the margins.
+        drawWhole = clear => DrawWhole(clear, all: true);
 
         Resize(width, height);
     }
@@ -391,11 +393,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void DrawWhole(Action clear)
+    // The whole frame, from the last call opaque over all of it; cleared first unless opaque calls cover it.
+    private void DrawWhole(Action clear) => DrawWhole(clear, all: false);
+
+    private void DrawWhole(Action clear, bool all)
     {
         Rlgl.DisableScissorTest();
-        clear();
-        LastFrameWhole = player.Play(Recorder.Visible, Recorder.VisibleReaches, screen);
+        var window = new PixelRect(0, 0, width, height);
+        var start = all ? -1 : OpaqueCover.LastOver(Recorder.VisibleReaches, window, screen);
+        if (all || (start < 0 && !cover.Covers(Recorder.VisibleReaches, window, screen)))
+        {
+            clear();
+        }
+
+        LastFrameWhole = player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, start: Math.Max(0, start));
         played = player.Played;
         filled = player.Filled;
     }
@@ -411,8 +422,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
-            var start = CommandPlayer.Covering(Recorder.VisibleReaches, r, screen);
-            if (start < 0)
+            var start = OpaqueCover.LastOver(Recorder.VisibleReaches, r, screen);
+            if (start < 0 && !cover.Covers(Recorder.VisibleReaches, r, screen))
             {
                 clear();
             }
