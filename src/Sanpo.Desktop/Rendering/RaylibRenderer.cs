@@ -15,7 +15,9 @@ namespace Sanpo.Desktop.Rendering;
 /// frame and transparent where nothing is drawn, so captures keep the letterbox margins
 /// see-through (<see cref="DrawToTarget"/>): only the rectangles where its calls differ from the
 /// frame the texture holds are drawn again (<see cref="ChangedArea"/>), each call that reaches
-/// into one drawn there in order, so a scene at rest costs a few small patches. The window shows
+/// into one drawn there in order from the last that is opaque over all of it, cleared first only
+/// where opaque calls leave some of it uncovered (<see cref="OpaqueCover"/>), so a scene at rest
+/// costs a few small patches. The window shows
 /// the texture (<see cref="Present"/>); where the window can show part of its back buffer without
 /// a swap (<see cref="ShowsInPlace"/>), the back buffer keeps the frame and only the parts
 /// changed are laid on it and shown. Everything is premultiplied alpha on the GPU.
