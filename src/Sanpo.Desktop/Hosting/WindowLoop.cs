@@ -456,7 +456,7 @@ public sealed class WindowLoop : IHostLoop
         var left = frameSeconds - (now - lastFrameEnd);
         if (left > 0)
         {
-            Raylib.WaitTime(left);
+            FrameSleep.Wait(left);
             now = Raylib.GetTime();
         }
 

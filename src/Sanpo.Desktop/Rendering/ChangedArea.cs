@@ -23,6 +23,10 @@ internal sealed class ChangedArea
     // Rectangles closer than this (pixels) are drawn as one: each costs a pass over the calls.
     private const int MergeGap = 16;
 
+    // Unless the one would cover this many pixels more than the two: a logo and the strip of
+    // sky below it would then be drawn again with all that lies between.
+    private const int MergeSlack = 64 * 64;
+
     private const int MaxRectangles = 8;
 
     // A frame with more changed boxes than this (a rain of leaves) is drawn whole: merging them costs more than it spares.
@@ -191,14 +195,14 @@ internal sealed class ChangedArea
         }
     }
 
-    // Near ones become one; then, while there are too many, the two whose union adds least.
+    // Near ones become one, where that adds little; then, while there are too many, the two whose union adds least.
     private void Merge()
     {
         for (var i = 0; i < rectangles.Count; i++)
         {
             for (var j = i + 1; j < rectangles.Count; j++)
             {
-                if (Near(rectangles[i], rectangles[j]))
+                if (Near(rectangles[i], rectangles[j]) && Growth(rectangles[i], rectangles[j]) <= MergeSlack)
                 {
                     rectangles[i] = Union(rectangles[i], rectangles[j]);
                     rectangles.RemoveAt(j);
@@ -216,7 +220,7 @@ internal sealed class ChangedArea
             {
                 for (var j = i + 1; j < rectangles.Count; j++)
                 {
-                    var growth = Area(Union(rectangles[i], rectangles[j])) - Area(rectangles[i]) - Area(rectangles[j]);
+                    var growth = Growth(rectangles[i], rectangles[j]);
                     if (growth < bestGrowth)
                     {
                         (bestI, bestJ, bestGrowth) = (i, j, growth);
@@ -236,6 +240,9 @@ internal sealed class ChangedArea
         PixelRect.FromEdges(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.Right, b.Right), Math.Max(a.Top, b.Top));
 
     private static long Area(PixelRect r) => (long)r.Width * r.Height;
+
+    // The pixels one rectangle over both would cover besides theirs.
+    private static long Growth(PixelRect a, PixelRect b) => Area(Union(a, b)) - Area(a) - Area(b) + Area(a.Intersect(b));
 
     /// <summary>A call as the target holds it: the call, where it lands, the clip in force (canvas units) and its pixels' version.</summary>
     private readonly record struct HeldCall(DrawCommand Command, DrawReach Reach, RectangleF? Clip, int Version);

@@ -44,9 +44,10 @@ internal sealed class CommandPlayer
     /// <summary>
     /// Plays <paramref name="visible"/> (landing where <paramref name="reaches"/> say) into the
     /// framebuffer bound now, in pixel space, clipped to the canvas and to <paramref name="within"/>
-    /// when given. False when a picture had no texture yet and was left out.
+    /// when given, from the call at <paramref name="start"/> on (clips before it still count).
+    /// False when a picture had no texture yet and was left out.
     /// </summary>
-    public bool Play(ReadOnlySpan<DrawCommand> visible, ReadOnlySpan<DrawReach> reaches, ScreenMapping target, PixelRect? within = null)
+    public bool Play(ReadOnlySpan<DrawCommand> visible, ReadOnlySpan<DrawReach> reaches, ScreenMapping target, PixelRect? within = null, int start = 0)
     {
         screen = target;
         region = within;
@@ -71,10 +72,10 @@ internal sealed class CommandPlayer
             ref readonly var command = ref visible[i];
             switch (command.Kind)
             {
-                case DrawCommandKind.Image when Lands(reaches[i]):
+                case DrawCommandKind.Image when i >= start && Lands(reaches[i]):
                     DrawImageNow(command);
                     break;
-                case DrawCommandKind.Text when Lands(reaches[i]):
+                case DrawCommandKind.Text when i >= start && Lands(reaches[i]):
                     DrawTextNow(command);
                     break;
                 case DrawCommandKind.PushClip:
@@ -116,8 +117,8 @@ internal sealed class CommandPlayer
             return false;
         }
 
-        // The rectangle in the recorder's frame (y down from the top), to take its share of the call's pixels.
-        var part = reach.Bounds.Intersect(new RectangleF(r.X, screen.ScreenHeight - r.Top, r.Width, r.Height));
+        // The rectangle's share of the call's pixels.
+        var part = reach.Bounds.Intersect(r.FromTop(screen.ScreenHeight));
         var box = reach.Bounds.Width * reach.Bounds.Height;
         Played++;
         Filled += box > 0 ? reach.Area * Math.Max(0, part.Width) * Math.Max(0, part.Height) / box : 0;

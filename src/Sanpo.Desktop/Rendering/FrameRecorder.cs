@@ -22,11 +22,15 @@ public sealed class FrameRecorder
     // Opaque pictures smaller than this (in pixels) are not worth testing others against.
     private const float MinOccluderArea = 64 * 64;
 
+    // Pictures covering this share of the target are drawn only where their texture shows anything.
+    private const float LargeShare = 0.25f;
+
     private static readonly RectangleF CanvasRect = new(-ScreenMapping.CanvasWidth / 2f, -ScreenMapping.CanvasHeight / 2f, ScreenMapping.CanvasWidth, ScreenMapping.CanvasHeight);
 
     private static readonly RectangleF WholePicture = new(0, 0, 1, 1);
 
     private readonly Func<Sprite, PictureCoverage> coverage;
+    private readonly Func<Sprite, float, RectangleF?>? drawnPart;
     private readonly List<DrawCommand> recorded = new();
     private readonly List<DrawReach> reaches = new();
     private readonly List<DrawCommand> visible = new();
@@ -39,10 +43,12 @@ public sealed class FrameRecorder
 
     /// <param name="layoutOf">The layout of the regular (false) or bold (true) face.</param>
     /// <param name="coverage">What a sprite whose texture is ready lets through (nothing known otherwise).</param>
-    public FrameRecorder(Func<bool, TextLayout> layoutOf, Func<Sprite, PictureCoverage> coverage)
+    /// <param name="drawnPart">The part of a sprite's texture at a scale that is not wholly see-through (see <see cref="DrawnPart"/>), if any is known.</param>
+    public FrameRecorder(Func<bool, TextLayout> layoutOf, Func<Sprite, PictureCoverage> coverage, Func<Sprite, float, RectangleF?>? drawnPart = null)
     {
         layouts = new TextLayoutCache(layoutOf);
         this.coverage = coverage;
+        this.drawnPart = drawnPart;
         pass = new OcclusionPass(recorded, reaches, visible, visibleReaches, hidden);
     }
 
@@ -87,6 +93,16 @@ public sealed class FrameRecorder
         var scale = draw.Sprite is { Pixels: null } sprite ? TextureScale(draw, sprite) : 0;
         var seen = draw.Sprite == null ? new PictureCoverage(WholePicture, 1) : draw.Sprite.Pixels == null ? coverage(draw.Sprite) : default;
         var interior = draw.Color.A < 1 ? null : seen.OpaqueInterior;
+
+        // Only where a large picture's texture shows anything (its solid part lies within that).
+        if (drawnPart != null && draw.Sprite is { Pixels: null } drawn && IsAxisAligned(quad)
+            && Bounds(quad) is var box && box.Width * box.Height >= LargeShare * screen.ScreenWidth * screen.ScreenHeight
+            && drawnPart(drawn, scale) is { } part)
+        {
+            quad = quad.Part(part);
+            interior = interior is { } solid ? new RectangleF((solid.X - part.X) / part.Width, (solid.Y - part.Y) / part.Height, solid.Width / part.Width, solid.Height / part.Height) : null;
+        }
+
         Add(new DrawCommand(DrawCommandKind.Image, draw, default, default, default, quad, null, scale), quad, draw.Color.A, interior, 1, seen.UniformAlpha);
     }
 

@@ -186,8 +186,7 @@ internal sealed class OcclusionPass
         float V(float y) => (y - q.P3.Y) / (q.P0.Y - q.P3.Y);
         float ua = Math.Min(U(r.X), U(r.Right)), ub = Math.Max(U(r.X), U(r.Right));
         float va = Math.Min(V(r.Y), V(r.Top)), vb = Math.Max(V(r.Y), V(r.Top));
-        Vector2 Uv(float u, float v) => q.Uv3 + u * (q.Uv2 - q.Uv3) + v * (q.Uv0 - q.Uv3);
-        return new ScreenQuad(q.PointAt(ua, vb), q.PointAt(ub, vb), q.PointAt(ub, va), q.PointAt(ua, va), Uv(ua, vb), Uv(ub, vb), Uv(ub, va), Uv(ua, va));
+        return q.Part(new RectangleF(ua, va, ub - ua, vb - va));
     }
 
     // A black picture of even alpha over the whole of an opaque one and of everything drawn on it darkens those by (1 - alpha):

@@ -15,7 +15,9 @@ namespace Sanpo.Desktop.Rendering;
 /// frame and transparent where nothing is drawn, so captures keep the letterbox margins
 /// see-through (<see cref="DrawToTarget"/>): only the rectangles where its calls differ from the
 /// frame the texture holds are drawn again (<see cref="ChangedArea"/>), each call that reaches
-/// into one drawn there in order, so a scene at rest costs a few small patches. The window shows
+/// into one drawn there in order from the last that is opaque over all of it, cleared first only
+/// where opaque calls leave some of it uncovered (<see cref="OpaqueCover"/>), so a scene at rest
+/// costs a few small patches. The window shows
 /// the texture (<see cref="Present"/>); where the window can show part of its back buffer without
 /// a swap (<see cref="ShowsInPlace"/>), the back buffer keeps the frame and only the parts
 /// changed are laid on it and shown. Everything is premultiplied alpha on the GPU.
@@ -37,6 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly CommandPlayer player;
     private readonly ShownFrame shown = new();
     private readonly ChangedArea changed = new();
+    private readonly OpaqueCover cover = new();
     private readonly RedrawCheck? check = RedrawCheck.FromEnvironment();
     private int shownUploads;
     private int heldUploads;
@@ -71,7 +74,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             MaxTextureSide = Math.Min(SpriteScale.MaxSide, maxTexture),
         };
         Fonts = new FontLibrary(resources.Root) { MaxTextureSide = maxTexture };
-        Recorder = new FrameRecorder(Fonts.Layout, Sprites.Coverage);
+        Recorder = new FrameRecorder(Fonts.Layout, Sprites.Coverage, new DrawnPart(Sprites).Of);
         shader = new TintShader();
         if (!shader.IsValid)
         {
@@ -79,7 +82,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         player = new CommandPlayer(Sprites, Fonts, shader);
-        drawWhole = DrawWhole;
+        // The check's whole frame is all of it, over the margins.
+        drawWhole = clear => DrawWhole(clear, all: true);
 
         Resize(width, height);
     }
@@ -391,16 +395,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void DrawWhole(Action clear)
+    // The whole frame, from the last call opaque over all of it; cleared first unless opaque calls cover it.
+    private void DrawWhole(Action clear) => DrawWhole(clear, all: false);
+
+    private void DrawWhole(Action clear, bool all)
     {
         Rlgl.DisableScissorTest();
-        clear();
-        LastFrameWhole = player.Play(Recorder.Visible, Recorder.VisibleReaches, screen);
+        var window = new PixelRect(0, 0, width, height);
+        var start = all ? -1 : OpaqueCover.LastOver(Recorder.VisibleReaches, window, screen);
+        if (all || (start < 0 && !cover.Covers(Recorder.VisibleReaches, window, screen)))
+        {
+            clear();
+        }
+
+        LastFrameWhole = player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, start: Math.Max(0, start));
         played = player.Played;
         filled = player.Filled;
     }
 
-    // Each rectangle cleared and drawn again with the calls that reach into it; nothing outside it is touched.
+    // Each rectangle drawn again with the calls that reach into it, from the last that covers it
+    // opaque (cleared first when none does); nothing outside it is touched.
     private void DrawChanged(Action clear)
     {
         var whole = true;
@@ -410,8 +424,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
-            clear();
-            whole &= player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, r);
+            var start = OpaqueCover.LastOver(Recorder.VisibleReaches, r, screen);
+            if (start < 0 && !cover.Covers(Recorder.VisibleReaches, r, screen))
+            {
+                clear();
+            }
+
+            whole &= player.Play(Recorder.Visible, Recorder.VisibleReaches, screen, r, Math.Max(0, start));
             played += player.Played;
             filled += player.Filled;
         }

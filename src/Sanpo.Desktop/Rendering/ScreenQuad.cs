@@ -59,4 +59,13 @@ public readonly record struct ScreenQuad(Vector2 P0, Vector2 P1, Vector2 P2, Vec
 
     /// <summary>The point at (u, v) of the picture (fractions, v down from its top-left) on this quad.</summary>
     public Vector2 PointAt(float u, float v) => P3 + u * (P2 - P3) + v * (P0 - P3);
+
+    /// <summary>The part of this quad over a rectangle of the picture (fractions, y down from its top-left), with its part of the texture.</summary>
+    public ScreenQuad Part(RectangleF part)
+    {
+        var (u0, u1, v0, v1) = (part.X, part.Right, part.Y, part.Top);
+        return new ScreenQuad(PointAt(u0, v1), PointAt(u1, v1), PointAt(u1, v0), PointAt(u0, v0), UvAt(u0, v1), UvAt(u1, v1), UvAt(u1, v0), UvAt(u0, v0));
+    }
+
+    private Vector2 UvAt(float u, float v) => Uv3 + u * (Uv2 - Uv3) + v * (Uv0 - Uv3);
 }

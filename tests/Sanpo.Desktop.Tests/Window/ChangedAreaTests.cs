@@ -165,6 +165,23 @@ public class ChangedAreaTests
         Assert.False(Compare(rain, Record(Rain(1))));
     }
 
+    [Fact]
+    public void Near_rectangles_stay_apart_when_one_over_both_would_cover_much_more_than_they_do()
+    {
+        // A strip across the target and a box 10 px below it, both moved: one rectangle over
+        // both would be ten times the box; two small boxes as near are drawn as one.
+        var strip = new RectangleF(-540, 0, 1080, 100);
+        var box = new RectangleF(-50, -110, 100, 100);
+        var apart = Holding(Background(), Picture(strip), Picture(box));
+        Assert.True(Compare(apart, Record(Background(), Picture(strip, y: 1), Picture(box, y: 1))));
+        Assert.Equal(2, apart.Rectangles.Length);
+
+        var beside = new RectangleF(60, -110, 100, 100);
+        var together = Holding(Background(), Picture(beside), Picture(box));
+        Assert.True(Compare(together, Record(Background(), Picture(beside, y: 1), Picture(box, y: 1))));
+        Assert.Single(together.Rectangles.ToArray());
+    }
+
     public static TheoryData<string, RectangleF, PixelRect> Reaches => new()
     {
         // name, a box on the target (pixels, y down from the top), whole pixels in GL's frame (y up), padded.

@@ -211,4 +211,45 @@ public class FrameRecorderTests
             Assert.Equal(expected, reaches[i].Bounds);
         }
     }
+
+    [Fact]
+    public void A_large_picture_is_drawn_only_where_its_texture_shows_anything_and_hides_with_its_solid_part_still()
+    {
+        // A landscape whose top 40 % is empty sky and whose lower half is solid; a leaf as large, but small on the target, is left whole.
+        var landscape = new Sprite("Sprites/Landscape.svg", new Vector2(1080, 1920));
+        var drawn = new RectangleF(0, 0.4f, 1, 0.6f);
+        var asked = new List<Sprite>();
+        var recorder = new FrameRecorder(
+            _ => new TextLayout(_ => 1f),
+            s => s == landscape ? new PictureCoverage(new RectangleF(0, 0.5f, 1, 0.5f), null) : default,
+            (s, _) =>
+            {
+                asked.Add(s);
+                return drawn;
+            });
+        recorder.Begin(Full);
+
+        // Under the solid half only: hidden.
+        recorder.Image(Picture(new RectangleF(-50, -900, 100, 100), sprite: SeeThroughSprite));
+        recorder.Image(Picture(WholeCanvas, sprite: landscape));
+        recorder.Image(Picture(Small, sprite: SeeThroughSprite));
+        recorder.Image(Picture(WholeCanvas, sprite: SeeThroughSprite, transform: Matrix3x2.CreateScale(0.1f)));
+        recorder.Finish();
+
+        var calls = recorder.Visible.ToArray();
+        var reaches = recorder.VisibleReaches.ToArray();
+        Assert.Equal(3, calls.Length);
+        var q = calls[0].Quad;
+        Assert.Equal(new RectangleF(0, 768, 1080, 1152), reaches[0].Bounds);
+        Assert.Equal(0.4f, q.Uv3.Y, 5);
+        Assert.Equal(1f, q.Uv0.Y, 5);
+
+        // The solid half, a pixel and a half in from its edge inside the picture, as before.
+        var solid = reaches[0].Hides!.Value;
+        Assert.Equal(961.5f, solid.Y, 2);
+        Assert.Equal(1920f, solid.Top, 2);
+        Assert.Equal(1080f, solid.Width, 2);
+        Assert.Equal((1152f * 1080) + (100 * 100) + (108 * 192), recorder.Stats.FilledPixels, 0);
+        Assert.All(asked, s => Assert.Same(landscape, s));
+    }
 }
