@@ -64,10 +64,11 @@ public sealed class SpriteDiskCacheTests
         using var temp = new TempFolder();
         var folder = temp.File("sprites");
         Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "torn.rgba.1234.tmp"), new byte[5000]);
         var picture = Picture(16, 1);
         using (var filler = new SpriteDiskCache(folder, message => Assert.Fail(message), long.MaxValue))
         {
+            // Written from this thread: the writer's first tidy, once done, takes none of them for a killed run's.
+            filler.Flush();
             for (var i = 0; i < 8; i++)
             {
                 Assert.True(filler.Save($"k{i}", picture));
@@ -78,6 +79,7 @@ public sealed class SpriteDiskCacheTests
             Assert.NotNull(filler.TryLoad("k0", 16, 16));
         }
 
+        File.WriteAllBytes(Path.Combine(folder, "torn.rgba.1234.tmp"), new byte[5000]);
         File.WriteAllText(Path.Combine(folder, "notes.txt"), "not ours to remove");
         var fileBytes = 12 + picture.Length;
 
