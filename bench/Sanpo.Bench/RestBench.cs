@@ -19,20 +19,27 @@ public sealed class RestBench : IBenchmark
 {
     private const double CpuSeconds = 4;
 
+    // The title darkens and brightens its pictures once a pass of its stage (21.6 s, the first
+    // starting about 9 s in), every frame of it drawn whole: a pass measured whole holds one.
+    private const double TitlePassSeconds = 21.6;
+
     private static readonly Regex Overdraw = new(Regex.Escape(WindowLoop.OverdrawLog) + @" ([\d.]+) 倍 \((\d+)/(\d+) 枚を描画, 全体を描けば ([\d.]+) 倍, 省かなければ ([\d.]+) 倍, 直近 \d+ フレームの平均 ([\d.]+) 倍");
 
     // Scene, then the script lines that reach its rest (a panel or map opened, or the loading screen).
-    private static readonly (string Name, string[] Steps, bool Cpu)[] Scenes =
+    // Scene, the script lines that reach its rest (a panel or map opened, or the loading screen),
+    // the seconds left there and the last of them the cores are taken over (none: overdraw only).
+    private static readonly (string Name, string[] Steps, double Wait, double Cpu)[] Scenes =
     {
-        ("Title", Array.Empty<string>(), true),
-        ("Home", new[] { "load-scene Home" }, true),
-        ("Home, shop panel open", new[] { "load-scene Home", "tap-object Button_ExChange" }, true),
-        ("Sanpo", new[] { "load-scene Sanpo" }, true),
-        ("Sanpo, area map open", new[] { "load-scene Sanpo", "tap-object Button_Sanpo" }, false),
-        ("LoadScene", new[] { "load-scene Home", "tap-object Button_Sanpo", "wait 0.5" }, false),
-        ("Story", new[] { "load-scene Story" }, true),
-        ("TutorialSanpo", new[] { "load-scene TutorialSanpo" }, false),
-        ("TutorialHome", new[] { "load-scene TutorialHome" }, false),
+        ("Title", Array.Empty<string>(), 9, CpuSeconds),
+        ("Title, a whole pass of its stage (its fade included)", Array.Empty<string>(), 10 + TitlePassSeconds, TitlePassSeconds),
+        ("Home", new[] { "load-scene Home" }, 9, CpuSeconds),
+        ("Home, shop panel open", new[] { "load-scene Home", "tap-object Button_ExChange" }, 9, CpuSeconds),
+        ("Sanpo", new[] { "load-scene Sanpo" }, 9, CpuSeconds),
+        ("Sanpo, area map open", new[] { "load-scene Sanpo", "tap-object Button_Sanpo" }, 9, 0),
+        ("LoadScene", new[] { "load-scene Home", "tap-object Button_Sanpo", "wait 0.5" }, 0, 0),
+        ("Story", new[] { "load-scene Story" }, 9, CpuSeconds),
+        ("TutorialSanpo", new[] { "load-scene TutorialSanpo" }, 9, 0),
+        ("TutorialHome", new[] { "load-scene TutorialHome" }, 9, 0),
     };
 
     public string Name => "rest";
@@ -58,18 +65,18 @@ public sealed class RestBench : IBenchmark
             plain.Add(ProcessProbe.Run(bench, "plain-window", "540").Cores(CpuSeconds));
             for (var s = 0; s < Scenes.Length; s++)
             {
-                figures[s].Add(Measure(game, Scenes[s].Name, Scenes[s].Steps));
+                figures[s].Add(Measure(game, Scenes[s]));
             }
         }
 
         Console.WriteLine($"at rest, {rounds} rounds (median, range); cores over the last {CpuSeconds} s against the plain raylib window's {BenchStats.Median(plain):0.00} ({plain.Min():0.00}–{plain.Max():0.00}) in the same round:");
         for (var s = 0; s < Scenes.Length; s++)
         {
-            var (name, _, cpu) = Scenes[s];
+            var (name, _, _, cpu) = Scenes[s];
             var cores = figures[s].Select(f => f.Cores).ToArray();
             var ratios = cores.Select((c, i) => c / plain[i]).ToArray();
             var figure = $"  {name}: overdraw {figures[s][^1].Overdraw}";
-            Console.WriteLine(cpu ? $"{figure}, {BenchStats.Median(cores):0.00} cores, {BenchStats.Median(ratios):0.00}x ({ratios.Min():0.00}x–{ratios.Max():0.00}x)" : figure);
+            Console.WriteLine(cpu > 0 ? $"{figure}, {BenchStats.Median(cores):0.00} cores over {cpu:0.#} s, {BenchStats.Median(ratios):0.00}x ({ratios.Min():0.00}x–{ratios.Max():0.00}x)" : figure);
         }
     }
 
@@ -78,7 +85,8 @@ public sealed class RestBench : IBenchmark
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Sanpo.dll");
         var differing = false;
-        foreach (var ((name, steps, _), check) in Scenes.Where(s => s.Cpu).SelectMany(s => new[] { (s, "1"), (s, RedrawCheck.Swapped) }))
+        // The title's whole pass is the title again: each scene once.
+        foreach (var ((name, steps, _, _), check) in Scenes.Where(s => s.Cpu == CpuSeconds).SelectMany(s => new[] { (s, "1"), (s, RedrawCheck.Swapped) }))
         {
             Environment.SetEnvironmentVariable(RedrawCheck.EnvironmentVariable, check);
             var data = ProcessProbe.FreshFolder("rest-check");
@@ -103,15 +111,16 @@ public sealed class RestBench : IBenchmark
         Environment.Exit(differing ? 1 : 0);
     }
 
-    private static (string Overdraw, double Cores) Measure(string game, string name, string[] steps)
+    private static (string Overdraw, double Cores) Measure(string game, (string Name, string[] Steps, double Wait, double Cpu) scene)
     {
+        var (name, steps, seconds, cpu) = scene;
         var data = ProcessProbe.FreshFolder("rest");
         try
         {
             var script = Path.Combine(data, "rest.txt");
 
-            // The loading screen is caught while it holds; every other scene is left for 9 s.
-            var wait = name == "LoadScene" ? Array.Empty<string>() : new[] { "wait 9" };
+            // The loading screen is caught while it holds; every other scene is left a while.
+            var wait = seconds > 0 ? new[] { FormattableString.Invariant($"wait {seconds}") } : Array.Empty<string>();
             File.WriteAllLines(script, new[] { "set-online true" }.Concat(steps).Concat(wait));
             var run = ProcessProbe.Run(game, "--seed", "1", "--now", "2024-04-01T10:00:00", "--data-dir", Path.Combine(data, "d"), "--script", script);
             var m = Overdraw.Match(run.Stderr);
@@ -123,7 +132,7 @@ public sealed class RestBench : IBenchmark
 
             double Figure(int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
             var overdraw = $"{Figure(6):0.00}x a frame over the last {RaylibRenderer.RecentFrames} drawn, {Figure(1):0.00}x the last ({m.Groups[2].Value} of {m.Groups[3].Value} calls drawn; {Figure(4):0.00}x drawing the whole frame, {Figure(5):0.00}x with nothing left out)";
-            return (overdraw, run.Cores(CpuSeconds));
+            return (overdraw, cpu > 0 ? run.Cores(cpu) : 0);
         }
         finally
         {
