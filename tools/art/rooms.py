@@ -510,7 +510,11 @@ def floor07():
 
 def floor08():
     d = Doc(FW, FH)
-    d.add(rect(0, 0, FW, FH, d.lin("carpet", [(0, "#86C36A"), (1, "#A5D885")])))
+    # Carpet squares laid with their pile turned each way, so the floor reads as carpet even
+    # as a small shop icon; soft seams, as carpet squares butt together.
+    tiles(d, None, lambda i, j, r: "#8DC871" if (i + j) % 2 == 0 else "#9DD37F", "#7DB862", size=180, dz=0.06,
+          inset=3)
+    d.add(rect(0, 0, FW, FH, d.lin("carpet", [(0, "#86C36A", 0.35), (1, "#A5D885", 0.2)])))
     rng = random.Random(8)
     sprinkle_dots(d, rng, 360, ["#74B25A", "#C2E6A6"], size=(2, 4.5), opacity=0.55)
     # little pile marks, like short blades
