@@ -34,7 +34,5 @@ public static class EncounterAutomation
     }
 
     private static string? Validate(IReadOnlyList<string> arguments) =>
-        arguments.Count != 4 ? $"takes 4 arguments, got {arguments.Count}"
-        : !Enum.TryParse<TimeState>(arguments[1], out _) || int.TryParse(arguments[1], out _) ? $"\"{arguments[1]}\" is not a day phase (Morning, Evening, Night)"
-        : null;
+        arguments.Count != 4 ? $"takes 4 arguments, got {arguments.Count}" : DayPhaseArgument.Problem(arguments[1]);
 }

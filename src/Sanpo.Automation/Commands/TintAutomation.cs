@@ -37,8 +37,6 @@ public static class TintAutomation
             return $"takes 2 arguments, got {arguments.Count}";
         }
 
-        return Enum.TryParse<TimeState>(arguments[1], ignoreCase: false, out var phase) && Enum.IsDefined(phase) && !int.TryParse(arguments[1], out _)
-            ? null
-            : $"\"{arguments[1]}\" is not a day phase ({string.Join(", ", Enum.GetNames<TimeState>())})";
+        return DayPhaseArgument.Problem(arguments[1]);
     }
 }
