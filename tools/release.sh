@@ -22,11 +22,13 @@ icons="$PWD/artifacts/icons"
 echo "== icons from tools/icon/sanpo-icon.svg"
 dotnet run -c Release --project tools/Sanpo.Icons -- tools/icon/sanpo-icon.svg "$icons"
 
-# The title's pictures drawn ahead by the game built for this machine: the same pixels for every
-# bundle, found under each SVG's hash and size, so even a first start shows the whole title at once.
-pack="$PWD/artifacts/title-pictures.pack"
+# The title's pictures drawn ahead by the game built for this machine (its build makes the pack
+# beside it): the same pixels for every bundle, found under each SVG's hash and size, so even a
+# first start shows the whole title at once.
 echo "== the title's pictures, packed"
-dotnet run -c Release --project "$project" -- --make-picture-pack "$pack"
+dotnet build -c Release "$project" -nologo -v q
+pack="$(dotnet msbuild "$project" -p:Configuration=Release -getProperty:TargetDir)resources/title-pictures.pack"
+[ -s "$pack" ] || { echo "release.sh: the build made no $pack" >&2; exit 1; }
 
 for rid in "${rids[@]}"; do
     bundle="artifacts/release/$rid"

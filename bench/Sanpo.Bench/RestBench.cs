@@ -25,7 +25,6 @@ public sealed class RestBench : IBenchmark
 
     private static readonly Regex Overdraw = new(Regex.Escape(WindowLoop.OverdrawLog) + @" ([\d.]+) 倍 \((\d+)/(\d+) 枚を描画, 全体を描けば ([\d.]+) 倍, 省かなければ ([\d.]+) 倍, 直近 \d+ フレームの平均 ([\d.]+) 倍");
 
-    // Scene, then the script lines that reach its rest (a panel or map opened, or the loading screen).
     // Scene, the script lines that reach its rest (a panel or map opened, or the loading screen),
     // the seconds left there and the last of them the cores are taken over (none: overdraw only).
     private static readonly (string Name, string[] Steps, double Wait, double Cpu)[] Scenes =

@@ -38,7 +38,7 @@ public static class PicturePackCheck
         foreach (var entry in pack.Entries)
         {
             var svg = resources.SpriteFile(new Sprite(entry.Picture, Vector2.Zero));
-            if (svg == null || !File.Exists(svg))
+            if (svg == null)
             {
                 faults.Add($"{PicturePack.FileName}:1: holds {entry.Picture}, which is no picture of the resources");
                 continue;

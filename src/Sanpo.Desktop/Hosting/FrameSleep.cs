@@ -42,7 +42,7 @@ internal static partial class FrameSleep
         lateness += (Math.Clamp(over, 0, MaxLateness) - lateness) / 8;
     }
 
-    [LibraryImport("libc", SetLastError = true)]
+    [LibraryImport("libc")]
     private static partial int nanosleep(in TimeSpec duration, IntPtr remaining);
 
     [StructLayout(LayoutKind.Sequential)]

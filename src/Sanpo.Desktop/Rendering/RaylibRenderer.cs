@@ -47,7 +47,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private double filled;
     private int framesDrawn;
     private readonly Action clearTransparent = () => Raylib.ClearBackground(new Color(0, 0, 0, 0));
-    private readonly Action<Action> drawWhole;
     private int framesSinceWhole;
     private int framesAtThisSize;
     private bool shownInPlace;
@@ -82,8 +81,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         player = new CommandPlayer(Sprites, Fonts, shader);
-        // The check's whole frame is all of it, over the margins.
-        drawWhole = clear => DrawWhole(clear, all: true);
 
         Resize(width, height);
     }
@@ -299,7 +296,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Shown(new FrameStats(Recorder.Stats.Recorded, played, filled, Recorder.Stats.UnculledPixels, width * height));
         if (partial)
         {
-            check?.CompareWindow(changed.Rectangles, drawWhole, drawUnder, framesDrawn);
+            // The check's whole frame is all of it, over the margins.
+            check?.CompareWindow(changed.Rectangles, () => DrawWhole(drawUnder, all: true), framesDrawn);
         }
 
         // A frame that changed nothing is shown because the window asks for it again (a while at
@@ -391,13 +389,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         else
         {
-            DrawWhole(clear);
+            DrawWhole(clear, all: false);
         }
     }
 
-    // The whole frame, from the last call opaque over all of it; cleared first unless opaque calls cover it.
-    private void DrawWhole(Action clear) => DrawWhole(clear, all: false);
-
+    // The whole frame, from the last call opaque over all of it, cleared first unless opaque calls
+    // cover it; with all, every call over a cleared window (the redraw check's reference).
     private void DrawWhole(Action clear, bool all)
     {
         Rlgl.DisableScissorTest();

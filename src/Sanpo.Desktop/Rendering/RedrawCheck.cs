@@ -90,13 +90,12 @@ public sealed class RedrawCheck : IDisposable
 
     /// <summary>
     /// Compares the window's back buffer, just drawn only at <paramref name="drawn"/> over what it
-    /// held, with the same window drawn whole by <paramref name="drawWhole"/> over
-    /// <paramref name="under"/>, which then stays.
+    /// held, with the same window drawn whole by <paramref name="drawWhole"/>, which then stays.
     /// </summary>
-    internal void CompareWindow(ReadOnlySpan<PixelRect> drawn, Action<Action> drawWhole, Action under, int frame)
+    internal void CompareWindow(ReadOnlySpan<PixelRect> drawn, Action drawWhole, int frame)
     {
         var (a, width, height) = ReadWindow();
-        drawWhole(under);
+        drawWhole();
         var (b, _, _) = ReadWindow();
         if (a.Length != b.Length)
         {

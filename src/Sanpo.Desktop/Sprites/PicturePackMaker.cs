@@ -48,7 +48,7 @@ public static class PicturePackMaker
             made[i] = (sprite.Path, SpriteDiskCache.Key(svg, width, height), width, height, PicturePack.Compress(raster.Pixels));
         });
 
-        // A picture drawn at one size in two windows is kept once.
+        // Two picture files alike byte for byte, at one size, share one key: kept once.
         return made.DistinctBy(m => m.Item2).ToList();
     }
 }

@@ -125,22 +125,21 @@ public static class SongRenderer
         // On one thread a batch is one note, so a single note's buffer is all the scratch there is.
         var batch = parallel ? 256 : 1;
         var buffers = new NativeBuffer<float>?[batch];
+        var options = new ParallelOptions { CancellationToken = cancel };
         try
         {
             for (var b = 0; b < jobs.Count; b += batch)
             {
                 var size = Math.Min(batch, jobs.Count - b);
-                Parallel.For(0, size, new ParallelOptions { MaxDegreeOfParallelism = parallel ? -1 : 1, CancellationToken = cancel }, k =>
+                if (parallel)
                 {
-                    var job = jobs[b + k];
-                    if (buffers[k] is not { } buffer || buffer.Length < job.Count)
-                    {
-                        buffers[k]?.Dispose();
-                        buffers[k] = new NativeBuffer<float>(job.Count);
-                    }
-
-                    VoiceRenderer.Render(job.Track.Instrument, job.Note, job.Gate, buffers[k]!.Span[..job.Count], job.Seed);
-                });
+                    Parallel.For(0, size, options, k => RenderVoice(jobs[b + k], buffers, k));
+                }
+                else
+                {
+                    cancel.ThrowIfCancellationRequested();
+                    RenderVoice(jobs[b], buffers, 0);
+                }
 
                 for (var k = 0; k < size; k++)
                 {
@@ -172,6 +171,18 @@ public static class SongRenderer
             output[2 * i] = left[i];
             output[2 * i + 1] = right[i];
         }
+    }
+
+    // One note's voice into its scratch buffer, made or grown as the note needs.
+    private static void RenderVoice(NoteJob job, NativeBuffer<float>?[] buffers, int k)
+    {
+        if (buffers[k] is not { } buffer || buffer.Length < job.Count)
+        {
+            buffers[k]?.Dispose();
+            buffers[k] = new NativeBuffer<float>(job.Count);
+        }
+
+        VoiceRenderer.Render(job.Track.Instrument, job.Note, job.Gate, buffers[k]!.Span[..job.Count], job.Seed);
     }
 
     private static void Mix(NoteJob job, Span<float> voice, Span<float> left, Span<float> right, Span<float> send)
