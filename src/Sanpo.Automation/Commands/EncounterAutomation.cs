@@ -34,5 +34,5 @@ public static class EncounterAutomation
     }
 
     private static string? Validate(IReadOnlyList<string> arguments) =>
-        arguments.Count != 4 ? $"takes 4 arguments, got {arguments.Count}" : DayPhaseArgument.Problem(arguments[1]);
+        arguments.Count != 4 ? $"takes 4 arguments, got {arguments.Count}" : EnumArgument.Problem<TimeState>(arguments[1], "a day phase");
 }

@@ -65,8 +65,6 @@ public static class FlowAutomation
             return $"takes 1 argument, got {arguments.Count}";
         }
 
-        return Enum.TryParse<UIState>(arguments[0], ignoreCase: false, out var state) && Enum.IsDefined(state) && !int.TryParse(arguments[0], out _)
-            ? null
-            : $"\"{arguments[0]}\" is not a UI state ({string.Join(", ", Enum.GetNames<UIState>())})";
+        return EnumArgument.Problem<UIState>(arguments[0], "a UI state");
     }
 }

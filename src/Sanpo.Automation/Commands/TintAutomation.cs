@@ -37,6 +37,6 @@ public static class TintAutomation
             return $"takes 2 arguments, got {arguments.Count}";
         }
 
-        return DayPhaseArgument.Problem(arguments[1]);
+        return EnumArgument.Problem<TimeState>(arguments[1], "a day phase");
     }
 }

@@ -8,9 +8,17 @@ public static class ScenarioMusic
     /// <summary>The song of the first <c>!BGM</c> after the instruction at <paramref name="location"/> in its own label; null when none follows.</summary>
     public static string? NextAfter(ScenarioLibrary library, string location)
     {
+        // "file:line", split once rather than each instruction's place made into text to compare.
+        var colon = location.LastIndexOf(':');
+        if (colon < 0 || !int.TryParse(location.AsSpan(colon + 1), out var line))
+        {
+            return null;
+        }
+
+        var file = location[..colon];
         foreach (var label in library.Scripts.SelectMany(s => s.Labels))
         {
-            var at = IndexOf(label, location);
+            var at = IndexOf(label, file, line);
             if (at >= 0)
             {
                 return FirstFrom(label, at + 1);
@@ -23,11 +31,11 @@ public static class ScenarioMusic
     /// <summary>The song of the first <c>!BGM</c> in <paramref name="label"/>; null when it plays none.</summary>
     public static string? First(ScenarioLabel label) => FirstFrom(label, 0);
 
-    private static int IndexOf(ScenarioLabel label, string location)
+    private static int IndexOf(ScenarioLabel label, string file, int line)
     {
         for (var i = 0; i < label.Instructions.Count; i++)
         {
-            if (label.Instructions[i].Location == location)
+            if (label.Instructions[i].Line == line && label.Instructions[i].File == file)
             {
                 return i;
             }
