@@ -25,7 +25,7 @@ public static partial class ContentChecker
         FurnitureManager.DropSound, PoopController.TouchSound, Services.ScreenShot.ShutterSound,
     }.Distinct().ToArray();
 
-    /// <summary>The folders the clips live in, music first.</summary>
+    /// <summary>The folders the clips live in, music first (the audio manager's folder names are crossed: its effects path is the music folder).</summary>
     public static readonly string[] ClipFolders = { AudioManager.ShippedSePath, AudioManager.ShippedBgmPath };
 
     /// <summary>The extension of our clip files (note data for the synthesizer).</summary>
