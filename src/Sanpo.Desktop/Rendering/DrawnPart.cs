@@ -1,70 +1,14 @@
-using Raylib_cs;
-using Sanpo.Desktop.Sprites;
 using Sanpo.Engine.Core;
-using Sanpo.Engine.UI;
 
 namespace Sanpo.Desktop.Rendering;
 
 /// <summary>
-/// The part of a sprite's texture that is not wholly see-through, for the recorder to draw a
+/// The part of a sprite's picture that is not wholly see-through, for the recorder to draw a
 /// large picture only there: a landscape's empty sky above its hills costs a pass over every
-/// pixel and changes none. Read back from the texture once, and again whenever a texture was
-/// uploaded since (a texture's id may then name another picture).
+/// pixel and changes none. Found in the pixels a texture is made from, as it is uploaded.
 /// </summary>
-internal sealed class DrawnPart
+internal static class DrawnPart
 {
-    private readonly SpriteTextureCache sprites;
-    private readonly Dictionary<uint, RectangleF?> parts = new();
-    private int uploads = -1;
-
-    public DrawnPart(SpriteTextureCache sprites) => this.sprites = sprites;
-
-    /// <summary>
-    /// The part as fractions of the picture (x right, y down from its top-left), a texel wider on
-    /// every side for filtering; null while it has no texture, or when all of it shows something.
-    /// </summary>
-    public RectangleF? Of(Sprite sprite, float scale)
-    {
-        if (sprites.Uploads != uploads)
-        {
-            parts.Clear();
-            uploads = sprites.Uploads;
-        }
-
-        if (sprites.Get(sprite, scale, startMissing: false) is not { } texture)
-        {
-            return null;
-        }
-
-        if (!parts.TryGetValue(texture.Id, out var part))
-        {
-            part = Read(texture);
-            parts[texture.Id] = part;
-        }
-
-        return part;
-    }
-
-    private static unsafe RectangleF? Read(Texture2D texture)
-    {
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8)
-            {
-                return null;
-            }
-
-            var (w, h) = (image.Width, image.Height);
-            var pixels = new ReadOnlySpan<byte>(image.Data, w * h * 4);
-            return Seen(pixels, w, h);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     /// <summary>The box of the pixels with any alpha, a pixel wider on every side, as fractions; null when it is all of them or none.</summary>
     internal static RectangleF? Seen(ReadOnlySpan<byte> rgba, int w, int h)
     {

@@ -73,7 +73,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             MaxTextureSide = Math.Min(SpriteScale.MaxSide, maxTexture),
         };
         Fonts = new FontLibrary(resources.Root) { MaxTextureSide = maxTexture };
-        Recorder = new FrameRecorder(Fonts.Layout, Sprites.Coverage, new DrawnPart(Sprites).Of);
+        Recorder = new FrameRecorder(Fonts.Layout, Sprites.Coverage, Sprites.DrawnPart);
         shader = new TintShader();
         if (!shader.IsValid)
         {

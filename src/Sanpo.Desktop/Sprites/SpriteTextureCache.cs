@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sanpo.Desktop.Rendering;
+using Sanpo.Engine.Core;
 using Sanpo.Engine.Resources;
 using Sanpo.Engine.UI;
 
@@ -21,6 +22,9 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly ResourceStore resources;
     private readonly SpriteRasterWorker worker;
     private readonly Dictionary<string, SvgEntry> svgs = new();
+
+    // By texture: the part of it that is not wholly see-through, found in the pixels it was made from.
+    private readonly Dictionary<uint, RectangleF?> drawnParts = new();
     private readonly Dictionary<PixelImage, PixelTexture> pixelTextures = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelImage> idle = new();
     private readonly List<SvgEntry> idleSvgs = new();
@@ -95,6 +99,13 @@ public sealed class SpriteTextureCache : IDisposable
     public PictureCoverage Coverage(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count > 0 ? e.Coverage : default;
 
+    /// <summary>
+    /// The part of the sprite's texture at a scale that is not wholly see-through, as fractions of
+    /// the picture (see <see cref="Rendering.DrawnPart.Seen"/>); null while it has no texture, or when all of it shows something.
+    /// </summary>
+    public RectangleF? DrawnPart(Sprite sprite, float scale) =>
+        Get(sprite, scale, startMissing: false) is { } texture && drawnParts.TryGetValue(texture.Id, out var part) ? part : null;
+
     /// <summary>True when the sprite has no texture at all yet but one is on its way.</summary>
     public bool IsWaitingForFirst(Sprite sprite) =>
         svgs.TryGetValue(sprite.Path, out var e) && e.Textures.Count == 0 && e.Pending.Count > 0;
@@ -121,7 +132,9 @@ public sealed class SpriteTextureCache : IDisposable
             using (done.Raster)
             {
                 done.Entry.Coverage = PictureCoverage.Of(done.Raster.Pixels, done.Raster.Width, done.Raster.Height);
-                done.Entry.Textures[done.Step] = TextureUpload.UploadPremultiplied(done.Raster.Pixels, done.Raster.Width, done.Raster.Height);
+                var texture = TextureUpload.UploadPremultiplied(done.Raster.Pixels, done.Raster.Width, done.Raster.Height);
+                done.Entry.Textures[done.Step] = texture;
+                drawnParts[texture.Id] = Rendering.DrawnPart.Seen(done.Raster.Pixels, done.Raster.Width, done.Raster.Height);
             }
 
             Uploads++;
@@ -175,6 +188,7 @@ public sealed class SpriteTextureCache : IDisposable
             foreach (var tex in entry.Textures.Values)
             {
                 Raylib.UnloadTexture(tex);
+                drawnParts.Remove(tex.Id);
             }
 
             entry.Textures.Clear();
@@ -221,6 +235,7 @@ public sealed class SpriteTextureCache : IDisposable
         }
 
         pixelTextures.Clear();
+        drawnParts.Clear();
     }
 
     private sealed class PixelTexture
